@@ -1,0 +1,91 @@
+using System.Numerics;
+using Host.Frame;
+using Host.Input;
+
+namespace Host.Headless;
+
+/// <summary>
+/// A platform without a window for tests: input and window events are scripted and take effect
+/// at the next frame's poll.
+/// </summary>
+public sealed class HeadlessPlatform : IFramePlatform
+{
+    private readonly Queue<Action<InputState, ICollection<ApplicationEvent>>> _script = new();
+
+    public HeadlessPlatform(int width = 1080, int height = 1920)
+    {
+        Resize(width, height);
+    }
+
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    public void Resize(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"A window of {width} x {height} cannot exist.");
+        }
+
+        Width = width;
+        Height = height;
+    }
+
+    /// <summary>The pointer goes down at (x, y) pixels, origin bottom-left, during the next frame.</summary>
+    public void PointerDown(float x, float y) => Enqueue((input, _) =>
+    {
+        input.PointerPosition = new Vector2(x, y);
+        input.PointerWentDown = true;
+        input.PointerHeld = true;
+    });
+
+    public void PointerMove(float x, float y) => Enqueue((input, _) => input.PointerPosition = new Vector2(x, y));
+
+    public void PointerUp(float x, float y) => Enqueue((input, _) =>
+    {
+        input.PointerPosition = new Vector2(x, y);
+        input.PointerWentUp = true;
+        input.PointerHeld = false;
+    });
+
+    public void PressKey(Key key) => Enqueue((input, _) => input.PressKey(key));
+
+    public void Type(string text) => Enqueue((input, _) =>
+    {
+        foreach (var character in text)
+        {
+            input.Type(character);
+        }
+    });
+
+    public void Focus(bool hasFocus) => Enqueue((_, events) => events.Add(new ApplicationEvent(ApplicationEventKind.Focus, hasFocus)));
+
+    public void Pause(bool isPaused) => Enqueue((_, events) => events.Add(new ApplicationEvent(ApplicationEventKind.Pause, isPaused)));
+
+    public void Close() => Enqueue((_, events) => events.Add(new ApplicationEvent(ApplicationEventKind.CloseRequested)));
+
+    /// <summary>Ends the current scripted frame: what follows is polled one frame later.</summary>
+    public void NextFrame() => _script.Enqueue(FrameMarker);
+
+    public void Poll(InputState input, ICollection<ApplicationEvent> events)
+    {
+        // Everything queued up to the first frame marker belongs to this frame.
+        while (_script.Count > 0)
+        {
+            var step = _script.Dequeue();
+            if (IsFrameMarker(step))
+            {
+                break;
+            }
+
+            step(input, events);
+        }
+    }
+
+    private static readonly Action<InputState, ICollection<ApplicationEvent>> FrameMarker = static (_, _) => { };
+
+    private static bool IsFrameMarker(Action<InputState, ICollection<ApplicationEvent>> step) => ReferenceEquals(step, FrameMarker);
+
+    private void Enqueue(Action<InputState, ICollection<ApplicationEvent>> step) => _script.Enqueue(step);
+}

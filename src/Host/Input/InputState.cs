@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Host.Input;
+
+/// <summary>Keys the game reads besides typed text.</summary>
+public enum Key
+{
+    Escape,
+    Backspace,
+    Delete,
+    Enter,
+    Left,
+    Right,
+    Home,
+    End,
+}
+
+/// <summary>What the game may ask about the pointer and keys of the current frame.</summary>
+public interface IInput
+{
+    /// <summary>Pointer position in screen pixels, origin at the bottom-left corner.</summary>
+    Vector2 PointerPosition { get; }
+
+    bool PointerWentDown { get; }
+
+    bool PointerWentUp { get; }
+
+    bool PointerHeld { get; }
+
+    bool KeyWentDown(Key key);
+
+    /// <summary>Characters typed this frame, in order.</summary>
+    IReadOnlyList<char> TypedCharacters { get; }
+}
+
+/// <summary>The input of one frame, filled by the platform when it polls.</summary>
+public sealed class InputState : IInput
+{
+    private readonly List<Key> _keys = new();
+    private readonly List<char> _typed = new();
+
+    public Vector2 PointerPosition { get; set; }
+
+    public bool PointerWentDown { get; set; }
+
+    public bool PointerWentUp { get; set; }
+
+    public bool PointerHeld { get; set; }
+
+    public IReadOnlyList<char> TypedCharacters => _typed;
+
+    public IReadOnlyList<Key> KeysDown => _keys;
+
+    public bool KeyWentDown(Key key) => _keys.Contains(key);
+
+    public void PressKey(Key key) => _keys.Add(key);
+
+    public void Type(char character) => _typed.Add(character);
+
+    /// <summary>Forgets the edges and keys of the previous frame; the held state and position stay.</summary>
+    public void BeginFrame()
+    {
+        PointerWentDown = false;
+        PointerWentUp = false;
+        _keys.Clear();
+        _typed.Clear();
+    }
+}

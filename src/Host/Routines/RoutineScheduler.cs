@@ -1,0 +1,209 @@
+using System.Collections;
+using Host.Logging;
+using Host.Scenes;
+using Host.Timing;
+
+namespace Host.Routines;
+
+/// <summary>
+/// Runs resumable routines once per frame on behalf of components. A step yields nothing (next
+/// frame), a <see cref="WaitForSeconds"/> (scaled time), another routine (run to its end first)
+/// or a <see cref="RoutineHandle"/> (wait until that routine is done).
+/// </summary>
+public sealed class RoutineScheduler
+{
+    // Guards against float sums such as 0.1 * 5 landing a hair below the target.
+    private const double TimeTolerance = 1e-6;
+
+    private readonly ITime _time;
+    private readonly ILog _log;
+    private readonly List<Running> _running = new();
+    private readonly List<Running> _snapshot = new();
+
+    public RoutineScheduler(ITime time, ILog log)
+    {
+        _time = time;
+        _log = log;
+    }
+
+    public int Count => _running.Count;
+
+    internal RoutineHandle Start(Component host, IEnumerator routine)
+    {
+        var running = new Running(new RoutineHandle(routine, host), host);
+        running.Stack.Push(routine);
+        _running.Add(running);
+        Advance(running);
+        return running.Handle;
+    }
+
+    internal void Stop(Component host, RoutineHandle handle)
+    {
+        foreach (var running in _running)
+        {
+            if (ReferenceEquals(running.Handle, handle) && ReferenceEquals(running.Host, host))
+            {
+                Finish(running);
+                break;
+            }
+        }
+
+        Compact();
+    }
+
+    internal void Stop(Component host, IEnumerator routine)
+    {
+        foreach (var running in _running)
+        {
+            if (ReferenceEquals(running.Host, host) && ReferenceEquals(running.Handle.Root, routine))
+            {
+                Finish(running);
+            }
+        }
+
+        Compact();
+    }
+
+    internal void StopAll(Component host)
+    {
+        var any = false;
+        foreach (var running in _running)
+        {
+            if (ReferenceEquals(running.Host, host))
+            {
+                Finish(running);
+                any = true;
+            }
+        }
+
+        if (any)
+        {
+            Compact();
+        }
+    }
+
+    /// <summary>Advances every routine whose wait is over; called once per frame.</summary>
+    public void Tick()
+    {
+        _snapshot.Clear();
+        _snapshot.AddRange(_running);
+        foreach (var running in _snapshot)
+        {
+            if (!running.Handle.IsDone && IsReady(running))
+            {
+                Advance(running);
+            }
+        }
+
+        _snapshot.Clear();
+        Compact();
+    }
+
+    private bool IsReady(Running running)
+    {
+        if (_time.FrameCount <= running.YieldFrame)
+        {
+            return false;
+        }
+
+        if (running.WaitingFor is { IsDone: false })
+        {
+            return false;
+        }
+
+        return _time.TimeSinceStartPrecise + TimeTolerance >= running.ResumeAt;
+    }
+
+    private void Advance(Running running)
+    {
+        running.WaitingFor = null;
+        running.ResumeAt = double.NegativeInfinity;
+        while (!running.Handle.IsDone)
+        {
+            var top = running.Stack.Peek();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception error)
+            {
+                _log.Error($"Routine of {running.Host.GetType().Name} on '{running.Host.SceneObject.Name}' failed: {error}");
+                Finish(running);
+                return;
+            }
+
+            if (running.Handle.IsDone)
+            {
+                return;
+            }
+
+            if (!more)
+            {
+                running.Stack.Pop();
+                if (running.Stack.Count == 0)
+                {
+                    Finish(running);
+                    return;
+                }
+
+                continue;
+            }
+
+            switch (top.Current)
+            {
+                case null:
+                    running.YieldFrame = _time.FrameCount;
+                    return;
+                case WaitForSeconds wait:
+                    running.YieldFrame = _time.FrameCount;
+                    running.ResumeAt = _time.TimeSinceStartPrecise + wait.Seconds;
+                    return;
+                case IEnumerator nested:
+                    running.Stack.Push(nested);
+                    continue;
+                case RoutineHandle other:
+                    running.YieldFrame = _time.FrameCount;
+                    running.WaitingFor = other;
+                    return;
+                default:
+                    _log.Error($"Routine of {running.Host.GetType().Name} yielded an unknown value '{top.Current}'; it is stopped.");
+                    Finish(running);
+                    return;
+            }
+        }
+    }
+
+    private static void Finish(Running running)
+    {
+        running.Handle.IsDone = true;
+        running.Stack.Clear();
+    }
+
+    private void Compact()
+    {
+        // Lists being walked by Tick are snapshots, so removing here is safe.
+        _running.RemoveAll(r => r.Handle.IsDone);
+    }
+
+    private sealed class Running
+    {
+        public Running(RoutineHandle handle, Component host)
+        {
+            Handle = handle;
+            Host = host;
+        }
+
+        public RoutineHandle Handle { get; }
+
+        public Component Host { get; }
+
+        public Stack<IEnumerator> Stack { get; } = new();
+
+        public long YieldFrame { get; set; } = long.MinValue;
+
+        public double ResumeAt { get; set; } = double.NegativeInfinity;
+
+        public RoutineHandle? WaitingFor { get; set; }
+    }
+}

@@ -1,0 +1,228 @@
+using System.Collections;
+using Host.Routines;
+
+namespace Host.Scenes;
+
+/// <summary>
+/// Behaviour attached to a scene object. Hooks: <see cref="Awake"/> once when the object is
+/// first active, <see cref="OnEnable"/>/<see cref="OnDisable"/> when it becomes active and enabled
+/// or stops being so, the per-frame hooks while it is, and <see cref="OnDestroy"/>.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? _sceneObject;
+    private bool _enabled = true;
+    private bool _awoken;
+    private bool _isLive;
+
+    public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+
+    public RectTransform Transform => SceneObject.Transform;
+
+    public SceneGraph Graph => SceneObject.Graph;
+
+    public bool IsDestroyed { get; private set; }
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            if (_sceneObject is null || !_sceneObject.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            if (value)
+            {
+                GoLive();
+            }
+            else
+            {
+                GoDead();
+            }
+        }
+    }
+
+    /// <summary>True while the object is active in the hierarchy and the component enabled.</summary>
+    public bool IsActiveAndEnabled => _isLive;
+
+    /// <summary>Starts a routine on this component; its first step runs inside this call.</summary>
+    public RoutineHandle StartRoutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (IsDestroyed || _sceneObject is null || !_sceneObject.ActiveInHierarchy)
+        {
+            throw new InvalidOperationException($"A routine cannot start on '{_sceneObject?.Name ?? GetType().Name}': its object is not active.");
+        }
+
+        return Graph.Routines.Start(this, routine);
+    }
+
+    public void StopRoutine(RoutineHandle? handle)
+    {
+        if (handle is not null && _sceneObject is not null)
+        {
+            Graph.Routines.Stop(this, handle);
+        }
+    }
+
+    public void StopRoutine(IEnumerator? routine)
+    {
+        if (routine is not null && _sceneObject is not null)
+        {
+            Graph.Routines.Stop(this, routine);
+        }
+    }
+
+    public void StopAllRoutines()
+    {
+        if (_sceneObject is not null)
+        {
+            Graph.Routines.StopAll(this);
+        }
+    }
+
+    /// <summary>Removes this component from its object.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed || _sceneObject is null)
+        {
+            return;
+        }
+
+        DestroyFromObject();
+        _sceneObject.RemoveComponent(this);
+    }
+
+    internal void Attach(SceneObject sceneObject)
+    {
+        if (_sceneObject is not null)
+        {
+            throw new InvalidOperationException($"{GetType().Name} is already attached to '{_sceneObject.Name}'.");
+        }
+
+        _sceneObject = sceneObject;
+    }
+
+    internal void Activate()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        if (!_awoken)
+        {
+            _awoken = true;
+            Awake();
+        }
+
+        if (_enabled)
+        {
+            GoLive();
+        }
+    }
+
+    internal void Deactivate()
+    {
+        Graph.Routines.StopAll(this);
+        GoDead();
+    }
+
+    internal void DestroyFromObject()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        if (_isLive)
+        {
+            Deactivate();
+        }
+
+        Graph.Routines.StopAll(this);
+        IsDestroyed = true;
+        if (_awoken)
+        {
+            OnDestroy();
+        }
+    }
+
+    protected virtual void Awake()
+    {
+    }
+
+    protected virtual void OnEnable()
+    {
+    }
+
+    protected virtual void OnDisable()
+    {
+    }
+
+    protected virtual void OnUpdate(float deltaTime)
+    {
+    }
+
+    protected virtual void OnLateUpdate(float deltaTime)
+    {
+    }
+
+    protected virtual void OnApplicationFocus(bool hasFocus)
+    {
+    }
+
+    protected virtual void OnApplicationPause(bool isPaused)
+    {
+    }
+
+    protected virtual void OnApplicationQuit()
+    {
+    }
+
+    protected virtual void OnDestroy()
+    {
+    }
+
+    internal void RunUpdate(float deltaTime) => OnUpdate(deltaTime);
+
+    internal void RunLateUpdate(float deltaTime) => OnLateUpdate(deltaTime);
+
+    internal void RunApplicationFocus(bool hasFocus) => OnApplicationFocus(hasFocus);
+
+    internal void RunApplicationPause(bool isPaused) => OnApplicationPause(isPaused);
+
+    internal void RunApplicationQuit() => OnApplicationQuit();
+
+    private void GoLive()
+    {
+        if (_isLive)
+        {
+            return;
+        }
+
+        _isLive = true;
+        Graph.RegisterLive(this);
+        OnEnable();
+    }
+
+    private void GoDead()
+    {
+        if (!_isLive)
+        {
+            return;
+        }
+
+        _isLive = false;
+        Graph.UnregisterLive(this);
+        OnDisable();
+    }
+}
