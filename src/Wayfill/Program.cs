@@ -1,1 +1,3 @@
-Console.WriteLine("Wayfill");
+using Wayfill;
+
+return GameProgram.Run(args);

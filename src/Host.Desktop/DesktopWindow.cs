@@ -1,0 +1,122 @@
+using System.Numerics;
+using Host.Frame;
+using Host.Input;
+using Raylib_cs;
+
+namespace Host.Desktop;
+
+/// <summary>
+/// The game's native window: portrait, resizable, Escape left to the game. Polls input and
+/// maps focus, minimise and close onto application events.
+/// </summary>
+public sealed class DesktopWindow : IFramePlatform, IDisposable
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int MinimumWidth = 360;
+    public const int MinimumHeight = 640;
+
+    private bool _hadFocus = true;
+    private bool _wasMinimised;
+    private bool _isOpen;
+
+    public DesktopWindow(string title, int width = DefaultWidth, int height = DefaultHeight)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (no display or no OpenGL).");
+        }
+
+        _isOpen = true;
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        ClampToMonitor(width, height);
+        // Escape is the game's back key, not a way to close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    public void Poll(InputState input, ICollection<ApplicationEvent> events)
+    {
+        // Raylib polls inside EndDrawing; polling again here would swallow the press and release edges.
+        var mouse = Raylib.GetMousePosition();
+        input.PointerPosition = new Vector2(mouse.X, Height - mouse.Y);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            input.PointerWentDown = true;
+            input.PointerHeld = true;
+        }
+
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            input.PointerWentUp = true;
+            input.PointerHeld = false;
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            input.PressKey(Key.Escape);
+        }
+
+        var focused = Raylib.IsWindowFocused();
+        if (focused != _hadFocus)
+        {
+            _hadFocus = focused;
+            events.Add(new ApplicationEvent(ApplicationEventKind.Focus, focused));
+        }
+
+        var minimised = Raylib.IsWindowMinimized();
+        if (minimised != _wasMinimised)
+        {
+            _wasMinimised = minimised;
+            events.Add(new ApplicationEvent(ApplicationEventKind.Pause, minimised));
+        }
+
+        if (Raylib.WindowShouldClose())
+        {
+            events.Add(new ApplicationEvent(ApplicationEventKind.CloseRequested));
+        }
+    }
+
+    /// <summary>Clears the frame to the background colour and presents it.</summary>
+    public void PresentEmptyFrame(Color background)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(background);
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        if (_isOpen)
+        {
+            _isOpen = false;
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void ClampToMonitor(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var monitorWidth = Raylib.GetMonitorWidth(monitor);
+        var monitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (monitorWidth <= 0 || monitorHeight <= 0)
+        {
+            return;
+        }
+
+        // Leave room for panels and the title bar, keep the portrait proportions.
+        var scale = Math.Min(1f, Math.Min(monitorWidth * 0.95f / width, monitorHeight * 0.9f / height));
+        if (scale < 1f)
+        {
+            Raylib.SetWindowSize(
+                Math.Max(MinimumWidth, (int)(width * scale)),
+                Math.Max(MinimumHeight, (int)(height * scale)));
+        }
+    }
+}
