@@ -23,6 +23,7 @@ public static class RecordJson
         Culture = CultureInfo.InvariantCulture,
         MaxDepth = 32,
         TypeNameHandling = TypeNameHandling.None,
+        Converters = { new StrictIntConverter() },
     };
 
     private static readonly JsonSerializer Serializer = JsonSerializer.Create(Settings);
@@ -67,17 +68,19 @@ public static class RecordJson
             token = JToken.ReadFrom(reader);
             if (reader.Read())
             {
-                throw new RecordJsonException($"Unexpected text after the {type.Name} record.");
+                throw new RecordJsonException($"Unexpected text after the {Name(type)} record.");
             }
         }
         catch (JsonException error)
         {
-            throw new RecordJsonException($"The {type.Name} record is not valid JSON: {error.Message}", error);
+            throw new RecordJsonException($"The {Name(type)} record is not valid JSON: {error.Message}", error);
         }
 
         return token as JObject
-               ?? throw new RecordJsonException($"The {type.Name} record is not a JSON object.");
+               ?? throw new RecordJsonException($"The {Name(type)} record is not a JSON object.");
     }
+
+    private static string Name(Type type) => type.IsGenericType ? type.Name[..type.Name.IndexOf('`')] : type.Name;
 
     private static void Apply(JObject json, object record)
     {
@@ -90,7 +93,8 @@ public static class RecordJson
         {
             // Conversion failures come as several exception types (overflow, cast, format, the
             // callbacks' own); to a caller they are all one thing: this text does not fit.
-            throw new RecordJsonException($"The {record.GetType().Name} record has a bad value: {error.Message}", error);
+            var cause = error.GetBaseException();
+            throw new RecordJsonException($"The {Name(record.GetType())} record has a bad value: {cause.Message}", error);
         }
 
         RejectNulls(record);
@@ -103,7 +107,7 @@ public static class RecordJson
         {
             if (!field.FieldType.IsValueType && field.GetValue(record) is null)
             {
-                throw new RecordJsonException($"The {record.GetType().Name} record has no value for {field.Name}.");
+                throw new RecordJsonException($"The {Name(record.GetType())} record has no value for {field.Name}.");
             }
         }
     }
