@@ -1,0 +1,53 @@
+using Game.Common.Data.GameStorages;
+using Game.Common.Fx.Sounds;
+using Game.Common.Fx.Vibration;
+
+namespace Game.Common.Fx;
+
+public enum EFxGameType
+{
+    Button = 0,
+    Coins = 1,
+    GameOver = 2,
+    Language = 3,
+    TileMove = 4,
+    Select = 5,
+    SelectLast = 6,
+}
+
+/// <summary>The one entry point for feedback: a sound when sound is on, and for some kinds a pulse.</summary>
+public interface IFxController
+{
+    void Play(EFxGameType fxGameType);
+}
+
+public sealed class FxController : IFxController
+{
+    // GameOver, TileMove and Select vibrate.
+    private const int VibratingKinds = 0x34;
+
+    private readonly ISettingsStorage _settingsStorage;
+    private readonly ISounds _sounds;
+    private readonly IVibrationController _vibrationController;
+
+    public FxController(ISettingsStorage settingsStorage, ISounds sounds, IVibrationController vibrationController)
+    {
+        _settingsStorage = settingsStorage;
+        _sounds = sounds;
+        _vibrationController = vibrationController;
+    }
+
+    public void Play(EFxGameType fxGameType)
+    {
+        if (_settingsStorage.IsSound)
+        {
+            _sounds.Play(fxGameType);
+        }
+
+        var kind = (int)fxGameType;
+        if (kind is >= 0 and <= 5 && ((VibratingKinds >> kind) & 1) != 0)
+        {
+            _vibrationController.Vibrate();
+        }
+    }
+}

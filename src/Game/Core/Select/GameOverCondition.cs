@@ -1,0 +1,47 @@
+using Game.Common.Data.GameStorages;
+using Game.Core.Gameplay;
+using Game.Core.Tiles;
+
+namespace Game.Core.Select;
+
+/// <summary>Recognises a solved puzzle when the finger is lifted with every tile on the path.</summary>
+public sealed class GameOverCondition : ITileClickListener
+{
+    private readonly IGameplayEventChannel _gameplayEventChannel;
+    private readonly IGameContext _gameContext;
+    private readonly ILevelsController _levelsController;
+    private readonly ICurrencyStorage _currencyStorage;
+
+    public GameOverCondition(
+        IGameplayEventChannel gameplayEventChannel,
+        IGameContext gameContext,
+        ILevelsController levelsController,
+        ICurrencyStorage currencyStorage)
+    {
+        _gameplayEventChannel = gameplayEventChannel;
+        _gameContext = gameContext;
+        _levelsController = levelsController;
+        _currencyStorage = currencyStorage;
+    }
+
+    public void OnClickDown(ITile tile)
+    {
+    }
+
+    public void OnClickUp(ITile tile)
+    {
+        var puzzle = _gameContext.Puzzle;
+        if (puzzle is null || _gameContext.Stack.Count != puzzle.Count)
+        {
+            return;
+        }
+
+        var isPrize = _levelsController.PuzzleComplite();
+        if (isPrize)
+        {
+            _currencyStorage.Coins += 1;
+        }
+
+        _gameplayEventChannel.GameOver(new GameOverSignal(isPrize, puzzle));
+    }
+}
