@@ -1,0 +1,184 @@
+using Game.Common.Fx;
+using Game.Core.Tiles;
+using Host.Drawing;
+
+namespace Game.Tests.Core.Gameplay;
+
+public class SessionTests
+{
+    private static readonly byte[] Square = { 0x00, 0x01, 0x11, 0x10 };
+    private static readonly byte[] Line = { 0x00, 0x01, 0x02, 0x03, 0x04 };
+
+    [Fact]
+    public void Building_places_one_unselected_tile_per_cell_with_start_and_end_marked()
+    {
+        var session = new SessionFixture(Square);
+
+        session.Gameplay.Start(0, 0);
+
+        Assert.Equal(ETileType.First, session.Tile(0, 0).Type);
+        Assert.Equal(ETileType.Last, session.Tile(0, 1).Type);
+        Assert.Equal(ETileType.Normal, session.Tile(1, 0).Type);
+        Assert.Equal(ETileType.Normal, session.Tile(1, 1).Type);
+        Assert.All(session.TilePool.Made, tile => Assert.Equal((1, TestColors.Unselected), (tile.Shows, tile.Color)));
+        Assert.True(session.Select.Enable);
+    }
+
+    [Fact]
+    public void A_one_cell_puzzle_builds_one_tile_marked_last()
+    {
+        var session = new SessionFixture(new byte[] { 0x00 });
+
+        session.Gameplay.Start(0, 0);
+
+        Assert.Equal(ETileType.Last, Assert.Single(session.Model.ForEach()).Type);
+    }
+
+    [Fact]
+    public void Half_a_second_after_the_start_the_start_tile_becomes_the_path()
+    {
+        var session = new SessionFixture(Square);
+        session.Gameplay.Start(0, 0);
+
+        session.RunFor(0.45);
+        Assert.Equal(0, session.Context.Stack.Count);
+        session.RunFor(0.1);
+
+        Assert.Same(session.Tile(0, 0), session.Context.Stack.Peek());
+    }
+
+    [Fact]
+    public void The_start_timer_of_a_cleared_game_selects_and_enables_nothing()
+    {
+        var session = new SessionFixture(Square);
+        session.Gameplay.Start(0, 0);
+        session.Gameplay.Clear();
+        session.Select.Enable = false;
+
+        session.RunFor(0.6);
+
+        Assert.Equal(0, session.Context.Stack.Count);
+        Assert.False(session.Select.Enable);
+    }
+
+    [Fact]
+    public void Two_quick_starts_leave_two_timers_and_the_first_selects_the_latest_start_tile()
+    {
+        var session = new SessionFixture(Square, Line);
+        session.Gameplay.Start(0, 0);
+        session.RunFor(0.2);
+        session.Gameplay.Start(0, 1);
+
+        session.RunFor(0.35);
+        Assert.Equal(1, session.Context.Stack.Count);
+        Assert.Same(session.Tile(0, 0), session.Context.Stack.Peek());
+        Assert.Equal(1, session.Context.Puzzle!.Puzzle);
+        session.RunFor(0.3);
+
+        Assert.Equal(1, session.Context.Stack.Count);
+    }
+
+    [Fact]
+    public void The_end_animation_hides_each_tile_every_50_ms_then_opens_the_game_over_window()
+    {
+        var session = new SessionFixture(Line);
+        session.Gameplay.Start(0, 0);
+        session.RunFor(0.6);
+
+        session.Solve();
+
+        Assert.False(session.Select.Enable);
+        Assert.Equal(new[] { "Show Blocker" }, session.Ui.Calls);
+        var tiles = session.Model.ForEach().Cast<FakeTile>().ToList();
+        Assert.Equal(new[] { 1, 0, 0, 0, 0 }, tiles.Select(t => t.Hides));
+        Assert.Equal(new Color(1, 1, 1, 1), tiles[0].Color);
+
+        session.RunFor((0.05 * 4) + 0.01);
+        Assert.All(tiles, tile => Assert.Equal(1, tile.Hides));
+        Assert.DoesNotContain(EFxGameType.GameOver, session.Fx.Played);
+
+        session.RunFor(0.05);
+        Assert.Equal(new[] { "Show Blocker", "Hide Blocker", "Show GameOver" }, session.Ui.Calls);
+        Assert.Single(session.Fx.Played, EFxGameType.GameOver);
+    }
+
+    [Fact]
+    public void Leaving_play_during_the_end_animation_closes_the_blocker_and_opens_nothing_else()
+    {
+        var session = new SessionFixture(Line);
+        session.Gameplay.Start(0, 0);
+        session.RunFor(0.6);
+        session.Solve();
+        session.RunFor(0.06);
+
+        session.Gameplay.Clear();
+        session.RunFor(0.5);
+
+        Assert.Equal(new[] { "Show Blocker", "Hide Blocker" }, session.Ui.Calls);
+        Assert.DoesNotContain(EFxGameType.GameOver, session.Fx.Played);
+    }
+
+    [Fact]
+    public void A_new_game_started_during_the_end_animation_keeps_its_tiles_untouched()
+    {
+        var session = new SessionFixture(Line, Square);
+        session.Gameplay.Start(0, 0);
+        session.RunFor(0.6);
+        session.Solve();
+        session.RunFor(0.06);
+
+        session.Gameplay.Restart();
+        var fresh = session.Model.ForEach().Cast<FakeTile>().Select(t => t.Hides).ToList();
+        session.RunFor(0.5);
+
+        Assert.Equal(fresh, session.Model.ForEach().Cast<FakeTile>().Select(t => t.Hides));
+        Assert.DoesNotContain("Show GameOver", session.Ui.Calls);
+        Assert.Equal("Hide Blocker", session.Ui.Calls[^1]);
+    }
+
+    [Fact]
+    public void Solving_moves_the_arguments_on_and_restart_starts_the_next_puzzle()
+    {
+        var session = new SessionFixture(Line, Square);
+        session.Gameplay.Start(0, 0);
+        session.RunFor(0.6);
+
+        session.Solve();
+
+        var over = Assert.Single(session.GameOvers);
+        Assert.True(over.PuzzleResult);
+        Assert.Equal(1, session.Currency.Coins);
+        Assert.Equal((0, 1), (session.Args.Level, session.Args.Puzzle));
+        Assert.Equal(1, session.Progress.GetLastPuzzle(0));
+
+        session.RunFor(0.3);
+        session.Gameplay.Restart();
+        Assert.Equal(1, session.Context.Puzzle!.Puzzle);
+        Assert.Equal(4, session.Model.ForEach().Count());
+    }
+
+    [Fact]
+    public void Skip_advances_like_a_solve_without_a_coin_or_a_game_over()
+    {
+        var session = new SessionFixture(Line, Square);
+        session.Gameplay.Start(0, 0);
+
+        session.Gameplay.Skip();
+
+        Assert.Empty(session.GameOvers);
+        Assert.Equal(0, session.Currency.Coins);
+        Assert.Equal(1, session.Progress.GetLastPuzzle(0));
+        Assert.Equal(1, session.Context.Puzzle!.Puzzle);
+    }
+
+    [Fact]
+    public void Restarting_reuses_the_parked_tiles()
+    {
+        var session = new SessionFixture(Line);
+        session.Gameplay.Start(0, 0);
+
+        session.Gameplay.Restart();
+
+        Assert.Equal(5, session.TilePool.Made.Count);
+    }
+}
