@@ -1,0 +1,44 @@
+using System.Numerics;
+using Engine.Components;
+using Host.Scenes;
+
+namespace Game.Core.Field;
+
+/// <summary>
+/// The field on screen: the tiles and segments containers (one local frame) and the grid
+/// spacing, centred on the containers' origin with row 0 at the top.
+/// </summary>
+public sealed class FieldView : Component
+{
+    private Vector2 _maxDelta;
+    private SceneObject? _parentTiles;
+    private SceneObject? _parentLines;
+    private Vector2 _delta;
+    private Vector2 _start;
+
+    public SceneObject ParentTiles => _parentTiles ?? throw new InvalidOperationException("The field layout has no tiles container.");
+
+    public SceneObject ParentLines => _parentLines ?? throw new InvalidOperationException("The field layout has no lines container.");
+
+    public Vector2 MaxDelta => _maxDelta;
+
+    /// <summary>Set by the layout before the view wakes up.</summary>
+    public void Configure(Vector2 maxDelta, SceneObject parentTiles, SceneObject parentLines)
+    {
+        _maxDelta = maxDelta;
+        _parentTiles = parentTiles;
+        _parentLines = parentLines;
+    }
+
+    /// <summary>Keeps the local placement: the layout's position, rotation and scale stay as built.</summary>
+    public void Attach(SceneObject parent) => SceneObject.SetParent(parent, worldPositionStays: false);
+
+    public void Resize(Point fieldSize)
+    {
+        _delta = _maxDelta;
+        _start.X = -_maxDelta.X * (fieldSize.X - 1) / 2f;
+        _start.Y = _maxDelta.Y * (fieldSize.Y - 1) / 2f;
+    }
+
+    public Vector3 GetPosition(Point point) => new(_start.X + (_delta.X * point.X), _start.Y - (_delta.Y * point.Y), 0f);
+}
