@@ -12,9 +12,12 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "wayfill.lock";
 
-    // Sharing and lock violations (Windows codes; .NET reports a held lock the same way on Unix).
+    // How a lock held elsewhere shows: Windows sharing or lock violation; on Unix .NET takes a
+    // non-blocking flock and reports EWOULDBLOCK (11 on Linux, 35 on macOS) as the HResult.
     private const int SharingViolation = 32;
     private const int LockViolation = 33;
+    private const int WouldBlockLinux = 11;
+    private const int WouldBlockMac = 35;
 
     private readonly FileStream _stream;
 
@@ -44,7 +47,7 @@ public sealed class DataFolderLock : IDisposable
             owner = new DataFolderLock(stream, path);
             return true;
         }
-        catch (IOException error) when ((error.HResult & 0xFFFF) is SharingViolation or LockViolation)
+        catch (IOException error) when (IsHeldElsewhere(error))
         {
             owner = null;
             return false;
@@ -52,6 +55,11 @@ public sealed class DataFolderLock : IDisposable
     }
 
     public void Dispose() => _stream.Dispose();
+
+    private static bool IsHeldElsewhere(IOException error) =>
+        OperatingSystem.IsWindows()
+            ? (error.HResult & 0xFFFF) is SharingViolation or LockViolation
+            : error.HResult is WouldBlockLinux or WouldBlockMac;
 }
 
 /// <summary>A second start found the data folder owned by a running game.</summary>

@@ -38,7 +38,17 @@ public sealed class FilePreferenceStore : IPreferenceStore
     }
 
     /// <exception cref="IOException">The file could not be written; the previous file is intact.</exception>
-    public void Flush() => AtomicFile.Write(_path, PreferenceFileFormat.Write(_values));
+    public void Flush()
+    {
+        try
+        {
+            AtomicFile.Write(_path, PreferenceFileFormat.Write(_values));
+        }
+        catch (UnauthorizedAccessException error)
+        {
+            throw new IOException($"The preference file {_path} could not be written: {error.Message}", error);
+        }
+    }
 
     private static Dictionary<string, string> Load(string path, ILog log)
     {

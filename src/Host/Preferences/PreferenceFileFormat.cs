@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -6,6 +7,8 @@ namespace Host.Preferences;
 /// <summary>The preference file's content: one flat JSON object from key to string value.</summary>
 internal static class PreferenceFileFormat
 {
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         // The file is never embedded in a page; keep stored JSON texts readable.
@@ -34,9 +37,20 @@ internal static class PreferenceFileFormat
     public static Dictionary<string, string> Read(byte[] bytes)
     {
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        string text;
         try
         {
-            using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 4 });
+            // Decoded up front: invalid UTF-8 inside a string would otherwise surface only when read.
+            text = StrictUtf8.GetString(bytes);
+        }
+        catch (DecoderFallbackException error)
+        {
+            throw new InvalidDataException($"the content is not valid UTF-8 ({error.Message})", error);
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(text.TrimStart('\uFEFF'), new JsonDocumentOptions { MaxDepth = 4 });
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new InvalidDataException($"the content is a JSON {document.RootElement.ValueKind}, not an object");

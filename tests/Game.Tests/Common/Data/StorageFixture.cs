@@ -3,6 +3,7 @@ using Game.Common.Data.Assets;
 using Game.Common.Data.GameStorages;
 using Game.Common.Data.Security;
 using Game.Common.Data.Storages;
+using Host.Logging;
 using Host.Preferences;
 
 namespace Game.Tests.Common.Data;
@@ -43,7 +44,9 @@ internal sealed class SaveWorld
     public static DefaultStoragesDatabaseAssets Defaults() => Assets.Loader.Load<DefaultStoragesDatabaseAssets>();
 
     /// <summary>Starts a run: fresh records, loaded by a new mediator.</summary>
-    public Run Start(string salt = Salt)
+    public Run Start(string salt = Salt) => StartOn(Store, salt);
+
+    public static Run StartOn(IPreferenceStore store, string salt = Salt, ILog? log = null)
     {
         var storages = new StorageSet();
         var analytics = new RecordingSystemAnalytics();
@@ -52,8 +55,9 @@ internal sealed class SaveWorld
             new DefaultStoragesDatabase(Defaults()),
             new HashCalculator(),
             analytics,
-            Store,
-            new StorageSecuritySettings(salt));
+            store,
+            new StorageSecuritySettings(salt),
+            log ?? new RecordingLog());
         return new Run(storages, analytics, mediator);
     }
 
@@ -82,4 +86,15 @@ internal static class Assets
 
         throw new InvalidOperationException("Wayfill.sln not found above the test folder.");
     }
+}
+
+internal sealed class RecordingLog : ILog
+{
+    public List<string> Errors { get; } = new();
+
+    public void Info(string message)
+    {
+    }
+
+    public void Error(string message) => Errors.Add(message);
 }
