@@ -1,0 +1,93 @@
+using System.Numerics;
+using Engine.Components;
+using Host.Drawing;
+using Host.Scenes;
+
+namespace Game.Core.Tiles;
+
+/// <summary>What the tile controller needs of its view on the "TileView" template.</summary>
+public interface ITileView
+{
+    SceneObject SceneObject { get; }
+
+    /// <summary>The base image's colour; setting it recolours both overlays too.</summary>
+    Color Color { get; set; }
+
+    void Show();
+
+    void Hide();
+
+    void Select();
+
+    void Listen(ITileListener listener);
+
+    void Unlisten();
+}
+
+/// <summary>A tile's grid coordinate and kind over its view; its pointer and visibility reports go to the tile channel.</summary>
+public sealed class TileController : ITile, ITileListener
+{
+    private readonly ITileView _view;
+    private readonly ITilesEventChannel _eventChannel;
+
+    public TileController(ITileView view, ITilesEventChannel eventChannel)
+    {
+        _view = view;
+        _eventChannel = eventChannel;
+        _view.Listen(this);
+    }
+
+    public Vector3 LocalPosition
+    {
+        get => _view.SceneObject.Transform.LocalPosition;
+        set => _view.SceneObject.Transform.LocalPosition = value;
+    }
+
+    public Vector3 Position
+    {
+        get => _view.SceneObject.Transform.Position;
+        set => _view.SceneObject.Transform.Position = value;
+    }
+
+    public Point Point { get; set; }
+
+    public Color Color
+    {
+        get => _view.Color;
+        set => _view.Color = value;
+    }
+
+    public ETileType Type { get; set; }
+
+    public void Init(Point point) => Point = point;
+
+    public void Attach(SceneObject parent, bool worldPositionStays) => _view.SceneObject.SetParent(parent, worldPositionStays);
+
+    public void SetActive(bool state) => _view.SceneObject.SetActive(state);
+
+    public void Hide() => _view.Hide();
+
+    public void Show() => _view.Show();
+
+    public void Select() => _view.Select();
+
+    public void Destroy()
+    {
+        _view.Unlisten();
+        _view.SceneObject.Destroy();
+    }
+
+    public void OnPointerUp() => _eventChannel.TileUp(this);
+
+    public void OnPointerDown() => _eventChannel.TileDown(this);
+
+    public void OnPointerEnter() => _eventChannel.TileEnter(this);
+
+    public void OnPointerExit() => _eventChannel.TileExit(this);
+
+    public void OnShowed() => _eventChannel.Showed(this);
+
+    public void OnHidden() => _eventChannel.Hidden(this);
+
+    public override string ToString() => $"Tile {Point} {Type}";
+}
