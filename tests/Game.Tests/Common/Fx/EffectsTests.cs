@@ -2,6 +2,7 @@ using Game.Common.Data.GameStorages;
 using Game.Common.Fx;
 using Game.Common.Fx.Sounds;
 using Game.Common.Fx.Vibration;
+using Host.Application;
 
 namespace Game.Tests.Common.Fx;
 

@@ -1,3 +1,5 @@
+using Host.Application;
+
 namespace Game.Common.Fx.Vibration;
 
 /// <summary>The Android vibrator service through the Java bridge; API 26 and later use vibration effects.</summary>

@@ -1,5 +1,7 @@
 using Game.Common.Data.GameStorages;
 
+using Host.Application;
+
 namespace Game.Common.Fx.Vibration;
 
 public interface IVibrationController

@@ -1,4 +1,4 @@
-namespace Game.Common.Fx.Vibration;
+namespace Host.Application;
 
 /// <summary>
 /// The Java bridge the vibration wrapper talks to: classes by name, their static members, and

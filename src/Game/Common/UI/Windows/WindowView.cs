@@ -1,0 +1,46 @@
+using Host.Scenes;
+
+namespace Game.Common.UI.Windows;
+
+/// <summary>Shows and hides a window's layout through its animator.</summary>
+public abstract class WindowAnimator : Component
+{
+    public abstract void Show(Action? onShowed);
+
+    public abstract void Hide(Action? onHidden);
+}
+
+/// <summary>Reports shown and hidden at once.</summary>
+public sealed class WindowEmptyAnimator : WindowAnimator
+{
+    public override void Show(Action? onShowed) => onShowed?.Invoke();
+
+    public override void Hide(Action? onHidden) => onHidden?.Invoke();
+}
+
+/// <summary>A window's layout on screen.</summary>
+public abstract class WindowView : Component, IWindowView
+{
+    private WindowAnimator? _windowAnimator;
+    private Action? _onClosed;
+
+    protected WindowAnimator Animator => _windowAnimator ?? throw new InvalidOperationException($"The layout of {GetType().Name} has no window animator.");
+
+    /// <summary>Set by the layout before the view wakes up.</summary>
+    public void SetAnimator(WindowAnimator windowAnimator) => _windowAnimator = windowAnimator;
+
+    /// <summary>Keeps the authored local placement under the new parent.</summary>
+    public void Attach(SceneObject parent) => SceneObject.SetParent(parent, worldPositionStays: false);
+
+    public void Detach() => SceneObject.SetParent(null, worldPositionStays: false);
+
+    public void Show(Action? onShowed) => Animator.Show(onShowed);
+
+    public void Hide(Action? onClosed)
+    {
+        _onClosed = onClosed;
+        Animator.Hide(OnHidden);
+    }
+
+    private void OnHidden() => _onClosed?.Invoke();
+}
