@@ -1,0 +1,75 @@
+using System.Numerics;
+using Engine.Components;
+using Game.Common.Data.Assets;
+using Game.Common.UI.CanvasUI;
+
+namespace Game.Core.Field.Configs;
+
+/// <summary>A field size threshold and the reference resolution it calls for.</summary>
+public sealed class CanvasConfigItem
+{
+    public Point MaxSize;
+    public Vector2 Resolution;
+}
+
+/// <summary>The table canvas's scaler settings and the resolution steps by field size.</summary>
+public sealed class FieldCanvasConfigAssets : IValidatedRecord
+{
+    public CanvasConfig CanvasConfig = new();
+    public CanvasConfigItem[] Configs = Array.Empty<CanvasConfigItem>();
+
+    public void Validate()
+    {
+        if (Configs.Length == 0)
+        {
+            throw new RecordValueException(nameof(Configs), "must hold at least one item; the first is the default");
+        }
+
+        for (var i = 0; i < Configs.Length; i++)
+        {
+            var resolution = Configs[i].Resolution;
+            if (!(resolution.X > 0f && resolution.Y > 0f))
+            {
+                throw new RecordValueException($"{nameof(Configs)}[{i}].{nameof(CanvasConfigItem.Resolution)}", $"is {resolution}; both sides must be positive");
+            }
+        }
+    }
+}
+
+public interface IFieldCanvasConfigProvider
+{
+    CanvasConfig Get(Point size);
+}
+
+/// <summary>Picks the reference resolution per axis: the last item whose threshold the field reaches wins.</summary>
+public sealed class FieldCanvasConfigProvider : IFieldCanvasConfigProvider
+{
+    private readonly FieldCanvasConfigAssets _canvasConfigAssets;
+
+    public FieldCanvasConfigProvider(FieldCanvasConfigAssets canvasConfigAssets)
+    {
+        _canvasConfigAssets = canvasConfigAssets;
+    }
+
+    public CanvasConfig Get(Point size)
+    {
+        var configs = _canvasConfigAssets.Configs;
+        var resolution = configs[0].Resolution;
+        for (var i = 1; i < configs.Length; i++)
+        {
+            if (size.X >= configs[i].MaxSize.X)
+            {
+                resolution.X = configs[i].Resolution.X;
+            }
+
+            if (size.Y >= configs[i].MaxSize.Y)
+            {
+                resolution.Y = configs[i].Resolution.Y;
+            }
+        }
+
+        var config = _canvasConfigAssets.CanvasConfig;
+        config.ReferenceResolution = resolution;
+        return config;
+    }
+}
