@@ -83,6 +83,10 @@ public static class ColorMath
         a.B + ((b.B - a.B) * t),
         a.A + ((b.A - a.A) * t));
 
+    public static Host.Rendering.Color ToRendering(Color color) => new(color.R, color.G, color.B, color.A);
+
+    public static Color FromRendering(Host.Rendering.Color color) => new(color.R, color.G, color.B, color.A);
+
     /// <summary>Parses #RRGGBB or #RRGGBBAA.</summary>
     public static Color FromHex(string hex)
     {

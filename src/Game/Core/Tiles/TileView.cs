@@ -1,0 +1,59 @@
+using Game.Core.Gradients;
+using Host.Events;
+using Host.Scenes;
+using Host.UI;
+using DrawingColor = Host.Drawing.Color;
+
+namespace Game.Core.Tiles;
+
+/// <summary>A tile on screen: its base image carries the colour and catches the pointer.</summary>
+public sealed class TileView : Component, ITileView, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+{
+    private Image? _image;
+    private TileAnimator? _tileAnimator;
+    private ITileListener? _listener;
+    private Action? _onHidden;
+
+    public DrawingColor Color
+    {
+        get => ColorMath.FromRendering(Image.Color);
+        set
+        {
+            Image.Color = ColorMath.ToRendering(value);
+            Animator.SetColor(value);
+        }
+    }
+
+    private Image Image => _image ?? throw new InvalidOperationException("The tile layout has no base image.");
+
+    private TileAnimator Animator => _tileAnimator ?? throw new InvalidOperationException("The tile layout has no animator.");
+
+    /// <summary>Set by the layout before the view wakes up.</summary>
+    public void Configure(Image image, TileAnimator tileAnimator)
+    {
+        _image = image;
+        _tileAnimator = tileAnimator;
+    }
+
+    public void Listen(ITileListener listener) => _listener = listener;
+
+    public void Unlisten() => _listener = null;
+
+    public void Show()
+    {
+        Animator.Show();
+        _listener?.OnShowed();
+    }
+
+    public void Hide() => Animator.PlayHide(_onHidden ??= () => _listener?.OnHidden());
+
+    public void Select() => Animator.PlaySelect(null);
+
+    public void OnPointerDown(PointerEvent pointer) => _listener?.OnPointerDown();
+
+    public void OnPointerUp(PointerEvent pointer) => _listener?.OnPointerUp();
+
+    public void OnPointerEnter(PointerEvent pointer) => _listener?.OnPointerEnter();
+
+    public void OnPointerExit(PointerEvent pointer) => _listener?.OnPointerExit();
+}
