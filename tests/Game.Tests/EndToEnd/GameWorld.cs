@@ -1,0 +1,241 @@
+using System.Numerics;
+using Autofac;
+using Engine.Components;
+using Engine.Composition;
+using Game.Common.Configs;
+using Game.Common.Data.GameStorages;
+using Game.Common.Fx.Sounds;
+using Game.Common.Installers;
+using Game.Common.Prefabs;
+using Game.Common.UI.CanvasUI;
+using Game.Common.UI.Windows;
+using Game.Core.Field;
+using Game.Core.Field.Configs;
+using Game.Core.Field.Levels;
+using Game.Core.Gameplay;
+using Game.Core.Gradients;
+using Game.Core.Select;
+using Game.Core.Tiles;
+using Game.Lobby.Pages.LevelSelection;
+using Game.Tests.Common.Data;
+using Game.Tests.Core;
+using Host.Application;
+using Host.Audio;
+using Host.Frame;
+using Host.Headless;
+using Host.Input;
+using Host.Logging;
+using Host.Rendering;
+using Host.Scenes;
+using Host.Timing;
+using Host.UI;
+
+namespace Game.Tests.EndToEnd;
+
+/// <summary>
+/// The real object graph on the headless host: the project and scene contexts with the shared,
+/// core, game and UI installers, the shipped field records, and a small set of stand-ins for
+/// parts other screens own (storages without a store, the canvas layer, a game-over window).
+/// </summary>
+internal sealed class GameWorld : IDisposable
+{
+    private readonly CompositionRoot _root;
+
+    public GameWorld(int width, int height, params byte[][] puzzles)
+    {
+        Host = new HeadlessHost(width, height);
+        var levels = new[]
+        {
+            new LevelsDatabaseAssets { Level = 0, Levels = puzzles.Select(p => new LevelData { points = p }).ToList() },
+            new LevelsDatabaseAssets { Level = 1, Levels = new List<LevelData> { new() { points = new byte[] { 0x00, 0x01 } } } },
+        };
+        var atlas = Host.Ui.Sprites;
+
+        _root = new CompositionRoot(RegisterHost, new Installer[] { new ProjectInstaller() });
+        Scene = _root.StartScene(new Installer[]
+        {
+            new SharedInstaller(),
+            new CoreInstaller(new FieldLayout(), levels, Assets.Loader.Load<FieldCanvasConfigAssets>(), Assets.Loader.Load<GradientDatabaseAssets>()),
+            new GameInstaller(new PrefabsCollection(new TileTemplate(atlas), new LineTemplate(atlas)), ToneSynth.CreateSounds()),
+            new StandInsInstaller(Host.Graph),
+            new UiInstaller(new CurtainTemplate(), new BlockerWindowTemplate()),
+        });
+
+        Settings.IsSound = true;
+        Settings.IsVibration = false;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public ILifetimeScope Scene { get; }
+
+    public IGameplayController Gameplay => Scene.Resolve<IGameplayController>();
+
+    public IGameContext Context => Scene.Resolve<IGameContext>();
+
+    public IFieldModel Model => Scene.Resolve<IFieldModel>();
+
+    public ISelectLineController Selection => Scene.Resolve<ISelectLineController>();
+
+    public ICurrentGameArgs Args => Scene.Resolve<ICurrentGameArgs>();
+
+    public IProgressStorage Progress => Scene.Resolve<IProgressStorage>();
+
+    public ICurrencyStorage Currency => Scene.Resolve<ICurrencyStorage>();
+
+    public ISettingsStorage Settings => Scene.Resolve<ISettingsStorage>();
+
+    public IWindowsStack Windows => Scene.Resolve<IWindowsStack>();
+
+    public GameOverProbe GameOverWindow => Scene.Resolve<GameOverProbe>();
+
+    public GameOverRecorder GameOvers => Scene.Resolve<GameOverRecorder>();
+
+    /// <summary>The tile at a cell, as the player sees it.</summary>
+    public SceneObject TileObject(int x, int y)
+    {
+        var field = Scene.Resolve<FieldView>();
+        var cell = field.GetPosition(new Point(x, y));
+        return field.ParentTiles.Children.Single(o => o.ActiveSelf && o.GetComponent<TileView>() is not null && o.Transform.LocalPosition == cell);
+    }
+
+    /// <summary>Where the tile is really drawn: the centre of its front overlay on screen.</summary>
+    public Vector2 TileCentre(int x, int y) => Host.ScreenCenterOf(TileObject(x, y).FindChild("Front")!);
+
+    /// <summary>Every audio source that is playing the clip of a kind.</summary>
+    public int Playing(string clipName) => Host.Graph.ActiveScene.Roots.SelectMany(Descendants)
+        .Select(o => o.GetComponent<AudioSource>())
+        .Count(s => s is { IsPlaying: true } && s.Clip?.Name == clipName);
+
+    public void Start(int level, int puzzle)
+    {
+        Args.Level = level;
+        Args.Puzzle = puzzle;
+        Gameplay.Start(level, puzzle);
+        Host.RunFrame();
+    }
+
+    public void Dispose() => _root.Dispose();
+
+    private static IEnumerable<SceneObject> Descendants(SceneObject root) => root.Children.Concat(root.Children.SelectMany(Descendants));
+
+    private void RegisterHost(ContainerBuilder builder)
+    {
+        builder.RegisterInstance(Host.Clock).As<ITime>().AsSelf().ExternallyOwned();
+        builder.RegisterInstance(Host.Graph).AsSelf().ExternallyOwned();
+        builder.RegisterInstance(Host.Input).As<IInput>().ExternallyOwned();
+        builder.RegisterInstance(Host.Loop).AsSelf().ExternallyOwned();
+        builder.RegisterInstance(Host.Log).As<ILog>().ExternallyOwned();
+        builder.RegisterInstance(Host.Platform).As<IScreen>().ExternallyOwned();
+        builder.RegisterInstance(Host.Audio).As<IAudioDevice>().ExternallyOwned();
+        builder.RegisterInstance(new DesktopAndroidBridge()).As<IAndroidBridge>().ExternallyOwned();
+    }
+
+    /// <summary>What other parts of the game install: storages, tuning, level settings, the canvas layer, a game-over window.</summary>
+    private sealed class StandInsInstaller : Installer
+    {
+        private readonly SceneGraph _graph;
+
+        public StandInsInstaller(SceneGraph graph)
+        {
+            _graph = graph;
+        }
+
+        public override void Install(ContainerBuilder builder)
+        {
+            builder.BindInterfaces<CurrencyStorage>();
+            builder.BindInterfaces<CurrentGameArgs>();
+            builder.BindInterfaces<ProgressStorage>();
+            builder.BindInterfaces<SettingsStorage>();
+            builder.BindInterfaceToRecord<IGameConfigs, GameConfigs>(TestColors.Configs());
+            builder.BindRecord(new LevelSelectionSettings(new[] { 0, 0 }));
+            builder.BindInterfaces<HostCanvasLayer>();
+            builder.RegisterInstance(new GameOverProbe(_graph)).As<IWindow>().AsSelf().ExternallyOwned();
+            builder.BindInterfacesAndSelf<GameOverRecorder>();
+        }
+    }
+}
+
+/// <summary>The canvas layer over the host's canvases: one shared canvas per sort, screen space.</summary>
+internal sealed class HostCanvasLayer : ICanvasFactory, ICanvasProvider
+{
+    private readonly SceneGraph _graph;
+    private readonly Dictionary<ECanvasSort, ICanvas> _shared = new();
+
+    public HostCanvasLayer(SceneGraph graph)
+    {
+        _graph = graph;
+    }
+
+    public ICanvas Create(ECanvasSort order) => new HostCanvas(_graph, order);
+
+    public ICanvas Get(ECanvasSort order)
+    {
+        if (!_shared.TryGetValue(order, out var canvas))
+        {
+            canvas = Create(order);
+            _shared.Add(order, canvas);
+        }
+
+        return canvas;
+    }
+
+    private sealed class HostCanvas : ICanvas
+    {
+        private readonly Canvas _canvas;
+        private readonly CanvasScaler _scaler;
+
+        public HostCanvas(SceneGraph graph, ECanvasSort order)
+        {
+            var root = graph.CreateObject($"Canvas {order}");
+            _scaler = root.AddComponent<CanvasScaler>();
+            _scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+            _scaler.ReferenceResolution = new Vector2(1080, 1920);
+            _canvas = root.AddComponent<Canvas>();
+            _canvas.SortOrder = (int)order;
+        }
+
+        public SceneObject Parent => _canvas.SceneObject;
+
+        public float ParentScale => _canvas.Transform.LocalScale.X;
+
+        public Vector2 Size => _canvas.Transform.Size;
+
+        public void SetEnable(bool enable) => _canvas.Enabled = enable;
+
+        public void SetConfigs(CanvasConfig config)
+        {
+            _scaler.ScaleMode = (CanvasScaleMode)config.UiScaleMode;
+            _scaler.ReferenceResolution = config.ReferenceResolution;
+            _scaler.MatchMode = (ScreenMatchMode)config.ScreenMatchMode;
+        }
+    }
+}
+
+/// <summary>Stands in for the game-over window: records that it was asked for.</summary>
+internal sealed class GameOverProbe : WindowController
+{
+    public GameOverProbe(SceneGraph graph)
+        : base(graph.CreateObject("GameOverWindowView").AddComponent<ProbeView>())
+    {
+    }
+
+    public override EWindowType Type => EWindowType.GameOver;
+
+    public int Opened { get; private set; }
+
+    protected override void OnOpen() => Opened++;
+
+    private sealed class ProbeView : WindowView
+    {
+        protected override void Awake() => SetAnimator(SceneObject.AddComponent<WindowEmptyAnimator>());
+    }
+}
+
+/// <summary>Hears every game over, as the game-over window and the analytics do.</summary>
+internal sealed class GameOverRecorder : IGameOverListener
+{
+    public List<GameOverSignal> Signals { get; } = new();
+
+    public void OnGameOver(GameOverSignal signal) => Signals.Add(signal);
+}

@@ -1,0 +1,257 @@
+using System.Numerics;
+using Autofac;
+using Game.Tests.Core;
+using Game.Common.UI.Windows;
+using Game.Core.Lines;
+using Game.Core.Tiles;
+using Host.UI;
+
+namespace Game.Tests.EndToEnd;
+
+/// <summary>One puzzle from build to game over, played with the pointer where the tiles are drawn.</summary>
+public sealed class OnePuzzleTests : IDisposable
+{
+    // A 3 x 3 snake: along row 0, back along row 1, along row 2.
+    private static readonly (int X, int Y)[] Snake = { (0, 0), (1, 0), (2, 0), (2, 1), (1, 1), (0, 1), (0, 2), (1, 2), (2, 2) };
+    private static readonly byte[] SnakeBytes = Snake.Select(c => (byte)((c.Y << 4) | c.X)).ToArray();
+
+    private readonly GameWorld _world = new(540, 960, SnakeBytes, SnakeBytes);
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void Dragging_the_solution_ends_the_game_and_the_tiles_vanish_one_by_one()
+    {
+        StartAndWaitForTheStartTile();
+
+        Press(Snake[0]);
+        foreach (var cell in Snake.Skip(1))
+        {
+            Move(cell);
+        }
+
+        Assert.Equal(9, _world.Context.Stack.Count);
+        Release(Snake[^1]);
+
+        var over = Assert.Single(_world.GameOvers.Signals);
+        Assert.True(over.PuzzleResult);
+        Assert.Equal((0, 0), (over.PuzzleInfo.Level, over.PuzzleInfo.Puzzle));
+        Assert.Equal((0, 1), (_world.Args.Level, _world.Args.Puzzle));
+        Assert.Equal(1, _world.Progress.GetLastPuzzle(0));
+        Assert.Equal(1, _world.Currency.Coins);
+        Assert.NotNull(_world.Windows.Get(EWindowType.Blocker));
+
+        // Row by row, one tile every 0.05 s; the first at once.
+        var order = _world.Model.ForEach().Select(t => t.Point).ToList();
+        var started = _world.Host.Clock.TimeSinceStartPrecise;
+        var hidingAt = new List<double>();
+        while (_world.GameOverWindow.Opened == 0 && _world.Host.Clock.TimeSinceStartPrecise - started < 2)
+        {
+            var hiding = order.Count(p => FrontAlpha(p.X, p.Y) < 1f);
+            while (hidingAt.Count < hiding)
+            {
+                hidingAt.Add(_world.Host.Clock.TimeSinceStartPrecise - started);
+            }
+
+            Assert.Equal(0, _world.Playing("GameOver"));
+            _world.Host.RunFrame();
+        }
+
+        Assert.Equal(9, hidingAt.Count);
+        for (var i = 0; i < hidingAt.Count; i++)
+        {
+            Assert.InRange(hidingAt[i], (i * 0.05) - 0.001, (i * 0.05) + (1 / 60.0) + 0.001);
+        }
+
+        Assert.InRange(_world.Host.Clock.TimeSinceStartPrecise - started, 9 * 0.05, (9 * 0.05) + (2 / 60.0));
+        Assert.Equal(1, _world.GameOverWindow.Opened);
+        Assert.Equal(1, _world.Playing("GameOver"));
+        Assert.Null(_world.Windows.Get(EWindowType.Blocker));
+        Assert.Same(_world.GameOverWindow, _world.Windows.Peek);
+
+        _world.Host.RunFor(0.3);
+        Assert.All(order, p => Assert.True(FrontAlpha(p.X, p.Y) <= 0f));
+    }
+
+    [Fact]
+    public void Dragging_back_onto_the_previous_tile_takes_one_step_back()
+    {
+        StartAndWaitForTheStartTile();
+
+        Press(Snake[0]);
+        Move(Snake[1]);
+        Move(Snake[2]);
+        Move(Snake[1]);
+
+        Assert.Equal(2, _world.Context.Stack.Count);
+        Assert.Equal(TestColors.Unselected, _world.Model[2, 0]!.Color);
+        Assert.Equal(1, JoinedSegments());
+        Release(Snake[1]);
+        Assert.Empty(_world.GameOvers.Signals);
+    }
+
+    [Fact]
+    public void Pressing_a_tile_of_the_path_cuts_the_path_back_to_it()
+    {
+        StartAndWaitForTheStartTile();
+        Press(Snake[0]);
+        foreach (var cell in Snake.Skip(1).Take(4))
+        {
+            Move(cell);
+        }
+
+        Release(Snake[4]);
+
+        Press(Snake[1]);
+
+        Assert.Equal(2, _world.Context.Stack.Count);
+        Assert.Same(_world.Model[1, 0], _world.Context.Stack.Peek());
+        Assert.Equal(1, JoinedSegments());
+    }
+
+    [Theory]
+    [InlineData(1, 1)] // diagonal
+    [InlineData(2, 0)] // two cells away in one move
+    [InlineData(0, 2)]
+    public void Diagonal_and_far_drags_add_nothing(int x, int y)
+    {
+        StartAndWaitForTheStartTile();
+
+        Press(Snake[0]);
+        Move((x, y));
+
+        Assert.Equal(1, _world.Context.Stack.Count);
+        Assert.Equal(0, JoinedSegments());
+    }
+
+    [Fact]
+    public void Releasing_with_one_tile_uncovered_ends_nothing()
+    {
+        StartAndWaitForTheStartTile();
+
+        Press(Snake[0]);
+        foreach (var cell in Snake.Skip(1).SkipLast(1))
+        {
+            Move(cell);
+        }
+
+        Release(Snake[^2]);
+        _world.Host.RunFor(1);
+
+        Assert.Empty(_world.GameOvers.Signals);
+        Assert.Null(_world.Windows.Get(EWindowType.Blocker));
+        Assert.Equal(0, _world.GameOverWindow.Opened);
+        Assert.True(_world.Selection.Enable);
+    }
+
+    [Fact]
+    public void The_live_segment_follows_the_finger_in_canvas_units()
+    {
+        StartAndWaitForTheStartTile();
+        var start = _world.TileCentre(0, 0);
+
+        Press(Snake[0]);
+        // Left of the field, so no tile is entered.
+        _world.Host.MoveTo(start - new Vector2(60, 0));
+
+        var live = LiveSegment();
+        var canvasUnitsPerPixel = 1f / live.SceneObject.Parent!.Transform.LossyScale.X;
+        Assert.Equal(60f * canvasUnitsPerPixel, live.RectTransform.SizeDelta.X, 2);
+        Assert.Equal(start - new Vector2(30, 0), _world.Host.ScreenCenterOf(live.SceneObject), new Vector2EqualityComparer(0.5f));
+
+        _world.Host.ReleaseAt(start - new Vector2(60, 0));
+        Assert.Empty(ActiveSegments());
+    }
+
+    [Fact]
+    public void Leaving_play_during_the_end_animation_opens_no_game_over_window_afterwards()
+    {
+        StartAndWaitForTheStartTile();
+        Press(Snake[0]);
+        foreach (var cell in Snake.Skip(1))
+        {
+            Move(cell);
+        }
+
+        Release(Snake[^1]);
+        _world.Host.RunFor(0.12);
+
+        // What leaving the play state does.
+        _world.Gameplay.Clear();
+        _world.Host.RunFor(1);
+
+        Assert.Equal(0, _world.GameOverWindow.Opened);
+        Assert.Equal(0, _world.Windows.Count);
+        Assert.Equal(0, _world.Playing("GameOver"));
+        Assert.Empty(_world.Host.Log.Errors);
+    }
+
+    [Fact]
+    public void The_start_timer_after_the_field_was_cleared_reads_nothing_outside_the_grid()
+    {
+        _world.Start(0, 0);
+        _world.Host.RunFor(0.2);
+
+        _world.Gameplay.Clear();
+        _world.Host.RunFor(0.6);
+
+        Assert.Empty(_world.Host.Log.Errors);
+        Assert.Equal(0, _world.Context.Stack.Count);
+    }
+
+    [Fact]
+    public void The_next_puzzle_reuses_the_parked_tiles_and_starts_clean()
+    {
+        StartAndWaitForTheStartTile();
+        Press(Snake[0]);
+        Move(Snake[1]);
+        Release(Snake[1]);
+
+        _world.Gameplay.Restart();
+        _world.Host.RunFor(0.55);
+
+        Assert.Equal(9, _world.Scene.Resolve<Game.Core.Field.FieldView>().ParentTiles.Children.Count);
+        Assert.Equal(1, _world.Context.Stack.Count);
+        Assert.Equal(0, JoinedSegments());
+    }
+
+    private void StartAndWaitForTheStartTile()
+    {
+        _world.Start(0, 0);
+        Assert.Equal(0, _world.Context.Stack.Count);
+        _world.Host.RunFor(0.5);
+        Assert.Equal(ETileType.First, _world.Context.Stack.Peek().Type);
+    }
+
+    private void Press((int X, int Y) cell) => _world.Host.PressAt(_world.TileCentre(cell.X, cell.Y));
+
+    private void Move((int X, int Y) cell) => _world.Host.MoveTo(_world.TileCentre(cell.X, cell.Y));
+
+    private void Release((int X, int Y) cell) => _world.Host.ReleaseAt(_world.TileCentre(cell.X, cell.Y));
+
+    private float FrontAlpha(int x, int y) => _world.TileObject(x, y).FindChild("Front")!.GetComponent<Image>()!.RenderAlpha;
+
+    private IEnumerable<LineView> ActiveSegments() => _world.Scene.Resolve<Game.Core.Field.FieldView>().ParentLines.Children
+        .Where(o => o.ActiveSelf)
+        .Select(o => o.GetComponent<LineView>()!);
+
+    // Joined segments are placed by their local position; the live one is placed in screen space
+    // and, before any move, has length 0.
+    private int JoinedSegments() => ActiveSegments().Count() - (_world.Host.Input.PointerHeld ? 1 : 0);
+
+    private LineView LiveSegment() => ActiveSegments().Single();
+
+    private sealed class Vector2EqualityComparer : IEqualityComparer<Vector2>
+    {
+        private readonly float _tolerance;
+
+        public Vector2EqualityComparer(float tolerance)
+        {
+            _tolerance = tolerance;
+        }
+
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= _tolerance;
+
+        public int GetHashCode(Vector2 value) => 0;
+    }
+}
