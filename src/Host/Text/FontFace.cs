@@ -46,16 +46,22 @@ public sealed unsafe class FontFace : IDisposable
     /// <summary>Distance between baselines of consecutive lines, in em.</summary>
     public float LineHeight => Ascent - Descent + LineGap;
 
-    /// <summary>Reads a font from TrueType bytes; null when they are not a font.</summary>
-    public static FontFace? FromBytes(string name, byte[] data)
+    /// <summary>Reads a font from TrueType bytes; null (with the reason) when they are not a usable font.</summary>
+    public static FontFace? FromBytes(string name, byte[] data, out string reason)
     {
-        if (data.Length < 12)
+        if (!TrueTypeCheck.IsUsable(data, out reason))
         {
             return null;
         }
 
         var info = StbTrueType.CreateFont(data, 0);
-        return info is null ? null : new FontFace(name, info);
+        if (info is null)
+        {
+            reason = "the rasteriser could not read it";
+            return null;
+        }
+
+        return new FontFace(name, info);
     }
 
     /// <summary>The glyph for a code point; 0 (the missing-glyph box) when the font lacks it.</summary>
