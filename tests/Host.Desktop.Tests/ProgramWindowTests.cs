@@ -1,0 +1,76 @@
+using Host.Desktop.Tests.Support;
+using Xunit.Abstractions;
+
+namespace Host.Desktop.Tests;
+
+/// <summary>The real program under a display: its window opens, draws, and closes cleanly.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class ProgramWindowTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+
+    // Warm paper, the background every frame is cleared to.
+    private static readonly (byte, byte, byte) Paper = (0xF5, 0xF1, 0xEA);
+
+    private readonly WindowManagerFixture _windowManager;
+    private readonly ITestOutputHelper _output;
+
+    public ProgramWindowTests(WindowManagerFixture windowManager, ITestOutputHelper output)
+    {
+        _windowManager = windowManager;
+        _output = output;
+    }
+
+    public enum Ending
+    {
+        WindowManagerClose,
+        TerminateSignal,
+    }
+
+    [SkippableTheory]
+    [InlineData(Ending.WindowManagerClose)]
+    [InlineData(Ending.TerminateSignal)]
+    public void Program_opens_its_window_draws_and_exits_cleanly(Ending ending)
+    {
+        Display.Require();
+        _windowManager.Ensure();
+
+        using var game = GameProcess.Start();
+        var window = game.WaitForWindow(Patience);
+
+        // Frames are drawn: the window's pixels on the X server show the cleared background.
+        RgbImage? picture = null;
+        Tools.WaitUntil(
+            () =>
+            {
+                picture = RgbImage.FromXwd(Tools.Run("xwd", $"-silent -id {window}", binary: true).Bytes);
+                return picture.Count(Paper) > picture.Width * picture.Height / 4;
+            },
+            Patience,
+            "the window to show the background colour");
+        Artifacts.SavePng(picture!, $"program-window-{ending}.png");
+        Assert.InRange(picture!.Width, 360, 4000);
+        Assert.True(picture.Height > picture.Width, $"The window should be portrait, it is {picture.Width} x {picture.Height}.");
+
+        switch (ending)
+        {
+            case Ending.WindowManagerClose:
+                // Same path as the title bar's close button: the manager asks the window to close.
+                Tools.Check("wmctrl", $"-c {GameProcess.Title}");
+                break;
+            case Ending.TerminateSignal:
+                game.Terminate();
+                break;
+        }
+
+        var exited = game.WaitForExit(Patience);
+        _output.WriteLine(game.Output);
+        Assert.True(exited, $"The program did not exit after {ending}:\n{game.Output}");
+        Assert.Equal(0, game.ExitCode);
+
+        // Its log went to the temporary data folder, not to the player's.
+        var log = Path.Combine(game.DataHome, "Wayfill", "wayfill.log");
+        Assert.True(File.Exists(log), $"No log at {log}.");
+        Assert.DoesNotContain("stopped", File.ReadAllText(log), StringComparison.OrdinalIgnoreCase);
+    }
+}
