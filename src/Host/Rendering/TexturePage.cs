@@ -1,0 +1,46 @@
+namespace Host.Rendering;
+
+/// <summary>
+/// A texture the host fills in managed code (a sprite atlas page or a glyph atlas page).
+/// Pixels are RGBA, 4 bytes each, rows from the top of the image down, straight alpha; the
+/// shapes and glyphs are white with coverage in alpha, so the draw colour tints them.
+/// A backend uploads a page once and again whenever <see cref="Version"/> changes.
+/// </summary>
+public sealed class TexturePage
+{
+    private static int _nextId;
+
+    public TexturePage(int width, int height, string name)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"A texture of {width} x {height} cannot exist.");
+        }
+
+        Id = Interlocked.Increment(ref _nextId);
+        Width = width;
+        Height = height;
+        Name = name;
+        Pixels = new byte[width * height * 4];
+    }
+
+    /// <summary>Unique within the process; a backend may key its uploaded textures by it.</summary>
+    public int Id { get; }
+
+    public string Name { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>RGBA bytes, <see cref="Width"/> × <see cref="Height"/> × 4, top row first.</summary>
+    public byte[] Pixels { get; }
+
+    /// <summary>Grows each time the pixels change.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Call after writing into <see cref="Pixels"/>.</summary>
+    public void MarkChanged() => Version++;
+
+    public override string ToString() => $"{Name} ({Width} x {Height}, v{Version})";
+}
