@@ -1,6 +1,7 @@
 using System.Numerics;
 using Host.Frame;
 using Host.Input;
+using Host.Rendering;
 using Raylib_cs;
 
 namespace Host.Desktop;
@@ -9,7 +10,7 @@ namespace Host.Desktop;
 /// The game's native window: portrait, resizable, Escape left to the game. Polls input and
 /// maps focus, minimise and close onto application events.
 /// </summary>
-public sealed class DesktopWindow : IFramePlatform, IDisposable
+public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -125,7 +126,7 @@ public sealed class DesktopWindow : IFramePlatform, IDisposable
     }
 
     /// <summary>Clears the frame to the background colour and presents it.</summary>
-    public void PresentEmptyFrame(Color background)
+    public void PresentEmptyFrame(Raylib_cs.Color background)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(background);
