@@ -44,6 +44,9 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
     /// <summary>Height in framebuffer pixels.</summary>
     public int Height => Raylib.GetRenderHeight();
 
+    /// <summary>F12 went down this frame: the program keeps a screenshot of the next frame.</summary>
+    public bool ScreenshotKeyPressed { get; private set; }
+
     /// <summary>Raylib's key for each host key that editing and the back action read.</summary>
     private static readonly (KeyboardKey Native, Key Key)[] EditingKeys =
     {
@@ -81,6 +84,8 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
         {
             input.PressKey(Key.Escape);
         }
+
+        ScreenshotKeyPressed = Raylib.IsKeyPressed(KeyboardKey.F12);
 
         foreach (var (native, key) in EditingKeys)
         {
@@ -123,14 +128,6 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
         {
             events.Add(new ApplicationEvent(ApplicationEventKind.CloseRequested));
         }
-    }
-
-    /// <summary>Clears the frame to the background colour and presents it.</summary>
-    public void PresentEmptyFrame(Raylib_cs.Color background)
-    {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(background);
-        Raylib.EndDrawing();
     }
 
     public void Dispose()

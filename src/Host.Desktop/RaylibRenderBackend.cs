@@ -39,6 +39,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Raised with the file's path after a requested screenshot was written.</summary>
     public event Action<string>? ScreenshotSaved;
 
+    /// <summary>Raised when a requested screenshot could not be written; the frame is shown all the same.</summary>
+    public event Action<string, Exception>? ScreenshotFailed;
+
     public void Draw(RenderList list)
     {
         var start = Stopwatch.GetTimestamp();
@@ -78,8 +81,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             if (_screenshotPath is { } path)
             {
                 _screenshotPath = null;
-                ScreenCapture.SaveFrame(path);
-                ScreenshotSaved?.Invoke(path);
+                Save(path);
             }
         }
         finally
@@ -90,6 +92,27 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             LastSubmitSeconds = (submitted - start) / (double)Stopwatch.Frequency;
             LastPresentSeconds = (presented - submitted) / (double)Stopwatch.Frequency;
         }
+    }
+
+    private void Save(string path)
+    {
+        try
+        {
+            ScreenCapture.SaveFrame(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // A full disk or a bad folder must not end the game; whoever asked hears why.
+            if (ScreenshotFailed is null)
+            {
+                throw;
+            }
+
+            ScreenshotFailed(path, error);
+            return;
+        }
+
+        ScreenshotSaved?.Invoke(path);
     }
 
     public void Dispose()

@@ -9,7 +9,6 @@ using Host.Logging;
 using Host.Scenes;
 using Host.Storage;
 using Host.Timing;
-using Raylib_cs;
 
 namespace Wayfill;
 
@@ -17,9 +16,6 @@ namespace Wayfill;
 public static class GameProgram
 {
     public const string Title = "Wayfill";
-
-    // Warm paper, the background of every screen.
-    private static readonly Color Background = new(0xF5, 0xF1, 0xEA, 0xFF);
 
     public static int Run(string[] args)
     {
@@ -29,7 +25,7 @@ public static class GameProgram
 
         try
         {
-            return RunWindow(log);
+            return RunWindow(log, dataFolder);
         }
         catch (Exception error)
         {
@@ -38,13 +34,19 @@ public static class GameProgram
         }
     }
 
-    private static int RunWindow(ILog log)
+    private static int RunWindow(ILog log, DataFolder dataFolder)
     {
         var clock = new GameClock();
         var graph = new SceneGraph(clock, log);
         var input = new InputState();
         using var window = new DesktopWindow(Title);
-        var loop = new FrameLoop(clock, graph, window, input);
+        using var backend = new RaylibRenderBackend();
+        var loop = new FrameLoop(clock, graph, window, input)
+        {
+            Renderer = new WindowRenderer(window, backend),
+        };
+        backend.ScreenshotSaved += path => log.Info($"Screenshot saved to {path}");
+        backend.ScreenshotFailed += (path, error) => log.Error($"The screenshot could not be saved to {path}: {error.Message}");
 
         // SIGTERM and Ctrl+C end the run the same way as the close button: quit, then teardown.
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
@@ -64,7 +66,10 @@ public static class GameProgram
             var frame = Math.Min(now - last, 0.1);
             last = now;
             loop.RunFrame(frame);
-            window.PresentEmptyFrame(Background);
+            if (window.ScreenshotKeyPressed)
+            {
+                backend.RequestScreenshot(dataFolder.File(Path.Combine("screenshots", $"wayfill-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png")));
+            }
         }
 
         root.EndScene();

@@ -52,6 +52,15 @@ public sealed class ProgramWindowTests
         Assert.InRange(picture!.Width, 360, 4000);
         Assert.True(picture.Height > picture.Width, $"The window should be portrait, it is {picture.Width} x {picture.Height}.");
 
+        // F12 keeps a screenshot of the next frame in the data folder; the key goes through the display.
+        Tools.Check("xdotool", $"windowactivate --sync {window}");
+        Tools.Check("xdotool", "key F12");
+        var screenshots = Path.Combine(game.DataHome, "Wayfill", "screenshots");
+        RgbImage? saved = null;
+        Tools.WaitUntil(() => (saved = ReadFirstPng(screenshots)) is not null, Patience, $"a screenshot in {screenshots}");
+        Assert.Equal((picture.Width, picture.Height), (saved!.Width, saved.Height));
+        Assert.True(saved.Count(Paper) > saved.Width * saved.Height / 4, "The saved screenshot should show the background.");
+
         switch (ending)
         {
             case Ending.WindowManagerClose:
@@ -72,5 +81,27 @@ public sealed class ProgramWindowTests
         var log = Path.Combine(game.DataHome, "Wayfill", "wayfill.log");
         Assert.True(File.Exists(log), $"No log at {log}.");
         Assert.DoesNotContain("stopped", File.ReadAllText(log), StringComparison.OrdinalIgnoreCase);
+    }
+
+    private static RgbImage? ReadFirstPng(string folder)
+    {
+        if (!Directory.Exists(folder))
+        {
+            return null;
+        }
+
+        foreach (var file in Directory.GetFiles(folder, "*.png"))
+        {
+            try
+            {
+                return RgbImage.FromPng(file);
+            }
+            catch (Exception error) when (error is IOException or InvalidOperationException or ArgumentException)
+            {
+                // Still being written; the next poll reads it whole.
+            }
+        }
+
+        return null;
     }
 }

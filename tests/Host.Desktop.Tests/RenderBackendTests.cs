@@ -160,5 +160,28 @@ public sealed class RenderBackendTests
         Assert.Equal(2, window.Backend.Uploads);
     }
 
+    [SkippableFact]
+    public void A_screenshot_that_cannot_be_written_is_reported_and_the_frame_still_shown()
+    {
+        Display.Require();
+        using var window = new TestWindow();
+        var blocker = Path.Combine(Artifacts.Folder, "not-a-folder");
+        File.WriteAllText(blocker, "a file where the screenshot's folder should be");
+        var list = new RenderList();
+        list.Begin(window.Window.Width, window.Window.Height);
+        list.ClearColor = Paper;
+        var failures = new List<string>();
+        window.Backend.ScreenshotFailed += (path, _) => failures.Add(path);
+
+        window.Backend.RequestScreenshot(Path.Combine(blocker, "shot.png"));
+        window.Frame(list);
+
+        Assert.Equal(new[] { Path.Combine(blocker, "shot.png") }, failures);
+
+        // The next frame draws and captures as usual.
+        var shot = window.Screenshot(list, "backend-after-failed-screenshot.png");
+        Assert.Equal((0xF5, 0xF1, 0xEA), ToTuple(shot[10, 10]));
+    }
+
     private static (int, int, int) ToTuple((byte R, byte G, byte B) pixel) => (pixel.R, pixel.G, pixel.B);
 }
