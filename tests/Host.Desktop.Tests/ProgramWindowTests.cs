@@ -53,11 +53,23 @@ public sealed class ProgramWindowTests
         Assert.True(picture.Height > picture.Width, $"The window should be portrait, it is {picture.Width} x {picture.Height}.");
 
         // F12 keeps a screenshot of the next frame in the data folder; the key goes through the display.
-        Tools.Check("xdotool", $"windowactivate --sync {window}");
-        Tools.Check("xdotool", "key F12");
+        // A key typed while the window manager is still handing over focus is lost, so it is typed again until it lands.
         var screenshots = Path.Combine(game.DataHome, "Wayfill", "screenshots");
         RgbImage? saved = null;
-        Tools.WaitUntil(() => (saved = ReadFirstPng(screenshots)) is not null, Patience, $"a screenshot in {screenshots}");
+        var polls = 0;
+        Tools.WaitUntil(
+            () =>
+            {
+                if (polls++ % 20 == 0)
+                {
+                    Tools.Check("xdotool", $"windowactivate --sync {window}");
+                    Tools.Check("xdotool", "key F12");
+                }
+
+                return (saved = ReadFirstPng(screenshots)) is not null;
+            },
+            Patience,
+            $"a screenshot in {screenshots}");
         Assert.Equal((picture.Width, picture.Height), (saved!.Width, saved.Height));
         Assert.True(saved.Count(Paper) > saved.Width * saved.Height / 4, "The saved screenshot should show the background.");
 
