@@ -22,7 +22,19 @@ public sealed class TexturePage
         Height = height;
         Name = name;
         Pixels = new byte[width * height * 4];
+
+        // White everywhere, clear alpha: filtering next to a shape's edge then never pulls in black.
+        for (var i = 0; i < Pixels.Length; i += 4)
+        {
+            Pixels[i] = 255;
+            Pixels[i + 1] = 255;
+            Pixels[i + 2] = 255;
+        }
     }
+
+    public byte AlphaAt(int x, int y) => Pixels[(((y * Width) + x) * 4) + 3];
+
+    public void SetAlpha(int x, int y, byte alpha) => Pixels[(((y * Width) + x) * 4) + 3] = alpha;
 
     /// <summary>Unique within the process; a backend may key its uploaded textures by it.</summary>
     public int Id { get; }

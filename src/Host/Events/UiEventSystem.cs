@@ -1,0 +1,368 @@
+using System.Numerics;
+using Host.Frame;
+using Host.Input;
+using Host.Logging;
+using Host.Rendering;
+using Host.Scenes;
+using Host.UI;
+
+namespace Host.Events;
+
+/// <summary>
+/// Sends the pointer to the widgets under it. The topmost widget that catches the pointer is
+/// hit (higher canvas sort order first, later siblings above earlier ones); its handlers, or
+/// those of its nearest ancestor that has one, hear the events. Enter and exit follow the
+/// pointer also while pressed; up goes to the object pressed wherever the pointer is; a click
+/// is a down and an up on the same object. A handler that throws is logged and the frame goes on.
+/// </summary>
+public sealed class UiEventSystem : IPointerEventSystem
+{
+    private readonly CanvasRegistry _registry;
+    private readonly IScreen _screen;
+    private readonly ILog _log;
+    private Vector2 _pressPosition;
+
+    public UiEventSystem(SceneGraph graph, IScreen screen, ILog log)
+    {
+        _registry = CanvasRegistry.For(graph);
+        _registry.Screen ??= screen;
+        _screen = screen;
+        _log = log;
+    }
+
+    /// <summary>The object whose enter handler last heard the pointer.</summary>
+    public SceneObject? Hovered { get; private set; }
+
+    /// <summary>The object pressed, until the pointer goes up.</summary>
+    public SceneObject? Pressed { get; private set; }
+
+    public SceneObject? Focused { get; private set; }
+
+    private SceneObject? PressedClickTarget { get; set; }
+
+    /// <summary>The topmost widget that catches the pointer at a screen point, or null.</summary>
+    public Widget? HitTest(Vector2 screenPoint)
+    {
+        if (screenPoint.X < 0f || screenPoint.Y < 0f || screenPoint.X > _screen.Width || screenPoint.Y > _screen.Height)
+        {
+            return null;
+        }
+
+        var canvases = _registry.Ordered;
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var visitor = new HitVisitor(screenPoint);
+            UiTreeWalker.Walk(canvases[i], ref visitor);
+            if (visitor.Hit is not null)
+            {
+                return visitor.Hit;
+            }
+        }
+
+        return null;
+    }
+
+    public void Process(IInput input)
+    {
+        UiLayout.Update(_registry, _screen);
+        Forget();
+
+        var position = input.PointerPosition;
+        var hitObject = HitTest(position)?.SceneObject;
+        if (input.PointerWentDown)
+        {
+            _pressPosition = position;
+        }
+
+        var pointer = new PointerEvent(position, _pressPosition, hitObject);
+        UpdateHover(hitObject, pointer);
+
+        if (input.PointerWentDown)
+        {
+            Press(hitObject, pointer);
+        }
+
+        if (input.PointerWentUp)
+        {
+            Release(hitObject, pointer);
+        }
+
+        if (Focused is not null)
+        {
+            SendKeyboard(Focused, input);
+        }
+    }
+
+    private static bool IsAlive(SceneObject? target) => target is not null && !target.IsDestroyed && target.ActiveInHierarchy;
+
+    private static SceneObject? FindOwner(SceneObject? hit, HandlerKinds kinds)
+    {
+        for (var node = hit; node is not null; node = node.Parent)
+        {
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var component = components[i];
+                if (component.IsActiveAndEnabled && (Kinds(component) & kinds) != 0)
+                {
+                    return node;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static HandlerKinds Kinds(Component component)
+    {
+        var kinds = HandlerKinds.None;
+        if (component is IPointerDownHandler)
+        {
+            kinds |= HandlerKinds.Down;
+        }
+
+        if (component is IPointerUpHandler)
+        {
+            kinds |= HandlerKinds.Up;
+        }
+
+        if (component is IPointerEnterHandler)
+        {
+            kinds |= HandlerKinds.Enter;
+        }
+
+        if (component is IPointerExitHandler)
+        {
+            kinds |= HandlerKinds.Exit;
+        }
+
+        if (component is IPointerClickHandler)
+        {
+            kinds |= HandlerKinds.Click;
+        }
+
+        if (component is IKeyboardFocusHandler)
+        {
+            kinds |= HandlerKinds.Focus;
+        }
+
+        return kinds;
+    }
+
+    // Objects destroyed or deactivated since the last frame are dropped without events.
+    private void Forget()
+    {
+        if (Hovered is not null && !IsAlive(Hovered))
+        {
+            Hovered = null;
+        }
+
+        if (Pressed is not null && !IsAlive(Pressed))
+        {
+            Pressed = null;
+        }
+
+        if (PressedClickTarget is not null && !IsAlive(PressedClickTarget))
+        {
+            PressedClickTarget = null;
+        }
+
+        if (Focused is not null && !IsAlive(Focused))
+        {
+            Focused = null;
+        }
+    }
+
+    private void UpdateHover(SceneObject? hit, in PointerEvent pointer)
+    {
+        var target = FindOwner(hit, HandlerKinds.Enter | HandlerKinds.Exit);
+        if (ReferenceEquals(target, Hovered))
+        {
+            return;
+        }
+
+        var previous = Hovered;
+        Hovered = target;
+        if (previous is not null)
+        {
+            Send(previous, HandlerKinds.Exit, pointer);
+        }
+
+        if (target is not null)
+        {
+            Send(target, HandlerKinds.Enter, pointer);
+        }
+    }
+
+    private void Press(SceneObject? hit, in PointerEvent pointer)
+    {
+        Pressed = FindOwner(hit, HandlerKinds.Down | HandlerKinds.Up | HandlerKinds.Click);
+        PressedClickTarget = FindOwner(hit, HandlerKinds.Click);
+        ChangeFocus(FindOwner(hit, HandlerKinds.Focus));
+        if (Pressed is not null)
+        {
+            Send(Pressed, HandlerKinds.Down, pointer);
+        }
+    }
+
+    private void Release(SceneObject? hit, in PointerEvent pointer)
+    {
+        var pressed = Pressed;
+        var clickTarget = PressedClickTarget;
+        Pressed = null;
+        PressedClickTarget = null;
+        if (pressed is not null && IsAlive(pressed))
+        {
+            Send(pressed, HandlerKinds.Up, pointer);
+        }
+
+        if (clickTarget is not null && IsAlive(clickTarget) && ReferenceEquals(FindOwner(hit, HandlerKinds.Click), clickTarget))
+        {
+            Send(clickTarget, HandlerKinds.Click, pointer);
+        }
+    }
+
+    private void ChangeFocus(SceneObject? target)
+    {
+        if (ReferenceEquals(target, Focused))
+        {
+            return;
+        }
+
+        var previous = Focused;
+        Focused = target;
+        if (previous is not null)
+        {
+            Send(previous, HandlerKinds.Focus, default, gained: false);
+        }
+
+        if (target is not null)
+        {
+            Send(target, HandlerKinds.Focus, default, gained: true);
+        }
+    }
+
+    private void SendKeyboard(SceneObject target, IInput input)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IKeyboardFocusHandler handler && components[i].IsActiveAndEnabled)
+            {
+                try
+                {
+                    handler.OnKeyboard(input);
+                }
+                catch (Exception error)
+                {
+                    Report(components[i], "keyboard", error);
+                }
+            }
+        }
+    }
+
+    private void Send(SceneObject target, HandlerKinds kind, in PointerEvent pointer, bool gained = false)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (kind)
+                {
+                    case HandlerKinds.Down when component is IPointerDownHandler down:
+                        down.OnPointerDown(pointer);
+                        break;
+                    case HandlerKinds.Up when component is IPointerUpHandler up:
+                        up.OnPointerUp(pointer);
+                        break;
+                    case HandlerKinds.Enter when component is IPointerEnterHandler enter:
+                        enter.OnPointerEnter(pointer);
+                        break;
+                    case HandlerKinds.Exit when component is IPointerExitHandler exit:
+                        exit.OnPointerExit(pointer);
+                        break;
+                    case HandlerKinds.Click when component is IPointerClickHandler click:
+                        click.OnPointerClick(pointer);
+                        break;
+                    case HandlerKinds.Focus when component is IKeyboardFocusHandler focus:
+                        if (gained)
+                        {
+                            focus.OnFocusGained();
+                        }
+                        else
+                        {
+                            focus.OnFocusLost();
+                        }
+
+                        break;
+                }
+            }
+            catch (Exception error)
+            {
+                Report(component, kind.ToString(), error);
+            }
+        }
+    }
+
+    private void Report(Component component, string kind, Exception error)
+    {
+        var name = component.IsDestroyed ? "a destroyed object" : $"'{component.SceneObject.Name}'";
+        _log.Error($"{component.GetType().Name} on {name} failed handling pointer {kind}: {error}");
+    }
+
+    private struct HitVisitor : IWidgetVisitor
+    {
+        private readonly Vector2 _point;
+
+        public HitVisitor(Vector2 point)
+        {
+            _point = point;
+            Hit = null;
+        }
+
+        public Widget? Hit { get; private set; }
+
+        public void Visit(Widget widget, SceneObject owner, in NodeFrame frame)
+        {
+            if (!widget.CatchesPointer || !frame.CanCatch)
+            {
+                return;
+            }
+
+            if (frame.HasClip && !frame.Clip.Contains(_point))
+            {
+                return;
+            }
+
+            if (!Matrix3x2.Invert(frame.World, out var inverse))
+            {
+                return;
+            }
+
+            // Later in drawing order is on top, so the last match wins.
+            if (frame.Rect.Contains(Vector2.Transform(_point, inverse)))
+            {
+                Hit = widget;
+            }
+        }
+    }
+
+    [Flags]
+    private enum HandlerKinds
+    {
+        None = 0,
+        Down = 1,
+        Up = 2,
+        Enter = 4,
+        Exit = 8,
+        Click = 16,
+        Focus = 32,
+    }
+}
