@@ -8,7 +8,10 @@ using Host.Input;
 using Host.Logging;
 using Host.Scenes;
 using Host.Storage;
+using Host.Rendering;
+using Host.Text;
 using Host.Timing;
+using Host.UI;
 
 namespace Wayfill;
 
@@ -16,6 +19,9 @@ namespace Wayfill;
 public static class GameProgram
 {
     public const string Title = "Wayfill";
+
+    // Warm paper, the background of every screen.
+    public static readonly Color Background = Color.FromHex("#F5F1EA");
 
     public static int Run(string[] args)
     {
@@ -41,10 +47,12 @@ public static class GameProgram
         var input = new InputState();
         using var window = new DesktopWindow(Title);
         using var backend = new RaylibRenderBackend();
-        var loop = new FrameLoop(clock, graph, window, input)
-        {
-            Renderer = new WindowRenderer(window, backend),
-        };
+        using var audio = new RaylibAudioDevice(log);
+        using var fonts = FontSet.Load(log);
+        var loop = new FrameLoop(clock, graph, window, input);
+        var ui = new UserInterface(graph, window, backend, fonts, log);
+        ui.Renderer.ClearColor = Background;
+        ui.AttachTo(loop);
         backend.ScreenshotSaved += path => log.Info($"Screenshot saved to {path}");
         backend.ScreenshotFailed += (path, error) => log.Error($"The screenshot could not be saved to {path}: {error.Message}");
 
@@ -53,7 +61,11 @@ public static class GameProgram
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
 
         using var root = new CompositionRoot(
-            builder => HostServices.Register(builder, clock, graph, input, loop, log),
+            builder =>
+            {
+                HostServices.Register(builder, clock, graph, input, loop, log);
+                HostServices.RegisterPlatform(builder, window, ui, audio);
+            },
             new Installer[] { new ProjectInstaller() });
         root.StartScene(SceneInstallers.Create());
 
@@ -66,6 +78,7 @@ public static class GameProgram
             var frame = Math.Min(now - last, 0.1);
             last = now;
             loop.RunFrame(frame);
+            audio.Update();
             if (window.ScreenshotKeyPressed)
             {
                 backend.RequestScreenshot(dataFolder.File(Path.Combine("screenshots", $"wayfill-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png")));
