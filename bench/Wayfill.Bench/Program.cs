@@ -1,1 +1,15 @@
-Console.WriteLine("bench");
+using Wayfill.Bench.Frame;
+
+// A small dispatcher: each benchmark lives in its own folder and is picked by the first argument.
+var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalIgnoreCase)
+{
+    ["frame"] = FrameBenchmark.Run,
+};
+
+if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))
+{
+    Console.Error.WriteLine($"usage: dotnet run -c Release --project bench/Wayfill.Bench -- <{string.Join('|', benchmarks.Keys)}> [options]");
+    return 2;
+}
+
+return run(args[1..]);

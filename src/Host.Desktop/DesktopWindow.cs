@@ -1,6 +1,7 @@
 using System.Numerics;
 using Host.Frame;
 using Host.Input;
+using Host.Rendering;
 using Raylib_cs;
 
 namespace Host.Desktop;
@@ -9,7 +10,7 @@ namespace Host.Desktop;
 /// The game's native window: portrait, resizable, Escape left to the game. Polls input and
 /// maps focus, minimise and close onto application events.
 /// </summary>
-public sealed class DesktopWindow : IFramePlatform, IDisposable
+public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
@@ -37,15 +38,36 @@ public sealed class DesktopWindow : IFramePlatform, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
     }
 
-    public int Width => Raylib.GetScreenWidth();
+    /// <summary>Width in framebuffer pixels, the host's screen unit (larger than the window's size on a HiDPI screen).</summary>
+    public int Width => Raylib.GetRenderWidth();
 
-    public int Height => Raylib.GetScreenHeight();
+    /// <summary>Height in framebuffer pixels.</summary>
+    public int Height => Raylib.GetRenderHeight();
+
+    /// <summary>F12 went down this frame: the program keeps a screenshot of the next frame.</summary>
+    public bool ScreenshotKeyPressed { get; private set; }
+
+    /// <summary>Raylib's key for each host key that editing and the back action read.</summary>
+    private static readonly (KeyboardKey Native, Key Key)[] EditingKeys =
+    {
+        (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Delete, Key.Delete),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Home, Key.Home),
+        (KeyboardKey.End, Key.End),
+    };
 
     public void Poll(InputState input, ICollection<ApplicationEvent> events)
     {
         // Raylib polls inside EndDrawing; polling again here would swallow the press and release edges.
+        // Raylib reports the pointer in window units, y down; the host wants framebuffer pixels, y up.
         var mouse = Raylib.GetMousePosition();
-        input.PointerPosition = new Vector2(mouse.X, Height - mouse.Y);
+        var scaleX = Raylib.GetScreenWidth() > 0 ? (float)Width / Raylib.GetScreenWidth() : 1f;
+        var scaleY = Raylib.GetScreenHeight() > 0 ? (float)Height / Raylib.GetScreenHeight() : 1f;
+        input.PointerPosition = new Vector2(mouse.X * scaleX, Height - (mouse.Y * scaleY));
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             input.PointerWentDown = true;
@@ -61,6 +83,31 @@ public sealed class DesktopWindow : IFramePlatform, IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
             input.PressKey(Key.Escape);
+        }
+
+        ScreenshotKeyPressed = Raylib.IsKeyPressed(KeyboardKey.F12);
+
+        foreach (var (native, key) in EditingKeys)
+        {
+            // Held editing keys repeat the way the system repeats them.
+            if (Raylib.IsKeyPressed(native) || Raylib.IsKeyPressedRepeat(native))
+            {
+                input.PressKey(key);
+            }
+        }
+
+        for (var character = Raylib.GetCharPressed(); character != 0; character = Raylib.GetCharPressed())
+        {
+            // Characters outside the basic plane arrive as one code point; the host keeps UTF-16.
+            if (character > 0x10FFFF || character is >= 0xD800 and <= 0xDFFF)
+            {
+                continue;
+            }
+
+            foreach (var unit in char.ConvertFromUtf32(character))
+            {
+                input.Type(unit);
+            }
         }
 
         var focused = Raylib.IsWindowFocused();
@@ -81,14 +128,6 @@ public sealed class DesktopWindow : IFramePlatform, IDisposable
         {
             events.Add(new ApplicationEvent(ApplicationEventKind.CloseRequested));
         }
-    }
-
-    /// <summary>Clears the frame to the background colour and presents it.</summary>
-    public void PresentEmptyFrame(Color background)
-    {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(background);
-        Raylib.EndDrawing();
     }
 
     public void Dispose()

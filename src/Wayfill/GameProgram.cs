@@ -8,8 +8,10 @@ using Host.Input;
 using Host.Logging;
 using Host.Scenes;
 using Host.Storage;
+using Host.Rendering;
+using Host.Text;
 using Host.Timing;
-using Raylib_cs;
+using Host.UI;
 
 namespace Wayfill;
 
@@ -19,7 +21,7 @@ public static class GameProgram
     public const string Title = "Wayfill";
 
     // Warm paper, the background of every screen.
-    private static readonly Color Background = new(0xF5, 0xF1, 0xEA, 0xFF);
+    public static readonly Color Background = Color.FromHex("#F5F1EA");
 
     public static int Run(string[] args)
     {
@@ -29,7 +31,7 @@ public static class GameProgram
 
         try
         {
-            return RunWindow(log);
+            return RunWindow(log, dataFolder);
         }
         catch (Exception error)
         {
@@ -38,20 +40,32 @@ public static class GameProgram
         }
     }
 
-    private static int RunWindow(ILog log)
+    private static int RunWindow(ILog log, DataFolder dataFolder)
     {
         var clock = new GameClock();
         var graph = new SceneGraph(clock, log);
         var input = new InputState();
         using var window = new DesktopWindow(Title);
+        using var backend = new RaylibRenderBackend();
+        using var audio = new RaylibAudioDevice(log);
+        using var fonts = FontSet.Load(log);
         var loop = new FrameLoop(clock, graph, window, input);
+        var ui = new UserInterface(graph, window, backend, fonts, log);
+        ui.Renderer.ClearColor = Background;
+        ui.AttachTo(loop);
+        backend.ScreenshotSaved += path => log.Info($"Screenshot saved to {path}");
+        backend.ScreenshotFailed += (path, error) => log.Error($"The screenshot could not be saved to {path}: {error.Message}");
 
         // SIGTERM and Ctrl+C end the run the same way as the close button: quit, then teardown.
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
 
         using var root = new CompositionRoot(
-            builder => HostServices.Register(builder, clock, graph, input, loop, log),
+            builder =>
+            {
+                HostServices.Register(builder, clock, graph, input, loop, log);
+                HostServices.RegisterPlatform(builder, window, ui, audio);
+            },
             new Installer[] { new ProjectInstaller() });
         root.StartScene(SceneInstallers.Create());
 
@@ -64,7 +78,11 @@ public static class GameProgram
             var frame = Math.Min(now - last, 0.1);
             last = now;
             loop.RunFrame(frame);
-            window.PresentEmptyFrame(Background);
+            audio.Update();
+            if (window.ScreenshotKeyPressed)
+            {
+                backend.RequestScreenshot(dataFolder.File(Path.Combine("screenshots", $"wayfill-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png")));
+            }
         }
 
         root.EndScene();

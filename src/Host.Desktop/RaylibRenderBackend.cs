@@ -1,0 +1,195 @@
+using System.Diagnostics;
+using Host.Rendering;
+using Raylib_cs;
+
+namespace Host.Desktop;
+
+/// <summary>
+/// Draws the host's render list in the window: atlas pages become textures (uploaded once, and
+/// again when their version changes), every command one bilinear-filtered textured quad in
+/// rlgl's batch. The shapes carry their own anti-aliased edges, so no multisampling is needed.
+/// </summary>
+public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    private const int TextureMinFilter = 0x2801;
+    private const int TextureMagFilter = 0x2800;
+    private const int TextureWrapS = 0x2802;
+    private const int TextureWrapT = 0x2803;
+    private const int FilterLinear = 0x2601;
+    private const int WrapClampToEdge = 0x812F;
+
+    private readonly Dictionary<int, Uploaded> _textures = new();
+    private readonly QuadPainter _painter = new();
+    private string? _screenshotPath;
+    private TexturePage? _lastPage;
+    private uint _lastTexture;
+
+    /// <summary>Seconds spent issuing the last frame's quads (managed loop and batching).</summary>
+    public double LastSubmitSeconds { get; private set; }
+
+    /// <summary>Seconds the last frame spent in Raylib's end of frame: the final draw, the swap and the event poll.</summary>
+    public double LastPresentSeconds { get; private set; }
+
+    /// <summary>Texture pages uploaded so far, counting re-uploads after a change.</summary>
+    public int Uploads { get; private set; }
+
+    /// <summary>The next frame is also written as a PNG to <paramref name="path"/>, just before it is shown.</summary>
+    public void RequestScreenshot(string path) => _screenshotPath = path;
+
+    /// <summary>Raised with the file's path after a requested screenshot was written.</summary>
+    public event Action<string>? ScreenshotSaved;
+
+    /// <summary>Raised when a requested screenshot could not be written; the frame is shown all the same.</summary>
+    public event Action<string, Exception>? ScreenshotFailed;
+
+    public void Draw(RenderList list)
+    {
+        var start = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        try
+        {
+            var (r, g, b, a) = list.ClearColor.ToBytes();
+            Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, a));
+            _painter.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            foreach (ref readonly var command in list.Commands)
+            {
+                var texture = TextureOf(command.Texture);
+                if (command.HasClip)
+                {
+                    _painter.Clip(true, command.ClipRect.X, command.ClipRect.Y, command.ClipRect.Width, command.ClipRect.Height);
+                }
+                else
+                {
+                    _painter.Clip(false, 0, 0, 0, 0);
+                }
+
+                var (cr, cg, cb, ca) = command.Color.ToBytes();
+                _painter.Quad(
+                    texture,
+                    command.BottomLeft,
+                    command.BottomRight,
+                    command.TopRight,
+                    command.TopLeft,
+                    command.U0,
+                    command.V0,
+                    command.U1,
+                    command.V1,
+                    new Raylib_cs.Color(cr, cg, cb, ca));
+            }
+
+            _painter.End();
+            if (_screenshotPath is { } path)
+            {
+                _screenshotPath = null;
+                Save(path);
+            }
+        }
+        finally
+        {
+            var submitted = Stopwatch.GetTimestamp();
+            Raylib.EndDrawing();
+            var presented = Stopwatch.GetTimestamp();
+            LastSubmitSeconds = (submitted - start) / (double)Stopwatch.Frequency;
+            LastPresentSeconds = (presented - submitted) / (double)Stopwatch.Frequency;
+        }
+    }
+
+    private void Save(string path)
+    {
+        try
+        {
+            ScreenCapture.SaveFrame(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // A full disk or a bad folder must not end the game; whoever asked hears why.
+            if (ScreenshotFailed is null)
+            {
+                throw;
+            }
+
+            ScreenshotFailed(path, error);
+            return;
+        }
+
+        ScreenshotSaved?.Invoke(path);
+    }
+
+    public void Dispose()
+    {
+        // The textures went with the GL context if the window closed first.
+        if (Raylib.IsWindowReady())
+        {
+            foreach (var uploaded in _textures.Values)
+            {
+                Rlgl.UnloadTexture(uploaded.Id);
+            }
+        }
+
+        _textures.Clear();
+        _lastPage = null;
+    }
+
+    private uint TextureOf(TexturePage page)
+    {
+        // Runs of commands on one page are the common case; skip the lookup for them.
+        if (ReferenceEquals(page, _lastPage) && _textures.TryGetValue(page.Id, out var last) && last.Version == page.Version)
+        {
+            return _lastTexture;
+        }
+
+        if (!_textures.TryGetValue(page.Id, out var uploaded))
+        {
+            uploaded = Upload(page);
+        }
+        else if (uploaded.Version != page.Version)
+        {
+            // The painter may hold quads of the old pixels; they must be drawn before the texture changes.
+            _painter.Flush();
+            fixed (byte* pixels = page.Pixels)
+            {
+                Rlgl.UpdateTexture(uploaded.Id, 0, 0, page.Width, page.Height, PixelFormat.UncompressedR8G8B8A8, pixels);
+            }
+
+            uploaded = uploaded with { Version = page.Version };
+            _textures[page.Id] = uploaded;
+            Uploads++;
+        }
+
+        _lastPage = page;
+        _lastTexture = uploaded.Id;
+        return uploaded.Id;
+    }
+
+    private Uploaded Upload(TexturePage page)
+    {
+        if (page.Pixels.Length != page.Width * page.Height * 4)
+        {
+            throw new InvalidOperationException($"Texture page {page} holds {page.Pixels.Length} bytes, not RGBA of its size.");
+        }
+
+        uint id;
+        fixed (byte* pixels = page.Pixels)
+        {
+            id = Rlgl.LoadTexture(pixels, page.Width, page.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        }
+
+        if (id == 0)
+        {
+            throw new InvalidOperationException($"Texture page {page} could not be uploaded.");
+        }
+
+        Rlgl.TextureParameters(id, TextureMinFilter, FilterLinear);
+        Rlgl.TextureParameters(id, TextureMagFilter, FilterLinear);
+
+        // Bilinear samples at a region's border must not wrap to the opposite edge of the page.
+        Rlgl.TextureParameters(id, TextureWrapS, WrapClampToEdge);
+        Rlgl.TextureParameters(id, TextureWrapT, WrapClampToEdge);
+        var uploaded = new Uploaded(id, page.Version);
+        _textures[page.Id] = uploaded;
+        Uploads++;
+        return uploaded;
+    }
+
+    private readonly record struct Uploaded(uint Id, int Version);
+}

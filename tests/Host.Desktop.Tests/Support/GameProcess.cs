@@ -1,0 +1,168 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Host.Desktop.Tests.Support;
+
+/// <summary>
+/// The real program, started from its built assembly with its data folder in a fresh temporary
+/// folder, so a test never reads or writes the player's saves.
+/// </summary>
+public sealed partial class GameProcess : IDisposable
+{
+    public const string Title = "Wayfill";
+
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+
+    private GameProcess(Process process, string dataHome)
+    {
+        _process = process;
+        DataHome = dataHome;
+        _process.OutputDataReceived += (_, line) => Append(line.Data);
+        _process.ErrorDataReceived += (_, line) => Append(line.Data);
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public string DataHome { get; }
+
+    public int Id => _process.Id;
+
+    public bool HasExited => _process.HasExited;
+
+    public int ExitCode => _process.ExitCode;
+
+    public string Output
+    {
+        get
+        {
+            lock (_output)
+            {
+                return _output.ToString();
+            }
+        }
+    }
+
+    public static GameProcess Start()
+    {
+        var assembly = ProgramAssembly();
+        var dataHome = Path.Combine(Path.GetTempPath(), "wayfill-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataHome);
+        var info = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            WorkingDirectory = Path.GetDirectoryName(assembly)!,
+        };
+        info.ArgumentList.Add(assembly);
+        info.Environment["XDG_DATA_HOME"] = dataHome;
+        var process = Process.Start(info) ?? throw new InvalidOperationException("The program did not start.");
+        return new GameProcess(process, dataHome);
+    }
+
+    /// <summary>The X window id of the program's top-level window, once it is mapped.</summary>
+    public string WaitForWindow(TimeSpan timeout)
+    {
+        string? id = null;
+        Tools.WaitUntil(
+            () =>
+            {
+                if (_process.HasExited)
+                {
+                    throw new InvalidOperationException($"The program exited with {_process.ExitCode} before its window appeared:\n{Output}");
+                }
+
+                var result = Tools.Run("xdotool", $"search --onlyvisible --name ^{Title}$");
+                id = result.ExitCode == 0 ? result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() : null;
+                return id is not null;
+            },
+            timeout,
+            "the program's window");
+        return id!;
+    }
+
+    public bool WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout))
+        {
+            return false;
+        }
+
+        _process.WaitForExit();
+        return true;
+    }
+
+    public void Terminate()
+    {
+        if (Kill(_process.Id, SigTerm) != 0)
+        {
+            throw new InvalidOperationException($"kill({_process.Id}, SIGTERM) failed: {Marshal.GetLastPInvokeError()}");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit(10000);
+        }
+
+        _process.Dispose();
+        try
+        {
+            Directory.Delete(DataHome, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A left-over temporary folder harms nothing.
+        }
+    }
+
+    private static string ProgramAssembly()
+    {
+        // The test binaries live in tests/Host.Desktop.Tests/bin/<Configuration>/<framework>/.
+        var testFolder = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var framework = testFolder.Name;
+        var configuration = testFolder.Parent!.Name;
+        var root = testFolder;
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Wayfill.sln")))
+        {
+            root = root.Parent;
+        }
+
+        if (root is null)
+        {
+            throw new InvalidOperationException($"No Wayfill.sln above {AppContext.BaseDirectory}.");
+        }
+
+        var assembly = Path.Combine(root.FullName, "src", "Wayfill", "bin", configuration, framework, "Wayfill.dll");
+        if (!File.Exists(assembly))
+        {
+            throw new FileNotFoundException("The program is not built; the test project's reference builds it.", assembly);
+        }
+
+        return assembly;
+    }
+
+    private void Append(string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+
+        lock (_output)
+        {
+            _output.AppendLine(line);
+        }
+    }
+
+    private const int SigTerm = 15;
+
+    [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static partial int Kill(int pid, int signal);
+}
