@@ -1,7 +1,11 @@
-using LevelForge.Grid;
+using LevelForge.Generation;
 using LevelForge.Solving;
-var f = Field.Rectangle(int.Parse(args[0]), int.Parse(args[1]));
+var plan = GenerationPlan.Parse(File.ReadAllText(args[0]));
+Parallel.For(0, plan.Levels.Count, l => {
 var sw = System.Diagnostics.Stopwatch.StartNew();
-var r = new CoveringPathCounter().Count(f, new Cell(0,0), long.Parse(args[2]));
-Console.WriteLine($"{r.Paths} nodes {r.Nodes} choices {r.Choices} {sw.ElapsedMilliseconds}ms");
-if (args.Length > 3) { var p = new PlainPathCounter().Count(f, new Cell(0,0), long.Parse(args[2])); Console.WriteLine($"plain {p.Paths} nodes {p.Nodes}"); }
+var e = plan.Levels[l];
+try { var p = new LevelGenerator(new CoveringPathCounter()).Generate(e.Seed, e.Count, e.Options());
+var d = p.Select(x => Difficulty.Of(x)).ToArray();
+Console.WriteLine($"level {l}: {sw.ElapsedMilliseconds} ms, diff min {d.Min()} avg {d.Average():F0} max {d.Max()} cells avg {p.Average(x=>x.Field.Count):F1}");
+} catch (Exception ex) { Console.WriteLine($"level {l}: {ex.Message} {sw.ElapsedMilliseconds}"); }
+});

@@ -12,15 +12,15 @@ namespace LevelForge.Solving;
 /// </summary>
 internal sealed class CoveringPathCounter : IPathCounter
 {
-    public SearchResult Count(Field field, Cell start, long limit)
+    public SearchResult Count(Field field, Cell start, long limit, Cell? end = null, long maxNodes = long.MaxValue)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(limit, 1);
-        if (!field.Contains(start))
+        if (!field.Contains(start) || (end is { } e && (!field.Contains(e) || (e == start) != (field.Count == 1))))
         {
             return new SearchResult(0, 0, 0, null);
         }
 
-        var search = new Search(limit);
+        var search = new Search(limit, maxNodes, end is { } last ? Board.Of(last) : Board.Empty);
         var startIndex = start.Index;
         var unvisited = field.Cells.Without(startIndex);
         if (HasCheckerboardBalance(startIndex, unvisited))
@@ -28,7 +28,7 @@ internal sealed class CoveringPathCounter : IPathCounter
             search.Visit(startIndex, unvisited);
         }
 
-        return new SearchResult(search.Paths, search.Nodes, search.Choices, search.FirstPath);
+        return new SearchResult(search.Paths, search.Nodes, search.Choices, search.FirstPath, !search.OutOfNodes);
     }
 
     /// <summary>
@@ -43,7 +43,7 @@ internal sealed class CoveringPathCounter : IPathCounter
         return other == (unvisited.Count + 1) / 2;
     }
 
-    private sealed class Search(long limit)
+    private sealed class Search(long limit, long maxNodes, Board fixedEnd)
     {
         private readonly int[] _path = new int[Cell.MaxSide * Cell.MaxSide];
         private int _depth;
@@ -56,10 +56,17 @@ internal sealed class CoveringPathCounter : IPathCounter
 
         public IReadOnlyList<Cell>? FirstPath { get; private set; }
 
+        public bool OutOfNodes { get; private set; }
+
         /// <summary>Steps onto <paramref name="head"/>; false when the step is pruned at once.</summary>
         public bool Visit(int head, Board unvisited)
         {
-            Nodes++;
+            if (++Nodes > maxNodes)
+            {
+                OutOfNodes = true;
+                return false;
+            }
+
             _path[_depth++] = head;
             try
             {
@@ -80,12 +87,17 @@ internal sealed class CoveringPathCounter : IPathCounter
                 var alive = 0;
                 foreach (var next in moves.Indices())
                 {
+                    if (fixedEnd.Contains(next) && unvisited.Count > 1)
+                    {
+                        continue;
+                    }
+
                     if (Visit(next, unvisited.Without(next)))
                     {
                         alive++;
                     }
 
-                    if (Paths >= limit)
+                    if (Paths >= limit || OutOfNodes)
                     {
                         break;
                     }
@@ -104,7 +116,7 @@ internal sealed class CoveringPathCounter : IPathCounter
             }
         }
 
-        private static bool CanStillCover(Board head, Board unvisited)
+        private bool CanStillCover(Board head, Board unvisited)
         {
             var open = unvisited | head;
 
@@ -122,10 +134,20 @@ internal sealed class CoveringPathCounter : IPathCounter
             var atLeastTwo = (fromLeft & fromRight) | (fromAbove & fromBelow)
                 | ((fromLeft | fromRight) & (fromAbove | fromBelow));
             var deadEnds = unvisited & ~atLeastTwo;
+            if (!fixedEnd.IsEmpty)
+            {
+                // A fixed last tile takes the place of the one dead end allowed.
+                if (!(deadEnds & ~fixedEnd).IsEmpty)
+                {
+                    return false;
+                }
+
+                deadEnds = fixedEnd;
+            }
+
             if (!deadEnds.IsEmpty)
             {
-                var count = deadEnds.Count;
-                if (count > 1)
+                if (deadEnds.Count > 1)
                 {
                     return false;
                 }
@@ -133,7 +155,8 @@ internal sealed class CoveringPathCounter : IPathCounter
                 // The one dead end is the last tile. If only the head leads into it, the path
                 // would have to end there right now.
                 var stepsLeft = unvisited.Count;
-                if (stepsLeft > 1 && !(deadEnds & head.Neighbours()).IsEmpty)
+                var onlyHeadLeadsIn = (deadEnds & atLeastTwo).IsEmpty && !(deadEnds & head.Neighbours()).IsEmpty;
+                if (stepsLeft > 1 && onlyHeadLeadsIn)
                 {
                     return false;
                 }

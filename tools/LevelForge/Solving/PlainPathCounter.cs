@@ -10,7 +10,7 @@ internal sealed class PlainPathCounter : IPathCounter
 {
     private static readonly (int X, int Y)[] Steps = [(1, 0), (-1, 0), (0, 1), (0, -1)];
 
-    public SearchResult Count(Field field, Cell start, long limit)
+    public SearchResult Count(Field field, Cell start, long limit, Cell? end = null, long maxNodes = long.MaxValue)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(limit, 1);
         if (!field.Contains(start))
@@ -25,9 +25,18 @@ internal sealed class PlainPathCounter : IPathCounter
 
         void Walk(Cell head)
         {
-            nodes++;
+            if (++nodes > maxNodes)
+            {
+                return;
+            }
+
             if (visited.Count == field.Count)
             {
+                if (end is { } last && head != last)
+                {
+                    return;
+                }
+
                 paths++;
                 first ??= path.ToArray();
                 return;
@@ -36,7 +45,7 @@ internal sealed class PlainPathCounter : IPathCounter
             foreach (var (dx, dy) in Steps)
             {
                 var next = new Cell(head.X + dx, head.Y + dy);
-                if (paths >= limit || !field.Contains(next) || !visited.Add(next))
+                if (paths >= limit || nodes > maxNodes || !field.Contains(next) || !visited.Add(next))
                 {
                     continue;
                 }
@@ -49,6 +58,6 @@ internal sealed class PlainPathCounter : IPathCounter
         }
 
         Walk(start);
-        return new SearchResult(paths, nodes, 0, first);
+        return new SearchResult(paths, Math.Min(nodes, maxNodes), 0, first, nodes <= maxNodes);
     }
 }
