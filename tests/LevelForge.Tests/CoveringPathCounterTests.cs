@@ -47,7 +47,7 @@ public class CoveringPathCounterTests
     [Fact]
     public void Stops_counting_at_the_limit()
     {
-        var (field, start) = Field.Parse("S###/#..#/####/####");
+        var (field, start) = Field.Parse("S###/####/####/####");
         var result = _counter.Count(field, start!.Value, limit: 5);
         Assert.Equal(5, result.Paths);
         Assert.True(result.Complete);
