@@ -53,6 +53,16 @@ public class CoveringPathCounterTests
         Assert.True(result.Complete);
     }
 
+    [Theory]
+    [InlineData(12, 12)]
+    [InlineData(16, 16)]
+    public void Finds_two_paths_of_a_large_full_field_without_counting_them_all(int width, int height)
+    {
+        var result = _counter.Count(Field.Rectangle(width, height), new Cell(0, 0), limit: 2);
+        Assert.Equal(2, result.Paths);
+        Assert.Equal(width * height, result.FirstPath?.Count);
+    }
+
     [Fact]
     public void A_search_cut_short_by_its_node_budget_is_not_complete_and_not_unique()
     {

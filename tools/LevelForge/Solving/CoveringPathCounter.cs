@@ -85,8 +85,9 @@ internal sealed class CoveringPathCounter : IPathCounter
 
                 var moves = headBoard.Neighbours() & unvisited;
                 var alive = 0;
-                foreach (var next in moves.Indices())
+                for (var rest = moves; !rest.IsEmpty; rest = rest.Without(rest.First()))
                 {
+                    var next = rest.First();
                     if (fixedEnd.Contains(next) && unvisited.Count > 1)
                     {
                         continue;
