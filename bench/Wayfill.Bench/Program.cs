@@ -1,9 +1,11 @@
 using Wayfill.Bench.Frame;
+using Wayfill.Bench.Solver;
 
 // A small dispatcher: each benchmark lives in its own folder and is picked by the first argument.
 var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalIgnoreCase)
 {
     ["frame"] = FrameBenchmark.Run,
+    ["solver"] = SolverBench.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))
