@@ -12,6 +12,7 @@ using Host.Rendering;
 using Host.Text;
 using Host.Timing;
 using Host.UI;
+using Wayfill.Puzzle;
 
 namespace Wayfill;
 
@@ -67,7 +68,7 @@ public static class GameProgram
                 HostServices.RegisterPlatform(builder, window, ui, audio);
             },
             new Installer[] { new ProjectInstaller() });
-        root.StartScene(SceneInstallers.Create());
+        root.StartScene(PuzzleScene.Create(GameAssets.Load(GameAssets.DefaultFolder), ui.Sprites));
 
         var stopwatch = Stopwatch.StartNew();
         var last = stopwatch.Elapsed.TotalSeconds;

@@ -1,0 +1,244 @@
+using System.Globalization;
+using System.Numerics;
+using Autofac;
+using Engine.Composition;
+using Game.Common.Installers;
+using Game.Core.Field;
+using Game.Core.Gameplay;
+using Game.Core.Select;
+using Host.Audio;
+using Host.Desktop;
+using Host.Desktop.Tests.Support;
+using Host.Frame;
+using Host.Input;
+using Host.Logging;
+using Host.Rendering;
+using Host.Scenes;
+using Host.Text;
+using Host.Timing;
+using Host.UI;
+using Raylib_cs;
+using Wayfill.Puzzle;
+
+namespace Wayfill.Tests;
+
+/// <summary>
+/// A 6 x 6 puzzle played in a real window: the pointer is moved and pressed through the display
+/// with xdotool, so every press and drag takes the real input path.
+/// </summary>
+[Collection(DesktopCollection.Name)]
+public sealed class PuzzleWindowTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    // Rows 0..5, left to right on even rows and back on odd ones.
+    private static readonly (int X, int Y)[] Snake = Enumerable.Range(0, 36)
+        .Select(i => (X: (i / 6) % 2 == 0 ? i % 6 : 5 - (i % 6), Y: i / 6))
+        .ToArray();
+
+    private static readonly (byte, byte, byte) Paper = (0xF5, 0xF1, 0xEA);
+    private static readonly (byte, byte, byte) Unselected = (0xDA, 0xD4, 0xC8);
+
+    [SkippableFact]
+    public void A_real_drag_through_the_window_solves_the_puzzle_and_the_tiles_vanish()
+    {
+        Display.Require();
+        var assets = AssetsWithOnePuzzle(Snake);
+        using var game = new WindowedGame(assets);
+
+        game.FramesFor(0.6);
+        Assert.Equal(1, game.Scene.Resolve<IGameContext>().Stack.Count);
+
+        var start = game.ScreenPoint(Snake[0]);
+        Tools.Check("xdotool", $"mousemove {start.X} {start.Y}");
+        game.FramesFor(0.1);
+        Tools.Check("xdotool", "mousedown 1");
+        game.FramesFor(0.1);
+        foreach (var cell in Snake.Skip(1).Take(17))
+        {
+            game.MovePointerTo(cell);
+        }
+
+        Tools.Check("xdotool", $"mousemove_relative -- 30 0");
+        game.FramesFor(0.1);
+        Assert.Equal(18, game.Scene.Resolve<IGameContext>().Stack.Count);
+        var half = game.Screenshot("puzzle-6x6-path-half-drawn.png");
+        Assert.Equal(Unselected, half.Nearest(game.WindowPixel(Snake[30]), Unselected));
+        Assert.NotEqual(Unselected, half.Nearest(game.WindowPixel(Snake[5]), Unselected));
+
+        foreach (var cell in Snake.Skip(18))
+        {
+            game.MovePointerTo(cell);
+        }
+
+        Tools.Check("xdotool", "mouseup 1");
+        game.FramesFor(0.2);
+        Assert.Single(game.GameOvers);
+
+        // 36 tiles at 0.05 s each, then the hide effect of the last.
+        game.FramesFor((36 * 0.05) + 0.3);
+        var after = game.Screenshot("puzzle-6x6-after-game-over.png");
+        Assert.All(Snake, cell => Assert.Equal(Paper, after.Nearest(game.WindowPixel(cell), Paper)));
+        Assert.Equal(1, game.Scene.Resolve<Game.Common.Data.GameStorages.ICurrentGameArgs>().Puzzle);
+    }
+
+    private static string AssetsWithOnePuzzle((int X, int Y)[] path)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "wayfill-assets-" + Guid.NewGuid().ToString("N"));
+        var records = Path.Combine(folder, "records");
+        var levels = Path.Combine(folder, "levels");
+        Directory.CreateDirectory(records);
+        Directory.CreateDirectory(levels);
+        foreach (var file in Directory.GetFiles(Path.Combine(GameAssets.DefaultFolder, "records")))
+        {
+            File.Copy(file, Path.Combine(records, Path.GetFileName(file)));
+        }
+
+        var cells = string.Join(',', path.Select(c => ((c.Y << 4) | c.X).ToString(CultureInfo.InvariantCulture)));
+        File.WriteAllText(Path.Combine(levels, "level_00.json"), $$"""{"Level":0,"Levels":[{"points":[{{cells}}]},{"points":[{{cells}}]}]}""");
+        return folder;
+    }
+
+    /// <summary>The puzzle scene in a real window of this process, one frame at a time.</summary>
+    private sealed class WindowedGame : IDisposable
+    {
+        private const int Left = 1300;
+        private const int Top = 40;
+
+        private readonly GameClock _clock = new();
+        private readonly DesktopWindow _window;
+        private readonly RaylibRenderBackend _backend;
+        private readonly FrameLoop _loop;
+        private readonly UserInterface _ui;
+        private readonly CompositionRoot _root;
+
+        public WindowedGame(string assetsFolder)
+        {
+            var log = new CapturingLog();
+            var graph = new SceneGraph(_clock, log);
+            var input = new InputState();
+            _window = new DesktopWindow("Wayfill puzzle test");
+            Raylib.SetWindowPosition(Left, Top);
+            _backend = new RaylibRenderBackend();
+            _loop = new FrameLoop(_clock, graph, _window, input);
+            _ui = new UserInterface(graph, _window, _backend, FontSet.Empty, log);
+            _ui.Renderer.ClearColor = Host.Rendering.Color.FromHex("#F5F1EA");
+            _ui.AttachTo(_loop);
+            var audio = new SilentAudioDevice();
+            _root = new CompositionRoot(
+                builder =>
+                {
+                    HostServices.Register(builder, _clock, graph, input, _loop, log);
+                    HostServices.RegisterPlatform(builder, _window, _ui, audio);
+                },
+                new Installer[] { new ProjectInstaller() });
+            var installers = PuzzleScene.Create(GameAssets.Load(assetsFolder), _ui.Sprites).Append(new RecorderInstaller(GameOvers));
+            Scene = _root.StartScene(installers);
+
+            // Let the window manager place the window before the pointer is aimed at it.
+            Tools.WaitUntil(() => { Frame(); return Raylib.IsWindowReady() && Raylib.GetWindowPosition().X > 0; }, Patience, "the window to be placed");
+        }
+
+        public ILifetimeScope Scene { get; }
+
+        public List<GameOverSignal> GameOvers { get; } = new();
+
+        /// <summary>Where a cell's tile is drawn, in window pixels with y down.</summary>
+        public Vector2 WindowPixel((int X, int Y) cell)
+        {
+            var field = Scene.Resolve<FieldView>();
+            var local = field.GetPosition(new Engine.Components.Point(cell.X, cell.Y));
+            var world = Vector2.Transform(new Vector2(local.X, local.Y), field.ParentTiles.Transform.WorldMatrix);
+            return new Vector2(world.X, _window.Height - world.Y);
+        }
+
+        /// <summary>The same point on the X screen, for xdotool.</summary>
+        public (int X, int Y) ScreenPoint((int X, int Y) cell)
+        {
+            var pixel = WindowPixel(cell);
+            var origin = Raylib.GetWindowPosition();
+            return ((int)MathF.Round(origin.X + pixel.X), (int)MathF.Round(origin.Y + pixel.Y));
+        }
+
+        public void MovePointerTo((int X, int Y) cell)
+        {
+            var point = ScreenPoint(cell);
+            Tools.Check("xdotool", $"mousemove {point.X} {point.Y}");
+            FramesFor(0.05);
+        }
+
+        public void FramesFor(double seconds)
+        {
+            for (var i = 0; i < (int)Math.Ceiling(seconds * 60); i++)
+            {
+                Frame();
+            }
+        }
+
+        public RgbImage Screenshot(string name)
+        {
+            var path = Artifacts.PathFor(name);
+            File.Delete(path);
+            _backend.RequestScreenshot(path);
+            Frame();
+            return RgbImage.FromPng(path);
+        }
+
+        public void Dispose()
+        {
+            _root.Dispose();
+            _backend.Dispose();
+            _window.Dispose();
+        }
+
+        private void Frame() => _loop.RunFrame(1 / 60.0);
+    }
+
+    private sealed class RecorderInstaller : Installer
+    {
+        private readonly List<GameOverSignal> _signals;
+
+        public RecorderInstaller(List<GameOverSignal> signals)
+        {
+            _signals = signals;
+        }
+
+        public override void Install(ContainerBuilder builder) =>
+            builder.RegisterInstance(new Recorder(_signals)).As<IGameOverListener>();
+
+        private sealed class Recorder : IGameOverListener
+        {
+            private readonly List<GameOverSignal> _signals;
+
+            public Recorder(List<GameOverSignal> signals)
+            {
+                _signals = signals;
+            }
+
+            public void OnGameOver(GameOverSignal signal) => _signals.Add(signal);
+        }
+    }
+}
+
+internal static class RgbImageProbe
+{
+    /// <summary>The colour at a point, or <paramref name="expected"/> when any pixel of the 5 x 5 block around it has it.</summary>
+    public static (byte R, byte G, byte B) Nearest(this RgbImage image, Vector2 point, (byte R, byte G, byte B) expected)
+    {
+        var x = (int)point.X;
+        var y = (int)point.Y;
+        for (var dy = -2; dy <= 2; dy++)
+        {
+            for (var dx = -2; dx <= 2; dx++)
+            {
+                var pixel = image[Math.Clamp(x + dx, 0, image.Width - 1), Math.Clamp(y + dy, 0, image.Height - 1)];
+                if (Math.Abs(pixel.R - expected.R) <= 3 && Math.Abs(pixel.G - expected.G) <= 3 && Math.Abs(pixel.B - expected.B) <= 3)
+                {
+                    return expected;
+                }
+            }
+        }
+
+        return image[x, y];
+    }
+}

@@ -1,0 +1,2 @@
+// One display: one pointer, one window per process.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
