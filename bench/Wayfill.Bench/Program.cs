@@ -1,10 +1,12 @@
 using Wayfill.Bench.Frame;
+using Wayfill.Bench.Play;
 using Wayfill.Bench.Solver;
 
 // A small dispatcher: each benchmark lives in its own folder and is picked by the first argument.
 var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalIgnoreCase)
 {
     ["frame"] = FrameBenchmark.Run,
+    ["puzzle"] = PuzzleFrameBenchmark.Run,
     ["solver"] = SolverBench.Run,
 };
 

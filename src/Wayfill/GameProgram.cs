@@ -12,7 +12,7 @@ using Host.Rendering;
 using Host.Text;
 using Host.Timing;
 using Host.UI;
-using Wayfill.Puzzle;
+using Wayfill.Play;
 
 namespace Wayfill;
 

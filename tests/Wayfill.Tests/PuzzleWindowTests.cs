@@ -18,7 +18,7 @@ using Host.Text;
 using Host.Timing;
 using Host.UI;
 using Raylib_cs;
-using Wayfill.Puzzle;
+using Wayfill.Play;
 
 namespace Wayfill.Tests;
 

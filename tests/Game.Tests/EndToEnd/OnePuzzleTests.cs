@@ -255,3 +255,42 @@ public sealed class OnePuzzleTests : IDisposable
         public int GetHashCode(Vector2 value) => 0;
     }
 }
+
+public sealed class SteadyStateAllocationTests : IDisposable
+{
+    private static readonly byte[] Row = { 0x00, 0x01, 0x02 };
+
+    private readonly GameWorld _world = new(540, 960, Row);
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void A_held_pointer_moving_the_live_segment_allocates_nothing_per_frame()
+    {
+        _world.Start(0, 0);
+        _world.Host.RunFor(0.6);
+        var start = _world.TileCentre(0, 0);
+        _world.Host.PressAt(start);
+
+        // The held pointer is moved on the input state itself: scripting a move allocates in the test platform.
+        void Circle(int step)
+        {
+            _world.Host.Input.PointerPosition = start + new System.Numerics.Vector2(-60 + (10 * MathF.Cos(step * 0.1f)), 10 * MathF.Sin(step * 0.1f));
+            _world.Host.RunFrame();
+        }
+
+        for (var i = 0; i < 120; i++)
+        {
+            Circle(i);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            Circle(i);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(_world.Host.Input.PointerHeld);
+    }
+}

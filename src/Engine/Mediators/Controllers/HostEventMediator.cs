@@ -31,27 +31,28 @@ public sealed class HostEventMediator : IHostEventMediator, IDisposable
         _hostEventMediatorView.Listen(Update, LateUpdate, ApplicationPause, ApplicationFocus, ApplicationQuit);
     }
 
+    // Every frame: index loops, since walking a list through its interface allocates an enumerator.
     public void Update(float deltaTime)
     {
-        foreach (var updatable in _updatables)
+        for (var i = 0; i < _updatables.Count; i++)
         {
-            updatable.Update(deltaTime);
+            _updatables[i].Update(deltaTime);
         }
     }
 
     public void ApplicationPause(bool pauseStatus)
     {
-        foreach (var listener in _pauseListeners)
+        for (var i = 0; i < _pauseListeners.Count; i++)
         {
-            listener.OnApplicationPause(pauseStatus);
+            _pauseListeners[i].OnApplicationPause(pauseStatus);
         }
     }
 
     public void ApplicationQuit()
     {
-        foreach (var listener in _quitListeners)
+        for (var i = 0; i < _quitListeners.Count; i++)
         {
-            listener.OnApplicationQuit();
+            _quitListeners[i].OnApplicationQuit();
         }
     }
 
@@ -59,17 +60,17 @@ public sealed class HostEventMediator : IHostEventMediator, IDisposable
 
     private void LateUpdate(float deltaTime)
     {
-        foreach (var updatable in _lateUpdatables)
+        for (var i = 0; i < _lateUpdatables.Count; i++)
         {
-            updatable.LateUpdate(deltaTime);
+            _lateUpdatables[i].LateUpdate(deltaTime);
         }
     }
 
     private void ApplicationFocus(bool focusState)
     {
-        foreach (var listener in _focusListeners)
+        for (var i = 0; i < _focusListeners.Count; i++)
         {
-            listener.OnApplicationFocus(focusState);
+            _focusListeners[i].OnApplicationFocus(focusState);
         }
     }
 }

@@ -49,39 +49,40 @@ public sealed class InputMediator : IUpdatable
         _input = input;
     }
 
+    // Every frame: index loops, since walking a list through its interface allocates an enumerator.
     public void Update(float deltaTime)
     {
         if (_input.PointerWentDown)
         {
             _isMouseButtonPressed = true;
-            foreach (var listener in _inputPointerDownListeners)
+            for (var i = 0; i < _inputPointerDownListeners.Count; i++)
             {
-                listener.OnPointerDown();
+                _inputPointerDownListeners[i].OnPointerDown();
             }
         }
 
         if (_isMouseButtonPressed)
         {
-            foreach (var listener in _inputPointerMoveListeners)
+            for (var i = 0; i < _inputPointerMoveListeners.Count; i++)
             {
-                listener.OnPointerMove(new Vector3(_input.PointerPosition, 0f));
+                _inputPointerMoveListeners[i].OnPointerMove(new Vector3(_input.PointerPosition, 0f));
             }
         }
 
         if (_input.PointerWentUp)
         {
             _isMouseButtonPressed = false;
-            foreach (var listener in _inputPointerUpListeners)
+            for (var i = 0; i < _inputPointerUpListeners.Count; i++)
             {
-                listener.OnPointerUp();
+                _inputPointerUpListeners[i].OnPointerUp();
             }
         }
 
         if (_input.KeyWentDown(Key.Escape))
         {
-            foreach (var listener in _inputEscapeListeners)
+            for (var i = 0; i < _inputEscapeListeners.Count; i++)
             {
-                listener.OnEscape();
+                _inputEscapeListeners[i].OnEscape();
             }
         }
     }

@@ -4,7 +4,7 @@ using Game.Common.Installers;
 using Game.Common.Prefabs;
 using Host.Sprites;
 
-namespace Wayfill.Puzzle;
+namespace Wayfill.Play;
 
 /// <summary>
 /// The scene as far as it exists: the shared services, the puzzle core, the game services and

@@ -12,7 +12,7 @@ using Host.Application;
 using Host.Scenes;
 using Host.UI;
 
-namespace Wayfill.Puzzle;
+namespace Wayfill.Play;
 
 /// <summary>
 /// What other parts of the game will provide, in their simplest working form: storages kept in

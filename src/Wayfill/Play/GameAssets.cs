@@ -5,7 +5,7 @@ using Game.Core.Field.Levels;
 using Game.Core.Gradients;
 using Game.Lobby.Pages.LevelSelection;
 
-namespace Wayfill.Puzzle;
+namespace Wayfill.Play;
 
 /// <summary>The authored records the puzzle scene needs, read and checked before the scene starts.</summary>
 public sealed class GameAssets
