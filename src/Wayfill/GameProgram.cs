@@ -1,11 +1,14 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Engine.Composition;
+using Game.Common.Data.Assets;
 using Game.Common.Installers;
+using Game.Common.Installers.Models;
 using Host.Desktop;
 using Host.Frame;
 using Host.Input;
 using Host.Logging;
+using Host.Preferences;
 using Host.Scenes;
 using Host.Storage;
 using Host.Timing;
@@ -18,6 +21,9 @@ public static class GameProgram
 {
     public const string Title = "Wayfill";
 
+    /// <summary>Exit code when an authored asset is missing or broken.</summary>
+    public const int BadAssetsExitCode = 2;
+
     // Warm paper, the background of every screen.
     private static readonly Color Background = new(0xF5, 0xF1, 0xEA, 0xFF);
 
@@ -27,22 +33,48 @@ public static class GameProgram
         using var fileLog = new FileLog(dataFolder.File(FileLog.FileName));
         var log = new CompositeLog(new TextWriterLog(Console.Error), fileLog);
 
+        DataFolderLock owner;
         try
         {
-            return RunWindow(log);
+            owner = DataFolderLock.Acquire(dataFolder);
         }
-        catch (Exception error)
+        catch (GameAlreadyRunningException error)
         {
-            log.Error($"Wayfill stopped: {error}");
-            return 1;
+            log.Error(error.Message);
+            return GameAlreadyRunningException.ExitCode;
+        }
+
+        using (owner)
+        {
+            GameRecords records;
+            try
+            {
+                records = GameRecords.Load(new RecordAssetLoader(AssetFolders.Records));
+            }
+            catch (RecordAssetException error)
+            {
+                log.Error(error.Message);
+                return BadAssetsExitCode;
+            }
+
+            try
+            {
+                return RunWindow(log, dataFolder, records);
+            }
+            catch (Exception error)
+            {
+                log.Error($"Wayfill stopped: {error}");
+                return 1;
+            }
         }
     }
 
-    private static int RunWindow(ILog log)
+    private static int RunWindow(ILog log, DataFolder dataFolder, GameRecords records)
     {
         var clock = new GameClock();
         var graph = new SceneGraph(clock, log);
         var input = new InputState();
+        var preferences = new FilePreferenceStore(dataFolder, log);
         using var window = new DesktopWindow(Title);
         var loop = new FrameLoop(clock, graph, window, input);
 
@@ -51,9 +83,9 @@ public static class GameProgram
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
 
         using var root = new CompositionRoot(
-            builder => HostServices.Register(builder, clock, graph, input, loop, log),
+            builder => HostServices.Register(builder, new HostObjects(clock, graph, input, loop, log, preferences)),
             new Installer[] { new ProjectInstaller() });
-        root.StartScene(SceneInstallers.Create());
+        root.StartScene(SceneInstallers.Create(records));
 
         var stopwatch = Stopwatch.StartNew();
         var last = stopwatch.Elapsed.TotalSeconds;
