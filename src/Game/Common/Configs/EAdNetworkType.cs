@@ -1,0 +1,12 @@
+namespace Game.Common.Configs;
+
+public enum EAdNetworkType
+{
+    /// <summary>An outside ad service.</summary>
+    HostAds = 0,
+    AdMob = 1,
+
+    /// <summary>No real network; the dummy's kind.</summary>
+    None = 99,
+    Applovin = 100,
+}

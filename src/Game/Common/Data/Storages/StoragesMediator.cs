@@ -1,0 +1,185 @@
+using Engine.Mediators;
+using Engine.Plugins.Analytics;
+using Game.Common.Data.Security;
+using Game.Common.Data.Serializers;
+using Host.Preferences;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Game.Common.Data.Storages;
+
+/// <summary>
+/// The one service that moves the storage records between memory and the preference store.
+/// Loads every record when constructed; writes every record on focus loss and on quit.
+/// Each stored text is guarded by its MD5, and the set of hashes by a salted control value;
+/// a failed check puts the records that have an authored default back to it.
+/// </summary>
+public sealed class StoragesMediator : IApplicationFocusListener, IApplicationQuitListener
+{
+    public const string KeyHashes = "StoragesHashes";
+    public const string KeyControl = "HashesControl";
+
+    private readonly IReadOnlyList<IStorage> _storages;
+    private readonly IDefaultStoragesDatabase _defaultDatabase;
+    private readonly IHashCalculator _hash;
+    private readonly IGameSystemAnalytics _gameSystemAnalytics;
+    private readonly IPreferenceStore _preferences;
+    private readonly string _salt;
+
+    public StoragesMediator(
+        IReadOnlyList<IStorage> storages,
+        IDefaultStoragesDatabase defaultDatabase,
+        IHashCalculator hash,
+        IGameSystemAnalytics gameSystemAnalytics,
+        IPreferenceStore preferences,
+        StorageSecuritySettings securitySettings)
+    {
+        _storages = storages;
+        _defaultDatabase = defaultDatabase;
+        _hash = hash;
+        _gameSystemAnalytics = gameSystemAnalytics;
+        _preferences = preferences;
+        _salt = securitySettings.Salt;
+        Load();
+    }
+
+    public void OnApplicationFocus(bool focusState)
+    {
+        if (!focusState)
+        {
+            Save();
+        }
+    }
+
+    public void OnApplicationQuit() => Save();
+
+    private void Load()
+    {
+        if (!LoadSaveData())
+        {
+            LoadDefaultData();
+        }
+    }
+
+    private bool LoadSaveData()
+    {
+        if (!_preferences.HasKey(KeyControl))
+        {
+            // First run, or a cleared store: nothing to report.
+            return false;
+        }
+
+        try
+        {
+            LoadInternal();
+            return true;
+        }
+        catch (Exception error)
+        {
+            _gameSystemAnalytics.LoadException(error.Message);
+            return false;
+        }
+    }
+
+    private void LoadInternal()
+    {
+        var valid = CheckHashes();
+        foreach (var storage in _storages)
+        {
+            var text = _preferences.GetString(storage.KeyStorage);
+            if (!valid || text.Length == 0)
+            {
+                var defaultRecord = _defaultDatabase.Get(storage.GetType());
+                if (defaultRecord != null)
+                {
+                    text = RecordJson.ToJson(defaultRecord);
+                }
+            }
+
+            if (text.Length != 0)
+            {
+                RecordJson.Populate(text, storage);
+            }
+        }
+    }
+
+    private void LoadDefaultData()
+    {
+        foreach (var storage in _storages)
+        {
+            var defaultRecord = _defaultDatabase.Get(storage.GetType());
+            if (defaultRecord != null)
+            {
+                // Through the text, so the live record never shares a list with the default.
+                RecordJson.Populate(RecordJson.ToJson(defaultRecord), storage);
+            }
+        }
+    }
+
+    private bool CheckHashes()
+    {
+        var control = _preferences.GetString(KeyControl);
+        var hashes = _preferences.GetString(KeyHashes, "{}");
+        if (!string.Equals(control, _hash.GetMD5(hashes + _salt), StringComparison.Ordinal))
+        {
+            _gameSystemAnalytics.LoadFailed("The control amount is incorrect", $"{control.Length} {hashes.Length}");
+            return false;
+        }
+
+        var map = ParseHashes(hashes);
+        foreach (var storage in _storages)
+        {
+            var text = _preferences.GetString(storage.KeyStorage);
+            if (text.Length == 0)
+            {
+                continue;
+            }
+
+            if (map == null)
+            {
+                throw new InvalidDataException($"The hash record \"{KeyHashes}\" is not a JSON object.");
+            }
+
+            if (!map.TryGetValue(storage.KeyStorage, StringComparison.Ordinal, out var expected))
+            {
+                // A record saved before its key joined the hash record loads unchecked.
+                continue;
+            }
+
+            if (expected.Type != JTokenType.String
+                || !string.Equals(_hash.GetMD5(text), (string?)expected, StringComparison.Ordinal))
+            {
+                _gameSystemAnalytics.LoadFailed("Keys don't match", text);
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static JObject? ParseHashes(string hashes)
+    {
+        using var reader = new JsonTextReader(new StringReader(hashes))
+        {
+            DateParseHandling = DateParseHandling.None,
+            MaxDepth = 32,
+        };
+        return JToken.ReadFrom(reader) as JObject;
+    }
+
+    private void Save()
+    {
+        var hashes = new JObject();
+        foreach (var storage in _storages)
+        {
+            var text = RecordJson.ToJson(storage);
+            hashes[storage.KeyStorage] = _hash.GetMD5(text);
+            _preferences.SetString(storage.KeyStorage, text);
+        }
+
+        var hashesText = hashes.ToString(Formatting.None);
+        _preferences.SetString(KeyHashes, hashesText);
+        _preferences.SetString(KeyControl, _hash.GetMD5(hashesText + _salt));
+        _preferences.Flush();
+    }
+}

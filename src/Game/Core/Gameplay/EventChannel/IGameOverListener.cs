@@ -1,0 +1,6 @@
+namespace Game.Core.Gameplay;
+
+public interface IGameOverListener
+{
+    void OnGameOver(GameOverSignal signal);
+}

@@ -1,0 +1,161 @@
+using System.Text;
+using Host.Preferences;
+
+namespace Host.Tests.Preferences;
+
+public sealed class FilePreferenceStoreTests : IDisposable
+{
+    private readonly TempDataFolder _temp = new();
+    private readonly RecordingLog _log = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    private FilePreferenceStore Open() => new(_temp.Folder, _log);
+
+    [Fact]
+    public void Without_a_file_the_store_is_empty_and_quiet()
+    {
+        var store = Open();
+
+        Assert.False(store.HasKey("a"));
+        Assert.Equal("", store.GetString("a"));
+        Assert.Equal("fallback", store.GetString("a", "fallback"));
+        Assert.Empty(_log.Errors);
+        Assert.Empty(_temp.FileNames());
+    }
+
+    [Fact]
+    public void Flushed_values_come_back_in_the_next_store_as_a_flat_object_of_strings()
+    {
+        var store = Open();
+        var awkward = "{\"_name\":\"Зоя \\\"Z\\\" 🦊\"}\n\t\u0001<&>'";
+        store.SetString("GameCurrencyStorage", """{"_coins":12}""");
+        store.SetString("awkward", awkward);
+        store.SetString("", "empty key");
+        store.Flush();
+
+        var next = Open();
+
+        Assert.Equal("""{"_coins":12}""", next.GetString("GameCurrencyStorage"));
+        Assert.Equal(awkward, next.GetString("awkward"));
+        Assert.Equal("empty key", next.GetString(""));
+        Assert.StartsWith("""{"GameCurrencyStorage":"{\"_coins\":12}",""", File.ReadAllText(_temp.PrefsPath));
+        Assert.Equal(["prefs.json"], _temp.FileNames());
+    }
+
+    [Fact]
+    public void Values_set_after_the_last_flush_are_not_on_disk()
+    {
+        var store = Open();
+        store.SetString("a", "1");
+        store.Flush();
+        store.SetString("a", "2");
+
+        Assert.Equal("2", store.GetString("a"));
+        Assert.Equal("1", Open().GetString("a"));
+    }
+
+    [Fact]
+    public void A_lone_surrogate_in_a_value_does_not_break_the_flush()
+    {
+        var store = Open();
+        store.SetString("name", "a\ud800b");
+
+        store.Flush();
+
+        Assert.True(Open().HasKey("name"));
+        Assert.Empty(_log.Errors);
+    }
+
+    public static TheoryData<string, byte[]> UnreadableFiles => new()
+    {
+        { "empty", [] },
+        { "truncated", Encoding.UTF8.GetBytes("""{"a":"1","b":"2""") },
+        { "not JSON", Encoding.UTF8.GetBytes("saved game") },
+        { "an array", Encoding.UTF8.GetBytes("""["a","1"]""") },
+        { "null", Encoding.UTF8.GetBytes("null") },
+        { "a number value", Encoding.UTF8.GetBytes("""{"a":"1","HashesControl":12}""") },
+        { "a nested object", Encoding.UTF8.GetBytes("""{"a":{"b":"1"}}""") },
+        { "a huge number", Encoding.UTF8.GetBytes("""{"a":1e999999}""") },
+        { "invalid UTF-8", [(byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'"', (byte)'1', (byte)'"', (byte)'}'] },
+        { "zero bytes", new byte[64] },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void An_unreadable_file_is_kept_aside_with_an_error_and_the_store_starts_empty(string what, byte[] content)
+    {
+        File.WriteAllBytes(_temp.PrefsPath, content);
+
+        var store = Open();
+
+        Assert.False(store.HasKey("a"), what);
+        var error = Assert.Single(_log.Errors);
+        Assert.Contains(_temp.PrefsPath, error);
+        var aside = Assert.Single(_temp.FileNames());
+        Assert.StartsWith("prefs.json.broken-", aside);
+        Assert.Contains(aside, error);
+        Assert.Equal(content, File.ReadAllBytes(_temp.Folder.File(aside)));
+
+        store.SetString("a", "1");
+        store.Flush();
+        Assert.Equal("1", Open().GetString("a"));
+        Assert.Single(_log.Errors);
+    }
+
+    [Fact]
+    public void Files_kept_aside_never_overwrite_each_other()
+    {
+        File.WriteAllText(_temp.PrefsPath, "first");
+        Open();
+        File.WriteAllText(_temp.PrefsPath, "second");
+        Open();
+
+        var asides = _temp.FileNames().Where(name => name.StartsWith("prefs.json.broken-", StringComparison.Ordinal)).ToArray();
+
+        Assert.Equal(2, asides.Length);
+        Assert.Equal(["first", "second"], asides.Select(name => File.ReadAllText(_temp.Folder.File(name))).Order());
+    }
+
+    [Fact]
+    public void A_byte_order_mark_and_repeated_keys_are_read_as_written_by_hand()
+    {
+        File.WriteAllBytes(_temp.PrefsPath, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("""{"a":"1","a":"2"}""")]);
+
+        var store = Open();
+
+        Assert.Equal("2", store.GetString("a"));
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
+    public void A_leftover_temporary_file_from_a_killed_flush_is_ignored_and_replaced()
+    {
+        var store = Open();
+        store.SetString("a", "1");
+        store.Flush();
+        File.WriteAllText(_temp.PrefsPath + ".tmp", "{\"a\":\"half");
+
+        var next = Open();
+        next.SetString("a", "2");
+        next.Flush();
+
+        Assert.Equal("2", Open().GetString("a"));
+        Assert.Equal(["prefs.json"], _temp.FileNames());
+    }
+
+    [Fact]
+    public void A_failed_flush_keeps_the_previous_file_and_says_so()
+    {
+        var store = Open();
+        store.SetString("a", "1");
+        store.Flush();
+        // A directory where the temporary file should go makes the write fail.
+        Directory.CreateDirectory(_temp.PrefsPath + ".tmp");
+        store.SetString("a", "2");
+
+        Assert.ThrowsAny<IOException>(store.Flush);
+
+        Assert.Equal("1", Open().GetString("a"));
+    }
+}
