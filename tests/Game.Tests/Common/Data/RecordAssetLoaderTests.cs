@@ -46,7 +46,10 @@ public sealed class RecordAssetLoaderTests : IDisposable
     public void The_shipped_salt_and_game_configs_load()
     {
         Assert.Equal(StorageSecuritySettings.SaltLength, Assets.Loader.Load<StorageSecuritySettings>().Salt.Length);
-        Assert.Equal(5, Assets.Loader.Load<GameConfigs>().HintMax);
+        var configs = Assets.Loader.Load<GameConfigs>();
+        Assert.Equal(5, configs.HintMax);
+        Assert.Equal(1f, configs.UnselectTileColor.A);
+        Assert.Equal(0.8549f, configs.UnselectTileColor.R);
     }
 
     [Fact]

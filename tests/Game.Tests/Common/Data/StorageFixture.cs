@@ -46,7 +46,7 @@ internal sealed class SaveWorld
     /// <summary>Starts a run: fresh records, loaded by a new mediator.</summary>
     public Run Start(string salt = Salt) => StartOn(Store, salt);
 
-    public static Run StartOn(IPreferenceStore store, string salt = Salt)
+    public static Run StartOn(IPreferenceStore store, string salt = Salt, ILog? log = null)
     {
         var storages = new StorageSet();
         var analytics = new RecordingSystemAnalytics();
@@ -56,7 +56,8 @@ internal sealed class SaveWorld
             new HashCalculator(),
             analytics,
             store,
-            new StorageSecuritySettings(salt));
+            new StorageSecuritySettings(salt),
+            log ?? new RecordingLog());
         return new Run(storages, analytics, mediator);
     }
 

@@ -177,4 +177,75 @@ public class StoragesMediatorPropertyTests
             }
         }, iter: 400);
     }
+
+    /// <summary>One edit of a stored value's text: replace, insert or delete a character, or cut the rest.</summary>
+    internal sealed record TextEdit(int Kind, double Where, char Value)
+    {
+        public string Apply(string text)
+        {
+            var at = Math.Min((int)(Where * text.Length), Math.Max(text.Length - 1, 0));
+            return Kind switch
+            {
+                0 when text.Length > 0 => text.Remove(at, 1).Insert(at, Value.ToString()),
+                1 => text.Insert(at, Value.ToString()),
+                2 when text.Length > 0 => text.Remove(at, 1),
+                3 => text[..at],
+                _ => text,
+            };
+        }
+    }
+
+    private static readonly Gen<TextEdit> AnyTextEdit = Gen.Select(
+        Gen.Int[0, 3], Gen.Double[0, 1], Gen.OneOf(Gen.Char["0123456789{}[],:\"\\ -.eE+tfnul"], Gen.Char),
+        (kind, where, value) => new TextEdit(kind, where, value));
+
+    private static readonly string[] AllKeys = [.. SaveTampering.RecordKeys, "StoragesHashes", "HashesControl"];
+
+    [Fact]
+    public void Any_edit_of_a_stored_value_hashed_or_not_never_throws_and_the_next_save_is_good()
+    {
+        var defaulted = new[] { 0, 2, 3, 5, 6 };
+        var fallback = FallbackTexts();
+        Gen.Select(Changes, Gen.Int[0, AllKeys.Length - 1], AnyTextEdit.Array[1, 3], Gen.Bool).Sample((changes, key, edits, reseal) =>
+        {
+            var world = new SaveWorld();
+            var run = world.Start();
+            foreach (var change in changes)
+            {
+                change.Apply(run.Storages);
+            }
+
+            run.Save();
+            var text = edits.Aggregate(world.Store.GetString(AllKeys[key]), (current, edit) => edit.Apply(current));
+            world.Store.SetString(AllKeys[key], text);
+            if (reseal && key < SaveTampering.RecordKeys.Length)
+            {
+                SaveTampering.Reseal(world.Store);
+            }
+
+            var next = world.Start();
+            var loaded = Texts(next.Storages);
+            if (next.Analytics.Reports.Count > 0)
+            {
+                foreach (var i in defaulted)
+                {
+                    Assert.Equal(fallback[i], loaded[i]);
+                }
+            }
+            else if (!reseal)
+            {
+                // Unreported, only an emptied record may differ: it counts as a deleted one.
+                var saved = Texts(run.Storages);
+                for (var i = 0; i < loaded.Length; i++)
+                {
+                    Assert.True(loaded[i] == saved[i] || (i == key && text.Length == 0 && loaded[i] == fallback[i]), $"record {i}: {loaded[i]}");
+                }
+            }
+
+            next.Save();
+            var after = world.Start();
+            Assert.Empty(after.Analytics.Reports);
+            Assert.Equal(loaded, Texts(after.Storages));
+        }, iter: 1000);
+    }
 }

@@ -1,4 +1,6 @@
+using Engine.Plugins.Analytics;
 using Game.Common.Data.GameStorages;
+using Game.Common.Data.Security;
 using Game.Common.Data.Serializers;
 using Game.Common.Data.Storages;
 using Game.Common.Translate;
@@ -93,8 +95,8 @@ public class StoragesMediatorTests
         var defaults = SaveWorld.Defaults();
         var before = Texts(defaults).ToList();
         var storages = new StorageSet();
-        _ = new StoragesMediator(storages.All, new DefaultStoragesDatabase(defaults), new Game.Common.Data.Security.HashCalculator(),
-            new RecordingSystemAnalytics(), new InMemoryPreferenceStore(), new Game.Common.Data.Security.StorageSecuritySettings(SaveWorld.Salt));
+        _ = new StoragesMediator(storages.All, new DefaultStoragesDatabase(defaults), new HashCalculator(),
+            new RecordingSystemAnalytics(), new InMemoryPreferenceStore(), new StorageSecuritySettings(SaveWorld.Salt), new RecordingLog());
 
         Play(storages);
 
@@ -334,8 +336,8 @@ public class StoragesMediatorTests
     {
         var store = new OrderRecordingStore();
         var storages = new StorageSet();
-        var mediator = new StoragesMediator(storages.All, new DefaultStoragesDatabase(SaveWorld.Defaults()), new Game.Common.Data.Security.HashCalculator(),
-            new RecordingSystemAnalytics(), store, new Game.Common.Data.Security.StorageSecuritySettings(SaveWorld.Salt));
+        var mediator = new StoragesMediator(storages.All, new DefaultStoragesDatabase(SaveWorld.Defaults()), new HashCalculator(),
+            new RecordingSystemAnalytics(), store, new StorageSecuritySettings(SaveWorld.Salt), new RecordingLog());
 
         mediator.OnApplicationFocus(false);
 
@@ -347,7 +349,7 @@ public class StoragesMediatorTests
     {
         var run = _world.Start();
         run.Save();
-        var hash = new Game.Common.Data.Security.HashCalculator();
+        var hash = new HashCalculator();
 
         var expected = "{" + string.Join(",", SaveTampering.RecordKeys.Select(key => $"\"{key}\":\"{hash.GetMD5(_world.Store.GetString(key))}\"")) + "}";
 
@@ -355,9 +357,54 @@ public class StoragesMediatorTests
         Assert.Equal(hash.GetMD5(expected + SaveWorld.Salt), _world.Store.GetString("HashesControl"));
     }
 
+    [Fact]
+    public void A_save_that_cannot_reach_the_disk_is_logged_and_the_next_save_tries_again()
+    {
+        var store = new OrderRecordingStore { FailFlush = true };
+        var log = new RecordingLog();
+        var run = SaveWorld.StartOn(store, log: log);
+
+        run.Mediator.OnApplicationQuit();
+        store.FailFlush = false;
+        run.Save();
+
+        Assert.Equal(["Saving the game failed: disk full"], log.Errors);
+        Assert.Equal(2, store.Calls.Count(call => call == "flush"));
+    }
+
+    [Fact]
+    public void Load_reports_reach_the_error_log_word_for_word()
+    {
+        var log = new RecordingLog();
+        var analytics = new GameSystemAnalytics(new DebugAnalytics(log), new AnalyticLevelRounder());
+        var store = new InMemoryPreferenceStore();
+        var first = SaveWorld.StartOn(store);
+        first.Storages.Currency.Coins = 12;
+        first.Save();
+        store.SetString("GameCurrencyStorage", """{"_coins":92}""");
+
+        Start(store, analytics);
+        store.SetString("CurrentGameArgs", "[]");
+        SaveTampering.Reseal(store);
+        Start(store, analytics);
+
+        Assert.Equal(
+            [
+                "AnalyticEvent: secure_fail\nload_fail Keys don't match\nvalue {\"_coins\":92}\n",
+                "AnalyticEvent: secure_fail\nload_exception The CurrentGameArgs record is not a JSON object.\n",
+            ],
+            log.Errors);
+    }
+
+    private static void Start(InMemoryPreferenceStore store, IGameSystemAnalytics analytics) =>
+        _ = new StoragesMediator(new StorageSet().All, new DefaultStoragesDatabase(SaveWorld.Defaults()), new HashCalculator(),
+            analytics, store, new StorageSecuritySettings(SaveWorld.Salt), new RecordingLog());
+
     private sealed class OrderRecordingStore : IPreferenceStore
     {
         public List<string> Calls { get; } = new();
+
+        public bool FailFlush { get; set; }
 
         public bool HasKey(string key) => false;
 
@@ -367,6 +414,13 @@ public class StoragesMediatorTests
 
         public void SetString(string key, string value) => Calls.Add(key);
 
-        public void Flush() => Calls.Add("flush");
+        public void Flush()
+        {
+            Calls.Add("flush");
+            if (FailFlush)
+            {
+                throw new IOException("disk full");
+            }
+        }
     }
 }

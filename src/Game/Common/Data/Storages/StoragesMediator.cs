@@ -2,6 +2,7 @@ using Engine.Mediators;
 using Engine.Plugins.Analytics;
 using Game.Common.Data.Security;
 using Game.Common.Data.Serializers;
+using Host.Logging;
 using Host.Preferences;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
@@ -24,6 +25,7 @@ public sealed class StoragesMediator : IApplicationFocusListener, IApplicationQu
     private readonly IHashCalculator _hash;
     private readonly IGameSystemAnalytics _gameSystemAnalytics;
     private readonly IPreferenceStore _preferences;
+    private readonly ILog _log;
     private readonly string _salt;
 
     public StoragesMediator(
@@ -32,13 +34,15 @@ public sealed class StoragesMediator : IApplicationFocusListener, IApplicationQu
         IHashCalculator hash,
         IGameSystemAnalytics gameSystemAnalytics,
         IPreferenceStore preferences,
-        StorageSecuritySettings securitySettings)
+        StorageSecuritySettings securitySettings,
+        ILog log)
     {
         _storages = storages;
         _defaultDatabase = defaultDatabase;
         _hash = hash;
         _gameSystemAnalytics = gameSystemAnalytics;
         _preferences = preferences;
+        _log = log;
         _salt = securitySettings.Salt;
         Load();
     }
@@ -180,6 +184,15 @@ public sealed class StoragesMediator : IApplicationFocusListener, IApplicationQu
         var hashesText = hashes.ToString(Formatting.None);
         _preferences.SetString(KeyHashes, hashesText);
         _preferences.SetString(KeyControl, _hash.GetMD5(hashesText + _salt));
-        _preferences.Flush();
+        try
+        {
+            _preferences.Flush();
+        }
+        catch (IOException error)
+        {
+            // A full or read-only disk must not end the game (or its quit): the records stay
+            // in memory, the previous save stays on disk, and the next save tries again.
+            _log.Error($"Saving the game failed: {error.Message}");
+        }
     }
 }
