@@ -25,6 +25,7 @@ public class TranslationTextRulesTests
     [InlineData("Level 0}", 1, "not a valid format text")]
     [InlineData("Level {x}", 1, "not a valid format text")]
     [InlineData("Level {99}", 1, "not a valid format text")]
+    [InlineData("Puzzle {0:Q}", 1, "not a valid format text for a number")]
     [InlineData("Hint {0}", 0, "takes no arguments")]
     [InlineData("{{Hint}}", 0, "takes no arguments")]
     [InlineData("", 0, "is empty")]

@@ -38,6 +38,16 @@ public static class TranslationTextRules
             return $"is not a valid format text ({error.Message})";
         }
 
+        try
+        {
+            // Numbers are the strictest arguments callers pass: a format only strings accept fails here.
+            _ = string.Format(CultureInfo.InvariantCulture, text, Enumerable.Range(1, ProbeCount).Cast<object>().ToArray());
+        }
+        catch (FormatException error)
+        {
+            return $"is not a valid format text for a number ({error.Message})";
+        }
+
         var extra = used.FirstOrDefault(index => index >= argumentCount, -1);
         if (extra >= 0)
         {
