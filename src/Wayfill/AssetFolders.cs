@@ -6,4 +6,6 @@ public static class AssetFolders
     public static string Root => Path.Combine(AppContext.BaseDirectory, "assets");
 
     public static string Records => Path.Combine(Root, "records");
+
+    public static string Translations => Path.Combine(Root, "translations");
 }

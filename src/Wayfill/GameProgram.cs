@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Engine.Composition;
 using Game.Common.Data.Assets;
 using Game.Common.Installers;
-using Game.Common.Installers.Models;
+using Host.Application;
 using Host.Desktop;
 using Host.Frame;
 using Host.Input;
@@ -46,10 +46,10 @@ public static class GameProgram
 
         using (owner)
         {
-            GameRecords records;
+            AuthoredData data;
             try
             {
-                records = GameRecords.Load(new RecordAssetLoader(AssetFolders.Records));
+                data = AuthoredData.Load();
             }
             catch (RecordAssetException error)
             {
@@ -59,7 +59,7 @@ public static class GameProgram
 
             try
             {
-                return RunWindow(log, dataFolder, records);
+                return RunWindow(log, dataFolder, data);
             }
             catch (Exception error)
             {
@@ -69,7 +69,7 @@ public static class GameProgram
         }
     }
 
-    private static int RunWindow(ILog log, DataFolder dataFolder, GameRecords records)
+    private static int RunWindow(ILog log, DataFolder dataFolder, AuthoredData data)
     {
         var clock = new GameClock();
         var graph = new SceneGraph(clock, log);
@@ -77,15 +77,16 @@ public static class GameProgram
         var preferences = new FilePreferenceStore(dataFolder, log);
         using var window = new DesktopWindow(Title);
         var loop = new FrameLoop(clock, graph, window, input);
+        var application = new HostApplication(loop, new SystemAddressLauncher(), log);
 
         // SIGTERM and Ctrl+C end the run the same way as the close button: quit, then teardown.
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
 
         using var root = new CompositionRoot(
-            builder => HostServices.Register(builder, new HostObjects(clock, graph, input, loop, log, preferences)),
+            builder => HostServices.Register(builder, new HostObjects(clock, graph, input, loop, log, preferences, application)),
             new Installer[] { new ProjectInstaller() });
-        root.StartScene(SceneInstallers.Create(records));
+        root.StartScene(SceneInstallers.Create(data.Game, data.Plugins));
 
         var stopwatch = Stopwatch.StartNew();
         var last = stopwatch.Elapsed.TotalSeconds;

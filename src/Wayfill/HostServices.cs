@@ -1,4 +1,5 @@
 using Autofac;
+using Host.Application;
 using Host.Frame;
 using Host.Input;
 using Host.Logging;
@@ -9,7 +10,7 @@ using Host.Timing;
 namespace Wayfill;
 
 /// <summary>The host's own objects of one run.</summary>
-public sealed record HostObjects(GameClock Clock, SceneGraph Graph, InputState Input, FrameLoop Loop, ILog Log, IPreferenceStore Preferences);
+public sealed record HostObjects(GameClock Clock, SceneGraph Graph, InputState Input, FrameLoop Loop, ILog Log, IPreferenceStore Preferences, IApplication Application);
 
 /// <summary>Gives the host's objects to the project-wide context as instances.</summary>
 public static class HostServices
@@ -22,5 +23,6 @@ public static class HostServices
         builder.RegisterInstance(host.Loop).AsSelf().ExternallyOwned();
         builder.RegisterInstance(host.Log).As<ILog>().ExternallyOwned();
         builder.RegisterInstance(host.Preferences).As<IPreferenceStore>().ExternallyOwned();
+        builder.RegisterInstance(host.Application).As<IApplication>().ExternallyOwned();
     }
 }

@@ -1,9 +1,10 @@
 using Autofac;
 using Engine.Composition;
-using Game.Common.Data.Assets;
 using Game.Common.Data.GameStorages;
 using Game.Common.Installers;
-using Game.Common.Installers.Models;
+using System.Globalization;
+using Game.Common.Translate;
+using Host.Application;
 using Host.Headless;
 using Host.Preferences;
 
@@ -17,12 +18,23 @@ public sealed class SceneContextTests
 
     private CompositionRoot StartGame()
     {
-        var records = GameRecords.Load(new RecordAssetLoader(AssetFolders.Records));
+        return Start(_host);
+    }
+
+    private CompositionRoot Start(HeadlessHost host)
+    {
+        var data = AuthoredData.Load();
+        var application = new HostApplication(host.Loop, new NoAddresses(), host.Log, CultureInfo.GetCultureInfo("de-DE"));
         var root = new CompositionRoot(
-            builder => HostServices.Register(builder, new HostObjects(_host.Clock, _host.Graph, _host.Input, _host.Loop, _host.Log, _preferences)),
+            builder => HostServices.Register(builder, new HostObjects(host.Clock, host.Graph, host.Input, host.Loop, host.Log, _preferences, application)),
             new Installer[] { new ProjectInstaller() });
-        root.StartScene(SceneInstallers.Create(records));
+        root.StartScene(SceneInstallers.Create(data.Game, data.Plugins));
         return root;
+    }
+
+    private sealed class NoAddresses : IAddressLauncher
+    {
+        public void Launch(Uri address) => throw new InvalidOperationException("Tests open no addresses.");
     }
 
     [Fact]
@@ -31,6 +43,9 @@ public sealed class SceneContextTests
         using var root = StartGame();
 
         Assert.Equal(3, root.Scene.Resolve<IGameProfileStorage>().Hint);
+        // A new player gets the device language.
+        Assert.Equal(ELanguageCode.German, root.Scene.Resolve<ITranslator>().Language);
+        Assert.Equal("Weiter", root.Scene.Resolve<ITranslator>().Get("Next"));
         Assert.Empty(_preferences.Values);
 
         _host.Platform.Focus(false);
@@ -53,11 +68,7 @@ public sealed class SceneContextTests
         }
 
         var secondHost = new HeadlessHost(540, 960);
-        var records = GameRecords.Load(new RecordAssetLoader(AssetFolders.Records));
-        using var second = new CompositionRoot(
-            builder => HostServices.Register(builder, new HostObjects(secondHost.Clock, secondHost.Graph, secondHost.Input, secondHost.Loop, secondHost.Log, _preferences)),
-            new Installer[] { new ProjectInstaller() });
-        second.StartScene(SceneInstallers.Create(records));
+        using var second = Start(secondHost);
 
         Assert.Equal(7, second.Scene.Resolve<ICurrencyStorage>().Coins);
         Assert.Equal(4, second.Scene.Resolve<IProgressStorage>().GetLastPuzzle(2));

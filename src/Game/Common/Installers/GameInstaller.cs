@@ -5,6 +5,7 @@ using Game.Common.Data.GameStorages;
 using Game.Common.Data.Security;
 using Game.Common.Data.Storages;
 using Game.Common.Installers.Models;
+using Game.Common.Translate;
 using Game.Plugins.Analytics;
 
 namespace Game.Common.Installers;
@@ -47,5 +48,9 @@ public sealed class GameInstaller : Installer
     private static void InstallPlugins(ContainerBuilder builder)
     {
         builder.BindInterfaces<GameAnalyticController>();
+        builder.BindInterfaces<TranslatorEventChannel>();
+        builder.BindInterfaces<TranslationDatabase>();
+        builder.BindInterfaces<TranslatorSubscriber>();
+        builder.BindInterfaces<TranslatorMediator>();
     }
 }

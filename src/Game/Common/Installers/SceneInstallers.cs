@@ -6,10 +6,10 @@ namespace Game.Common.Installers;
 /// <summary>The scene context's installers, in the order the scene runs them.</summary>
 public static class SceneInstallers
 {
-    public static IReadOnlyList<Installer> Create(GameRecords records) => new Installer[]
+    public static IReadOnlyList<Installer> Create(GameRecords gameRecords, PluginsRecords pluginsRecords) => new Installer[]
     {
-        new GameInstaller(records),
-        new PluginsInstaller(),
+        new GameInstaller(gameRecords),
+        new PluginsInstaller(pluginsRecords),
         new SharedInstaller(),
     };
 }
