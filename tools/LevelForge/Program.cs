@@ -1,1 +1,3 @@
-Console.WriteLine("LevelForge");
+using LevelForge.Cli;
+
+return ForgeCommandLine.Run(args, Console.Out, Console.Error);

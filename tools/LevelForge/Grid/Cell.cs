@@ -1,0 +1,23 @@
+namespace LevelForge.Grid;
+
+/// <summary>One grid cell. The level files store it as one byte: X in the low nibble, Y in the high one.</summary>
+internal readonly record struct Cell(int X, int Y)
+{
+    public const int MaxSide = 16;
+
+    public int Index => Y * MaxSide + X;
+
+    public bool IsOnGrid => X is >= 0 and < MaxSide && Y is >= 0 and < MaxSide;
+
+    public byte ToByte() => IsOnGrid
+        ? (byte)((Y << 4) | X)
+        : throw new InvalidOperationException($"Cell ({X}, {Y}) does not fit in one byte.");
+
+    public static Cell FromByte(byte value) => new(value & 0x0F, value >> 4);
+
+    public static Cell FromIndex(int index) => new(index % MaxSide, index / MaxSide);
+
+    public bool IsNeighbourOf(Cell other) => Math.Abs(X - other.X) + Math.Abs(Y - other.Y) == 1;
+
+    public override string ToString() => $"({X}, {Y})";
+}
