@@ -1,14 +1,17 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Engine.Composition;
+using Game.Common.Data.Assets;
 using Game.Common.Installers;
+using Host.Application;
 using Host.Desktop;
 using Host.Frame;
 using Host.Input;
 using Host.Logging;
+using Host.Preferences;
+using Host.Rendering;
 using Host.Scenes;
 using Host.Storage;
-using Host.Rendering;
 using Host.Text;
 using Host.Timing;
 using Host.UI;
@@ -21,6 +24,9 @@ public static class GameProgram
 {
     public const string Title = "Wayfill";
 
+    /// <summary>Exit code when an authored asset is missing or broken.</summary>
+    public const int BadAssetsExitCode = 2;
+
     // Warm paper, the background of every screen.
     public static readonly Color Background = Color.FromHex("#F5F1EA");
 
@@ -30,27 +36,54 @@ public static class GameProgram
         using var fileLog = new FileLog(dataFolder.File(FileLog.FileName));
         var log = new CompositeLog(new TextWriterLog(Console.Error), fileLog);
 
+        DataFolderLock owner;
         try
         {
-            return RunWindow(log, dataFolder);
+            owner = DataFolderLock.Acquire(dataFolder);
         }
-        catch (Exception error)
+        catch (GameAlreadyRunningException error)
         {
-            log.Error($"Wayfill stopped: {error}");
-            return 1;
+            log.Error(error.Message);
+            return GameAlreadyRunningException.ExitCode;
+        }
+
+        using (owner)
+        {
+            AuthoredData data;
+            try
+            {
+                data = AuthoredData.Load();
+            }
+            catch (RecordAssetException error)
+            {
+                log.Error(error.Message);
+                return BadAssetsExitCode;
+            }
+
+            try
+            {
+                return RunWindow(log, dataFolder, data);
+            }
+            catch (Exception error)
+            {
+                log.Error($"Wayfill stopped: {error}");
+                return 1;
+            }
         }
     }
 
-    private static int RunWindow(ILog log, DataFolder dataFolder)
+    private static int RunWindow(ILog log, DataFolder dataFolder, AuthoredData data)
     {
         var clock = new GameClock();
         var graph = new SceneGraph(clock, log);
         var input = new InputState();
+        var preferences = new FilePreferenceStore(dataFolder, log);
         using var window = new DesktopWindow(Title);
         using var backend = new RaylibRenderBackend();
         using var audio = new RaylibAudioDevice(log);
         using var fonts = FontSet.Load(log);
         var loop = new FrameLoop(clock, graph, window, input);
+        var application = new HostApplication(loop, new SystemAddressLauncher(), log);
         var ui = new UserInterface(graph, window, backend, fonts, log);
         ui.Renderer.ClearColor = Background;
         ui.AttachTo(loop);
@@ -64,11 +97,11 @@ public static class GameProgram
         using var root = new CompositionRoot(
             builder =>
             {
-                HostServices.Register(builder, clock, graph, input, loop, log);
+                HostServices.Register(builder, new HostObjects(clock, graph, input, loop, log, preferences, application));
                 HostServices.RegisterPlatform(builder, window, ui, audio);
             },
             new Installer[] { new ProjectInstaller() });
-        root.StartScene(PuzzleScene.Create(GameAssets.Load(GameAssets.DefaultFolder), ui.Sprites));
+        root.StartScene(ProgramScene.Create(data, ui.Sprites));
 
         var stopwatch = Stopwatch.StartNew();
         var last = stopwatch.Elapsed.TotalSeconds;

@@ -87,6 +87,33 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void Generate_from_a_plan_writes_valid_levels_replaces_old_ones_and_keeps_the_other_settings()
+    {
+        var plan = Path.Combine(_folder, "plan.json");
+        File.WriteAllText(plan, """
+            { "unlockSharePercent": 50, "levels": [
+              { "seed": 3, "count": 4, "sizes": ["3x4"], "minFillPercent": 60 },
+              { "seed": 4, "count": 4, "sizes": ["5x5"], "minFillPercent": 65 } ] }
+            """);
+        var assets = Path.Combine(_folder, "assets");
+        Directory.CreateDirectory(Path.Combine(assets, "levels"));
+        Directory.CreateDirectory(Path.Combine(assets, "records"));
+        File.WriteAllText(Path.Combine(assets, "levels", "level_05.json"), "{}");
+        var settings = Path.Combine(assets, "records", "LevelSelectionSettings.json");
+        File.WriteAllText(settings, """{"_colors":[{"r":1,"g":0.5,"b":0,"a":1}],"_crystals":[7]}""");
+
+        Assert.Equal(ExitCode.Ok, Run(["generate", "--plan", plan, "--assets", assets]).Code);
+
+        Assert.Equal(["level_00.json", "level_01.json"], Directory.GetFiles(Path.Combine(assets, "levels")).Select(Path.GetFileName).Order());
+        var written = File.ReadAllText(settings);
+        Assert.Equal([0, 2], LevelSelectionSettingsFile.ReadThresholds(written));
+        Assert.Contains("\"_colors\"", written);
+        var (code, output, error) = Run(["validate", Path.Combine(assets, "levels"), "--settings", settings]);
+        Assert.True(code == ExitCode.Ok, error);
+        Assert.Contains("OK: 2 levels, 8 puzzles.", output);
+    }
+
+    [Fact]
     public void Stats_summarise_each_level()
     {
         var file = Path.Combine(_folder, "level_00.json");

@@ -19,6 +19,8 @@ using Host.Timing;
 using Host.UI;
 using Raylib_cs;
 using Wayfill.Play;
+using Host.Application;
+using Host.Preferences;
 
 namespace Wayfill.Tests;
 
@@ -89,14 +91,21 @@ public sealed class PuzzleWindowTests
         var levels = Path.Combine(folder, "levels");
         Directory.CreateDirectory(records);
         Directory.CreateDirectory(levels);
-        foreach (var file in Directory.GetFiles(Path.Combine(GameAssets.DefaultFolder, "records")))
-        {
-            File.Copy(file, Path.Combine(records, Path.GetFileName(file)));
-        }
+        CopyFolder(AssetFolders.Records(AssetFolders.Root), records);
+        CopyFolder(AssetFolders.Translations(AssetFolders.Root), AssetFolders.Translations(folder));
 
         var cells = string.Join(',', path.Select(c => ((c.Y << 4) | c.X).ToString(CultureInfo.InvariantCulture)));
         File.WriteAllText(Path.Combine(levels, "level_00.json"), $$"""{"Level":0,"Levels":[{"points":[{{cells}}]},{"points":[{{cells}}]}]}""");
         return folder;
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        }
     }
 
     /// <summary>The puzzle scene in a real window of this process, one frame at a time.</summary>
@@ -128,11 +137,11 @@ public sealed class PuzzleWindowTests
             _root = new CompositionRoot(
                 builder =>
                 {
-                    HostServices.Register(builder, _clock, graph, input, _loop, log);
+                    HostServices.Register(builder, new HostObjects(_clock, graph, input, _loop, log, new InMemoryPreferenceStore(), new HostApplication(_loop, new NoAddresses(), log)));
                     HostServices.RegisterPlatform(builder, _window, _ui, audio);
                 },
                 new Installer[] { new ProjectInstaller() });
-            var installers = PuzzleScene.Create(GameAssets.Load(assetsFolder), _ui.Sprites).Append(new RecorderInstaller(GameOvers));
+            var installers = ProgramScene.Create(AuthoredData.Load(assetsFolder), _ui.Sprites).Append(new RecorderInstaller(GameOvers));
             Scene = _root.StartScene(installers);
 
             // Let the window manager place the window before the pointer is aimed at it.
@@ -241,4 +250,9 @@ internal static class RgbImageProbe
 
         return image[x, y];
     }
+}
+
+internal sealed class NoAddresses : IAddressLauncher
+{
+    public void Launch(Uri address) => throw new InvalidOperationException("No addresses are opened here.");
 }

@@ -18,6 +18,8 @@ using Host.UI;
 using Raylib_cs;
 using Wayfill.Bench.Frame;
 using Wayfill.Play;
+using Host.Application;
+using Host.Preferences;
 
 namespace Wayfill.Bench.Play;
 
@@ -65,11 +67,11 @@ public static class PuzzleFrameBenchmark
         using var root = new CompositionRoot(
             builder =>
             {
-                HostServices.Register(builder, clock, graph, input, loop, log);
+                HostServices.Register(builder, new HostObjects(clock, graph, input, loop, log, new InMemoryPreferenceStore(), new HostApplication(loop, new NoAddresses(), log)));
                 HostServices.RegisterPlatform(builder, window, ui, new SilentAudioDevice());
             },
             new Installer[] { new ProjectInstaller() });
-        var scene = root.StartScene(PuzzleScene.Create(GameAssets.Load(assets), ui.Sprites));
+        var scene = root.StartScene(ProgramScene.Create(AuthoredData.Load(assets), ui.Sprites));
         var field = scene.Resolve<FieldView>();
         var context = scene.Resolve<IGameContext>();
 
@@ -148,14 +150,21 @@ public static class PuzzleFrameBenchmark
         var records = Path.Combine(folder, "records");
         Directory.CreateDirectory(records);
         Directory.CreateDirectory(Path.Combine(folder, "levels"));
-        foreach (var file in Directory.GetFiles(Path.Combine(GameAssets.DefaultFolder, "records")))
-        {
-            File.Copy(file, Path.Combine(records, Path.GetFileName(file)));
-        }
+        CopyFolder(AssetFolders.Records(AssetFolders.Root), records);
+        CopyFolder(AssetFolders.Translations(AssetFolders.Root), AssetFolders.Translations(folder));
 
         var cells = string.Join(',', Snake().Select(c => ((c.Y << 4) | c.X).ToString(CultureInfo.InvariantCulture)));
         File.WriteAllText(Path.Combine(folder, "levels", "level_00.json"), $$"""{"Level":0,"Levels":[{"points":[{{cells}}]}]}""");
         return folder;
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        }
     }
 
     /// <summary>The window's events, with the pointer taken from the script instead of the mouse.</summary>
@@ -190,4 +199,9 @@ public static class PuzzleFrameBenchmark
             _down = false;
         }
     }
+}
+
+internal sealed class NoAddresses : IAddressLauncher
+{
+    public void Launch(Uri address) => throw new InvalidOperationException("No addresses are opened here.");
 }

@@ -3,40 +3,24 @@ using Autofac;
 using Engine.Composition;
 using Engine.CoroutineManager;
 using Engine.Mediators;
-using Game.Common.Configs;
 using Game.Common.Data.GameStorages;
 using Game.Common.UI.CanvasUI;
 using Game.Common.UI.Windows;
 using Game.Core.Gameplay;
-using Host.Application;
 using Host.Scenes;
 using Host.UI;
 
 namespace Wayfill.Play;
 
 /// <summary>
-/// What other parts of the game will provide, in their simplest working form: storages kept in
-/// memory, the authored tuning and level settings, a canvas layer over the host's canvases, a
-/// game-over window that moves on to the next puzzle, and a start that plays the current puzzle.
+/// What other parts of the game will provide, in their simplest working form: a canvas layer
+/// over the host's canvases, a game-over window that moves on to the next puzzle, and a start
+/// that plays the current puzzle.
 /// </summary>
 public sealed class StandInsInstaller : Installer
 {
-    private readonly GameAssets _assets;
-
-    public StandInsInstaller(GameAssets assets)
-    {
-        _assets = assets;
-    }
-
     public override void Install(ContainerBuilder builder)
     {
-        builder.BindInterfaces<CurrencyStorage>();
-        builder.BindInterfaces<CurrentGameArgs>();
-        builder.BindInterfaces<ProgressStorage>();
-        builder.BindInterfaces<SettingsStorage>();
-        builder.BindInterfaceToRecord<IGameConfigs, GameConfigs>(_assets.GameConfigs);
-        builder.BindRecord(_assets.LevelSelectionSettings);
-        builder.RegisterInstance(new DesktopAndroidBridge()).As<IAndroidBridge>();
         builder.BindInterfaces<HostCanvasLayer>();
         builder.BindInterfaces<NextPuzzleWindow>();
         builder.BindInterfaces<CurrentPuzzleStart>();

@@ -25,6 +25,9 @@ using Host.Frame;
 using Host.Headless;
 using Host.Input;
 using Host.Logging;
+using Host.Preferences;
+using Game.Common.Installers.Models;
+using Game.Common.Translate;
 using Host.Rendering;
 using Host.Scenes;
 using Host.Timing;
@@ -33,9 +36,9 @@ using Host.UI;
 namespace Game.Tests.EndToEnd;
 
 /// <summary>
-/// The real object graph on the headless host: the project and scene contexts with the shared,
-/// core, game and UI installers, the shipped field records, and a small set of stand-ins for
-/// parts other screens own (storages without a store, the canvas layer, a game-over window).
+/// The real object graph on the headless host: the project and scene contexts with the scene
+/// installers, the shipped records (preferences kept in memory) and levels of the test's own,
+/// and stand-ins for parts other screens own (the canvas layer, a game-over window).
 /// </summary>
 internal sealed class GameWorld : IDisposable
 {
@@ -51,15 +54,11 @@ internal sealed class GameWorld : IDisposable
         };
         var atlas = Host.Ui.Sprites;
 
+        var core = new CoreRecords(levels, Assets.Loader.Load<FieldCanvasConfigAssets>(), Assets.Loader.Load<GradientDatabaseAssets>(), new LevelSelectionSettings(new[] { 0, 0 }));
+        var plugins = PluginsRecords.Load(Assets.Loader, new TranslationFilesLoader(Path.Combine(Assets.RecordsFolder, "..", "translations")));
+
         _root = new CompositionRoot(RegisterHost, new Installer[] { new ProjectInstaller() });
-        Scene = _root.StartScene(new Installer[]
-        {
-            new SharedInstaller(),
-            new CoreInstaller(new FieldLayout(), levels, Assets.Loader.Load<FieldCanvasConfigAssets>(), Assets.Loader.Load<GradientDatabaseAssets>()),
-            new GameInstaller(new PrefabsCollection(new TileTemplate(atlas), new LineTemplate(atlas)), ToneSynth.CreateSounds()),
-            new StandInsInstaller(Host.Graph),
-            new UiInstaller(new CurtainTemplate(), new BlockerWindowTemplate()),
-        });
+        Scene = _root.StartScene(SceneInstallers.Create(GameRecords.Load(Assets.Loader), plugins, core, atlas).Append(new StandInsInstaller(Host.Graph)));
 
         Settings.IsSound = true;
         Settings.IsVibration = false;
@@ -129,9 +128,11 @@ internal sealed class GameWorld : IDisposable
         builder.RegisterInstance(Host.Platform).As<IScreen>().ExternallyOwned();
         builder.RegisterInstance(Host.Audio).As<IAudioDevice>().ExternallyOwned();
         builder.RegisterInstance(new DesktopAndroidBridge()).As<IAndroidBridge>().ExternallyOwned();
+        builder.RegisterInstance(new InMemoryPreferenceStore()).As<IPreferenceStore>().ExternallyOwned();
+        builder.RegisterInstance(new HostApplication(Host.Loop, new NoAddresses(), Host.Log)).As<IApplication>().ExternallyOwned();
     }
 
-    /// <summary>What other parts of the game install: storages, tuning, level settings, the canvas layer, a game-over window.</summary>
+    /// <summary>What other parts of the game will install: the canvas layer and a game-over window.</summary>
     private sealed class StandInsInstaller : Installer
     {
         private readonly SceneGraph _graph;
@@ -143,17 +144,16 @@ internal sealed class GameWorld : IDisposable
 
         public override void Install(ContainerBuilder builder)
         {
-            builder.BindInterfaces<CurrencyStorage>();
-            builder.BindInterfaces<CurrentGameArgs>();
-            builder.BindInterfaces<ProgressStorage>();
-            builder.BindInterfaces<SettingsStorage>();
-            builder.BindInterfaceToRecord<IGameConfigs, GameConfigs>(TestColors.Configs());
-            builder.BindRecord(new LevelSelectionSettings(new[] { 0, 0 }));
             builder.BindInterfaces<HostCanvasLayer>();
             builder.RegisterInstance(new GameOverProbe(_graph)).As<IWindow>().AsSelf().ExternallyOwned();
             builder.BindInterfacesAndSelf<GameOverRecorder>();
         }
     }
+}
+
+internal sealed class NoAddresses : IAddressLauncher
+{
+    public void Launch(Uri address) => throw new InvalidOperationException("Tests open no addresses.");
 }
 
 /// <summary>The canvas layer over the host's canvases: one shared canvas per sort, screen space.</summary>

@@ -84,7 +84,7 @@ public sealed class OnePuzzleTests : IDisposable
         Move(Snake[1]);
 
         Assert.Equal(2, _world.Context.Stack.Count);
-        Assert.Equal(TestColors.Unselected, _world.Model[2, 0]!.Color);
+        Assert.Equal(_world.Scene.Resolve<Game.Common.Configs.IGameConfigs>().UnselectTileColor, _world.Model[2, 0]!.Color);
         Assert.Equal(1, JoinedSegments());
         Release(Snake[1]);
         Assert.Empty(_world.GameOvers.Signals);

@@ -42,6 +42,11 @@ internal sealed class Field
     public static (Field Field, Cell? Start) Parse(string drawing)
     {
         var rows = drawing.Split('/', '\n');
+        if (rows.Length > Cell.MaxSide || rows.Any(r => r.TrimEnd('\r').Length > Cell.MaxSide))
+        {
+            throw new FormatException($"A field is at most {Cell.MaxSide} × {Cell.MaxSide} cells.");
+        }
+
         var cells = new List<Cell>();
         Cell? start = null;
         for (var y = 0; y < rows.Length; y++)
@@ -66,11 +71,6 @@ internal sealed class Field
                         throw new FormatException($"Unexpected '{row[x]}' at column {x}, row {y}; use '#', 'S' or '.'.");
                 }
             }
-        }
-
-        if (rows.Length > Cell.MaxSide || rows.Any(r => r.TrimEnd('\r').Length > Cell.MaxSide))
-        {
-            throw new FormatException($"A field is at most {Cell.MaxSide} × {Cell.MaxSide} cells.");
         }
 
         return (Of(cells), start);

@@ -1,3 +1,4 @@
+using Engine.Plugins.Advertising;
 using Host.Drawing;
 
 namespace Game.Common.Configs;

@@ -1,45 +1,86 @@
 using Autofac;
 using Engine.Composition;
+using Game.Common.Configs;
+using Game.Common.Data.GameStorages;
+using Game.Common.Data.Security;
+using Game.Common.Data.Storages;
 using Game.Common.Fx;
 using Game.Common.Fx.Sounds;
 using Game.Common.Fx.Vibration;
 using Game.Common.Input;
+using Game.Common.Installers.Models;
 using Game.Common.Prefabs;
+using Game.Common.Translate;
 using Game.Core.Field.Levels;
 using Game.Core.Gameplay;
 using Game.Core.Gradients;
+using Game.Plugins.Analytics;
 
 namespace Game.Common.Installers;
 
-/// <summary>
-/// Game-wide services: effects, input, the level flow and the databases. The storages, the
-/// tuning record, plug-ins, the state machine and the boosters are installed by their owners.
-/// </summary>
 public sealed class GameInstaller : Installer
 {
+    private readonly GameRecords _records;
     private readonly PrefabsCollection _prefabsCollection;
-    private readonly SoundsDatabaseAssets _soundsDatabaseAssets;
 
-    public GameInstaller(PrefabsCollection prefabsCollection, SoundsDatabaseAssets soundsDatabaseAssets)
+    public GameInstaller(GameRecords records, PrefabsCollection prefabsCollection)
     {
+        _records = records;
         _prefabsCollection = prefabsCollection;
-        _soundsDatabaseAssets = soundsDatabaseAssets;
     }
 
     public override void Install(ContainerBuilder builder)
     {
+        InstallStorages(builder);
         builder.BindRecord(_prefabsCollection);
+        builder.BindInterfaceToRecord<IGameConfigs, GameConfigs>(_records.GameConfigs);
+        InstallPlugins(builder);
+        InstallEffects(builder);
+        builder.BindInterfaces<InputMediator>();
+        InstallLevels(builder);
+    }
 
-        builder.BindRecord(_soundsDatabaseAssets);
+    private void InstallStorages(ContainerBuilder builder)
+    {
+        builder.BindRecord(_records.DefaultStorages);
+        builder.BindRecord(_records.StorageSecurity);
+
+        // The order here is the order of the saved records and of their hashes.
+        builder.BindInterfaces<CurrencyStorage>();
+        builder.BindInterfaces<CurrentGameArgs>();
+        builder.BindInterfaces<DefaultStoragesDatabase>();
+        builder.BindInterfaces<GameProfileStorage>();
+        builder.BindInterfaces<GameStorage>();
+        builder.BindInterfaces<HashCalculator>();
+        builder.BindInterfaces<PlayerProfileStorage>();
+        builder.BindInterfaces<ProgressStorage>();
+        builder.BindInterfaces<SettingsStorage>();
+        builder.BindInterfaces<StoragesMediator>();
+        builder.BindInterfaces<RateAppConfigs>();
+    }
+
+    private static void InstallPlugins(ContainerBuilder builder)
+    {
+        builder.BindInterfaces<GameAnalyticController>();
+        builder.BindInterfaces<TranslatorEventChannel>();
+        builder.BindInterfaces<TranslationDatabase>();
+        builder.BindInterfaces<TranslatorSubscriber>();
+        builder.BindInterfaces<TranslatorMediator>();
+    }
+
+    private void InstallEffects(ContainerBuilder builder)
+    {
+        builder.BindRecord(_records.Sounds);
         builder.BindInterfaces<FxController>();
         builder.BindInterfaces<SoundsDatabase>();
         builder.BindInterfaces<SoundsController>();
         builder.BindInterfaces<AudioSourcePool>();
         builder.BindInterfaces<AudioSourceFactory>();
         builder.BindInterfaces<VibrationController>();
+    }
 
-        builder.BindInterfaces<InputMediator>();
-
+    private static void InstallLevels(ContainerBuilder builder)
+    {
         builder.BindInterfaces<LevelsController>();
         builder.BindInterfacesAndSelf<LevelHelper>();
         builder.BindInterfaces<PuzzleBuilder>();

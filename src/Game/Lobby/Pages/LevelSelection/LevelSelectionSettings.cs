@@ -16,6 +16,8 @@ public sealed class LevelSelectionSettings
         _crystals = crystals;
     }
 
+    public bool HasCrystals(int level) => level >= 0 && level < _crystals.Length;
+
     /// <summary>The coin threshold of a level.</summary>
     public int GetCrystals(int level) => _crystals[level];
 }

@@ -1,5 +1,6 @@
-namespace Game.Common.Configs;
+namespace Engine.Plugins.Advertising;
 
+/// <summary>The kind of an ad network; the key of the network database and of the priority lists.</summary>
 public enum EAdNetworkType
 {
     /// <summary>An outside ad service.</summary>

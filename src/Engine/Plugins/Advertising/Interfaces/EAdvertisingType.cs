@@ -1,0 +1,9 @@
+namespace Engine.Plugins.Advertising;
+
+[Flags]
+public enum EAdvertisingType
+{
+    Interstitial = 1,
+    Banner = 2,
+    Rewarded = 4,
+}

@@ -1,0 +1,44 @@
+using Host.Logging;
+
+namespace Engine.TemplateFSM;
+
+/// <summary>Keeps one state object per enumeration value, enters and leaves them, forwards updates.</summary>
+public abstract class AbstractFsmController<TStateType> : IFsmController<TStateType>
+    where TStateType : struct, Enum
+{
+    public const string ChangeStateFormat = "Change state FSM '{0}' --> '{1}'";
+
+    private readonly Dictionary<TStateType, IState<TStateType>> _stateCollections = new();
+    private readonly ILog _log;
+    private TStateType _currentStateType;
+
+    protected AbstractFsmController(ILog log)
+    {
+        _log = log;
+    }
+
+    // Nothing raises it: it stays for listeners that may come later.
+#pragma warning disable CS0067
+    public event Action<TStateType, TStateType>? OnChangeState;
+#pragma warning restore CS0067
+
+    public IState<TStateType> CurrentState => _stateCollections[_currentStateType];
+
+    public void Start(TStateType stateType)
+    {
+        _currentStateType = stateType;
+        CurrentState.OnEnter(default);
+    }
+
+    public void Switch(TStateType stateType)
+    {
+        _log.Info(string.Format(ChangeStateFormat, _currentStateType, stateType));
+        var past = _currentStateType;
+        var next = _stateCollections[stateType];
+        CurrentState.OnExit(stateType);
+        next.OnEnter(past);
+        _currentStateType = stateType;
+    }
+
+    protected void AddState(TStateType stateType, IState<TStateType> state) => _stateCollections.Add(stateType, state);
+}
