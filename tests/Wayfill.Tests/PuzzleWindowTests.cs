@@ -51,18 +51,15 @@ public sealed class PuzzleWindowTests
         game.FramesFor(0.6);
         Assert.Equal(1, game.Scene.Resolve<IGameContext>().Stack.Count);
 
-        var start = game.ScreenPoint(Snake[0]);
-        Tools.Check("xdotool", $"mousemove {start.X} {start.Y}");
-        game.FramesFor(0.1);
-        Tools.Check("xdotool", "mousedown 1");
-        game.FramesFor(0.1);
+        game.PointerTo(Snake[0]);
+        game.Button(down: true);
         foreach (var cell in Snake.Skip(1).Take(17))
         {
-            game.MovePointerTo(cell);
+            game.DragTo(cell);
         }
 
-        Tools.Check("xdotool", $"mousemove_relative -- 30 0");
-        game.FramesFor(0.1);
+        // Off the head towards the next row: the live segment follows the finger.
+        game.PointerTo(Snake[17], offset: new Vector2(0, 30));
         Assert.Equal(18, game.Scene.Resolve<IGameContext>().Stack.Count);
         var half = game.Screenshot("puzzle-6x6-path-half-drawn.png");
         Assert.Equal(Unselected, half.Nearest(game.WindowPixel(Snake[30]), Unselected));
@@ -70,11 +67,15 @@ public sealed class PuzzleWindowTests
 
         foreach (var cell in Snake.Skip(18))
         {
-            game.MovePointerTo(cell);
+            game.DragTo(cell);
         }
 
-        Tools.Check("xdotool", "mouseup 1");
-        game.FramesFor(0.2);
+        if (game.Held)
+        {
+            game.Button(down: false);
+        }
+
+        game.FramesFor(0.1);
         Assert.Single(game.GameOvers);
 
         // 36 tiles at 0.05 s each, then the hide effect of the last.
@@ -111,6 +112,8 @@ public sealed class PuzzleWindowTests
     /// <summary>The puzzle scene in a real window of this process, one frame at a time.</summary>
     private sealed class WindowedGame : IDisposable
     {
+        // Not "Wayfill": the program tests close their window by that name.
+        private const string Title = "Puzzle drag test";
         private const int Left = 1300;
         private const int Top = 40;
 
@@ -120,13 +123,15 @@ public sealed class PuzzleWindowTests
         private readonly FrameLoop _loop;
         private readonly UserInterface _ui;
         private readonly CompositionRoot _root;
+        private readonly InputState _input = new();
+        private string? _windowId;
 
         public WindowedGame(string assetsFolder)
         {
             var log = new CapturingLog();
             var graph = new SceneGraph(_clock, log);
-            var input = new InputState();
-            _window = new DesktopWindow("Wayfill puzzle test");
+            var input = _input;
+            _window = new DesktopWindow(Title);
             Raylib.SetWindowPosition(Left, Top);
             _backend = new RaylibRenderBackend();
             _loop = new FrameLoop(_clock, graph, _window, input);
@@ -144,8 +149,19 @@ public sealed class PuzzleWindowTests
             var installers = ProgramScene.Create(AuthoredData.Load(assetsFolder), _ui.Sprites).Append(new RecorderInstaller(GameOvers));
             Scene = _root.StartScene(installers);
 
-            // Let the window manager place the window before the pointer is aimed at it.
-            Tools.WaitUntil(() => { Frame(); return Raylib.IsWindowReady() && Raylib.GetWindowPosition().X > 0; }, Patience, "the window to be placed");
+            // Find the window on the display and bring it to the top, so the pointer lands on it.
+            Tools.WaitUntil(
+                () =>
+                {
+                    Frame();
+                    var found = Tools.Run("xdotool", $"search --onlyvisible --name \"^{Title}$\"");
+                    _windowId = found.ExitCode == 0 ? found.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() : null;
+                    return _windowId is not null;
+                },
+                Patience,
+                "the window to be mapped");
+            Tools.Run("xdotool", $"windowraise {_windowId}");
+            FramesFor(0.2);
         }
 
         public ILifetimeScope Scene { get; }
@@ -161,19 +177,76 @@ public sealed class PuzzleWindowTests
             return new Vector2(world.X, _window.Height - world.Y);
         }
 
-        /// <summary>The same point on the X screen, for xdotool.</summary>
-        public (int X, int Y) ScreenPoint((int X, int Y) cell)
+        /// <summary>
+        /// Moves the real pointer onto a cell, relative to the window so that wherever the window
+        /// manager put it, and runs frames for the move to be seen.
+        /// </summary>
+        public void PointerTo((int X, int Y) cell, Vector2 offset = default)
         {
-            var pixel = WindowPixel(cell);
-            var origin = Raylib.GetWindowPosition();
-            return ((int)MathF.Round(origin.X + pixel.X), (int)MathF.Round(origin.Y + pixel.Y));
+            var pixel = WindowPixel(cell) + offset;
+            var x = (int)MathF.Round(pixel.X);
+            var y = (int)MathF.Round(pixel.Y);
+            Tools.Check("xdotool", $"mousemove --window {_windowId} {x} {y}");
+
+            // The display delivers the move in its own time, later under load: wait until the game sees it.
+            var seen = new Vector2(x, _window.Height - y);
+            FramesUntil(() => Vector2.Distance(_input.PointerPosition, seen) < 1.5f, $"the pointer to reach {cell}");
         }
 
-        public void MovePointerTo((int X, int Y) cell)
+        public bool Held => _input.PointerHeld;
+
+        /// <summary>
+        /// Drags on to a cell. Other tests on the display may take the focus, and the window then
+        /// lets go of the button: the drag goes on with a fresh press on the head of the path,
+        /// which the game takes as it would from a player.
+        /// </summary>
+        public void DragTo((int X, int Y) cell)
         {
-            var point = ScreenPoint(cell);
-            Tools.Check("xdotool", $"mousemove {point.X} {point.Y}");
-            FramesFor(0.05);
+            if (!_input.PointerHeld)
+            {
+                PointerTo(HeadCell());
+                Button(down: true);
+            }
+
+            PointerTo(cell);
+        }
+
+        /// <summary>Presses or releases the real primary button and waits until the game sees it.</summary>
+        public void Button(bool down)
+        {
+            for (var attempt = 0; ; attempt++)
+            {
+                Tools.Check("xdotool", down ? "mousedown 1" : "mouseup 1");
+                try
+                {
+                    FramesUntil(() => _input.PointerHeld == down, down ? "the press" : "the release", TimeSpan.FromSeconds(3));
+                    return;
+                }
+                catch (TimeoutException) when (attempt < 5)
+                {
+                    // The press went to a window that took the focus meanwhile; press again.
+                    Tools.Check("xdotool", down ? "mouseup 1" : "mousedown 1");
+                }
+            }
+        }
+
+        private (int X, int Y) HeadCell()
+        {
+            var head = Scene.Resolve<IGameContext>().Stack.Peek().Point;
+            return (head.X, head.Y);
+        }
+
+        private void FramesUntil(Func<bool> condition, string what, TimeSpan? timeout = null)
+        {
+            Tools.WaitUntil(
+                () =>
+                {
+                    Frame();
+                    return condition();
+                },
+                timeout ?? Patience,
+                what);
+            Frame();
         }
 
         public void FramesFor(double seconds)
