@@ -74,6 +74,25 @@ public sealed class OnePuzzleTests : IDisposable
     }
 
     [Fact]
+    public void While_the_tiles_vanish_the_blocker_takes_every_press()
+    {
+        StartAndWaitForTheStartTile();
+        Press(Snake[0]);
+        foreach (var cell in Snake.Skip(1))
+        {
+            Move(cell);
+        }
+
+        Assert.IsType<TileView>(_world.Host.Ui.Events.HitTest(_world.TileCentre(1, 1))!.SceneObject.GetComponent<TileView>());
+
+        Release(Snake[^1]);
+
+        Assert.All(Snake, cell => Assert.NotNull(_world.Host.Ui.Events.HitTest(_world.TileCentre(cell.X, cell.Y))!.SceneObject.GetComponent<BlockerWindowView>()));
+        _world.Host.RunFor(0.5);
+        Assert.Null(_world.Host.Ui.Events.HitTest(_world.TileCentre(1, 1))!.SceneObject.GetComponent<BlockerWindowView>());
+    }
+
+    [Fact]
     public void Dragging_back_onto_the_previous_tile_takes_one_step_back()
     {
         StartAndWaitForTheStartTile();
