@@ -89,9 +89,9 @@ public sealed class NextPuzzleWindow : WindowController
     public const float Pause = 1f;
 
     private readonly ICoroutineManager _coroutineManager;
-    private readonly Lazy<IGameplayController> _gameplayController;
+    private readonly IGameplayController _gameplayController;
 
-    public NextPuzzleWindow(SceneGraph graph, ICoroutineManager coroutineManager, Lazy<IGameplayController> gameplayController)
+    public NextPuzzleWindow(SceneGraph graph, ICoroutineManager coroutineManager, IGameplayController gameplayController)
         : base(graph.CreateObject("GameOverWindowView").AddComponent<EmptyWindowView>())
     {
         _coroutineManager = coroutineManager;
@@ -110,7 +110,7 @@ public sealed class NextPuzzleWindow : WindowController
         }
 
         _windowListen.Back(this);
-        _gameplayController.Value.Restart();
+        _gameplayController.Restart();
     }
 
     private sealed class EmptyWindowView : WindowView
