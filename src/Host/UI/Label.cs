@@ -134,20 +134,21 @@ public sealed class Label : Widget
                 continue;
             }
 
-            var pixelSize = (int)MathF.Round(glyph.Size * pixelScale);
-            if (pixelSize <= 0)
+            var shownSize = glyph.Size * pixelScale;
+            if (shownSize < 0.5f)
             {
                 continue;
             }
 
-            var image = context.Resources.Glyphs.Get(glyph.Face, glyph.Glyph, pixelSize);
+            var rasterSize = GlyphAtlas.RasterSize(shownSize);
+            var image = context.Resources.Glyphs.Get(glyph.Face, glyph.Glyph, rasterSize);
             if (image.IsEmpty)
             {
                 continue;
             }
 
-            // Bitmap pixels back to units; above the atlas's largest size the bitmap is scaled up.
-            var unitsPerPixel = glyph.Size / Math.Min(pixelSize, GlyphAtlas.MaxPixelSize);
+            // Bitmap pixels back to units: the bitmap is scaled by the small gap to the shown size.
+            var unitsPerPixel = glyph.Size / rasterSize;
             var x0 = glyph.X + (image.OffsetX * unitsPerPixel);
             var y1 = glyph.Baseline - (image.OffsetY * unitsPerPixel);
             var x1 = x0 + (image.Width * unitsPerPixel);
