@@ -8,33 +8,33 @@ namespace Host.Events;
 public readonly record struct PointerEvent(Vector2 Position, Vector2 PressPosition, SceneObject? HitObject);
 
 /// <summary>The pointer went down on this object (or on a child without a handler of its own).</summary>
-public interface IPointerDownHandler
+public interface IPressHandler
 {
-    void OnPointerDown(PointerEvent pointer);
+    void OnPress(PointerEvent pointer);
 }
 
 /// <summary>The press that began on this object ended, wherever the pointer is now.</summary>
-public interface IPointerUpHandler
+public interface IReleaseHandler
 {
-    void OnPointerUp(PointerEvent pointer);
+    void OnRelease(PointerEvent pointer);
 }
 
 /// <summary>The pointer moved onto this object, pressed or not.</summary>
-public interface IPointerEnterHandler
+public interface IHoverStartHandler
 {
-    void OnPointerEnter(PointerEvent pointer);
+    void OnHoverStart(PointerEvent pointer);
 }
 
 /// <summary>The pointer left this object, pressed or not.</summary>
-public interface IPointerExitHandler
+public interface IHoverEndHandler
 {
-    void OnPointerExit(PointerEvent pointer);
+    void OnHoverEnd(PointerEvent pointer);
 }
 
 /// <summary>Pressed and released on this same object.</summary>
-public interface IPointerClickHandler
+public interface IClickHandler
 {
-    void OnPointerClick(PointerEvent pointer);
+    void OnClick(PointerEvent pointer);
 }
 
 /// <summary>Takes the keyboard while focused; a press on it focuses it, a press elsewhere takes the focus away.</summary>

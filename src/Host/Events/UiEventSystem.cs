@@ -116,27 +116,27 @@ public sealed class UiEventSystem : IPointerEventSystem
     private static HandlerKinds Kinds(Component component)
     {
         var kinds = HandlerKinds.None;
-        if (component is IPointerDownHandler)
+        if (component is IPressHandler)
         {
             kinds |= HandlerKinds.Down;
         }
 
-        if (component is IPointerUpHandler)
+        if (component is IReleaseHandler)
         {
             kinds |= HandlerKinds.Up;
         }
 
-        if (component is IPointerEnterHandler)
+        if (component is IHoverStartHandler)
         {
             kinds |= HandlerKinds.Enter;
         }
 
-        if (component is IPointerExitHandler)
+        if (component is IHoverEndHandler)
         {
             kinds |= HandlerKinds.Exit;
         }
 
-        if (component is IPointerClickHandler)
+        if (component is IClickHandler)
         {
             kinds |= HandlerKinds.Click;
         }
@@ -276,20 +276,20 @@ public sealed class UiEventSystem : IPointerEventSystem
             {
                 switch (kind)
                 {
-                    case HandlerKinds.Down when component is IPointerDownHandler down:
-                        down.OnPointerDown(pointer);
+                    case HandlerKinds.Down when component is IPressHandler down:
+                        down.OnPress(pointer);
                         break;
-                    case HandlerKinds.Up when component is IPointerUpHandler up:
-                        up.OnPointerUp(pointer);
+                    case HandlerKinds.Up when component is IReleaseHandler up:
+                        up.OnRelease(pointer);
                         break;
-                    case HandlerKinds.Enter when component is IPointerEnterHandler enter:
-                        enter.OnPointerEnter(pointer);
+                    case HandlerKinds.Enter when component is IHoverStartHandler enter:
+                        enter.OnHoverStart(pointer);
                         break;
-                    case HandlerKinds.Exit when component is IPointerExitHandler exit:
-                        exit.OnPointerExit(pointer);
+                    case HandlerKinds.Exit when component is IHoverEndHandler exit:
+                        exit.OnHoverEnd(pointer);
                         break;
-                    case HandlerKinds.Click when component is IPointerClickHandler click:
-                        click.OnPointerClick(pointer);
+                    case HandlerKinds.Click when component is IClickHandler click:
+                        click.OnClick(pointer);
                         break;
                     case HandlerKinds.Focus when component is IKeyboardFocusHandler focus:
                         if (gained)

@@ -37,7 +37,7 @@ internal static class UiLayout
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is LayoutGroup group && group.IsActiveAndEnabled)
+            if (components[i] is ChildLayout group && group.IsActiveAndEnabled)
             {
                 group.Arrange();
             }

@@ -18,15 +18,15 @@ public class ButtonTests
         var canvas = UiScene.PixelCanvas(_host);
         _image = UiScene.AddImage(canvas.SceneObject, "Ok", Vector2.Zero, new Vector2(200f, 80f));
         _button = _image.SceneObject.AddComponent<Button>();
-        _button.Clicked.AddListener(() => _clicks++);
+        _button.Clicked.Add(() => _clicks++);
     }
 
     [Fact]
     public void A_tap_calls_every_listener_in_order()
     {
         var order = new List<int>();
-        _button.Clicked.AddListener(() => order.Add(1));
-        _button.Clicked.AddListener(() => order.Add(2));
+        _button.Clicked.Add(() => order.Add(1));
+        _button.Clicked.Add(() => order.Add(2));
 
         _host.Tap(_button.SceneObject);
 
@@ -37,7 +37,7 @@ public class ButtonTests
     [Fact]
     public void Removing_all_listeners_silences_it()
     {
-        _button.Clicked.RemoveAllListeners();
+        _button.Clicked.RemoveAll();
 
         _host.Tap(_button.SceneObject);
 

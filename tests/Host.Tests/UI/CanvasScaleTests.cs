@@ -7,26 +7,26 @@ namespace Host.Tests.UI;
 
 public class CanvasScaleTests
 {
-    public static TheoryData<ScreenMatchMode, float, float, float, float> ScaleCases => new()
+    public static TheoryData<ScreenFit, float, float, float, float> ScaleCases => new()
     {
         // A window of exactly half the reference gives one half whatever the weight.
-        { ScreenMatchMode.MatchWidthOrHeight, 0f, 540f, 960f, 0.5f },
-        { ScreenMatchMode.MatchWidthOrHeight, 0.5f, 540f, 960f, 0.5f },
-        { ScreenMatchMode.MatchWidthOrHeight, 1f, 540f, 960f, 0.5f },
-        { ScreenMatchMode.MatchWidthOrHeight, 0f, 1080f, 960f, 1f },
-        { ScreenMatchMode.MatchWidthOrHeight, 0.5f, 1080f, 960f, MathF.Pow(2f, -0.5f) },
-        { ScreenMatchMode.MatchWidthOrHeight, 1f, 1080f, 960f, 0.5f },
-        { ScreenMatchMode.Expand, 0.5f, 1080f, 960f, 0.5f },
-        { ScreenMatchMode.Shrink, 0.5f, 1080f, 960f, 1f },
-        { ScreenMatchMode.Expand, 0f, 2160f, 1920f, 1f },
-        { ScreenMatchMode.Shrink, 0f, 2160f, 1920f, 2f },
+        { ScreenFit.WeighWidthAndHeight, 0f, 540f, 960f, 0.5f },
+        { ScreenFit.WeighWidthAndHeight, 0.5f, 540f, 960f, 0.5f },
+        { ScreenFit.WeighWidthAndHeight, 1f, 540f, 960f, 0.5f },
+        { ScreenFit.WeighWidthAndHeight, 0f, 1080f, 960f, 1f },
+        { ScreenFit.WeighWidthAndHeight, 0.5f, 1080f, 960f, MathF.Pow(2f, -0.5f) },
+        { ScreenFit.WeighWidthAndHeight, 1f, 1080f, 960f, 0.5f },
+        { ScreenFit.ShowAll, 0.5f, 1080f, 960f, 0.5f },
+        { ScreenFit.FillWindow, 0.5f, 1080f, 960f, 1f },
+        { ScreenFit.ShowAll, 0f, 2160f, 1920f, 1f },
+        { ScreenFit.FillWindow, 0f, 2160f, 1920f, 2f },
     };
 
     [Theory]
     [MemberData(nameof(ScaleCases))]
-    public void Scaling_with_the_screen_follows_the_match_rule(ScreenMatchMode match, float weight, float width, float height, float expected)
+    public void Scaling_with_the_screen_follows_the_match_rule(ScreenFit match, float weight, float width, float height, float expected)
     {
-        var factor = CanvasScaleRule.ScaleFactor(CanvasScaleMode.ScaleWithScreenSize, match, weight, 1080f, 1920f, 1f, width, height);
+        var factor = CanvasScaleRule.ScaleFactor(CanvasScaleMode.ScaleWithWindow, match, weight, 1080f, 1920f, 1f, width, height);
 
         Assert.Equal(expected, factor, 4);
     }
@@ -36,7 +36,7 @@ public class CanvasScaleTests
     [InlineData(2f)]
     public void Constant_pixel_size_ignores_the_window(float pixelScale)
     {
-        var factor = CanvasScaleRule.ScaleFactor(CanvasScaleMode.ConstantPixelSize, ScreenMatchMode.Expand, 0f, 1080f, 1920f, pixelScale, 300f, 200f);
+        var factor = CanvasScaleRule.ScaleFactor(CanvasScaleMode.FixedPixels, ScreenFit.ShowAll, 0f, 1080f, 1920f, pixelScale, 300f, 200f);
 
         Assert.Equal(pixelScale, factor);
     }
@@ -81,7 +81,7 @@ public class CanvasScaleTests
         var host = new HeadlessHost(540, 960);
         var canvas = host.Ui.CreateCanvas("Canvas", 0, new Vector2(1080f, 1920f));
 
-        canvas.SceneObject.GetComponent<CanvasScaler>()!.ReferenceResolution = new Vector2(540f, 960f);
+        canvas.SceneObject.GetComponent<CanvasScaling>()!.ReferenceResolution = new Vector2(540f, 960f);
 
         Assert.Equal(1f, canvas.ScaleFactor, 4);
         Assert.Equal(540f, canvas.Transform.Rect.Width, 2);

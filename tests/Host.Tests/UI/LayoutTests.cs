@@ -79,7 +79,7 @@ public class LayoutTests
     public void A_grid_fills_rows_left_to_right_then_downwards(int columns, float[] xs, float[] ys)
     {
         var grid = Container(new Vector2(450f, 600f));
-        var layout = grid.AddComponent<GridLayout>();
+        var layout = grid.AddComponent<CellGridLayout>();
         layout.CellSize = new Vector2(100f, 100f);
         layout.Spacing = new Vector2(10f, 10f);
         layout.Columns = columns;
@@ -101,7 +101,7 @@ public class LayoutTests
     public void A_grid_centres_its_columns_and_starts_at_the_top()
     {
         var grid = Container(new Vector2(450f, 600f));
-        var layout = grid.AddComponent<GridLayout>();
+        var layout = grid.AddComponent<CellGridLayout>();
         layout.CellSize = new Vector2(100f, 100f);
         layout.Spacing = new Vector2(10f, 10f);
         layout.Columns = 3;
@@ -119,7 +119,7 @@ public class LayoutTests
     public void A_grid_can_fit_its_height_to_its_rows()
     {
         var grid = Container(new Vector2(450f, 10f));
-        var layout = grid.AddComponent<GridLayout>();
+        var layout = grid.AddComponent<CellGridLayout>();
         layout.CellSize = new Vector2(100f, 100f);
         layout.Spacing = new Vector2(10f, 20f);
         layout.Padding = new Padding(0f, 0f, 5f, 5f);

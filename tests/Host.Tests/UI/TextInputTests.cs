@@ -19,7 +19,7 @@ public class TextInputTests
         var label = UiScene.AddLabel(box.SceneObject, "Text", string.Empty, new Vector2(580f, 70f));
         _input = box.SceneObject.AddComponent<TextInput>();
         _input.Label = label;
-        _input.ValueChanged.AddListener(_changes.Add);
+        _input.ValueChanged.Add(_changes.Add);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public class TextInputTests
     [InlineData(new[] { Key.Home, Key.Backspace }, "", "abc", 0)]
     public void Keys_move_the_caret_and_delete_around_it(Key[] keys, string typed, string text, int caret)
     {
-        _input.SetTextWithoutNotify("abc");
+        _input.SetTextSilently("abc");
         _host.Tap(_input.SceneObject);
 
         foreach (var key in keys)
@@ -96,7 +96,7 @@ public class TextInputTests
     public void Enter_ends_editing_and_reports_the_text()
     {
         string? ended = null;
-        _input.EditEnded.AddListener(text => ended = text);
+        _input.EditEnded.Add(text => ended = text);
         _host.Tap(_input.SceneObject);
         Type("42");
 

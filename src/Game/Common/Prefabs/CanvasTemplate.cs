@@ -27,10 +27,10 @@ public sealed class CanvasTemplate
     public CanvasView Instantiate()
     {
         var root = _graph.CreateObject(Name);
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        var scaler = root.AddComponent<CanvasScaling>();
+        scaler.ScaleMode = CanvasScaleMode.ScaleWithWindow;
         scaler.ReferenceResolution = ReferenceResolution;
-        scaler.MatchMode = ScreenMatchMode.Expand;
+        scaler.Fit = ScreenFit.ShowAll;
         scaler.MatchWeight = 0.5f;
         var canvas = root.AddComponent<Canvas>();
 

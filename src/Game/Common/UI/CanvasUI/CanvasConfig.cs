@@ -6,9 +6,9 @@ namespace Game.Common.UI.CanvasUI;
 /// <summary>The three scaler settings a puzzle size asks of the table canvas.</summary>
 public sealed class CanvasConfig
 {
-    public CanvasScaleMode UiScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+    public CanvasScaleMode UiScaleMode { get; set; } = CanvasScaleMode.ScaleWithWindow;
 
-    public ScreenMatchMode ScreenMatchMode { get; set; } = ScreenMatchMode.Expand;
+    public ScreenFit ScreenMatchMode { get; set; } = ScreenFit.ShowAll;
 
     public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
 }

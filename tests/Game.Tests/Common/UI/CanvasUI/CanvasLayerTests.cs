@@ -74,19 +74,19 @@ public class CanvasLayerTests
     public void Set_configs_changes_only_the_three_scaler_settings()
     {
         var canvas = _provider.Get(ECanvasSort.Table);
-        var scaler = canvas.Canvas.SceneObject.GetComponent<CanvasScaler>()!;
+        var scaler = canvas.Canvas.SceneObject.GetComponent<CanvasScaling>()!;
         scaler.MatchWeight = 0.3f;
         scaler.PixelScale = 3f;
 
         canvas.SetConfigs(new CanvasConfig
         {
-            UiScaleMode = CanvasScaleMode.ScaleWithScreenSize,
-            ScreenMatchMode = ScreenMatchMode.Shrink,
+            UiScaleMode = CanvasScaleMode.ScaleWithWindow,
+            ScreenMatchMode = ScreenFit.FillWindow,
             ReferenceResolution = new Vector2(720f, 1280f),
         });
 
-        Assert.Equal(CanvasScaleMode.ScaleWithScreenSize, scaler.ScaleMode);
-        Assert.Equal(ScreenMatchMode.Shrink, scaler.MatchMode);
+        Assert.Equal(CanvasScaleMode.ScaleWithWindow, scaler.ScaleMode);
+        Assert.Equal(ScreenFit.FillWindow, scaler.Fit);
         Assert.Equal(new Vector2(720f, 1280f), scaler.ReferenceResolution);
         Assert.Equal(0.3f, scaler.MatchWeight);
         Assert.Equal(3f, scaler.PixelScale);
