@@ -31,6 +31,18 @@ public class CanvasScaleTests
         Assert.Equal(expected, factor, 4);
     }
 
+    // A minimised window reports no size; the canvas must not scale to zero (and divide by it).
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0f, 960f)]
+    [InlineData(540f, 0f)]
+    public void A_window_without_size_keeps_the_scale_at_one(float width, float height)
+    {
+        var factor = CanvasScaleRule.ScaleFactor(CanvasScaleMode.ScaleWithWindow, ScreenFit.WeighWidthAndHeight, 0.5f, 1080f, 1920f, 1f, width, height);
+
+        Assert.Equal(1f, factor);
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(2f)]
