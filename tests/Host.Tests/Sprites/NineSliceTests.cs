@@ -34,25 +34,50 @@ public class NineSliceTests
         Assert.Equal(cornerWidth, corner.BottomRight.X - corner.BottomLeft.X, 3);
         Assert.Equal(cornerHeight, corner.TopLeft.Y - corner.BottomLeft.Y, 3);
 
-        // The corner samples exactly the sprite's corner texels.
-        Assert.Equal(32f, (corner.U1 - corner.U0) * sprite.Page.Width, 3);
-        Assert.Equal(32f, (corner.V1 - corner.V0) * sprite.Page.Height, 3);
-        Assert.Equal(sprite.V1, corner.V1, 5);
+        // The corner samples the sprite's corner from a level with about one texel per pixel.
+        var texelsWide = (corner.U1 - corner.U0) * corner.Texture.Width;
+        Assert.InRange(texelsWide, cornerWidth, 2f * cornerWidth);
+        var level = sprite.Levels.Single(l => ReferenceEquals(l.Page, corner.Texture) && MathF.Abs(l.U0 - corner.U0) < 1e-6f);
+        Assert.Equal(level.V1, corner.V1, 5);
     }
 
-    [Fact]
-    public void A_sprite_without_borders_is_one_stretched_quad()
+    // A 100-unit sprite with one texel per unit, drawn at several sizes on a pixel canvas.
+    [Theory]
+    [InlineData(100f, 100f)]
+    [InlineData(160f, 100f)]
+    [InlineData(60f, 100f)]
+    [InlineData(37f, 50f)]
+    [InlineData(20f, 25f)]
+    [InlineData(9f, 13f)]
+    public void A_stretched_sprite_is_sampled_from_the_level_made_for_its_size(float pixels, float texels)
     {
         var host = new HeadlessHost(540, 960);
         var canvas = UiScene.PixelCanvas(host);
         var tile = host.Ui.Sprites.Add(new SpriteDefinition("Tile", new RoundedRectangle(100f, 100f, 22f), 100f, 100f));
-        UiScene.AddImage(canvas.SceneObject, "Tile", Vector2.Zero, new Vector2(37f, 37f)).Sprite = tile;
+        UiScene.AddImage(canvas.SceneObject, "Tile", Vector2.Zero, new Vector2(pixels, pixels)).Sprite = tile;
 
         host.RunFrame();
 
         var quad = Assert.Single(host.RenderList.Commands.ToArray());
-        Assert.Equal(tile.U0, quad.U0);
-        Assert.Equal(tile.V1, quad.V1);
+        Assert.Equal(texels, (quad.U1 - quad.U0) * quad.Texture.Width, 3);
+        Assert.Equal(texels, (quad.V1 - quad.V0) * quad.Texture.Height, 3);
+    }
+
+    [Fact]
+    public void Every_level_keeps_the_shape_anti_aliased()
+    {
+        var atlas = new SpriteAtlas();
+
+        var sprite = atlas.Add(new SpriteDefinition("Dot", new Circle(50f), 100f, 100f));
+
+        Assert.Equal(new[] { 100, 50, 25, 13, 7 }, sprite.Levels.Select(l => l.PixelWidth));
+        foreach (var level in sprite.Levels)
+        {
+            var middle = level.PixelY + (level.PixelHeight / 2);
+            var row = Enumerable.Range(level.PixelX, level.PixelWidth).Select(x => level.Page.AlphaAt(x, middle)).ToArray();
+            Assert.Equal(255, row[level.PixelWidth / 2]);
+            Assert.Contains(row, a => a is > 0 and < 255);
+        }
     }
 
     [Fact]
