@@ -73,10 +73,12 @@ public class NineSliceTests
         Assert.Equal(new[] { 100, 50, 25, 13, 7 }, sprite.Levels.Select(l => l.PixelWidth));
         foreach (var level in sprite.Levels)
         {
-            var middle = level.PixelY + (level.PixelHeight / 2);
-            var row = Enumerable.Range(level.PixelX, level.PixelWidth).Select(x => level.Page.AlphaAt(x, middle)).ToArray();
-            Assert.Equal(255, row[level.PixelWidth / 2]);
-            Assert.Contains(row, a => a is > 0 and < 255);
+            var pixels = (from y in Enumerable.Range(level.PixelY, level.PixelHeight)
+                          from x in Enumerable.Range(level.PixelX, level.PixelWidth)
+                          select level.Page.AlphaAt(x, y)).ToArray();
+            Assert.Equal(255, level.Page.AlphaAt(level.PixelX + (level.PixelWidth / 2), level.PixelY + (level.PixelHeight / 2)));
+            Assert.Equal(0, pixels[0]);
+            Assert.Contains(pixels, a => a is > 0 and < 255);
         }
     }
 
