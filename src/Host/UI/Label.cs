@@ -9,6 +9,7 @@ namespace Host.UI;
 /// A text in Open Sans inside its rectangle: size in canvas units, alignment, wrapping, upper
 /// case and the small markup (&lt;b&gt;, &lt;color&gt;, &lt;size&gt;). Glyphs are rasterised at the
 /// size they appear on screen. The layout is redone only when something it depends on changes.
+/// A label does not catch the pointer unless asked to, so a caption never hides its button.
 /// </summary>
 public sealed class Label : Widget
 {

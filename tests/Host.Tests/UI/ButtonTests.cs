@@ -35,6 +35,16 @@ public class ButtonTests
     }
 
     [Fact]
+    public void Its_caption_lets_the_press_through_to_it()
+    {
+        var caption = UiScene.AddLabel(_button.SceneObject, "Caption", "OK", new Vector2(200f, 80f));
+
+        _host.Tap(caption.SceneObject);
+
+        Assert.Equal(1, _clicks);
+    }
+
+    [Fact]
     public void Removing_all_listeners_silences_it()
     {
         _button.Clicked.RemoveAll();
@@ -82,7 +92,7 @@ public class ButtonTests
 
         _host.PressAt(_host.ScreenCenterOf(_button.SceneObject));
 
-        var drawn = Assert.Single(_host.RenderList.Commands.ToArray(), c => c.Source == _image.SceneObject);
+        var drawn = Assert.Single(_host.CommandsOf(_image.SceneObject));
         Assert.Equal(0x4F / 255f * 0.9f, drawn.Color.R, 3);
     }
 }
