@@ -79,6 +79,20 @@ public class RenderListTests
     }
 
     [Fact]
+    public void Of_two_canvases_with_the_same_order_the_later_made_one_is_drawn_above()
+    {
+        var host = new HeadlessHost(1000, 1000);
+        var first = UiScene.PixelCanvas(host, "First", 10);
+        var second = UiScene.PixelCanvas(host, "Second", 10);
+        UiScene.AddImage(second.SceneObject, "Later", Vector2.Zero, new Vector2(10f, 10f));
+        UiScene.AddImage(first.SceneObject, "Earlier", Vector2.Zero, new Vector2(10f, 10f));
+
+        host.RunFrame();
+
+        Assert.Equal(new[] { "Earlier", "Later" }, DrawnNames(host));
+    }
+
+    [Fact]
     public void The_drawn_colour_multiplies_colour_render_colour_render_alpha_and_every_group_alpha()
     {
         var host = new HeadlessHost(1000, 1000);
