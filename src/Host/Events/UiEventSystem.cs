@@ -30,7 +30,7 @@ public sealed class UiEventSystem : IPointerEventSystem
         _log = log;
     }
 
-    /// <summary>The object whose enter handler last heard the pointer.</summary>
+    /// <summary>The object whose hover handlers last heard the pointer arrive.</summary>
     public SceneObject? Hovered { get; private set; }
 
     /// <summary>The object pressed, until the pointer goes up.</summary>

@@ -23,7 +23,7 @@ public sealed class CanvasScaling : Scenes.Component
         set => Change(ref _fit, value);
     }
 
-    /// <summary>0 matches the width, 1 the height; used with <see cref="ScreenFit.WeighWidthAndHeight"/>.</summary>
+    /// <summary>0 follows the width, 1 the height; used with <see cref="ScreenFit.WeighWidthAndHeight"/>.</summary>
     public float MatchWeight
     {
         get => _matchWeight;
