@@ -30,6 +30,17 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void A_clip_ends_in_real_time_while_the_game_time_is_paused()
+    {
+        _host.Clock.TimeScale = 0f;
+
+        _source.Play();
+        _host.RunFor(0.2);
+
+        Assert.False(_source.IsPlaying);
+    }
+
+    [Fact]
     public void Stop_ends_playing_and_is_mirrored_to_the_device()
     {
         _source.Play();
