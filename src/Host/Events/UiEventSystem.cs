@@ -41,26 +41,7 @@ public sealed class UiEventSystem : IPointerEventSystem
     private SceneObject? PressedClickTarget { get; set; }
 
     /// <summary>The topmost widget that catches the pointer at a screen point, or null.</summary>
-    public Widget? HitTest(Vector2 screenPoint)
-    {
-        if (screenPoint.X < 0f || screenPoint.Y < 0f || screenPoint.X > _screen.Width || screenPoint.Y > _screen.Height)
-        {
-            return null;
-        }
-
-        var canvases = _registry.Ordered;
-        for (var i = canvases.Count - 1; i >= 0; i--)
-        {
-            var visitor = new HitVisitor(screenPoint);
-            UiTreeWalker.Walk(canvases[i], ref visitor);
-            if (visitor.Hit is not null)
-            {
-                return visitor.Hit;
-            }
-        }
-
-        return null;
-    }
+    public Widget? HitTest(Vector2 screenPoint) => PointerHitTest.Find(_registry, _screen, screenPoint);
 
     public void Process(IInput input)
     {
@@ -315,43 +296,6 @@ public sealed class UiEventSystem : IPointerEventSystem
     {
         var name = component.IsDestroyed ? "a destroyed object" : $"'{component.SceneObject.Name}'";
         _log.Error($"{component.GetType().Name} on {name} failed handling pointer {kind}: {error}");
-    }
-
-    private struct HitVisitor : IWidgetVisitor
-    {
-        private readonly Vector2 _point;
-
-        public HitVisitor(Vector2 point)
-        {
-            _point = point;
-            Hit = null;
-        }
-
-        public Widget? Hit { get; private set; }
-
-        public void Visit(Widget widget, SceneObject owner, in NodeFrame frame)
-        {
-            if (!widget.CatchesPointer || !frame.CanCatch)
-            {
-                return;
-            }
-
-            if (frame.HasClip && !frame.Clip.Contains(_point))
-            {
-                return;
-            }
-
-            if (!Matrix3x2.Invert(frame.World, out var inverse))
-            {
-                return;
-            }
-
-            // Later in drawing order is on top, so the last match wins.
-            if (frame.Rect.Contains(Vector2.Transform(_point, inverse)))
-            {
-                Hit = widget;
-            }
-        }
     }
 
     [Flags]
