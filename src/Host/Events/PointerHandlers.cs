@@ -4,8 +4,11 @@ using Host.Scenes;
 
 namespace Host.Events;
 
-/// <summary>What a pointer handler is told: where the pointer is and where the press began (screen pixels, y up).</summary>
-public readonly record struct PointerEvent(Vector2 Position, Vector2 PressPosition, SceneObject? HitObject);
+/// <summary>
+/// What a pointer handler is told: where the pointer is, where the press began and how far it
+/// moved since the last frame (screen pixels, y up).
+/// </summary>
+public readonly record struct PointerEvent(Vector2 Position, Vector2 PressPosition, SceneObject? HitObject, Vector2 Delta = default);
 
 /// <summary>The pointer went down on this object (or on a child without a handler of its own).</summary>
 public interface IPressHandler
@@ -35,6 +38,19 @@ public interface IHoverEndHandler
 public interface IClickHandler
 {
     void OnClick(PointerEvent pointer);
+}
+
+/// <summary>
+/// Pressed on this object (or a child) and moved further than <see cref="UiEventSystem.DragThreshold"/>:
+/// the press becomes a drag, and what was pressed gets no click.
+/// </summary>
+public interface IDragHandler
+{
+    void OnDragStart(PointerEvent pointer);
+
+    void OnDrag(PointerEvent pointer);
+
+    void OnDragEnd(PointerEvent pointer);
 }
 
 /// <summary>Takes the keyboard while focused; a press on it focuses it, a press elsewhere takes the focus away.</summary>

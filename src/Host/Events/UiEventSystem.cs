@@ -21,6 +21,9 @@ public sealed class UiEventSystem : IPointerEventSystem
     private readonly IScreen _screen;
     private readonly ILog _log;
     private Vector2 _pressPosition;
+    private Vector2 _lastPosition;
+    private bool _isHeld;
+    private SceneObject? _dragCandidate;
 
     public UiEventSystem(SceneGraph graph, IScreen screen, ILog log)
     {
@@ -29,6 +32,12 @@ public sealed class UiEventSystem : IPointerEventSystem
         _screen = screen;
         _log = log;
     }
+
+    /// <summary>Pixels the pointer must travel while pressed before a press becomes a drag.</summary>
+    public const float DragThreshold = 12f;
+
+    /// <summary>The object being dragged, until the pointer goes up.</summary>
+    public SceneObject? Dragged { get; private set; }
 
     /// <summary>The object whose hover handlers last heard the pointer arrive.</summary>
     public SceneObject? Hovered { get; private set; }
@@ -55,14 +64,19 @@ public sealed class UiEventSystem : IPointerEventSystem
             _pressPosition = position;
         }
 
-        var pointer = new PointerEvent(position, _pressPosition, hitObject);
+        var pointer = new PointerEvent(position, _pressPosition, hitObject, position - _lastPosition);
         UpdateHover(hitObject, pointer);
 
         if (input.PointerWentDown)
         {
             Press(hitObject, pointer);
         }
+        else if (_isHeld)
+        {
+            Drag(pointer);
+        }
 
+        _lastPosition = position;
         if (input.PointerWentUp)
         {
             Release(hitObject, pointer);
@@ -127,6 +141,11 @@ public sealed class UiEventSystem : IPointerEventSystem
             kinds |= HandlerKinds.Focus;
         }
 
+        if (component is IDragHandler)
+        {
+            kinds |= HandlerKinds.Drag;
+        }
+
         return kinds;
     }
 
@@ -146,6 +165,11 @@ public sealed class UiEventSystem : IPointerEventSystem
         if (PressedClickTarget is not null && !IsAlive(PressedClickTarget))
         {
             PressedClickTarget = null;
+        }
+
+        if (Dragged is not null && !IsAlive(Dragged))
+        {
+            Dragged = null;
         }
 
         if (Focused is not null && !IsAlive(Focused))
@@ -177,6 +201,8 @@ public sealed class UiEventSystem : IPointerEventSystem
 
     private void Press(SceneObject? hit, in PointerEvent pointer)
     {
+        _isHeld = true;
+        _dragCandidate = FindOwner(hit, HandlerKinds.Drag);
         Pressed = FindOwner(hit, HandlerKinds.Down | HandlerKinds.Up | HandlerKinds.Click);
         PressedClickTarget = FindOwner(hit, HandlerKinds.Click);
         ChangeFocus(FindOwner(hit, HandlerKinds.Focus));
@@ -186,8 +212,38 @@ public sealed class UiEventSystem : IPointerEventSystem
         }
     }
 
+    private void Drag(in PointerEvent pointer)
+    {
+        if (Dragged is null)
+        {
+            if (_dragCandidate is null || !IsAlive(_dragCandidate) || Vector2.Distance(pointer.Position, _pressPosition) < DragThreshold)
+            {
+                return;
+            }
+
+            // From here on the press is a drag: the object pressed still hears the up, but no click follows.
+            Dragged = _dragCandidate;
+            PressedClickTarget = null;
+            Send(Dragged, HandlerKinds.Drag, pointer, phase: DragPhase.Start);
+        }
+
+        if (pointer.Delta != Vector2.Zero)
+        {
+            Send(Dragged, HandlerKinds.Drag, pointer, phase: DragPhase.Move);
+        }
+    }
+
     private void Release(SceneObject? hit, in PointerEvent pointer)
     {
+        _isHeld = false;
+        _dragCandidate = null;
+        var dragged = Dragged;
+        Dragged = null;
+        if (dragged is not null && IsAlive(dragged))
+        {
+            Send(dragged, HandlerKinds.Drag, pointer, phase: DragPhase.End);
+        }
+
         var pressed = Pressed;
         var clickTarget = PressedClickTarget;
         Pressed = null;
@@ -242,7 +298,7 @@ public sealed class UiEventSystem : IPointerEventSystem
         }
     }
 
-    private void Send(SceneObject target, HandlerKinds kind, in PointerEvent pointer, bool gained = false)
+    private void Send(SceneObject target, HandlerKinds kind, in PointerEvent pointer, bool gained = false, DragPhase phase = DragPhase.Start)
     {
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
@@ -271,6 +327,21 @@ public sealed class UiEventSystem : IPointerEventSystem
                         break;
                     case HandlerKinds.Click when component is IClickHandler click:
                         click.OnClick(pointer);
+                        break;
+                    case HandlerKinds.Drag when component is IDragHandler drag:
+                        switch (phase)
+                        {
+                            case DragPhase.Start:
+                                drag.OnDragStart(pointer);
+                                break;
+                            case DragPhase.Move:
+                                drag.OnDrag(pointer);
+                                break;
+                            default:
+                                drag.OnDragEnd(pointer);
+                                break;
+                        }
+
                         break;
                     case HandlerKinds.Focus when component is IKeyboardFocusHandler focus:
                         if (gained)
@@ -308,5 +379,13 @@ public sealed class UiEventSystem : IPointerEventSystem
         Exit = 8,
         Click = 16,
         Focus = 32,
+        Drag = 64,
+    }
+
+    private enum DragPhase
+    {
+        Start,
+        Move,
+        End,
     }
 }
