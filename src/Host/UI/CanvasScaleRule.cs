@@ -1,25 +1,26 @@
 namespace Host.UI;
 
+// The numbers are stored in authored canvas configs; keep them.
 public enum CanvasScaleMode
 {
     /// <summary>One canvas unit is <see cref="CanvasScaling.PixelScale"/> pixels whatever the window.</summary>
-    FixedPixels,
+    FixedPixels = 0,
 
     /// <summary>The canvas keeps a reference resolution and scales with the window.</summary>
-    ScaleWithWindow,
+    ScaleWithWindow = 1,
 }
 
 /// <summary>How the width and height ratios combine when the window's shape differs from the reference.</summary>
 public enum ScreenFit
 {
     /// <summary>Blends the two ratios by the weight (0 width only, 1 height only), geometrically.</summary>
-    WeighWidthAndHeight,
+    WeighWidthAndHeight = 0,
 
     /// <summary>The smaller ratio: the whole reference area stays visible.</summary>
-    ShowAll,
+    ShowAll = 1,
 
     /// <summary>The larger ratio: the reference area fills the window and may be cut.</summary>
-    FillWindow,
+    FillWindow = 2,
 }
 
 /// <summary>How many pixels one canvas unit covers.</summary>

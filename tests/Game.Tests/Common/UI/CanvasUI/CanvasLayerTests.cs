@@ -123,3 +123,21 @@ public class CanvasLayerTests
         return sceneObject.AddComponent<Image>();
     }
 }
+
+public class CanvasConfigRecordTests
+{
+    [Theory]
+    [InlineData(0, 0, CanvasScaleMode.FixedPixels, ScreenFit.WeighWidthAndHeight)]
+    [InlineData(1, 1, CanvasScaleMode.ScaleWithWindow, ScreenFit.ShowAll)]
+    [InlineData(1, 2, CanvasScaleMode.ScaleWithWindow, ScreenFit.FillWindow)]
+    public void An_authored_config_reads_its_modes_by_number(int scaleMode, int matchMode, CanvasScaleMode scale, ScreenFit fit)
+    {
+        var json = $$"""{ "UiScaleMode": {{scaleMode}}, "ScreenMatchMode": {{matchMode}}, "ReferenceResolution": { "X": 700.0, "Y": 1244.0 } }""";
+
+        var config = Newtonsoft.Json.JsonConvert.DeserializeObject<CanvasConfig>(json)!;
+
+        Assert.Equal(scale, config.UiScaleMode);
+        Assert.Equal(fit, config.ScreenMatchMode);
+        Assert.Equal(new Vector2(700f, 1244f), config.ReferenceResolution);
+    }
+}
