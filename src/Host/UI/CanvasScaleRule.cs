@@ -38,10 +38,11 @@ public static class CanvasScaleRule
     {
         if (mode == CanvasScaleMode.FixedPixels)
         {
-            return pixelScale > 0f ? pixelScale : 1f;
+            return pixelScale > 0f && float.IsFinite(pixelScale) ? pixelScale : 1f;
         }
 
-        if (referenceWidth <= 0f || referenceHeight <= 0f || screenWidth <= 0f || screenHeight <= 0f)
+        // A minimised window or a broken reference must not make every rectangle infinite.
+        if (!(referenceWidth > 0f && referenceHeight > 0f && screenWidth > 0f && screenHeight > 0f))
         {
             return 1f;
         }
@@ -55,7 +56,7 @@ public static class CanvasScaleRule
             case ScreenFit.FillWindow:
                 return Math.Max(widthRatio, heightRatio);
             default:
-                var clamped = Math.Clamp(weight, 0f, 1f);
+                var clamped = float.IsNaN(weight) ? 0f : Math.Clamp(weight, 0f, 1f);
                 var logScale = ((1f - clamped) * MathF.Log2(widthRatio)) + (clamped * MathF.Log2(heightRatio));
                 return MathF.Pow(2f, logScale);
         }

@@ -36,11 +36,24 @@ public class CanvasScaleTests
     [InlineData(0f, 0f)]
     [InlineData(0f, 960f)]
     [InlineData(540f, 0f)]
+    [InlineData(float.NaN, 960f)]
     public void A_window_without_size_keeps_the_scale_at_one(float width, float height)
     {
         var factor = CanvasScaleRule.ScaleFactor(CanvasScaleMode.ScaleWithWindow, ScreenFit.WeighWidthAndHeight, 0.5f, 1080f, 1920f, 1f, width, height);
 
         Assert.Equal(1f, factor);
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(-3f, 1f)]
+    [InlineData(7f, 0.5f)]
+    public void A_weight_outside_zero_to_one_is_held_inside(float weight, float expected)
+    {
+        // 1080 × 960 against 1080 × 1920: weight 0 (and an unset one) gives 1, weight 1 gives 0.5.
+        var factor = CanvasScaleRule.ScaleFactor(CanvasScaleMode.ScaleWithWindow, ScreenFit.WeighWidthAndHeight, weight, 1080f, 1920f, 1f, 1080f, 960f);
+
+        Assert.Equal(expected, factor, 4);
     }
 
     [Theory]
