@@ -81,7 +81,7 @@ public sealed class SpriteAtlas
             }
         }
 
-        page.MarkChanged();
+        page.MarkChanged(y, pixelHeight);
         return new SpriteLevel(page, x, y, pixelWidth, pixelHeight);
     }
 

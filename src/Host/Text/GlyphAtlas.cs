@@ -93,7 +93,7 @@ public sealed class GlyphAtlas
             }
         }
 
-        page.MarkChanged();
+        page.MarkChanged(y, height);
         return new GlyphImage(
             page,
             x / (float)PageSize,
