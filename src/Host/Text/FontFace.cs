@@ -67,13 +67,17 @@ public sealed unsafe class FontFace : IDisposable
     /// <summary>The glyph for a code point; 0 (the missing-glyph box) when the font lacks it.</summary>
     public int GlyphIndex(int codepoint)
     {
-        if (!_glyphIndex.TryGetValue(codepoint, out var index))
+        // A face may be shared by hosts on several threads (parallel tests); the caches are locked.
+        lock (_glyphIndex)
         {
-            index = StbTrueType.stbtt_FindGlyphIndex(_info, codepoint);
-            _glyphIndex.Add(codepoint, index);
-        }
+            if (!_glyphIndex.TryGetValue(codepoint, out var index))
+            {
+                index = StbTrueType.stbtt_FindGlyphIndex(_info, codepoint);
+                _glyphIndex.Add(codepoint, index);
+            }
 
-        return index;
+            return index;
+        }
     }
 
     public bool HasGlyph(int codepoint) => GlyphIndex(codepoint) != 0;
@@ -81,15 +85,18 @@ public sealed unsafe class FontFace : IDisposable
     /// <summary>Horizontal advance of a glyph, in em.</summary>
     public float Advance(int glyph)
     {
-        if (!_advance.TryGetValue(glyph, out var advance))
+        lock (_advance)
         {
-            int advanceWidth, leftBearing;
-            StbTrueType.stbtt_GetGlyphHMetrics(_info, glyph, &advanceWidth, &leftBearing);
-            advance = advanceWidth * _scalePerEm;
-            _advance.Add(glyph, advance);
-        }
+            if (!_advance.TryGetValue(glyph, out var advance))
+            {
+                int advanceWidth, leftBearing;
+                StbTrueType.stbtt_GetGlyphHMetrics(_info, glyph, &advanceWidth, &leftBearing);
+                advance = advanceWidth * _scalePerEm;
+                _advance.Add(glyph, advance);
+            }
 
-        return advance;
+            return advance;
+        }
     }
 
     public float Kerning(int previousGlyph, int glyph) =>

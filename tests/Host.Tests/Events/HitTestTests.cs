@@ -80,7 +80,7 @@ public class HitTestTests
         { "inactive parent", (_, image) => image.SceneObject.Parent!.SetActive(false) },
         { "image that does not catch the pointer", (_, image) => image.CatchesPointer = false },
         { "disabled image", (_, image) => image.Enabled = false },
-        { "group that does not block", (_, image) => image.SceneObject.Parent!.AddComponent<CanvasGroup>().BlocksPointer = false },
+        { "group that does not block", (_, image) => image.SceneObject.Parent!.AddComponent<AlphaGroup>().BlocksPointer = false },
     };
 
     [Theory]

@@ -18,7 +18,7 @@ public class RenderListTests
         var tile = host.Ui.Sprites.Add(new SpriteDefinition("Tile", new RoundedRectangle(100f, 100f, 22f), 100f, 100f));
         var bar = host.Ui.Sprites.Add(new SpriteDefinition("Bar", new RoundedRectangle(100f, 30f, 15f), 100f, 30f) { Border = SliceBorder.All(15f) });
         var group = host.Graph.CreateObject("Window", canvas.SceneObject);
-        group.AddComponent<CanvasGroup>().Alpha = 0.8f;
+        group.AddComponent<AlphaGroup>().Alpha = 0.8f;
         for (var i = 0; i < 300; i++)
         {
             var image = UiScene.AddImage(group, $"Image {i}", new Vector2((i % 16 * 60f) - 450f, (i / 16 * 60f) - 500f), new Vector2(56f, 56f));
@@ -36,13 +36,7 @@ public class RenderListTests
         host.RunFrames(3);
         Assert.False(host.Ui.Fonts.IsEmpty, "Open Sans should be copied next to the tests.");
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 10; frame++)
-        {
-            host.Ui.Renderer.Render();
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation(() => host.Ui.Renderer.Render());
 
         Assert.True(host.RenderList.Count > 350 + 150, $"only {host.RenderList.Count} commands");
         Assert.Equal(0, allocated);
@@ -61,10 +55,7 @@ public class RenderListTests
         host.PressAt(new Vector2(270f, 480f));
         host.RunFrames(3);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(10);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation(() => host.RunFrame()));
     }
 
     [Fact]
@@ -88,14 +79,28 @@ public class RenderListTests
     }
 
     [Fact]
+    public void Of_two_canvases_with_the_same_order_the_later_made_one_is_drawn_above()
+    {
+        var host = new HeadlessHost(1000, 1000);
+        var first = UiScene.PixelCanvas(host, "First", 10);
+        var second = UiScene.PixelCanvas(host, "Second", 10);
+        UiScene.AddImage(second.SceneObject, "Later", Vector2.Zero, new Vector2(10f, 10f));
+        UiScene.AddImage(first.SceneObject, "Earlier", Vector2.Zero, new Vector2(10f, 10f));
+
+        host.RunFrame();
+
+        Assert.Equal(new[] { "Earlier", "Later" }, DrawnNames(host));
+    }
+
+    [Fact]
     public void The_drawn_colour_multiplies_colour_render_colour_render_alpha_and_every_group_alpha()
     {
         var host = new HeadlessHost(1000, 1000);
         var canvas = UiScene.PixelCanvas(host);
         var outer = host.Graph.CreateObject("Outer", canvas.SceneObject);
-        outer.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        outer.AddComponent<AlphaGroup>().Alpha = 0.5f;
         var inner = host.Graph.CreateObject("Inner", outer);
-        inner.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        inner.AddComponent<AlphaGroup>().Alpha = 0.5f;
         var image = UiScene.AddImage(inner, "Crystal", Vector2.Zero, new Vector2(10f, 10f));
         image.Color = new Color(1f, 0.5f, 0.25f, 0.8f);
         image.RenderColor = new Color(0.5f, 1f, 1f, 0.5f);
@@ -173,6 +178,28 @@ public class RenderListTests
         var x = (int)(((quad.U0 + quad.U1) / 2f) * page.Width);
         var y = (int)(((quad.V0 + quad.V1) / 2f) * page.Height);
         Assert.Equal(255, page.AlphaAt(x, y));
+    }
+
+    /// <summary>
+    /// Bytes this thread allocates over ten frames, the least of three windows. Tests on other
+    /// threads run meanwhile, and a collection they cause inside a window can disturb this
+    /// thread's count; an allocation made every frame shows in every window.
+    /// </summary>
+    private static long SteadyAllocation(Action frame)
+    {
+        var least = long.MaxValue;
+        for (var window = 0; window < 3; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 10; i++)
+            {
+                frame();
+            }
+
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        return least;
     }
 
     private static string[] DrawnNames(HeadlessHost host) =>

@@ -4,7 +4,7 @@ using Host.Scenes;
 namespace Host.Tests.Support;
 
 /// <summary>Writes every pointer event it hears as "name kind" into a shared list.</summary>
-internal sealed class PointerRecorder : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, IPointerClickHandler
+internal sealed class PointerRecorder : Component, IPressHandler, IReleaseHandler, IHoverStartHandler, IHoverEndHandler, IClickHandler
 {
     private readonly List<string> _events;
 
@@ -13,21 +13,21 @@ internal sealed class PointerRecorder : Component, IPointerDownHandler, IPointer
         _events = events;
     }
 
-    public void OnPointerDown(PointerEvent pointer) => Add("down");
+    public void OnPress(PointerEvent pointer) => Add("down");
 
-    public void OnPointerUp(PointerEvent pointer) => Add("up");
+    public void OnRelease(PointerEvent pointer) => Add("up");
 
-    public void OnPointerEnter(PointerEvent pointer) => Add("enter");
+    public void OnHoverStart(PointerEvent pointer) => Add("enter");
 
-    public void OnPointerExit(PointerEvent pointer) => Add("exit");
+    public void OnHoverEnd(PointerEvent pointer) => Add("exit");
 
-    public void OnPointerClick(PointerEvent pointer) => Add("click");
+    public void OnClick(PointerEvent pointer) => Add("click");
 
     private void Add(string kind) => _events.Add($"{SceneObject.Name} {kind}");
 }
 
 /// <summary>A handler that fails, to check that one failing handler does not stop the frame.</summary>
-internal sealed class ThrowingHandler : Component, IPointerDownHandler
+internal sealed class ThrowingHandler : Component, IPressHandler
 {
-    public void OnPointerDown(PointerEvent pointer) => throw new InvalidOperationException("broken handler");
+    public void OnPress(PointerEvent pointer) => throw new InvalidOperationException("broken handler");
 }

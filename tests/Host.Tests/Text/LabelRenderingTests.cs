@@ -62,3 +62,38 @@ public class LabelRenderingTests
         Assert.Equal(0x3D / 255f, quads[1].Color.R, 3);
     }
 }
+
+public class GlyphRasterSizeTests
+{
+    [Theory]
+    [InlineData(20f, 20)]
+    [InlineData(23.4f, 23)]
+    [InlineData(36f, 36)]
+    [InlineData(37.2f, 38)]
+    [InlineData(72f, 72)]
+    [InlineData(73.9f, 72)]
+    [InlineData(300f, 256)]
+    [InlineData(0.2f, 1)]
+    public void Sizes_snap_to_few_steps_and_the_type_scale_stays_exact(float shown, int raster)
+    {
+        Assert.Equal(raster, GlyphAtlas.RasterSize(shown));
+    }
+
+    [Fact]
+    public void A_label_scaled_through_many_sizes_leaves_a_bounded_atlas()
+    {
+        var host = new HeadlessHost(1080, 1920, TestFonts.OpenSans);
+        var canvas = UiScene.PixelCanvas(host);
+        var label = UiScene.AddLabel(canvas.SceneObject, "Prize", "0123456789", new Vector2(900f, 300f), 48f);
+
+        for (var step = 0; step <= 200; step++)
+        {
+            var scale = 1f + (step / 100f);
+            label.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            host.RunFrame();
+        }
+
+        // 48 to 144 pixels pass through 201 scales but only a few dozen raster sizes.
+        Assert.InRange(host.Ui.Glyphs.GlyphCount, 10, 10 * 40);
+    }
+}

@@ -18,15 +18,15 @@ public class ButtonTests
         var canvas = UiScene.PixelCanvas(_host);
         _image = UiScene.AddImage(canvas.SceneObject, "Ok", Vector2.Zero, new Vector2(200f, 80f));
         _button = _image.SceneObject.AddComponent<Button>();
-        _button.Clicked.AddListener(() => _clicks++);
+        _button.Clicked.Add(() => _clicks++);
     }
 
     [Fact]
     public void A_tap_calls_every_listener_in_order()
     {
         var order = new List<int>();
-        _button.Clicked.AddListener(() => order.Add(1));
-        _button.Clicked.AddListener(() => order.Add(2));
+        _button.Clicked.Add(() => order.Add(1));
+        _button.Clicked.Add(() => order.Add(2));
 
         _host.Tap(_button.SceneObject);
 
@@ -35,9 +35,19 @@ public class ButtonTests
     }
 
     [Fact]
+    public void Its_caption_lets_the_press_through_to_it()
+    {
+        var caption = UiScene.AddLabel(_button.SceneObject, "Caption", "OK", new Vector2(200f, 80f));
+
+        _host.Tap(caption.SceneObject);
+
+        Assert.Equal(1, _clicks);
+    }
+
+    [Fact]
     public void Removing_all_listeners_silences_it()
     {
-        _button.Clicked.RemoveAllListeners();
+        _button.Clicked.RemoveAll();
 
         _host.Tap(_button.SceneObject);
 
@@ -82,7 +92,7 @@ public class ButtonTests
 
         _host.PressAt(_host.ScreenCenterOf(_button.SceneObject));
 
-        var drawn = Assert.Single(_host.RenderList.Commands.ToArray(), c => c.Source == _image.SceneObject);
+        var drawn = Assert.Single(_host.CommandsOf(_image.SceneObject));
         Assert.Equal(0x4F / 255f * 0.9f, drawn.Color.R, 3);
     }
 }
