@@ -5,8 +5,8 @@ using Host.Sprites;
 namespace Wayfill.Play;
 
 /// <summary>
-/// The scene as far as it exists: the scene installers, with stand-ins for the screens and the
-/// canvas layer that are still to come.
+/// The scene as far as it exists: the scene installers, with stand-ins for the screens that are
+/// still to come.
 /// </summary>
 public static class ProgramScene
 {

@@ -38,7 +38,7 @@ namespace Game.Tests.EndToEnd;
 /// <summary>
 /// The real object graph on the headless host: the project and scene contexts with the scene
 /// installers, the shipped records (preferences kept in memory) and levels of the test's own,
-/// and stand-ins for parts other screens own (the canvas layer, a game-over window).
+/// and a stand-in for the game-over window, which another screen owns.
 /// </summary>
 internal sealed class GameWorld : IDisposable
 {
@@ -132,7 +132,7 @@ internal sealed class GameWorld : IDisposable
         builder.RegisterInstance(new HostApplication(Host.Loop, new NoAddresses(), Host.Log)).As<IApplication>().ExternallyOwned();
     }
 
-    /// <summary>What other parts of the game will install: the canvas layer and a game-over window.</summary>
+    /// <summary>What other parts of the game will install: a game-over window.</summary>
     private sealed class StandInsInstaller : Installer
     {
         private readonly SceneGraph _graph;
@@ -144,7 +144,6 @@ internal sealed class GameWorld : IDisposable
 
         public override void Install(ContainerBuilder builder)
         {
-            builder.BindInterfaces<HostCanvasLayer>();
             builder.RegisterInstance(new GameOverProbe(_graph)).As<IWindow>().AsSelf().ExternallyOwned();
             builder.BindInterfacesAndSelf<GameOverRecorder>();
         }
@@ -154,62 +153,6 @@ internal sealed class GameWorld : IDisposable
 internal sealed class NoAddresses : IAddressLauncher
 {
     public void Launch(Uri address) => throw new InvalidOperationException("Tests open no addresses.");
-}
-
-/// <summary>The canvas layer over the host's canvases: one shared canvas per sort, screen space.</summary>
-internal sealed class HostCanvasLayer : ICanvasFactory, ICanvasProvider
-{
-    private readonly SceneGraph _graph;
-    private readonly Dictionary<ECanvasSort, ICanvas> _shared = new();
-
-    public HostCanvasLayer(SceneGraph graph)
-    {
-        _graph = graph;
-    }
-
-    public ICanvas Create(ECanvasSort order) => new HostCanvas(_graph, order);
-
-    public ICanvas Get(ECanvasSort order)
-    {
-        if (!_shared.TryGetValue(order, out var canvas))
-        {
-            canvas = Create(order);
-            _shared.Add(order, canvas);
-        }
-
-        return canvas;
-    }
-
-    private sealed class HostCanvas : ICanvas
-    {
-        private readonly Canvas _canvas;
-        private readonly CanvasScaler _scaler;
-
-        public HostCanvas(SceneGraph graph, ECanvasSort order)
-        {
-            var root = graph.CreateObject($"Canvas {order}");
-            _scaler = root.AddComponent<CanvasScaler>();
-            _scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-            _scaler.ReferenceResolution = new Vector2(1080, 1920);
-            _canvas = root.AddComponent<Canvas>();
-            _canvas.SortOrder = (int)order;
-        }
-
-        public SceneObject Parent => _canvas.SceneObject;
-
-        public float ParentScale => _canvas.Transform.LocalScale.X;
-
-        public Vector2 Size => _canvas.Transform.Size;
-
-        public void SetEnable(bool enable) => _canvas.Enabled = enable;
-
-        public void SetConfigs(CanvasConfig config)
-        {
-            _scaler.ScaleMode = (CanvasScaleMode)config.UiScaleMode;
-            _scaler.ReferenceResolution = config.ReferenceResolution;
-            _scaler.MatchMode = (ScreenMatchMode)config.ScreenMatchMode;
-        }
-    }
 }
 
 /// <summary>Stands in for the game-over window: records that it was asked for.</summary>

@@ -2,6 +2,7 @@ using Autofac;
 using Engine.Composition;
 using Game.Common.Prefabs;
 using Game.Common.UI;
+using Game.Common.UI.CanvasUI;
 using Game.Common.UI.Curtain;
 using Game.Common.UI.EventChannel;
 using Game.Common.UI.Windows;
@@ -9,7 +10,7 @@ using Host.Scenes;
 
 namespace Game.Common.Installers;
 
-/// <summary>The window system with the blocker and the curtain. The screens and the canvas layer are installed by their owners.</summary>
+/// <summary>The window system with the blocker and the curtain, and the canvas layer. The screens are installed by their owners.</summary>
 public sealed class UiInstaller : Installer
 {
     private readonly Template _curtainView;
@@ -26,6 +27,10 @@ public sealed class UiInstaller : Installer
         builder.BindTemplate(context => _curtainView.Instantiate<CurtainView>(context.Resolve<SceneGraph>()));
         builder.BindTemplate(context => _blockerWindowView.Instantiate<BlockerWindowView>(context.Resolve<SceneGraph>()));
         builder.BindInterfaces<BlockerWindow>();
+
+        builder.Register(context => new CanvasTemplate(context.Resolve<SceneGraph>())).AsSelf().SingleInstance();
+        builder.BindInterfaces<CanvasFactory>();
+        builder.BindInterfaces<CanvasProvider>();
 
         builder.BindInterfaces<UiSubscriber>();
         builder.BindInterfaces<UiController>();

@@ -32,7 +32,7 @@ public sealed class CurtainTemplate : Template
     protected override void Build(SceneObject root)
     {
         root.Transform.StretchToParent();
-        var group = root.AddComponent<CanvasGroup>();
+        var group = root.AddComponent<AlphaGroup>();
         var image = root.AddComponent<Image>();
         image.Color = Paper;
         var animator = root.AddComponent<WindowAlphaAnimator>();

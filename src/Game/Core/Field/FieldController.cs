@@ -36,7 +36,7 @@ public sealed class FieldController : IField, IInitializable, IGameStartListener
     public void Initialize()
     {
         _canvas = _canvasProvider.Get(ECanvasSort.Table);
-        _view.Attach(_canvas.Parent);
+        _view.Attach(_canvas.Parent.SceneObject);
     }
 
     public void OnGameStart(GameStartSignal signal)

@@ -37,7 +37,7 @@ public sealed class LineFingerMover : ILineFingerMover, IInputPointerUpListener,
         _line.SetColor(tile.Color);
         _line.SetLength(0f);
         _field.Add(_line);
-        _scaleFactor = _canvasProvider.Get(ECanvasSort.Table).Size.X / _screen.Width;
+        _scaleFactor = _canvasProvider.Get(ECanvasSort.Table).Canvas.Transform.Size.X / _screen.Width;
     }
 
     public void OnPointerMove(Vector3 position)

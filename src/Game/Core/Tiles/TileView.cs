@@ -7,7 +7,7 @@ using DrawingColor = Host.Drawing.Color;
 namespace Game.Core.Tiles;
 
 /// <summary>A tile on screen: its base image carries the colour and catches the pointer.</summary>
-public sealed class TileView : Component, ITileView, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+public sealed class TileView : Component, ITileView, IPressHandler, IReleaseHandler, IHoverStartHandler, IHoverEndHandler
 {
     private Image? _image;
     private TileAnimator? _tileAnimator;
@@ -49,11 +49,11 @@ public sealed class TileView : Component, ITileView, IPointerDownHandler, IPoint
 
     public void Select() => Animator.PlaySelect(null);
 
-    public void OnPointerDown(PointerEvent pointer) => _listener?.OnPointerDown();
+    public void OnPress(PointerEvent pointer) => _listener?.OnPointerDown();
 
-    public void OnPointerUp(PointerEvent pointer) => _listener?.OnPointerUp();
+    public void OnRelease(PointerEvent pointer) => _listener?.OnPointerUp();
 
-    public void OnPointerEnter(PointerEvent pointer) => _listener?.OnPointerEnter();
+    public void OnHoverStart(PointerEvent pointer) => _listener?.OnPointerEnter();
 
-    public void OnPointerExit(PointerEvent pointer) => _listener?.OnPointerExit();
+    public void OnHoverEnd(PointerEvent pointer) => _listener?.OnPointerExit();
 }

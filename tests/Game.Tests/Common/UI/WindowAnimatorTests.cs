@@ -9,14 +9,14 @@ namespace Game.Tests.Common.UI;
 public class WindowAnimatorTests
 {
     private readonly HeadlessHost _host = new();
-    private readonly CanvasGroup _group;
+    private readonly AlphaGroup _group;
     private readonly WindowAlphaAnimator _animator;
     private readonly List<string> _heard = new();
 
     public WindowAnimatorTests()
     {
         var root = _host.Graph.CreateObject("Window");
-        _group = root.AddComponent<CanvasGroup>();
+        _group = root.AddComponent<AlphaGroup>();
         _animator = root.AddComponent<WindowAlphaAnimator>();
         _animator.Configure(_group);
     }
@@ -83,7 +83,7 @@ public class WindowAnimatorTests
         var curtain = new CurtainController(view, canvases);
         var canvas = canvases.Made.Single();
         Assert.False(canvas.Enabled);
-        var group = view.SceneObject.GetComponent<CanvasGroup>()!;
+        var group = view.SceneObject.GetComponent<AlphaGroup>()!;
         var alphaAtCallback = -1f;
 
         curtain.Show(() => alphaAtCallback = group.Alpha);
@@ -93,6 +93,6 @@ public class WindowAnimatorTests
         Assert.Equal(1f, alphaAtCallback);
         Assert.Equal(0f, group.Alpha);
         Assert.False(canvas.Enabled);
-        Assert.Same(canvas.Parent, view.SceneObject.Parent);
+        Assert.Same(canvas.Parent.SceneObject, view.SceneObject.Parent);
     }
 }

@@ -5,6 +5,7 @@ using Game.Common.UI.EventChannel;
 using Game.Common.UI.Windows;
 using Host.Headless;
 using Host.Scenes;
+using Host.UI;
 
 namespace Game.Tests.Common.UI;
 
@@ -51,7 +52,7 @@ public class WindowSystemTests
 
         var canvas = Assert.Single(_canvases.Made);
         Assert.Equal(ECanvasSort.Windows, canvas.Sort);
-        Assert.Same(canvas.Parent, _windows[EWindowType.Gameplay].View.SceneObject.Parent);
+        Assert.Same(canvas.Parent.SceneObject, _windows[EWindowType.Gameplay].View.SceneObject.Parent);
     }
 
     [Fact]
@@ -260,22 +261,22 @@ public class WindowSystemTests
     }
 }
 
+/// <summary>A host canvas at the scene root that records what it is told.</summary>
 internal sealed class FakeCanvas : ICanvas
 {
-    public FakeCanvas(ECanvasSort sort, SceneObject parent, Vector2 size)
+    public FakeCanvas(ECanvasSort sort, SceneObject root)
     {
         Sort = sort;
-        Parent = parent;
-        Size = size;
+        Canvas = root.AddComponent<Canvas>();
     }
 
     public ECanvasSort Sort { get; }
 
-    public SceneObject Parent { get; }
+    public Canvas Canvas { get; }
+
+    public RectTransform Parent => Canvas.Transform;
 
     public float ParentScale => 1f;
-
-    public Vector2 Size { get; set; }
 
     public bool Enabled { get; private set; } = true;
 
@@ -298,11 +299,9 @@ internal sealed class FakeCanvasFactory : ICanvasFactory, ICanvasProvider
 
     public List<FakeCanvas> Made { get; } = new();
 
-    public Vector2 Size { get; set; } = new(1080, 1920);
-
     public ICanvas Create(ECanvasSort order)
     {
-        var canvas = new FakeCanvas(order, _graph.CreateObject($"Canvas {order}"), Size);
+        var canvas = new FakeCanvas(order, _graph.CreateObject($"Canvas {order}"));
         Made.Add(canvas);
         return canvas;
     }

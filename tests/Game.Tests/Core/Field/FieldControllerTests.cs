@@ -7,6 +7,7 @@ using Game.Core.Field.Levels;
 using Game.Core.Gameplay;
 using Game.Core.Lines;
 using Game.Tests.Common.UI;
+using Game.Common.Prefabs;
 using Host.Headless;
 
 namespace Game.Tests.Core.Field;
@@ -15,7 +16,6 @@ public class FieldControllerTests
 {
     private static readonly FieldCanvasConfigAssets Steps = new()
     {
-        CanvasConfig = new CanvasConfig { UiScaleMode = EUiScaleMode.ScaleWithScreenSize, ScreenMatchMode = EScreenMatchMode.Expand },
         Configs = new[]
         {
             new CanvasConfigItem { MaxSize = new Point(0, 0), Resolution = new Vector2(1000, 1800) },
@@ -57,7 +57,7 @@ public class FieldControllerTests
 
         var table = canvases.Made.Single();
         Assert.Equal(ECanvasSort.Table, table.Sort);
-        Assert.Same(table.Parent, view.SceneObject.Parent);
+        Assert.Same(table.Parent.SceneObject, view.SceneObject.Parent);
         Assert.Equal(new[] { new Vector2(1000, 1800) }, table.Resolutions);
         Assert.Equal(new Vector3(200, -120, 0), tile.LocalPosition);
         Assert.Same(view.ParentTiles, tile.Parent);
@@ -121,8 +121,10 @@ public class LineFingerMoverTests
 
     private static (LineFingerMover Mover, FakeLine Line, FakeTile Tile) Mover(float canvasWidth, int screenWidth)
     {
-        var host = new HeadlessHost(screenWidth, 1920);
-        var canvases = new FakeCanvasFactory(host.Graph) { Size = new Vector2(canvasWidth, 1920) };
+        // The shipped canvas layout keeps its 1080-unit-wide reference visible: 1080 units on a 2160-pixel screen.
+        var host = new HeadlessHost(screenWidth, screenWidth * 16 / 9);
+        var canvases = new CanvasProvider(new CanvasFactory(new CanvasTemplate(host.Graph)));
+        Assert.Equal(canvasWidth, canvases.Get(ECanvasSort.Table).Canvas.Transform.Size.X, 1);
         var tile = new FakeTile(0, 0) { Position = new Vector3(300, 400, 0), Color = new Host.Drawing.Color(1, 0, 0, 1) };
         var line = new FakeLine();
         var mover = new LineFingerMover(new RecordingField(), new LinePool(new SingleLine(line)), canvases, host.Platform);

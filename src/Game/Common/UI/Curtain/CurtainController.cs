@@ -19,7 +19,7 @@ public sealed class CurtainController : ICurtainController
     {
         _view = view;
         _canvas = canvasProvider.Get(ECanvasSort.Curtain);
-        _view.Attach(_canvas.Parent);
+        _view.Attach(_canvas.Parent.SceneObject);
         _canvas.SetEnable(false);
     }
 

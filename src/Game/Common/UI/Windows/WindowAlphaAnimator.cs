@@ -9,14 +9,14 @@ public sealed class WindowAlphaAnimator : WindowAnimator
 {
     private float _timeoutShow = 0.4f;
     private float _timeoutHide = 0.2f;
-    private CanvasGroup? _canvasGroup;
+    private AlphaGroup? _canvasGroup;
     private float _currentValue;
     private RoutineHandle? _coroutine;
 
-    private CanvasGroup Group => _canvasGroup ?? throw new InvalidOperationException("The window layout has no canvas group for its fade.");
+    private AlphaGroup Group => _canvasGroup ?? throw new InvalidOperationException("The window layout has no canvas group for its fade.");
 
     /// <summary>Set by the layout before the animator wakes up.</summary>
-    public void Configure(CanvasGroup canvasGroup, float timeoutShow = 0.4f, float timeoutHide = 0.2f)
+    public void Configure(AlphaGroup canvasGroup, float timeoutShow = 0.4f, float timeoutHide = 0.2f)
     {
         _canvasGroup = canvasGroup;
         _timeoutShow = timeoutShow;

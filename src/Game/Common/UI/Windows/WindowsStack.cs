@@ -35,7 +35,7 @@ public sealed class WindowsStack : IWindowsStack
         }
 
         var window = _windowsPool.Get(windowType);
-        window.Attach(_canvas.Parent);
+        window.Attach(_canvas.Parent.SceneObject);
         _list.AddFirst(window);
         return window;
     }

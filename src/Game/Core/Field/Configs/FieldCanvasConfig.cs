@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Components;
 using Game.Common.Data.Assets;
 using Game.Common.UI.CanvasUI;
+using Host.UI;
 
 namespace Game.Core.Field.Configs;
 
@@ -15,8 +16,21 @@ public sealed class CanvasConfigItem
 /// <summary>The table canvas's scaler settings and the resolution steps by field size.</summary>
 public sealed class FieldCanvasConfigAssets : IValidatedRecord
 {
-    public CanvasConfig CanvasConfig = new();
+    public CanvasScaleMode UiScaleMode = CanvasScaleMode.ScaleWithWindow;
+    public ScreenFit ScreenMatchMode = ScreenFit.ShowAll;
     public CanvasConfigItem[] Configs = Array.Empty<CanvasConfigItem>();
+
+    // Authored as the two plain fields above; the one shared scaler record is made from them.
+    [NonSerialized]
+    private CanvasConfig? _canvasConfig;
+
+    /// <summary>The scaler settings handed to the table canvas; the provider rewrites its resolution.</summary>
+    public CanvasConfig CanvasConfig => _canvasConfig ??= new CanvasConfig
+    {
+        UiScaleMode = UiScaleMode,
+        ScreenMatchMode = ScreenMatchMode,
+        ReferenceResolution = Configs.Length > 0 ? Configs[0].Resolution : Vector2.Zero,
+    };
 
     public void Validate()
     {
