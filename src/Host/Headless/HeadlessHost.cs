@@ -1,17 +1,32 @@
+using System.Numerics;
+using Host.Audio;
 using Host.Frame;
 using Host.Input;
 using Host.Logging;
+using Host.Rendering;
 using Host.Scenes;
+using Host.Text;
 using Host.Timing;
+using Host.UI;
 
 namespace Host.Headless;
 
-/// <summary>A whole host without a window: manual clock, scripted platform, captured log.</summary>
+/// <summary>
+/// A whole host without a window: manual clock, scripted platform, captured log, the UI with a
+/// recording backend and a silent audio device. Pointer helpers press and drag at the screen
+/// points where widgets are really drawn.
+/// </summary>
 public sealed class HeadlessHost
 {
     public const double DefaultFrameSeconds = 1.0 / 60.0;
 
-    public HeadlessHost(int width = 1080, int height = 1920)
+    private static readonly Lazy<FontSet> DefaultFonts = new(LoadDefaultFonts);
+
+    /// <param name="fonts">
+    /// The fonts texts are laid out with; by default Open Sans from the "Fonts" folder of the test
+    /// output when a test project copies it there, otherwise none (texts then draw nothing).
+    /// </param>
+    public HeadlessHost(int width = 1080, int height = 1920, FontSet? fonts = null)
     {
         Clock = new GameClock();
         Log = new CapturingLog();
@@ -19,6 +34,10 @@ public sealed class HeadlessHost
         Platform = new HeadlessPlatform(width, height);
         Input = new InputState();
         Loop = new FrameLoop(Clock, Graph, Platform, Input);
+        Backend = new RecordingRenderBackend();
+        Audio = new SilentAudioDevice();
+        Ui = new UserInterface(Graph, Platform, Backend, fonts ?? DefaultFonts.Value, Log);
+        Ui.AttachTo(Loop);
     }
 
     public GameClock Clock { get; }
@@ -32,6 +51,15 @@ public sealed class HeadlessHost
     public InputState Input { get; }
 
     public FrameLoop Loop { get; }
+
+    public UserInterface Ui { get; }
+
+    public RecordingRenderBackend Backend { get; }
+
+    public SilentAudioDevice Audio { get; }
+
+    /// <summary>The draw commands of the last frame.</summary>
+    public RenderList RenderList => Ui.RenderList;
 
     public void RunFrame(double seconds = DefaultFrameSeconds) => Loop.RunFrame(seconds);
 
@@ -48,5 +76,80 @@ public sealed class HeadlessHost
     {
         var frames = (int)Math.Ceiling((seconds / frameSeconds) - 1e-9);
         RunFrames(Math.Max(frames, 0), frameSeconds);
+    }
+
+    /// <summary>The box an object covers on screen, in pixels, origin bottom-left.</summary>
+    public Rect ScreenRectOf(SceneObject sceneObject) => Ui.ScreenRectOf(sceneObject);
+
+    public Vector2 ScreenCenterOf(SceneObject sceneObject) => Ui.ScreenCenterOf(sceneObject);
+
+    /// <summary>The quads the last frame drew for an object (its own widgets, not its children's).</summary>
+    public DrawCommand[] CommandsOf(SceneObject sceneObject)
+    {
+        var found = new List<DrawCommand>();
+        foreach (var command in RenderList.Commands)
+        {
+            if (ReferenceEquals(command.Source, sceneObject))
+            {
+                found.Add(command);
+            }
+        }
+
+        return found.ToArray();
+    }
+
+    /// <summary>Presses at a point and runs that frame.</summary>
+    public void PressAt(Vector2 point)
+    {
+        Platform.PointerDown(point.X, point.Y);
+        RunFrame();
+    }
+
+    /// <summary>Moves the pointer (held or not) to a point and runs that frame.</summary>
+    public void MoveTo(Vector2 point)
+    {
+        Platform.PointerMove(point.X, point.Y);
+        RunFrame();
+    }
+
+    /// <summary>Releases at a point and runs that frame.</summary>
+    public void ReleaseAt(Vector2 point)
+    {
+        Platform.PointerUp(point.X, point.Y);
+        RunFrame();
+    }
+
+    /// <summary>Presses and releases on the centre of an object, one frame each.</summary>
+    public void Tap(SceneObject target)
+    {
+        var centre = ScreenCenterOf(target);
+        PressAt(centre);
+        ReleaseAt(centre);
+    }
+
+    /// <summary>Presses on the first object, moves over the others one frame each and releases on the last.</summary>
+    public void Drag(params SceneObject[] path)
+    {
+        if (path.Length == 0)
+        {
+            throw new ArgumentException("A drag needs at least one object.", nameof(path));
+        }
+
+        PressAt(ScreenCenterOf(path[0]));
+        for (var i = 1; i < path.Length; i++)
+        {
+            MoveTo(ScreenCenterOf(path[i]));
+        }
+
+        ReleaseAt(ScreenCenterOf(path[^1]));
+    }
+
+    /// <summary>An audio source on the object, playing on the silent device by the host clock.</summary>
+    public AudioSource AddAudioSource(SceneObject sceneObject) => sceneObject.AddComponent(new AudioSource(Audio, Clock));
+
+    private static FontSet LoadDefaultFonts()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "Fonts");
+        return Directory.Exists(folder) ? FontSet.Load(new CapturingLog(), folder) : FontSet.Empty;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Host.Frame;
 using Host.Input;
+using Host.Rendering;
 
 namespace Host.Headless;
 
@@ -8,7 +9,7 @@ namespace Host.Headless;
 /// A platform without a window for tests: input and window events are scripted and take effect
 /// at the next frame's poll.
 /// </summary>
-public sealed class HeadlessPlatform : IFramePlatform
+public sealed class HeadlessPlatform : IFramePlatform, IScreen
 {
     private readonly Queue<Action<InputState, ICollection<ApplicationEvent>>> _script = new();
 

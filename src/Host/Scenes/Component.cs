@@ -19,6 +19,9 @@ public abstract class Component
 
     public RectTransform Transform => SceneObject.Transform;
 
+    /// <summary>True once the component sits on a scene object.</summary>
+    public bool IsAttached => _sceneObject is not null;
+
     public SceneGraph Graph => SceneObject.Graph;
 
     public bool IsDestroyed { get; private set; }

@@ -273,6 +273,34 @@ public sealed class RectTransform
 
     internal (Matrix3x2 World, float Z) CaptureWorld() => (WorldMatrix, WorldZ);
 
+    /// <summary>
+    /// The local rectangle and matrix given the parent's rectangle, so a top-down walk of a
+    /// tree computes every transform once instead of climbing to the root for each object.
+    /// </summary>
+    internal void ComputeLocal(in Rect parentRect, bool hasParent, out Rect rect, out Matrix3x2 local)
+    {
+        Vector2 size;
+        Vector2 reference;
+        if (hasParent)
+        {
+            size = ((_anchorMax - _anchorMin) * parentRect.Size) + _sizeDelta;
+            var min = parentRect.Min + (_anchorMin * parentRect.Size);
+            var max = parentRect.Min + (_anchorMax * parentRect.Size);
+            reference = min + ((max - min) * _pivot);
+        }
+        else
+        {
+            size = _sizeDelta;
+            reference = Vector2.Zero;
+        }
+
+        rect = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+        var position = reference + _anchoredPosition;
+        local = Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
+                * Matrix3x2.CreateRotation(_rotationZ * (MathF.PI / 180f))
+                * Matrix3x2.CreateTranslation(position.X, position.Y);
+    }
+
     private static void Decompose(Matrix3x2 m, out Vector2 translation, out float rotationDegrees, out Vector2 scale)
     {
         translation = m.Translation;

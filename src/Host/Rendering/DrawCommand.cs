@@ -1,0 +1,37 @@
+using System.Numerics;
+using Host.Scenes;
+
+namespace Host.Rendering;
+
+/// <summary>
+/// One textured quad in screen pixels (origin bottom-left, y up). The corners map onto the
+/// texture's UV rectangle (U0, V0 top-left of the region in the image, U1, V1 bottom-right):
+/// <see cref="BottomLeft"/> ↔ (U0, V1), <see cref="TopLeft"/> ↔ (U0, V0),
+/// <see cref="TopRight"/> ↔ (U1, V0), <see cref="BottomRight"/> ↔ (U1, V1).
+/// The quad may be rotated or skewed; the backend flips y when it draws.
+/// </summary>
+public struct DrawCommand
+{
+    public TexturePage Texture;
+
+    public float U0;
+    public float V0;
+    public float U1;
+    public float V1;
+
+    public Vector2 BottomLeft;
+    public Vector2 TopLeft;
+    public Vector2 TopRight;
+    public Vector2 BottomRight;
+
+    /// <summary>Final colour: widget colour × render colour, alpha × canvas-group alpha × render alpha.</summary>
+    public Color Color;
+
+    /// <summary>When set, only pixels inside <see cref="ClipRect"/> (screen pixels, y up) are drawn.</summary>
+    public bool HasClip;
+
+    public Rect ClipRect;
+
+    /// <summary>The scene object the quad was built from; for tests and debugging, never drawn.</summary>
+    public SceneObject? Source;
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Host.Rendering;
+
+namespace Host.Sprites;
+
+/// <summary>
+/// Rasterises shape sprites at start-up and packs them onto texture pages. Also holds the
+/// solid white block that plain rectangles are drawn with, so every widget is a textured quad.
+/// </summary>
+public sealed class SpriteAtlas
+{
+    public const int PageSize = 2048;
+    private const int Gutter = 2;
+
+    // Halving stops at sprites a few pixels across; below that a shape has no edge to keep.
+    private const int MaxLevels = 6;
+    private const float MinLevelPixels = 6f;
+
+    private readonly List<TexturePage> _pages = new();
+    private readonly List<ShelfPacker> _packers = new();
+    private readonly Dictionary<string, Sprite> _byName = new(StringComparer.Ordinal);
+
+    public SpriteAtlas()
+    {
+        Solid = AddSolidBlock();
+    }
+
+    /// <summary>A fully covered block; an image without a sprite draws with it.</summary>
+    public Sprite Solid { get; }
+
+    public IReadOnlyList<TexturePage> Pages => _pages;
+
+    public IReadOnlyCollection<Sprite> Sprites => _byName.Values;
+
+    public Sprite Get(string name) => _byName.TryGetValue(name, out var sprite)
+        ? sprite
+        : throw new KeyNotFoundException($"There is no sprite named '{name}'.");
+
+    public bool TryGet(string name, out Sprite sprite) => _byName.TryGetValue(name, out sprite!);
+
+    public Sprite Add(SpriteDefinition definition)
+    {
+        ArgumentNullException.ThrowIfNull(definition);
+        if (_byName.ContainsKey(definition.Name))
+        {
+            throw new ArgumentException($"A sprite named '{definition.Name}' exists already.", nameof(definition));
+        }
+
+        if (definition.Width <= 0 || definition.Height <= 0 || definition.PixelsPerUnit <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(definition), $"The sprite '{definition.Name}' needs a positive size and resolution.");
+        }
+
+        var levels = new List<SpriteLevel>();
+        var pixelsPerUnit = definition.PixelsPerUnit;
+        do
+        {
+            levels.Add(Rasterize(definition, pixelsPerUnit));
+            pixelsPerUnit /= 2f;
+        }
+        while (levels.Count < MaxLevels && Math.Min(definition.Width, definition.Height) * pixelsPerUnit >= MinLevelPixels);
+
+        var sprite = new Sprite(definition.Name, levels.ToArray(), new Vector2(definition.Width, definition.Height), definition.Border);
+        _byName.Add(definition.Name, sprite);
+        return sprite;
+    }
+
+    private SpriteLevel Rasterize(SpriteDefinition definition, float pixelsPerUnit)
+    {
+        var pixelWidth = Math.Max(1, (int)MathF.Ceiling(definition.Width * pixelsPerUnit));
+        var pixelHeight = Math.Max(1, (int)MathF.Ceiling(definition.Height * pixelsPerUnit));
+        var alpha = new byte[pixelWidth * pixelHeight];
+        ShapeRasterizer.Rasterize(definition.Shape, definition.Width, definition.Height, pixelWidth, pixelHeight, alpha);
+
+        var (page, x, y) = Place(pixelWidth, pixelHeight, definition.Name);
+        for (var row = 0; row < pixelHeight; row++)
+        {
+            for (var column = 0; column < pixelWidth; column++)
+            {
+                page.SetAlpha(x + column, y + row, alpha[(row * pixelWidth) + column]);
+            }
+        }
+
+        page.MarkChanged(y, pixelHeight);
+        return new SpriteLevel(page, x, y, pixelWidth, pixelHeight);
+    }
+
+    private Sprite AddSolidBlock()
+    {
+        // Four by four, drawn from its middle two pixels so filtering never reaches the gutter.
+        var (page, x, y) = Place(4, 4, "Solid");
+        for (var row = 0; row < 4; row++)
+        {
+            for (var column = 0; column < 4; column++)
+            {
+                page.SetAlpha(x + column, y + row, 255);
+            }
+        }
+
+        page.MarkChanged();
+        return new Sprite("Solid", [new SpriteLevel(page, x + 1, y + 1, 2, 2)], Vector2.One, SliceBorder.None);
+    }
+
+    private (TexturePage Page, int X, int Y) Place(int width, int height, string name)
+    {
+        if (width > PageSize - (2 * Gutter) || height > PageSize - (2 * Gutter))
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"The sprite '{name}' ({width} x {height} pixels) does not fit on a {PageSize}-pixel page.");
+        }
+
+        for (var i = 0; i < _packers.Count; i++)
+        {
+            if (_packers[i].TryPack(width, height, out var x, out var y))
+            {
+                return (_pages[i], x, y);
+            }
+        }
+
+        var page = new TexturePage(PageSize, PageSize, $"Sprites {_pages.Count}");
+        var packer = new ShelfPacker(PageSize, PageSize, Gutter);
+        _pages.Add(page);
+        _packers.Add(packer);
+        packer.TryPack(width, height, out var newX, out var newY);
+        return (page, newX, newY);
+    }
+}
