@@ -92,5 +92,5 @@ public sealed class AudioSource : Component, IAudioVoice
         }
     }
 
-    protected override void OnDisable() => Stop();
+    protected override void OnDeactivated() => Stop();
 }

@@ -88,7 +88,7 @@ public sealed class UiEventSystem : IPointerEventSystem
         }
     }
 
-    private static bool IsAlive(SceneObject? target) => target is not null && !target.IsDestroyed && target.ActiveInHierarchy;
+    private static bool IsAlive(SceneObject? target) => target is not null && !target.IsDestroyed && target.IsActiveInTree;
 
     private static SceneObject? FindOwner(SceneObject? hit, HandlerKinds kinds)
     {

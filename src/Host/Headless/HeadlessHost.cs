@@ -145,7 +145,7 @@ public sealed class HeadlessHost
     }
 
     /// <summary>An audio source on the object, playing on the silent device by the host clock.</summary>
-    public AudioSource AddAudioSource(SceneObject sceneObject) => sceneObject.AddComponent(new AudioSource(Audio, Clock));
+    public AudioSource AddAudioSource(SceneObject sceneObject) => sceneObject.Attach(new AudioSource(Audio, Clock));
 
     private static FontSet LoadDefaultFonts()
     {

@@ -7,7 +7,7 @@ namespace Host.Routines;
 
 /// <summary>
 /// Runs resumable routines once per frame on behalf of components. A step yields nothing (next
-/// frame), a <see cref="WaitForSeconds"/> (scaled time), another routine (run to its end first)
+/// frame), a <see cref="WaitSeconds"/> (scaled time), another routine (run to its end first)
 /// or a <see cref="RoutineHandle"/> (wait until that routine is done).
 /// </summary>
 public sealed class RoutineScheduler
@@ -155,7 +155,7 @@ public sealed class RoutineScheduler
                 case null:
                     running.YieldFrame = _time.FrameCount;
                     return;
-                case WaitForSeconds wait:
+                case WaitSeconds wait:
                     running.YieldFrame = _time.FrameCount;
                     running.ResumeAt = _time.TimeSinceStartPrecise + wait.Seconds;
                     return;

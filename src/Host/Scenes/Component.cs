@@ -4,9 +4,9 @@ using Host.Routines;
 namespace Host.Scenes;
 
 /// <summary>
-/// Behaviour attached to a scene object. Hooks: <see cref="Awake"/> once when the object is
-/// first active, <see cref="OnEnable"/>/<see cref="OnDisable"/> when it becomes active and enabled
-/// or stops being so, the per-frame hooks while it is, and <see cref="OnDestroy"/>.
+/// Behaviour attached to a scene object. Hooks: <see cref="OnAwake"/> once when the object is
+/// first active, <see cref="OnActivated"/>/<see cref="OnDeactivated"/> when it becomes active and enabled
+/// or stops being so, the per-frame hooks while it is, and <see cref="OnDestroyed"/>.
 /// </summary>
 public abstract class Component
 {
@@ -17,7 +17,7 @@ public abstract class Component
 
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
-    public RectTransform Transform => SceneObject.Transform;
+    public RectPlacement Transform => SceneObject.Transform;
 
     /// <summary>True once the component sits on a scene object.</summary>
     public bool IsAttached => _sceneObject is not null;
@@ -37,7 +37,7 @@ public abstract class Component
             }
 
             _enabled = value;
-            if (_sceneObject is null || !_sceneObject.ActiveInHierarchy)
+            if (_sceneObject is null || !_sceneObject.IsActiveInTree)
             {
                 return;
             }
@@ -60,7 +60,7 @@ public abstract class Component
     public RoutineHandle StartRoutine(IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        if (IsDestroyed || _sceneObject is null || !_sceneObject.ActiveInHierarchy)
+        if (IsDestroyed || _sceneObject is null || !_sceneObject.IsActiveInTree)
         {
             throw new InvalidOperationException($"A routine cannot start on '{_sceneObject?.Name ?? GetType().Name}': its object is not active.");
         }
@@ -124,7 +124,7 @@ public abstract class Component
         if (!_awoken)
         {
             _awoken = true;
-            Awake();
+            OnAwake();
         }
 
         if (_enabled)
@@ -155,19 +155,19 @@ public abstract class Component
         IsDestroyed = true;
         if (_awoken)
         {
-            OnDestroy();
+            OnDestroyed();
         }
     }
 
-    protected virtual void Awake()
+    protected virtual void OnAwake()
     {
     }
 
-    protected virtual void OnEnable()
+    protected virtual void OnActivated()
     {
     }
 
-    protected virtual void OnDisable()
+    protected virtual void OnDeactivated()
     {
     }
 
@@ -191,7 +191,7 @@ public abstract class Component
     {
     }
 
-    protected virtual void OnDestroy()
+    protected virtual void OnDestroyed()
     {
     }
 
@@ -214,7 +214,7 @@ public abstract class Component
 
         _isLive = true;
         Graph.RegisterLive(this);
-        OnEnable();
+        OnActivated();
     }
 
     private void GoDead()
@@ -226,6 +226,6 @@ public abstract class Component
 
         _isLive = false;
         Graph.UnregisterLive(this);
-        OnDisable();
+        OnDeactivated();
     }
 }

@@ -12,14 +12,14 @@ public sealed class SceneObject
         Graph = graph;
         Name = name;
         OwnScene = scene;
-        Transform = new RectTransform(this);
+        Transform = new RectPlacement(this);
     }
 
     public string Name { get; set; }
 
     public SceneGraph Graph { get; }
 
-    public RectTransform Transform { get; }
+    public RectPlacement Transform { get; }
 
     public SceneObject? Parent { get; private set; }
 
@@ -30,12 +30,12 @@ public sealed class SceneObject
     /// <summary>The scene this object belongs to (a child belongs to its root's scene).</summary>
     public Scene Scene => Parent?.Scene ?? OwnScene;
 
-    public bool ActiveSelf => _activeSelf;
+    public bool IsSelfActive => _activeSelf;
 
-    public bool ActiveInHierarchy => _activeSelf && (Parent?.ActiveInHierarchy ?? true) && !IsDestroyed;
+    public bool IsActiveInTree => _activeSelf && (Parent?.IsActiveInTree ?? true) && !IsDestroyed;
 
     /// <summary>Kept out of hierarchy listings; only a marker, it changes no behaviour.</summary>
-    public bool HideInHierarchy { get; set; }
+    public bool IsHiddenFromTree { get; set; }
 
     public bool IsDestroyed { get; private set; }
 
@@ -53,9 +53,9 @@ public sealed class SceneObject
         }
     }
 
-    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
+    public void MoveToLastSibling() => SiblingIndex = int.MaxValue;
 
-    public void SetAsFirstSibling() => SiblingIndex = 0;
+    public void MoveToFirstSibling() => SiblingIndex = 0;
 
     public void SetActive(bool active)
     {
@@ -65,11 +65,11 @@ public sealed class SceneObject
             return;
         }
 
-        var wasActive = ActiveInHierarchy;
+        var wasActive = IsActiveInTree;
         _activeSelf = active;
-        if (wasActive != ActiveInHierarchy)
+        if (wasActive != IsActiveInTree)
         {
-            PropagateActivation(ActiveInHierarchy);
+            PropagateActivation(IsActiveInTree);
         }
     }
 
@@ -107,7 +107,7 @@ public sealed class SceneObject
         }
 
         var world = worldPositionStays ? Transform.CaptureWorld() : default;
-        var wasActive = ActiveInHierarchy;
+        var wasActive = IsActiveInTree;
 
         Detach();
         if (parent is null)
@@ -126,25 +126,25 @@ public sealed class SceneObject
             Transform.ApplyWorld(world.World, world.Z);
         }
 
-        if (wasActive != ActiveInHierarchy)
+        if (wasActive != IsActiveInTree)
         {
-            PropagateActivation(ActiveInHierarchy);
+            PropagateActivation(IsActiveInTree);
         }
     }
 
-    public T AddComponent<T>()
+    public T Attach<T>()
         where T : Component, new()
     {
-        return AddComponent(new T());
+        return Attach(new T());
     }
 
-    public T AddComponent<T>(T component)
+    public T Attach<T>(T component)
         where T : Component
     {
         ThrowIfDestroyed();
         component.Attach(this);
         _components.Add(component);
-        if (ActiveInHierarchy)
+        if (IsActiveInTree)
         {
             component.Activate();
         }
@@ -152,7 +152,7 @@ public sealed class SceneObject
         return component;
     }
 
-    public T? GetComponent<T>()
+    public T? Get<T>()
         where T : class
     {
         foreach (var component in _components)
@@ -167,15 +167,15 @@ public sealed class SceneObject
     }
 
     /// <summary>The first component of that kind on this object or below it, depth first.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false)
+    public T? FindInTree<T>(bool includeInactive = false)
         where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy)
+        if (!includeInactive && !IsActiveInTree)
         {
             return null;
         }
 
-        var own = GetComponent<T>();
+        var own = Get<T>();
         if (own is not null)
         {
             return own;
@@ -183,7 +183,7 @@ public sealed class SceneObject
 
         foreach (var child in _children)
         {
-            var found = child.GetComponentInChildren<T>(includeInactive);
+            var found = child.FindInTree<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -193,10 +193,10 @@ public sealed class SceneObject
         return null;
     }
 
-    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
+    public void CollectInTree<T>(List<T> results, bool includeInactive = false)
         where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy)
+        if (!includeInactive && !IsActiveInTree)
         {
             return;
         }
@@ -211,7 +211,7 @@ public sealed class SceneObject
 
         foreach (var child in _children)
         {
-            child.GetComponentsInChildren(results, includeInactive);
+            child.CollectInTree(results, includeInactive);
         }
     }
 
@@ -237,7 +237,7 @@ public sealed class SceneObject
             return;
         }
 
-        if (ActiveInHierarchy)
+        if (IsActiveInTree)
         {
             PropagateActivation(false);
         }

@@ -37,7 +37,7 @@ public sealed class Button : Scenes.Component, IPressHandler, IReleaseHandler, I
     /// <summary>The widget that shows the pressed and disabled looks; by default the one on this object.</summary>
     public Widget? Target
     {
-        get => _target ?? (IsAttached ? SceneObject.GetComponent<Widget>() : null);
+        get => _target ?? (IsAttached ? SceneObject.Get<Widget>() : null);
         set
         {
             if (_target is not null)
@@ -93,9 +93,9 @@ public sealed class Button : Scenes.Component, IPressHandler, IReleaseHandler, I
 
     void IClickHandler.OnClick(PointerEvent pointer) => Click();
 
-    protected override void OnEnable() => ApplyTint();
+    protected override void OnActivated() => ApplyTint();
 
-    protected override void OnDisable()
+    protected override void OnDeactivated()
     {
         _isDown = false;
         _isOver = false;

@@ -54,7 +54,7 @@ public sealed class Canvas : Scenes.Component
 
     internal void ApplyScreen(int width, int height)
     {
-        var scaler = SceneObject.GetComponent<CanvasScaling>();
+        var scaler = SceneObject.Get<CanvasScaling>();
         var factor = scaler?.ScaleFactorFor(width, height) ?? 1f;
         var screenSize = new Vector2(width, height);
         if (factor == ScaleFactor && screenSize == ScreenSize && Transform.Version == _appliedVersion)
@@ -73,11 +73,11 @@ public sealed class Canvas : Scenes.Component
 
     private int _appliedVersion = -1;
 
-    protected override void OnEnable()
+    protected override void OnActivated()
     {
         Registry.Add(this);
         Refresh();
     }
 
-    protected override void OnDisable() => Registry.Remove(this);
+    protected override void OnDeactivated() => Registry.Remove(this);
 }

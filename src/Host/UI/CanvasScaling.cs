@@ -53,7 +53,7 @@ public sealed class CanvasScaling : Scenes.Component
         // The canvas's rectangle follows at once, so code that reads its size sees the new one.
         if (IsAttached)
         {
-            SceneObject.GetComponent<Canvas>()?.Refresh();
+            SceneObject.Get<Canvas>()?.Refresh();
         }
     }
 }

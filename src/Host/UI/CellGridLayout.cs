@@ -42,7 +42,7 @@ public sealed class CellGridLayout : ChildLayout
         var active = 0;
         for (var i = 0; i < children.Count; i++)
         {
-            if (children[i].ActiveSelf)
+            if (children[i].IsSelfActive)
             {
                 active++;
             }
@@ -55,7 +55,7 @@ public sealed class CellGridLayout : ChildLayout
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (!child.ActiveSelf)
+            if (!child.IsSelfActive)
             {
                 continue;
             }

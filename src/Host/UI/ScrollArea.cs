@@ -10,11 +10,11 @@ namespace Host.UI;
 /// </summary>
 public sealed class ScrollArea : Scenes.Component, IDragHandler
 {
-    private Scenes.RectTransform? _content;
+    private Scenes.RectPlacement? _content;
     private float _offset;
 
     /// <summary>The scrolled child; it is pinned to the top edge and takes the area's width.</summary>
-    public Scenes.RectTransform? Content
+    public Scenes.RectPlacement? Content
     {
         get => _content;
         set

@@ -137,10 +137,10 @@ public sealed class TextInput : Component, IKeyboardFocusHandler
         }
     }
 
-    protected override void Awake()
+    protected override void OnAwake()
     {
         _caretObject = Graph.CreateObject("Caret", SceneObject);
-        _caretImage = _caretObject.AddComponent<Image>();
+        _caretImage = _caretObject.Attach<Image>();
         _caretImage.CatchesPointer = false;
         _caretObject.SetActive(false);
     }

@@ -23,7 +23,7 @@ internal static class UiLayout
     // Children first, so a list that fits its content is sized before its parent places it.
     private static void Arrange(SceneObject node)
     {
-        if (!node.ActiveSelf || node.IsDestroyed)
+        if (!node.IsSelfActive || node.IsDestroyed)
         {
             return;
         }

@@ -72,7 +72,7 @@ internal static class UiTreeWalker
     private static void Visit<TVisitor>(SceneObject node, Canvas root, in NodeFrame parent, bool isRoot, ref TVisitor visitor)
         where TVisitor : struct, IWidgetVisitor
     {
-        if (!node.ActiveSelf || node.IsDestroyed)
+        if (!node.IsSelfActive || node.IsDestroyed)
         {
             return;
         }

@@ -61,11 +61,11 @@ public sealed class UserInterface
     public Canvas CreateCanvas(string name, int sortOrder, Vector2 referenceResolution, float matchWeight = 0.5f)
     {
         var root = Graph.CreateObject(name);
-        var scaler = root.AddComponent<CanvasScaling>();
+        var scaler = root.Attach<CanvasScaling>();
         scaler.ScaleMode = CanvasScaleMode.ScaleWithWindow;
         scaler.ReferenceResolution = referenceResolution;
         scaler.MatchWeight = matchWeight;
-        var canvas = root.AddComponent<Canvas>();
+        var canvas = root.Attach<Canvas>();
         canvas.SortOrder = sortOrder;
         return canvas;
     }

@@ -29,7 +29,7 @@ public sealed class VerticalListLayout : ChildLayout
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (!child.ActiveSelf)
+            if (!child.IsSelfActive)
             {
                 continue;
             }
@@ -79,7 +79,7 @@ public sealed class VerticalListLayout : ChildLayout
 internal static class LayoutSizing
 {
     /// <summary>Gives a rectangle the height asked for, whatever its vertical anchors.</summary>
-    public static void SetHeight(Scenes.RectTransform transform, float height)
+    public static void SetHeight(Scenes.RectPlacement transform, float height)
     {
         var parentHeight = transform.Parent?.Size.Y ?? 0f;
         var stretch = (transform.AnchorMax.Y - transform.AnchorMin.Y) * parentHeight;

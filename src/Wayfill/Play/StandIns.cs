@@ -31,7 +31,7 @@ public sealed class NextPuzzleWindow : WindowController
     private readonly IGameplayController _gameplayController;
 
     public NextPuzzleWindow(SceneGraph graph, ICoroutineManager coroutineManager, IGameplayController gameplayController)
-        : base(graph.CreateObject("GameOverWindowView").AddComponent<EmptyWindowView>())
+        : base(graph.CreateObject("GameOverWindowView").Attach<EmptyWindowView>())
     {
         _coroutineManager = coroutineManager;
         _gameplayController = gameplayController;
@@ -54,7 +54,7 @@ public sealed class NextPuzzleWindow : WindowController
 
     private sealed class EmptyWindowView : WindowView
     {
-        protected override void Awake() => SetAnimator(SceneObject.AddComponent<WindowEmptyAnimator>());
+        protected override void OnAwake() => SetAnimator(SceneObject.Attach<WindowEmptyAnimator>());
     }
 }
 

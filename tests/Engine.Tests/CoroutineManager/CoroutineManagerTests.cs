@@ -24,7 +24,7 @@ public sealed class CoroutineManagerTests
     {
         var manager = new CoroutineSceneManager(_host.Graph);
         var ranOnFrame = -1L;
-        var caller = _host.Graph.CreateObject("caller").AddComponent<CallInUpdate>();
+        var caller = _host.Graph.CreateObject("caller").Attach<CallInUpdate>();
         caller.Action = () => manager.StartOnNextFrame(() => ranOnFrame = _host.Clock.FrameCount);
 
         _host.RunFrame();

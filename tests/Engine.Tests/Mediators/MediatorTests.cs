@@ -68,9 +68,9 @@ public sealed class MediatorTests
     {
         NewHostMediator();
 
-        var view = Assert.Single(_host.Graph.ActiveScene.Roots, o => o.GetComponent<HostEventMediatorView>() is not null);
+        var view = Assert.Single(_host.Graph.ActiveScene.Roots, o => o.Get<HostEventMediatorView>() is not null);
         Assert.Equal(nameof(HostEventMediator), view.Name);
-        Assert.True(view.HideInHierarchy);
+        Assert.True(view.IsHiddenFromTree);
     }
 
     [Fact]

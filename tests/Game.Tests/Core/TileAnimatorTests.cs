@@ -19,8 +19,8 @@ public class TileAnimatorTests
     public TileAnimatorTests()
     {
         _view = new TileTemplate(_host.Ui.Sprites).Instantiate<TileView>(_host.Graph);
-        _front = _view.SceneObject.FindChild("Front")!.GetComponent<Image>()!;
-        _ripple = _view.SceneObject.FindChild("Select")!.GetComponent<Image>()!;
+        _front = _view.SceneObject.FindChild("Front")!.Get<Image>()!;
+        _ripple = _view.SceneObject.FindChild("Select")!.Get<Image>()!;
         _view.Listen(new Listener(_heard));
     }
 

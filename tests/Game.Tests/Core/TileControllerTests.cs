@@ -15,7 +15,7 @@ public class TileControllerTests
         var second = new Listener("condition", heard);
         var channel = new TilesEventChannel();
         new TilesEventSubscriber(new TilesEventMediator(new[] { first, second }, new[] { first }, Array.Empty<ITileVisibilityListener>()), channel).Initialize();
-        var view = new HeadlessHost().Graph.CreateObject("Tile").AddComponent<ProbeView>();
+        var view = new HeadlessHost().Graph.CreateObject("Tile").Attach<ProbeView>();
         var tile = new TileController(view, channel);
 
         view.Listener!.OnPointerDown();
@@ -44,7 +44,7 @@ public class TileControllerTests
     [Fact]
     public void Destroy_unlistens_and_destroys_the_object()
     {
-        var view = new HeadlessHost().Graph.CreateObject("Tile").AddComponent<ProbeView>();
+        var view = new HeadlessHost().Graph.CreateObject("Tile").Attach<ProbeView>();
         var tile = new TileController(view, new TilesEventChannel()) { Color = new Color(1, 0, 0, 1) };
 
         tile.Destroy();

@@ -95,7 +95,7 @@ internal sealed class GameWorld : IDisposable
     {
         var field = Scene.Resolve<FieldView>();
         var cell = field.GetPosition(new Point(x, y));
-        return field.ParentTiles.Children.Single(o => o.ActiveSelf && o.GetComponent<TileView>() is not null && o.Transform.LocalPosition == cell);
+        return field.ParentTiles.Children.Single(o => o.IsSelfActive && o.Get<TileView>() is not null && o.Transform.LocalPosition == cell);
     }
 
     /// <summary>Where the tile is really drawn: the centre of its front overlay on screen.</summary>
@@ -103,7 +103,7 @@ internal sealed class GameWorld : IDisposable
 
     /// <summary>Every audio source that is playing the clip of a kind.</summary>
     public int Playing(string clipName) => Host.Graph.ActiveScene.Roots.SelectMany(Descendants)
-        .Select(o => o.GetComponent<AudioSource>())
+        .Select(o => o.Get<AudioSource>())
         .Count(s => s is { IsPlaying: true } && s.Clip?.Name == clipName);
 
     public void Start(int level, int puzzle)
@@ -159,7 +159,7 @@ internal sealed class NoAddresses : IAddressLauncher
 internal sealed class GameOverProbe : WindowController
 {
     public GameOverProbe(SceneGraph graph)
-        : base(graph.CreateObject("GameOverWindowView").AddComponent<ProbeView>())
+        : base(graph.CreateObject("GameOverWindowView").Attach<ProbeView>())
     {
     }
 
@@ -171,7 +171,7 @@ internal sealed class GameOverProbe : WindowController
 
     private sealed class ProbeView : WindowView
     {
-        protected override void Awake() => SetAnimator(SceneObject.AddComponent<WindowEmptyAnimator>());
+        protected override void OnAwake() => SetAnimator(SceneObject.Attach<WindowEmptyAnimator>());
     }
 }
 

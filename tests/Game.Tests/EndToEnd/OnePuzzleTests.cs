@@ -83,13 +83,13 @@ public sealed class OnePuzzleTests : IDisposable
             Move(cell);
         }
 
-        Assert.IsType<TileView>(_world.Host.Ui.Events.HitTest(_world.TileCentre(1, 1))!.SceneObject.GetComponent<TileView>());
+        Assert.IsType<TileView>(_world.Host.Ui.Events.HitTest(_world.TileCentre(1, 1))!.SceneObject.Get<TileView>());
 
         Release(Snake[^1]);
 
-        Assert.All(Snake, cell => Assert.NotNull(_world.Host.Ui.Events.HitTest(_world.TileCentre(cell.X, cell.Y))!.SceneObject.GetComponent<BlockerWindowView>()));
+        Assert.All(Snake, cell => Assert.NotNull(_world.Host.Ui.Events.HitTest(_world.TileCentre(cell.X, cell.Y))!.SceneObject.Get<BlockerWindowView>()));
         _world.Host.RunFor(0.5);
-        Assert.Null(_world.Host.Ui.Events.HitTest(_world.TileCentre(1, 1))!.SceneObject.GetComponent<BlockerWindowView>());
+        Assert.Null(_world.Host.Ui.Events.HitTest(_world.TileCentre(1, 1))!.SceneObject.Get<BlockerWindowView>());
     }
 
     [Fact]
@@ -174,8 +174,8 @@ public sealed class OnePuzzleTests : IDisposable
         _world.Host.MoveTo(start - new Vector2(60, 0));
 
         var live = LiveSegment();
-        var canvasUnitsPerPixel = 1f / live.SceneObject.Parent!.Transform.LossyScale.X;
-        Assert.Equal(60f * canvasUnitsPerPixel, live.RectTransform.SizeDelta.X, 2);
+        var canvasUnitsPerPixel = 1f / live.SceneObject.Parent!.Transform.WorldScale.X;
+        Assert.Equal(60f * canvasUnitsPerPixel, live.RectPlacement.SizeDelta.X, 2);
         Assert.Equal(start - new Vector2(30, 0), _world.Host.ScreenCenterOf(live.SceneObject), new Vector2EqualityComparer(0.5f));
 
         _world.Host.ReleaseAt(start - new Vector2(60, 0));
@@ -248,11 +248,11 @@ public sealed class OnePuzzleTests : IDisposable
 
     private void Release((int X, int Y) cell) => _world.Host.ReleaseAt(_world.TileCentre(cell.X, cell.Y));
 
-    private float FrontAlpha(int x, int y) => _world.TileObject(x, y).FindChild("Front")!.GetComponent<Image>()!.RenderAlpha;
+    private float FrontAlpha(int x, int y) => _world.TileObject(x, y).FindChild("Front")!.Get<Image>()!.RenderAlpha;
 
     private IEnumerable<LineView> ActiveSegments() => _world.Scene.Resolve<Game.Core.Field.FieldView>().ParentLines.Children
-        .Where(o => o.ActiveSelf)
-        .Select(o => o.GetComponent<LineView>()!);
+        .Where(o => o.IsSelfActive)
+        .Select(o => o.Get<LineView>()!);
 
     // Joined segments are placed by their local position; the live one is placed in screen space
     // and, before any move, has length 0.

@@ -25,7 +25,7 @@ public sealed class FrameLoopTests
     [Fact]
     public void Window_events_reach_components_before_the_frame_and_a_close_quits_after_it()
     {
-        var trace = _host.Graph.CreateObject("trace").AddComponent<Trace>();
+        var trace = _host.Graph.CreateObject("trace").Attach<Trace>();
         var quitting = 0;
         _host.Loop.Quitting += () => quitting++;
 
@@ -43,7 +43,7 @@ public sealed class FrameLoopTests
     [Fact]
     public void A_quit_request_raises_the_quit_once_at_the_end_of_that_frame()
     {
-        var trace = _host.Graph.CreateObject("trace").AddComponent<Trace>();
+        var trace = _host.Graph.CreateObject("trace").Attach<Trace>();
 
         _host.Loop.RequestQuit();
         _host.RunFrame();

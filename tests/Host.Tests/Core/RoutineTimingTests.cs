@@ -13,7 +13,7 @@ public sealed class RoutineTimingTests
     {
     }
 
-    private Probe NewProbe(string name = "probe") => _host.Graph.CreateObject(name).AddComponent<Probe>();
+    private Probe NewProbe(string name = "probe") => _host.Graph.CreateObject(name).Attach<Probe>();
 
     private static IEnumerator Steps(List<string> trace, string name, int steps)
     {
@@ -47,7 +47,7 @@ public sealed class RoutineTimingTests
     {
         var trace = new List<string>();
         var probe = NewProbe();
-        var starter = _host.Graph.CreateObject("starter").AddComponent<StartOnUpdate>();
+        var starter = _host.Graph.CreateObject("starter").Attach<StartOnUpdate>();
         starter.Start = () => probe.StartRoutine(Steps(trace, "b", 1));
 
         _host.RunFrame();
@@ -98,7 +98,7 @@ public sealed class RoutineTimingTests
 
     private static IEnumerator Wait(float seconds, Action after)
     {
-        yield return new WaitForSeconds(seconds);
+        yield return new WaitSeconds(seconds);
         after();
     }
 
@@ -141,7 +141,7 @@ public sealed class RoutineTimingTests
     {
         var trace = new List<string>();
         var parent = _host.Graph.CreateObject("parent");
-        var probe = _host.Graph.CreateObject("probe", parent).AddComponent<Probe>();
+        var probe = _host.Graph.CreateObject("probe", parent).Attach<Probe>();
         var routine = Steps(trace, "s", 3);
         var handle = probe.StartRoutine(routine);
         _host.RunFrame();

@@ -12,17 +12,17 @@ public sealed class SceneObjectTests
     {
         public List<string> Calls { get; } = new();
 
-        protected override void Awake() => Calls.Add("awake");
+        protected override void OnAwake() => Calls.Add("awake");
 
-        protected override void OnEnable() => Calls.Add("enable");
+        protected override void OnActivated() => Calls.Add("enable");
 
-        protected override void OnDisable() => Calls.Add("disable");
+        protected override void OnDeactivated() => Calls.Add("disable");
 
         protected override void OnUpdate(float deltaTime) => Calls.Add("update");
 
         protected override void OnLateUpdate(float deltaTime) => Calls.Add("late");
 
-        protected override void OnDestroy() => Calls.Add("destroy");
+        protected override void OnDestroyed() => Calls.Add("destroy");
     }
 
     [Fact]
@@ -33,13 +33,13 @@ public sealed class SceneObjectTests
         var leaf = _host.Graph.CreateObject("leaf", middle);
 
         root.SetActive(false);
-        Assert.True(leaf.ActiveSelf);
-        Assert.False(leaf.ActiveInHierarchy);
+        Assert.True(leaf.IsSelfActive);
+        Assert.False(leaf.IsActiveInTree);
 
         leaf.SetActive(false);
         root.SetActive(true);
-        Assert.True(middle.ActiveInHierarchy);
-        Assert.False(leaf.ActiveInHierarchy);
+        Assert.True(middle.IsActiveInTree);
+        Assert.False(leaf.IsActiveInTree);
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public sealed class SceneObjectTests
     {
         var holder = _host.Graph.CreateObject("holder");
         holder.SetActive(false);
-        var recorder = holder.AddComponent<Recorder>();
+        var recorder = holder.Attach<Recorder>();
         Assert.Empty(recorder.Calls);
 
         holder.SetActive(true);
@@ -69,7 +69,7 @@ public sealed class SceneObjectTests
         var parent = _host.Graph.CreateObject("parent");
         parent.SetActive(false);
         var child = _host.Graph.CreateObject("child", parent);
-        var recorder = child.AddComponent<Recorder>();
+        var recorder = child.Attach<Recorder>();
 
         parent.SetActive(true);
 
@@ -79,8 +79,8 @@ public sealed class SceneObjectTests
     [Fact]
     public void A_failing_component_does_not_stop_the_frame_for_the_others()
     {
-        _host.Graph.CreateObject("bad").AddComponent<Throwing>();
-        var good = _host.Graph.CreateObject("good").AddComponent<Recorder>();
+        _host.Graph.CreateObject("bad").Attach<Throwing>();
+        var good = _host.Graph.CreateObject("good").Attach<Recorder>();
 
         _host.RunFrame();
 
@@ -134,7 +134,7 @@ public sealed class SceneObjectTests
         var c = _host.Graph.CreateObject("c", parent);
 
         c.SiblingIndex = 0;
-        a.SetAsLastSibling();
+        a.MoveToLastSibling();
 
         Assert.Equal(new[] { c, b, a }, parent.Children);
         Assert.Equal(2, a.SiblingIndex);
@@ -146,7 +146,7 @@ public sealed class SceneObjectTests
         var parent = _host.Graph.CreateObject("parent");
         var child = _host.Graph.CreateObject("child", parent);
         var grandchild = _host.Graph.CreateObject("grandchild", child);
-        var recorder = grandchild.AddComponent<Recorder>();
+        var recorder = grandchild.Attach<Recorder>();
 
         child.Destroy();
 

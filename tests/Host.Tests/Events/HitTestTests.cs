@@ -68,7 +68,7 @@ public class HitTestTests
 
         Assert.Same(second, host.Ui.Events.HitTest(new Vector2(500f, 500f)));
 
-        second.SceneObject.SetAsFirstSibling();
+        second.SceneObject.MoveToFirstSibling();
 
         Assert.NotSame(second, host.Ui.Events.HitTest(new Vector2(500f, 500f)));
     }
@@ -80,7 +80,7 @@ public class HitTestTests
         { "inactive parent", (_, image) => image.SceneObject.Parent!.SetActive(false) },
         { "image that does not catch the pointer", (_, image) => image.CatchesPointer = false },
         { "disabled image", (_, image) => image.Enabled = false },
-        { "group that does not block", (_, image) => image.SceneObject.Parent!.AddComponent<AlphaGroup>().BlocksPointer = false },
+        { "group that does not block", (_, image) => image.SceneObject.Parent!.Attach<AlphaGroup>().BlocksPointer = false },
     };
 
     [Theory]
@@ -106,7 +106,7 @@ public class HitTestTests
         var canvas = UiScene.PixelCanvas(host);
         var viewport = host.Graph.CreateObject("Viewport", canvas.SceneObject);
         viewport.Transform.SizeDelta = new Vector2(100f, 100f);
-        viewport.AddComponent<ClipArea>();
+        viewport.Attach<ClipArea>();
         var item = UiScene.AddImage(viewport, "Item", Vector2.Zero, new Vector2(400f, 100f));
 
         Assert.Same(item, host.Ui.Events.HitTest(new Vector2(540f, 500f)));

@@ -107,7 +107,7 @@ public class PointerEventTests
     public void A_handler_that_throws_is_logged_and_the_frame_goes_on()
     {
         var a = Recorded("A", 0f);
-        a.AddComponent<ThrowingHandler>();
+        a.Attach<ThrowingHandler>();
 
         _host.Tap(a);
 
@@ -119,7 +119,7 @@ public class PointerEventTests
     private SceneObject Recorded(string name, float x)
     {
         var image = UiScene.AddImage(_canvas, name, new Vector2(x, 0f), new Vector2(100f, 100f));
-        image.SceneObject.AddComponent(new PointerRecorder(_events));
+        image.SceneObject.Attach(new PointerRecorder(_events));
         return image.SceneObject;
     }
 }

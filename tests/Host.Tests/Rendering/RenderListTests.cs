@@ -18,7 +18,7 @@ public class RenderListTests
         var tile = host.Ui.Sprites.Add(new SpriteDefinition("Tile", new RoundedRectangle(100f, 100f, 22f), 100f, 100f));
         var bar = host.Ui.Sprites.Add(new SpriteDefinition("Bar", new RoundedRectangle(100f, 30f, 15f), 100f, 30f) { Border = SliceBorder.All(15f) });
         var group = host.Graph.CreateObject("Window", canvas.SceneObject);
-        group.AddComponent<AlphaGroup>().Alpha = 0.8f;
+        group.Attach<AlphaGroup>().Alpha = 0.8f;
         for (var i = 0; i < 300; i++)
         {
             var image = UiScene.AddImage(group, $"Image {i}", new Vector2((i % 16 * 60f) - 450f, (i / 16 * 60f) - 500f), new Vector2(56f, 56f));
@@ -98,9 +98,9 @@ public class RenderListTests
         var host = new HeadlessHost(1000, 1000);
         var canvas = UiScene.PixelCanvas(host);
         var outer = host.Graph.CreateObject("Outer", canvas.SceneObject);
-        outer.AddComponent<AlphaGroup>().Alpha = 0.5f;
+        outer.Attach<AlphaGroup>().Alpha = 0.5f;
         var inner = host.Graph.CreateObject("Inner", outer);
-        inner.AddComponent<AlphaGroup>().Alpha = 0.5f;
+        inner.Attach<AlphaGroup>().Alpha = 0.5f;
         var image = UiScene.AddImage(inner, "Crystal", Vector2.Zero, new Vector2(10f, 10f));
         image.Color = new Color(1f, 0.5f, 0.25f, 0.8f);
         image.RenderColor = new Color(0.5f, 1f, 1f, 0.5f);
@@ -154,7 +154,7 @@ public class RenderListTests
         var canvas = UiScene.PixelCanvas(host);
         var viewport = host.Graph.CreateObject("Viewport", canvas.SceneObject);
         viewport.Transform.SizeDelta = new Vector2(100f, 200f);
-        viewport.AddComponent<ClipArea>();
+        viewport.Attach<ClipArea>();
         UiScene.AddImage(viewport, "Row", Vector2.Zero, new Vector2(300f, 10f));
 
         host.RunFrame();

@@ -12,7 +12,7 @@ internal static class UiScene
     public static Canvas PixelCanvas(HeadlessHost host, string name = "Canvas", int sortOrder = 0)
     {
         var root = host.Graph.CreateObject(name);
-        var canvas = root.AddComponent<Canvas>();
+        var canvas = root.Attach<Canvas>();
         canvas.SortOrder = sortOrder;
         return canvas;
     }
@@ -23,14 +23,14 @@ internal static class UiScene
         var sceneObject = parent.Graph.CreateObject(name, parent);
         sceneObject.Transform.SizeDelta = size;
         sceneObject.Transform.AnchoredPosition = centre;
-        return sceneObject.AddComponent<Image>();
+        return sceneObject.Attach<Image>();
     }
 
     public static Label AddLabel(SceneObject parent, string name, string text, Vector2 size, float fontSize = 40f)
     {
         var sceneObject = parent.Graph.CreateObject(name, parent);
         sceneObject.Transform.SizeDelta = size;
-        var label = sceneObject.AddComponent<Label>();
+        var label = sceneObject.Attach<Label>();
         label.Text = text;
         label.FontSize = fontSize;
         return label;

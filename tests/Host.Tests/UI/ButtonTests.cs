@@ -17,7 +17,7 @@ public class ButtonTests
     {
         var canvas = UiScene.PixelCanvas(_host);
         _image = UiScene.AddImage(canvas.SceneObject, "Ok", Vector2.Zero, new Vector2(200f, 80f));
-        _button = _image.SceneObject.AddComponent<Button>();
+        _button = _image.SceneObject.Attach<Button>();
         _button.Clicked.Add(() => _clicks++);
     }
 

@@ -106,7 +106,7 @@ public class CanvasScaleTests
         var host = new HeadlessHost(540, 960);
         var canvas = host.Ui.CreateCanvas("Canvas", 0, new Vector2(1080f, 1920f));
 
-        canvas.SceneObject.GetComponent<CanvasScaling>()!.ReferenceResolution = new Vector2(540f, 960f);
+        canvas.SceneObject.Get<CanvasScaling>()!.ReferenceResolution = new Vector2(540f, 960f);
 
         Assert.Equal(1f, canvas.ScaleFactor, 4);
         Assert.Equal(540f, canvas.Transform.Rect.Width, 2);

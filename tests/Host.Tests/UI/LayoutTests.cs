@@ -21,7 +21,7 @@ public class LayoutTests
     public void A_vertical_list_stacks_active_children_from_the_top_with_padding_and_spacing()
     {
         var list = Container(new Vector2(400f, 600f));
-        var layout = list.AddComponent<VerticalListLayout>();
+        var layout = list.Attach<VerticalListLayout>();
         layout.Padding = new Padding(10f, 10f, 20f, 0f);
         layout.Spacing = 24f;
         var first = Child(list, new Vector2(100f, 50f));
@@ -42,7 +42,7 @@ public class LayoutTests
     public void A_vertical_list_aligns_children_sideways(HorizontalAlignment alignment, float x)
     {
         var list = Container(new Vector2(400f, 600f));
-        var layout = list.AddComponent<VerticalListLayout>();
+        var layout = list.Attach<VerticalListLayout>();
         layout.Padding = new Padding(10f, 10f, 0f, 0f);
         layout.ChildAlignment = alignment;
         var child = Child(list, new Vector2(100f, 50f));
@@ -56,7 +56,7 @@ public class LayoutTests
     public void A_vertical_list_can_stretch_children_and_fit_its_height_to_them()
     {
         var list = Container(new Vector2(400f, 10f));
-        var layout = list.AddComponent<VerticalListLayout>();
+        var layout = list.Attach<VerticalListLayout>();
         layout.Padding = new Padding(10f, 30f, 5f, 5f);
         layout.Spacing = 10f;
         layout.StretchChildrenWidth = true;
@@ -79,7 +79,7 @@ public class LayoutTests
     public void A_grid_fills_rows_left_to_right_then_downwards(int columns, float[] xs, float[] ys)
     {
         var grid = Container(new Vector2(450f, 600f));
-        var layout = grid.AddComponent<CellGridLayout>();
+        var layout = grid.Attach<CellGridLayout>();
         layout.CellSize = new Vector2(100f, 100f);
         layout.Spacing = new Vector2(10f, 10f);
         layout.Columns = columns;
@@ -101,7 +101,7 @@ public class LayoutTests
     public void A_grid_centres_its_columns_and_starts_at_the_top()
     {
         var grid = Container(new Vector2(450f, 600f));
-        var layout = grid.AddComponent<CellGridLayout>();
+        var layout = grid.Attach<CellGridLayout>();
         layout.CellSize = new Vector2(100f, 100f);
         layout.Spacing = new Vector2(10f, 10f);
         layout.Columns = 3;
@@ -119,7 +119,7 @@ public class LayoutTests
     public void A_grid_can_fit_its_height_to_its_rows()
     {
         var grid = Container(new Vector2(450f, 10f));
-        var layout = grid.AddComponent<CellGridLayout>();
+        var layout = grid.Attach<CellGridLayout>();
         layout.CellSize = new Vector2(100f, 100f);
         layout.Spacing = new Vector2(10f, 20f);
         layout.Padding = new Padding(0f, 0f, 5f, 5f);

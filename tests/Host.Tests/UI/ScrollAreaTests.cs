@@ -19,20 +19,20 @@ public class ScrollAreaTests
     {
         var canvas = UiScene.PixelCanvas(_host);
         var viewport = UiScene.AddImage(canvas.SceneObject, "Viewport", Vector2.Zero, new Vector2(400f, 300f));
-        viewport.SceneObject.AddComponent<ClipArea>();
+        viewport.SceneObject.Attach<ClipArea>();
         var content = _host.Graph.CreateObject("Content", viewport.SceneObject);
-        var list = content.AddComponent<VerticalListLayout>();
+        var list = content.Attach<VerticalListLayout>();
         list.StretchChildrenWidth = true;
         list.FitHeightToContent = true;
         for (var i = 0; i < 10; i++)
         {
             var item = UiScene.AddImage(content, $"Item {i}", Vector2.Zero, new Vector2(0f, 100f));
             var index = i;
-            item.SceneObject.AddComponent<Button>().Clicked.Add(() => _clicks.Add(index));
+            item.SceneObject.Attach<Button>().Clicked.Add(() => _clicks.Add(index));
             _items.Add(item.SceneObject);
         }
 
-        _scroll = viewport.SceneObject.AddComponent<ScrollArea>();
+        _scroll = viewport.SceneObject.Attach<ScrollArea>();
         _scroll.Content = content.Transform;
         _host.RunFrame();
     }

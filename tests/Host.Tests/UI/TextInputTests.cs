@@ -17,7 +17,7 @@ public class TextInputTests
         var canvas = UiScene.PixelCanvas(_host);
         var box = UiScene.AddImage(canvas.SceneObject, "Command", Vector2.Zero, new Vector2(600f, 80f));
         var label = UiScene.AddLabel(box.SceneObject, "Text", string.Empty, new Vector2(580f, 70f));
-        _input = box.SceneObject.AddComponent<TextInput>();
+        _input = box.SceneObject.Attach<TextInput>();
         _input.Label = label;
         _input.ValueChanged.Add(_changes.Add);
     }
@@ -128,7 +128,7 @@ public class TextInputTests
         Type("www");
         _host.RunFrame();
 
-        Assert.True(caret.ActiveSelf);
+        Assert.True(caret.IsSelfActive);
         Assert.True(caret.Transform.LocalPosition.X > before + 30f);
     }
 

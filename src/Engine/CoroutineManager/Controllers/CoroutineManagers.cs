@@ -14,7 +14,7 @@ public abstract class AbstractCoroutineManager : IBaseCoroutineManager
     protected AbstractCoroutineManager(SceneGraph sceneGraph)
     {
         var host = sceneGraph.CreateObject(HostObjectName);
-        _view = host.AddComponent<CoroutineManagerView>();
+        _view = host.Attach<CoroutineManagerView>();
     }
 
     public RoutineHandle StartCoroutine(IEnumerator routine) => _view.StartRoutine(routine);
@@ -31,7 +31,7 @@ public abstract class AbstractCoroutineManager : IBaseCoroutineManager
 
     private static IEnumerator AfterTimeout(float timeout, Action callback)
     {
-        yield return new WaitForSeconds(timeout);
+        yield return new WaitSeconds(timeout);
         callback();
     }
 }

@@ -27,7 +27,7 @@ public sealed class HostEventMediator : IHostEventMediator, IDisposable
         _quitListeners = quitListeners;
 
         var host = sceneGraph.CreateObject(nameof(HostEventMediator));
-        _hostEventMediatorView = host.AddComponent<HostEventMediatorView>();
+        _hostEventMediatorView = host.Attach<HostEventMediatorView>();
         _hostEventMediatorView.Listen(Update, LateUpdate, ApplicationPause, ApplicationFocus, ApplicationQuit);
     }
 

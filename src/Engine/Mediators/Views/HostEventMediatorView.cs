@@ -29,7 +29,7 @@ public sealed class HostEventMediatorView : Component
         _applicationQuit = null;
     }
 
-    protected override void Awake() => SceneObject.HideInHierarchy = true;
+    protected override void OnAwake() => SceneObject.IsHiddenFromTree = true;
 
     protected override void OnUpdate(float deltaTime) => _update?.Invoke(deltaTime);
 

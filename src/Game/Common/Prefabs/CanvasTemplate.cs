@@ -27,17 +27,17 @@ public sealed class CanvasTemplate
     public CanvasView Instantiate()
     {
         var root = _graph.CreateObject(Name);
-        var scaler = root.AddComponent<CanvasScaling>();
+        var scaler = root.Attach<CanvasScaling>();
         scaler.ScaleMode = CanvasScaleMode.ScaleWithWindow;
         scaler.ReferenceResolution = ReferenceResolution;
         scaler.Fit = ScreenFit.ShowAll;
         scaler.MatchWeight = 0.5f;
-        var canvas = root.AddComponent<Canvas>();
+        var canvas = root.Attach<Canvas>();
 
         var content = _graph.CreateObject(ContentName, root);
         content.Transform.StretchToParent();
 
-        var view = root.AddComponent<CanvasView>();
+        var view = root.Attach<CanvasView>();
         view.Init(content.Transform, canvas, scaler);
         return view;
     }

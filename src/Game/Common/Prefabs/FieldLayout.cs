@@ -24,6 +24,6 @@ public sealed class FieldLayout : Template
             container.Transform.SetLayout(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         }
 
-        root.AddComponent<FieldView>().Configure(new Vector2(CellSpacing, CellSpacing), tiles, lines);
+        root.Attach<FieldView>().Configure(new Vector2(CellSpacing, CellSpacing), tiles, lines);
     }
 }

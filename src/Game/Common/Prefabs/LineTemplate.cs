@@ -22,10 +22,10 @@ public sealed class LineTemplate : Template
     {
         var centre = new Vector2(0.5f);
         root.Transform.SetLayout(centre, centre, centre, Vector2.Zero, new Vector2(0f, Shapes.BarThickness));
-        var image = root.AddComponent<Image>();
+        var image = root.Attach<Image>();
         image.Sprite = Shapes.Bar(_atlas);
         image.Scaling = ImageScaling.NineSlice;
         image.CatchesPointer = false;
-        root.AddComponent<LineView>().Configure(image);
+        root.Attach<LineView>().Configure(image);
     }
 }

@@ -4,7 +4,7 @@ namespace Game.Common.Prefabs;
 
 /// <summary>
 /// A view layout written as code. Each instantiation builds a fresh object tree under an inactive
-/// root and wires the component references before activating it, so every Awake sees them.
+/// root and wires the component references before activating it, so every OnAwake sees them.
 /// </summary>
 public abstract class Template
 {
@@ -26,7 +26,7 @@ public abstract class Template
         where T : class
     {
         var root = Instantiate(sceneGraph);
-        return root.GetComponent<T>() ?? throw new InvalidOperationException($"The template '{Name}' has no {typeof(T).Name} on its root.");
+        return root.Get<T>() ?? throw new InvalidOperationException($"The template '{Name}' has no {typeof(T).Name} on its root.");
     }
 
     protected abstract void Build(SceneObject root);

@@ -28,22 +28,22 @@ public sealed class TileTemplate : Template
         var centre = new Vector2(0.5f);
         root.Transform.SetLayout(centre, centre, centre, Vector2.Zero, new Vector2(Shapes.TileSide));
 
-        var image = root.AddComponent<Image>();
+        var image = root.Attach<Image>();
         image.Sprite = sprite;
         image.RenderAlpha = 0f;
 
         var front = Overlay(root, "Front", sprite);
         var select = Overlay(root, "Select", sprite);
-        var animator = root.AddComponent<TileAnimator>();
+        var animator = root.Attach<TileAnimator>();
         animator.Configure(front, select);
-        root.AddComponent<TileView>().Configure(image, animator);
+        root.Attach<TileView>().Configure(image, animator);
     }
 
     private static Image Overlay(SceneObject root, string name, Sprite sprite)
     {
         var overlay = root.Graph.CreateObject(name, root);
         overlay.Transform.StretchToParent();
-        var image = overlay.AddComponent<Image>();
+        var image = overlay.Attach<Image>();
         image.Sprite = sprite;
         image.CatchesPointer = false;
         return image;

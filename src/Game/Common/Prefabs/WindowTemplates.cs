@@ -14,11 +14,11 @@ public sealed class BlockerWindowTemplate : Template
     protected override void Build(SceneObject root)
     {
         root.Transform.StretchToParent();
-        var image = root.AddComponent<Image>();
+        var image = root.Attach<Image>();
         image.Color = Color.Clear;
         image.CatchesPointer = true;
-        var animator = root.AddComponent<WindowEmptyAnimator>();
-        root.AddComponent<BlockerWindowView>().SetAnimator(animator);
+        var animator = root.Attach<WindowEmptyAnimator>();
+        root.Attach<BlockerWindowView>().SetAnimator(animator);
     }
 }
 
@@ -32,11 +32,11 @@ public sealed class CurtainTemplate : Template
     protected override void Build(SceneObject root)
     {
         root.Transform.StretchToParent();
-        var group = root.AddComponent<AlphaGroup>();
-        var image = root.AddComponent<Image>();
+        var group = root.Attach<AlphaGroup>();
+        var image = root.Attach<Image>();
         image.Color = Paper;
-        var animator = root.AddComponent<WindowAlphaAnimator>();
+        var animator = root.Attach<WindowAlphaAnimator>();
         animator.Configure(group, timeoutShow: 0.25f, timeoutHide: 0.25f);
-        root.AddComponent<CurtainView>().SetAnimator(animator);
+        root.Attach<CurtainView>().SetAnimator(animator);
     }
 }

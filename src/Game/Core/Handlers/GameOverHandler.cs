@@ -25,7 +25,7 @@ public sealed class GameOverHandler : IGameOverListener
     private readonly ICoroutineManager _coroutineManager;
     private readonly IUiController _uiController;
     private readonly IFxController _fxController;
-    private readonly WaitForSeconds _wait = new(DeltaTime);
+    private readonly WaitSeconds _wait = new(DeltaTime);
 
     public GameOverHandler(
         IFieldModel fieldModel,

@@ -10,7 +10,7 @@ public interface ILineView
     SceneObject SceneObject { get; }
 
     /// <summary>The bar's rectangle: width along local x, pivot at its centre.</summary>
-    RectTransform RectTransform { get; }
+    RectPlacement RectPlacement { get; }
 
     void SetColor(Color color);
 }
@@ -27,20 +27,20 @@ public sealed class LineController : ILine
     public void Attach(SceneObject parent)
     {
         _view.SceneObject.SetParent(parent, worldPositionStays: true);
-        _view.RectTransform.LocalScale = Vector3.One;
+        _view.RectPlacement.LocalScale = Vector3.One;
     }
 
     public void SetActive(bool state) => _view.SceneObject.SetActive(state);
 
-    public void SetPosition(Vector3 position) => _view.RectTransform.Position = position;
+    public void SetPosition(Vector3 position) => _view.RectPlacement.Position = position;
 
-    public void SetLocalPosition(Vector3 position) => _view.RectTransform.LocalPosition = position;
+    public void SetLocalPosition(Vector3 position) => _view.RectPlacement.LocalPosition = position;
 
-    public void SetAngle(float alpha) => _view.RectTransform.RotationZ = alpha;
+    public void SetAngle(float alpha) => _view.RectPlacement.RotationZ = alpha;
 
     public void SetLength(float length)
     {
-        var rect = _view.RectTransform;
+        var rect = _view.RectPlacement;
         rect.SizeDelta = new Vector2(length, rect.SizeDelta.Y);
     }
 

@@ -10,7 +10,7 @@ public sealed class LineView : Component, ILineView
 {
     private Image? _image;
 
-    public RectTransform RectTransform => Transform;
+    public RectPlacement RectPlacement => Transform;
 
     /// <summary>Set by the layout before the view wakes up.</summary>
     public void Configure(Image image) => _image = image;

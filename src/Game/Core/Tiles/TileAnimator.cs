@@ -61,7 +61,7 @@ public sealed class TileAnimator : Component
         Ripple.Color = rendering;
     }
 
-    protected override void OnEnable() => ResetSelect();
+    protected override void OnActivated() => ResetSelect();
 
     private IEnumerator SelectRoutine(Action? callback)
     {

@@ -103,7 +103,7 @@ public class SoundsTests
         // Walk the holder rather than the pool: asking the pool would move its pointer.
         var result = new List<AudioSource>();
         _host.Graph.ActiveScene.Roots.Single(r => r.Name == AudioSourceFactory.HolderName)
-            .GetComponentsInChildren(result);
+            .CollectInTree(result);
         return result.Where(s => s.IsPlaying).ToList();
     }
 }

@@ -34,7 +34,7 @@ public class PrefabsDatabaseTests
 
         Assert.NotSame(first, second);
         Assert.True(first.SawChildOnAwake);
-        Assert.True(first.SceneObject.ActiveInHierarchy);
+        Assert.True(first.SceneObject.IsActiveInTree);
         Assert.Null(first.SceneObject.Parent);
     }
 
@@ -49,7 +49,7 @@ public class PrefabsDatabaseTests
 
         protected override void Build(SceneObject root)
         {
-            var view = root.AddComponent<ProbeView>();
+            var view = root.Attach<ProbeView>();
             view.Child = root.Graph.CreateObject("Child", root);
         }
     }
@@ -60,6 +60,6 @@ public class PrefabsDatabaseTests
 
         public bool SawChildOnAwake { get; private set; }
 
-        protected override void Awake() => SawChildOnAwake = Child is not null;
+        protected override void OnAwake() => SawChildOnAwake = Child is not null;
     }
 }

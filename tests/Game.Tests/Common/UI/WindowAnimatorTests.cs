@@ -16,8 +16,8 @@ public class WindowAnimatorTests
     public WindowAnimatorTests()
     {
         var root = _host.Graph.CreateObject("Window");
-        _group = root.AddComponent<AlphaGroup>();
-        _animator = root.AddComponent<WindowAlphaAnimator>();
+        _group = root.Attach<AlphaGroup>();
+        _animator = root.Attach<WindowAlphaAnimator>();
         _animator.Configure(_group);
     }
 
@@ -83,7 +83,7 @@ public class WindowAnimatorTests
         var curtain = new CurtainController(view, canvases);
         var canvas = canvases.Made.Single();
         Assert.False(canvas.Enabled);
-        var group = view.SceneObject.GetComponent<AlphaGroup>()!;
+        var group = view.SceneObject.Get<AlphaGroup>()!;
         var alphaAtCallback = -1f;
 
         curtain.Show(() => alphaAtCallback = group.Alpha);

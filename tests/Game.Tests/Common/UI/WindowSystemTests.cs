@@ -267,14 +267,14 @@ internal sealed class FakeCanvas : ICanvas
     public FakeCanvas(ECanvasSort sort, SceneObject root)
     {
         Sort = sort;
-        Canvas = root.AddComponent<Canvas>();
+        Canvas = root.Attach<Canvas>();
     }
 
     public ECanvasSort Sort { get; }
 
     public Canvas Canvas { get; }
 
-    public RectTransform Parent => Canvas.Transform;
+    public RectPlacement Parent => Canvas.Transform;
 
     public float ParentScale => 1f;
 

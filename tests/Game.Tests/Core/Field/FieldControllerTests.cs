@@ -42,7 +42,7 @@ public class FieldControllerTests
     {
         var host = new HeadlessHost();
         var canvases = new FakeCanvasFactory(host.Graph);
-        var view = host.Graph.CreateObject("Field").AddComponent<FieldView>();
+        var view = host.Graph.CreateObject("Field").Attach<FieldView>();
         view.Configure(new Vector2(100, 120), host.Graph.CreateObject("Tiles", view.SceneObject), host.Graph.CreateObject("Lines", view.SceneObject));
         var model = new FieldModel();
         var pool = new Core.Gameplay.FakeTilePool();

@@ -34,7 +34,7 @@ public class FieldViewTests
     {
         var graph = new HeadlessHost().Graph;
         var root = graph.CreateObject("Field");
-        var view = root.AddComponent<FieldView>();
+        var view = root.Attach<FieldView>();
         view.Configure(maxDelta, graph.CreateObject("Tiles", root), graph.CreateObject("Lines", root));
         return view;
     }

@@ -79,6 +79,6 @@ public sealed class AudioSourceFactory : IAudioSourceFactory
     public AudioSource Create()
     {
         var sourceObject = _sceneGraph.CreateObject("AudioSource", _parent);
-        return sourceObject.AddComponent(new AudioSource(_device, _time));
+        return sourceObject.Attach(new AudioSource(_device, _time));
     }
 }

@@ -15,7 +15,7 @@ public sealed class CanvasController : ICanvas
 
     public Canvas Canvas => _view.Canvas;
 
-    public RectTransform Parent => _view.Parent;
+    public RectPlacement Parent => _view.Parent;
 
     /// <summary>The x scale of the copy's own object (the canvas scale factor).</summary>
     public float ParentScale => _view.Transform.LocalScale.X;

@@ -6,16 +6,16 @@ namespace Game.Common.UI.CanvasUI;
 /// <summary>The component on a canvas copy holding its content root, canvas and scaler.</summary>
 public sealed class CanvasView : Component
 {
-    private RectTransform? _parent;
+    private RectPlacement? _parent;
     private Canvas? _canvas;
     private CanvasScaling? _canvasScaler;
 
     public Canvas Canvas => _canvas ?? throw NotBuilt();
 
-    public RectTransform Parent => _parent ?? throw NotBuilt();
+    public RectPlacement Parent => _parent ?? throw NotBuilt();
 
     /// <summary>Called by the template that builds the copy.</summary>
-    public void Init(RectTransform parent, Canvas canvas, CanvasScaling canvasScaler)
+    public void Init(RectPlacement parent, Canvas canvas, CanvasScaling canvasScaler)
     {
         _parent = parent;
         _canvas = canvas;

@@ -8,7 +8,7 @@ public interface ICanvas
 {
     Canvas Canvas { get; }
 
-    RectTransform Parent { get; }
+    RectPlacement Parent { get; }
 
     float ParentScale { get; }
 

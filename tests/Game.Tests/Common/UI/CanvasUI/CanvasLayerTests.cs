@@ -74,7 +74,7 @@ public class CanvasLayerTests
     public void Set_configs_changes_only_the_three_scaler_settings()
     {
         var canvas = _provider.Get(ECanvasSort.Table);
-        var scaler = canvas.Canvas.SceneObject.GetComponent<CanvasScaling>()!;
+        var scaler = canvas.Canvas.SceneObject.Get<CanvasScaling>()!;
         scaler.MatchWeight = 0.3f;
         scaler.PixelScale = 3f;
 
@@ -102,7 +102,7 @@ public class CanvasLayerTests
         curtain.SetEnable(false);
         _host.RunFrame();
 
-        Assert.True(curtain.Canvas.SceneObject.ActiveSelf);
+        Assert.True(curtain.Canvas.SceneObject.IsSelfActive);
         Assert.Equal(0, _host.RenderList.Count);
     }
 
@@ -120,7 +120,7 @@ public class CanvasLayerTests
     {
         var sceneObject = canvas.Canvas.Graph.CreateObject(name, canvas.Parent.SceneObject);
         sceneObject.Transform.StretchToParent();
-        return sceneObject.AddComponent<Image>();
+        return sceneObject.Attach<Image>();
     }
 }
 

@@ -7,7 +7,7 @@ namespace Host.Scenes;
 /// rotation about z and scale. Local position is the pivot's position relative to the parent's
 /// pivot; y points up.
 /// </summary>
-public sealed class RectTransform
+public sealed class RectPlacement
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -20,14 +20,14 @@ public sealed class RectTransform
     private float _rotationZ;
     private Vector3 _localScale = Vector3.One;
 
-    internal RectTransform(SceneObject sceneObject)
+    internal RectPlacement(SceneObject sceneObject)
     {
         SceneObject = sceneObject;
     }
 
     public SceneObject SceneObject { get; }
 
-    public RectTransform? Parent => SceneObject.Parent?.Transform;
+    public RectPlacement? Parent => SceneObject.Parent?.Transform;
 
     /// <summary>Changes whenever this transform's own placement changes; lets caches notice.</summary>
     public int Version { get; private set; }
@@ -118,12 +118,12 @@ public sealed class RectTransform
     }
 
     /// <summary>The lower-left corner relative to the lower-left anchor.</summary>
-    public Vector2 OffsetMin
+    public Vector2 LowerLeftOffset
     {
         get => _anchoredPosition - (_sizeDelta * _pivot);
         set
         {
-            var delta = value - OffsetMin;
+            var delta = value - LowerLeftOffset;
             _sizeDelta -= delta;
             _anchoredPosition += delta * (Vector2.One - _pivot);
             Version++;
@@ -131,12 +131,12 @@ public sealed class RectTransform
     }
 
     /// <summary>The upper-right corner relative to the upper-right anchor.</summary>
-    public Vector2 OffsetMax
+    public Vector2 UpperRightOffset
     {
         get => _anchoredPosition + (_sizeDelta * (Vector2.One - _pivot));
         set
         {
-            var delta = value - OffsetMax;
+            var delta = value - UpperRightOffset;
             _sizeDelta += delta;
             _anchoredPosition += delta * _pivot;
             Version++;
@@ -197,7 +197,7 @@ public sealed class RectTransform
         }
     }
 
-    public Vector2 LossyScale
+    public Vector2 WorldScale
     {
         get
         {

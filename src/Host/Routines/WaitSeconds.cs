@@ -1,9 +1,9 @@
 namespace Host.Routines;
 
 /// <summary>Yielded by a routine: resume on the first frame after this much scaled time. Reusable.</summary>
-public sealed class WaitForSeconds
+public sealed class WaitSeconds
 {
-    public WaitForSeconds(float seconds)
+    public WaitSeconds(float seconds)
     {
         Seconds = seconds;
     }
