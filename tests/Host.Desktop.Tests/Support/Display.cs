@@ -72,6 +72,7 @@ public static class Display
 /// </summary>
 public sealed class WindowManagerFixture : IDisposable
 {
+    private readonly DisplayLease _lease = DisplayLease.Acquire();
     private Process? _started;
 
     public void Ensure()
@@ -106,6 +107,7 @@ public sealed class WindowManagerFixture : IDisposable
         }
 
         _started?.Dispose();
+        _lease.Dispose();
     }
 
     private static bool IsRunning() => Tools.Run("wmctrl", "-m", TimeSpan.FromSeconds(10)).ExitCode == 0;
@@ -116,4 +118,41 @@ public sealed class DesktopCollection : ICollectionFixture<WindowManagerFixture>
 {
     /// <summary>One collection: the tests share one pointer, one focus and one window manager.</summary>
     public const string Name = "Desktop";
+}
+
+/// <summary>
+/// The display's one pointer and focus, held by one test assembly at a time: the test command
+/// runs the assemblies side by side, and two of them moving the same pointer spoil each other.
+/// </summary>
+public sealed class DisplayLease : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(20);
+
+    private readonly FileStream _lock;
+
+    private DisplayLease(FileStream lockFile)
+    {
+        _lock = lockFile;
+    }
+
+    public static DisplayLease Acquire()
+    {
+        var display = (Environment.GetEnvironmentVariable("DISPLAY") ?? "none").Replace(':', '_').Replace('/', '_');
+        var path = Path.Combine(Path.GetTempPath(), $"wayfill-display{display}.lock");
+        var watch = Stopwatch.StartNew();
+        while (true)
+        {
+            try
+            {
+                // An exclusive share is an operating-system lock: it goes when the process goes.
+                return new DisplayLease(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            }
+            catch (IOException) when (watch.Elapsed < Patience)
+            {
+                Thread.Sleep(200);
+            }
+        }
+    }
+
+    public void Dispose() => _lock.Dispose();
 }
