@@ -21,10 +21,12 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
     private bool _wasMinimised;
     private bool _isOpen;
 
-    public DesktopWindow(string title, int width = DefaultWidth, int height = DefaultHeight)
+    /// <param name="vsync">Waits for the display between frames; off only for measuring frame costs.</param>
+    public DesktopWindow(string title, int width = DefaultWidth, int height = DefaultHeight, bool vsync = true)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(vsync ? flags | ConfigFlags.VSyncHint : flags);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
