@@ -17,7 +17,9 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
     public const int MinimumWidth = 360;
     public const int MinimumHeight = 640;
 
+    private readonly QuickClickCatcher? _quickClicks;
     private bool _hadFocus = true;
+    private readonly QuickClickLedger _clicks = new();
     private bool _wasMinimised;
     private bool _isOpen;
 
@@ -38,6 +40,7 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
         ClampToMonitor(width, height);
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        _quickClicks = QuickClickCatcher.TryCreate();
     }
 
     /// <summary>Width in framebuffer pixels, the host's screen unit (larger than the window's size on a HiDPI screen).</summary>
@@ -70,13 +73,22 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
         var scaleX = Raylib.GetScreenWidth() > 0 ? (float)Width / Raylib.GetScreenWidth() : 1f;
         var scaleY = Raylib.GetScreenHeight() > 0 ? (float)Height / Raylib.GetScreenHeight() : 1f;
         input.PointerPosition = new Vector2(mouse.X * scaleX, Height - (mouse.Y * scaleY));
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        var wentDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var wentUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        if (_quickClicks is not null && _clicks.Update(_quickClicks.Drain(), wentDown, wentUp, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsCursorOnScreen()))
+        {
+            // Pressed and released between two polls: Raylib saw neither, the player clicked all the same.
+            wentDown = true;
+            wentUp = true;
+        }
+
+        if (wentDown)
         {
             input.PointerWentDown = true;
             input.PointerHeld = true;
         }
 
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        if (wentUp)
         {
             input.PointerWentUp = true;
             input.PointerHeld = false;
@@ -134,6 +146,7 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
 
     public void Dispose()
     {
+        _quickClicks?.Dispose();
         if (_isOpen)
         {
             _isOpen = false;

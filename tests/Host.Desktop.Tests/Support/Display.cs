@@ -83,17 +83,24 @@ public sealed class WindowManagerFixture : IDisposable
                 return;
             }
 
+            var output = new System.Text.StringBuilder();
             _started = Process.Start(new ProcessStartInfo("openbox", "--sm-disable")
             {
                 UseShellExecute = false,
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
             }) ?? throw new InvalidOperationException("openbox did not start.");
-            _started.OutputDataReceived += (_, _) => { };
-            _started.ErrorDataReceived += (_, _) => { };
+            _started.OutputDataReceived += (_, line) => { lock (output) { output.AppendLine(line.Data); } };
+            _started.ErrorDataReceived += (_, line) => { lock (output) { output.AppendLine(line.Data); } };
             _started.BeginOutputReadLine();
             _started.BeginErrorReadLine();
-            Tools.WaitUntil(IsRunning, TimeSpan.FromSeconds(30), "openbox to manage the display");
+            var started = _started;
+            Tools.WaitUntil(
+                () => started.HasExited
+                    ? throw new InvalidOperationException($"openbox exited with {started.ExitCode}: {output}")
+                    : IsRunning(),
+                TimeSpan.FromSeconds(60),
+                "openbox to manage the display");
         }
     }
 
@@ -108,7 +115,17 @@ public sealed class WindowManagerFixture : IDisposable
         _started?.Dispose();
     }
 
-    private static bool IsRunning() => Tools.Run("wmctrl", "-m", TimeSpan.FromSeconds(10)).ExitCode == 0;
+    private static bool IsRunning()
+    {
+        try
+        {
+            return Tools.Run("wmctrl", "-m", TimeSpan.FromSeconds(10)).ExitCode == 0;
+        }
+        catch (TimeoutException)
+        {
+            return false;
+        }
+    }
 }
 
 [CollectionDefinition(Name)]
