@@ -4,8 +4,9 @@ using Host.Timing;
 namespace Host.Audio;
 
 /// <summary>
-/// Plays one clip at a time. Whether it is playing follows the host clock and the clip length,
-/// not the device, so the game behaves the same without sound.
+/// Plays one clip at a time. Whether it is playing follows the host clock (its real time, as the
+/// device plays on while the game's time is scaled or paused) and the clip length, not the
+/// device, so the game behaves the same without sound.
 /// </summary>
 public sealed class AudioSource : Component, IAudioVoice
 {
@@ -59,7 +60,7 @@ public sealed class AudioSource : Component, IAudioVoice
                 return false;
             }
 
-            return Loop || (_time.TimeSinceStartPrecise - _startedAt) < Clip.Length;
+            return Loop || (_time.UnscaledTimeSinceStart - _startedAt) < Clip.Length;
         }
     }
 
@@ -72,7 +73,7 @@ public sealed class AudioSource : Component, IAudioVoice
         }
 
         _started = true;
-        _startedAt = _time.TimeSinceStartPrecise;
+        _startedAt = _time.UnscaledTimeSinceStart;
         _device.Play(this);
     }
 

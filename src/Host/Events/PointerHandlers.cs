@@ -4,37 +4,53 @@ using Host.Scenes;
 
 namespace Host.Events;
 
-/// <summary>What a pointer handler is told: where the pointer is and where the press began (screen pixels, y up).</summary>
-public readonly record struct PointerEvent(Vector2 Position, Vector2 PressPosition, SceneObject? HitObject);
+/// <summary>
+/// What a pointer handler is told: where the pointer is, where the press began and how far it
+/// moved since the last frame (screen pixels, y up).
+/// </summary>
+public readonly record struct PointerEvent(Vector2 Position, Vector2 PressPosition, SceneObject? HitObject, Vector2 Delta = default);
 
 /// <summary>The pointer went down on this object (or on a child without a handler of its own).</summary>
-public interface IPointerDownHandler
+public interface IPressHandler
 {
-    void OnPointerDown(PointerEvent pointer);
+    void OnPress(PointerEvent pointer);
 }
 
 /// <summary>The press that began on this object ended, wherever the pointer is now.</summary>
-public interface IPointerUpHandler
+public interface IReleaseHandler
 {
-    void OnPointerUp(PointerEvent pointer);
+    void OnRelease(PointerEvent pointer);
 }
 
 /// <summary>The pointer moved onto this object, pressed or not.</summary>
-public interface IPointerEnterHandler
+public interface IHoverStartHandler
 {
-    void OnPointerEnter(PointerEvent pointer);
+    void OnHoverStart(PointerEvent pointer);
 }
 
 /// <summary>The pointer left this object, pressed or not.</summary>
-public interface IPointerExitHandler
+public interface IHoverEndHandler
 {
-    void OnPointerExit(PointerEvent pointer);
+    void OnHoverEnd(PointerEvent pointer);
 }
 
 /// <summary>Pressed and released on this same object.</summary>
-public interface IPointerClickHandler
+public interface IClickHandler
 {
-    void OnPointerClick(PointerEvent pointer);
+    void OnClick(PointerEvent pointer);
+}
+
+/// <summary>
+/// Pressed on this object (or a child) and moved further than <see cref="UiEventSystem.DragThreshold"/>:
+/// the press becomes a drag, and what was pressed gets no click.
+/// </summary>
+public interface IDragHandler
+{
+    void OnDragStart(PointerEvent pointer);
+
+    void OnDrag(PointerEvent pointer);
+
+    void OnDragEnd(PointerEvent pointer);
 }
 
 /// <summary>Takes the keyboard while focused; a press on it focuses it, a press elsewhere takes the focus away.</summary>

@@ -21,6 +21,9 @@ public sealed class UiEventSystem : IPointerEventSystem
     private readonly IScreen _screen;
     private readonly ILog _log;
     private Vector2 _pressPosition;
+    private Vector2 _lastPosition;
+    private bool _isHeld;
+    private SceneObject? _dragCandidate;
 
     public UiEventSystem(SceneGraph graph, IScreen screen, ILog log)
     {
@@ -30,7 +33,13 @@ public sealed class UiEventSystem : IPointerEventSystem
         _log = log;
     }
 
-    /// <summary>The object whose enter handler last heard the pointer.</summary>
+    /// <summary>Pixels the pointer must travel while pressed before a press becomes a drag.</summary>
+    public const float DragThreshold = 12f;
+
+    /// <summary>The object being dragged, until the pointer goes up.</summary>
+    public SceneObject? Dragged { get; private set; }
+
+    /// <summary>The object whose hover handlers last heard the pointer arrive.</summary>
     public SceneObject? Hovered { get; private set; }
 
     /// <summary>The object pressed, until the pointer goes up.</summary>
@@ -41,26 +50,7 @@ public sealed class UiEventSystem : IPointerEventSystem
     private SceneObject? PressedClickTarget { get; set; }
 
     /// <summary>The topmost widget that catches the pointer at a screen point, or null.</summary>
-    public Widget? HitTest(Vector2 screenPoint)
-    {
-        if (screenPoint.X < 0f || screenPoint.Y < 0f || screenPoint.X > _screen.Width || screenPoint.Y > _screen.Height)
-        {
-            return null;
-        }
-
-        var canvases = _registry.Ordered;
-        for (var i = canvases.Count - 1; i >= 0; i--)
-        {
-            var visitor = new HitVisitor(screenPoint);
-            UiTreeWalker.Walk(canvases[i], ref visitor);
-            if (visitor.Hit is not null)
-            {
-                return visitor.Hit;
-            }
-        }
-
-        return null;
-    }
+    public Widget? HitTest(Vector2 screenPoint) => PointerHitTest.Find(_registry, _screen, screenPoint);
 
     public void Process(IInput input)
     {
@@ -74,14 +64,19 @@ public sealed class UiEventSystem : IPointerEventSystem
             _pressPosition = position;
         }
 
-        var pointer = new PointerEvent(position, _pressPosition, hitObject);
+        var pointer = new PointerEvent(position, _pressPosition, hitObject, position - _lastPosition);
         UpdateHover(hitObject, pointer);
 
         if (input.PointerWentDown)
         {
             Press(hitObject, pointer);
         }
+        else if (_isHeld)
+        {
+            Drag(pointer);
+        }
 
+        _lastPosition = position;
         if (input.PointerWentUp)
         {
             Release(hitObject, pointer);
@@ -116,27 +111,27 @@ public sealed class UiEventSystem : IPointerEventSystem
     private static HandlerKinds Kinds(Component component)
     {
         var kinds = HandlerKinds.None;
-        if (component is IPointerDownHandler)
+        if (component is IPressHandler)
         {
             kinds |= HandlerKinds.Down;
         }
 
-        if (component is IPointerUpHandler)
+        if (component is IReleaseHandler)
         {
             kinds |= HandlerKinds.Up;
         }
 
-        if (component is IPointerEnterHandler)
+        if (component is IHoverStartHandler)
         {
             kinds |= HandlerKinds.Enter;
         }
 
-        if (component is IPointerExitHandler)
+        if (component is IHoverEndHandler)
         {
             kinds |= HandlerKinds.Exit;
         }
 
-        if (component is IPointerClickHandler)
+        if (component is IClickHandler)
         {
             kinds |= HandlerKinds.Click;
         }
@@ -144,6 +139,11 @@ public sealed class UiEventSystem : IPointerEventSystem
         if (component is IKeyboardFocusHandler)
         {
             kinds |= HandlerKinds.Focus;
+        }
+
+        if (component is IDragHandler)
+        {
+            kinds |= HandlerKinds.Drag;
         }
 
         return kinds;
@@ -165,6 +165,11 @@ public sealed class UiEventSystem : IPointerEventSystem
         if (PressedClickTarget is not null && !IsAlive(PressedClickTarget))
         {
             PressedClickTarget = null;
+        }
+
+        if (Dragged is not null && !IsAlive(Dragged))
+        {
+            Dragged = null;
         }
 
         if (Focused is not null && !IsAlive(Focused))
@@ -196,6 +201,8 @@ public sealed class UiEventSystem : IPointerEventSystem
 
     private void Press(SceneObject? hit, in PointerEvent pointer)
     {
+        _isHeld = true;
+        _dragCandidate = FindOwner(hit, HandlerKinds.Drag);
         Pressed = FindOwner(hit, HandlerKinds.Down | HandlerKinds.Up | HandlerKinds.Click);
         PressedClickTarget = FindOwner(hit, HandlerKinds.Click);
         ChangeFocus(FindOwner(hit, HandlerKinds.Focus));
@@ -205,8 +212,38 @@ public sealed class UiEventSystem : IPointerEventSystem
         }
     }
 
+    private void Drag(in PointerEvent pointer)
+    {
+        if (Dragged is null)
+        {
+            if (_dragCandidate is null || !IsAlive(_dragCandidate) || Vector2.Distance(pointer.Position, _pressPosition) < DragThreshold)
+            {
+                return;
+            }
+
+            // From here on the press is a drag: the object pressed still hears the up, but no click follows.
+            Dragged = _dragCandidate;
+            PressedClickTarget = null;
+            Send(Dragged, HandlerKinds.Drag, pointer, phase: DragPhase.Start);
+        }
+
+        if (pointer.Delta != Vector2.Zero)
+        {
+            Send(Dragged, HandlerKinds.Drag, pointer, phase: DragPhase.Move);
+        }
+    }
+
     private void Release(SceneObject? hit, in PointerEvent pointer)
     {
+        _isHeld = false;
+        _dragCandidate = null;
+        var dragged = Dragged;
+        Dragged = null;
+        if (dragged is not null && IsAlive(dragged))
+        {
+            Send(dragged, HandlerKinds.Drag, pointer, phase: DragPhase.End);
+        }
+
         var pressed = Pressed;
         var clickTarget = PressedClickTarget;
         Pressed = null;
@@ -261,7 +298,7 @@ public sealed class UiEventSystem : IPointerEventSystem
         }
     }
 
-    private void Send(SceneObject target, HandlerKinds kind, in PointerEvent pointer, bool gained = false)
+    private void Send(SceneObject target, HandlerKinds kind, in PointerEvent pointer, bool gained = false, DragPhase phase = DragPhase.Start)
     {
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
@@ -276,20 +313,35 @@ public sealed class UiEventSystem : IPointerEventSystem
             {
                 switch (kind)
                 {
-                    case HandlerKinds.Down when component is IPointerDownHandler down:
-                        down.OnPointerDown(pointer);
+                    case HandlerKinds.Down when component is IPressHandler down:
+                        down.OnPress(pointer);
                         break;
-                    case HandlerKinds.Up when component is IPointerUpHandler up:
-                        up.OnPointerUp(pointer);
+                    case HandlerKinds.Up when component is IReleaseHandler up:
+                        up.OnRelease(pointer);
                         break;
-                    case HandlerKinds.Enter when component is IPointerEnterHandler enter:
-                        enter.OnPointerEnter(pointer);
+                    case HandlerKinds.Enter when component is IHoverStartHandler enter:
+                        enter.OnHoverStart(pointer);
                         break;
-                    case HandlerKinds.Exit when component is IPointerExitHandler exit:
-                        exit.OnPointerExit(pointer);
+                    case HandlerKinds.Exit when component is IHoverEndHandler exit:
+                        exit.OnHoverEnd(pointer);
                         break;
-                    case HandlerKinds.Click when component is IPointerClickHandler click:
-                        click.OnPointerClick(pointer);
+                    case HandlerKinds.Click when component is IClickHandler click:
+                        click.OnClick(pointer);
+                        break;
+                    case HandlerKinds.Drag when component is IDragHandler drag:
+                        switch (phase)
+                        {
+                            case DragPhase.Start:
+                                drag.OnDragStart(pointer);
+                                break;
+                            case DragPhase.Move:
+                                drag.OnDrag(pointer);
+                                break;
+                            default:
+                                drag.OnDragEnd(pointer);
+                                break;
+                        }
+
                         break;
                     case HandlerKinds.Focus when component is IKeyboardFocusHandler focus:
                         if (gained)
@@ -317,43 +369,6 @@ public sealed class UiEventSystem : IPointerEventSystem
         _log.Error($"{component.GetType().Name} on {name} failed handling pointer {kind}: {error}");
     }
 
-    private struct HitVisitor : IWidgetVisitor
-    {
-        private readonly Vector2 _point;
-
-        public HitVisitor(Vector2 point)
-        {
-            _point = point;
-            Hit = null;
-        }
-
-        public Widget? Hit { get; private set; }
-
-        public void Visit(Widget widget, SceneObject owner, in NodeFrame frame)
-        {
-            if (!widget.CatchesPointer || !frame.CanCatch)
-            {
-                return;
-            }
-
-            if (frame.HasClip && !frame.Clip.Contains(_point))
-            {
-                return;
-            }
-
-            if (!Matrix3x2.Invert(frame.World, out var inverse))
-            {
-                return;
-            }
-
-            // Later in drawing order is on top, so the last match wins.
-            if (frame.Rect.Contains(Vector2.Transform(_point, inverse)))
-            {
-                Hit = widget;
-            }
-        }
-    }
-
     [Flags]
     private enum HandlerKinds
     {
@@ -364,5 +379,13 @@ public sealed class UiEventSystem : IPointerEventSystem
         Exit = 8,
         Click = 16,
         Focus = 32,
+        Drag = 64,
+    }
+
+    private enum DragPhase
+    {
+        Start,
+        Move,
+        End,
     }
 }

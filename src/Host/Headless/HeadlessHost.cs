@@ -83,6 +83,21 @@ public sealed class HeadlessHost
 
     public Vector2 ScreenCenterOf(SceneObject sceneObject) => Ui.ScreenCenterOf(sceneObject);
 
+    /// <summary>The quads the last frame drew for an object (its own widgets, not its children's).</summary>
+    public DrawCommand[] CommandsOf(SceneObject sceneObject)
+    {
+        var found = new List<DrawCommand>();
+        foreach (var command in RenderList.Commands)
+        {
+            if (ReferenceEquals(command.Source, sceneObject))
+            {
+                found.Add(command);
+            }
+        }
+
+        return found.ToArray();
+    }
+
     /// <summary>Presses at a point and runs that frame.</summary>
     public void PressAt(Vector2 point)
     {

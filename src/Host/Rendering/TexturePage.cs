@@ -10,6 +10,9 @@ public sealed class TexturePage
 {
     private static int _nextId;
 
+    private int _changedTop = -1;
+    private int _changedBottom = -1;
+
     public TexturePage(int width, int height, string name)
     {
         if (width <= 0 || height <= 0)
@@ -51,8 +54,47 @@ public sealed class TexturePage
     /// <summary>Grows each time the pixels change.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Call after writing into <see cref="Pixels"/>.</summary>
-    public void MarkChanged() => Version++;
+    /// <summary>Call after writing into <see cref="Pixels"/> anywhere.</summary>
+    public void MarkChanged() => MarkChanged(0, Height);
+
+    /// <summary>Call after writing into the rows from <paramref name="firstRow"/> on.</summary>
+    public void MarkChanged(int firstRow, int rowCount)
+    {
+        var top = Math.Clamp(firstRow, 0, Height);
+        var bottom = Math.Clamp(firstRow + rowCount, top, Height);
+        if (_changedTop < 0)
+        {
+            _changedTop = top;
+            _changedBottom = bottom;
+        }
+        else
+        {
+            _changedTop = Math.Min(_changedTop, top);
+            _changedBottom = Math.Max(_changedBottom, bottom);
+        }
+
+        Version++;
+    }
+
+    /// <summary>
+    /// The band of rows changed since the last call, for a backend that uploads only that band;
+    /// false when nothing changed. One backend should take them; others can go by <see cref="Version"/>.
+    /// </summary>
+    public bool TakeChangedRows(out int firstRow, out int rowCount)
+    {
+        if (_changedTop < 0)
+        {
+            firstRow = 0;
+            rowCount = 0;
+            return false;
+        }
+
+        firstRow = _changedTop;
+        rowCount = _changedBottom - _changedTop;
+        _changedTop = -1;
+        _changedBottom = -1;
+        return true;
+    }
 
     public override string ToString() => $"{Name} ({Width} x {Height}, v{Version})";
 }

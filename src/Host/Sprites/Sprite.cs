@@ -13,37 +13,55 @@ public readonly record struct SliceBorder(float Left, float Bottom, float Right,
     public bool IsEmpty => Left <= 0f && Bottom <= 0f && Right <= 0f && Top <= 0f;
 }
 
-/// <summary>A rasterised shape on an atlas page: where it sits (UV) and how big it is meant to be.</summary>
+/// <summary>One resolution of a sprite on an atlas page.</summary>
+public readonly record struct SpriteLevel(TexturePage Page, int PixelX, int PixelY, int PixelWidth, int PixelHeight)
+{
+    public float U0 => PixelX / (float)Page.Width;
+
+    public float V0 => PixelY / (float)Page.Height;
+
+    public float U1 => (PixelX + PixelWidth) / (float)Page.Width;
+
+    public float V1 => (PixelY + PixelHeight) / (float)Page.Height;
+}
+
+/// <summary>
+/// A rasterised shape on atlas pages: how big it is meant to be and where its pixels sit. The
+/// shape is rasterised at its full resolution and at halves of it, so a sprite drawn small is
+/// sampled from pixels made for that size and its edges stay anti-aliased.
+/// </summary>
 public sealed class Sprite
 {
-    internal Sprite(string name, TexturePage page, int pixelX, int pixelY, int pixelWidth, int pixelHeight, Vector2 size, SliceBorder border)
+    private readonly SpriteLevel[] _levels;
+
+    internal Sprite(string name, SpriteLevel[] levels, Vector2 size, SliceBorder border)
     {
+        if (levels.Length == 0)
+        {
+            throw new ArgumentException("A sprite needs at least one level.", nameof(levels));
+        }
+
         Name = name;
-        Page = page;
-        PixelX = pixelX;
-        PixelY = pixelY;
-        PixelWidth = pixelWidth;
-        PixelHeight = pixelHeight;
+        _levels = levels;
         Size = size;
         Border = border;
-        U0 = pixelX / (float)page.Width;
-        V0 = pixelY / (float)page.Height;
-        U1 = (pixelX + pixelWidth) / (float)page.Width;
-        V1 = (pixelY + pixelHeight) / (float)page.Height;
     }
 
     public string Name { get; }
 
-    public TexturePage Page { get; }
+    /// <summary>Full resolution first, each next one half as fine.</summary>
+    public IReadOnlyList<SpriteLevel> Levels => _levels;
 
-    /// <summary>The sprite's pixels on its page, top-left corner first.</summary>
-    public int PixelX { get; }
+    public TexturePage Page => _levels[0].Page;
 
-    public int PixelY { get; }
+    /// <summary>The full-resolution pixels on their page, top-left corner first.</summary>
+    public int PixelX => _levels[0].PixelX;
 
-    public int PixelWidth { get; }
+    public int PixelY => _levels[0].PixelY;
 
-    public int PixelHeight { get; }
+    public int PixelWidth => _levels[0].PixelWidth;
+
+    public int PixelHeight => _levels[0].PixelHeight;
 
     /// <summary>The size it was designed at, in sprite units.</summary>
     public Vector2 Size { get; }
@@ -52,16 +70,33 @@ public sealed class Sprite
 
     public bool IsSliced => !Border.IsEmpty;
 
-    public float U0 { get; }
+    public float U0 => _levels[0].U0;
 
-    public float V0 { get; }
+    public float V0 => _levels[0].V0;
 
-    public float U1 { get; }
+    public float U1 => _levels[0].U1;
 
-    public float V1 { get; }
+    public float V1 => _levels[0].V1;
 
-    /// <summary>Texture pixels per sprite unit.</summary>
+    /// <summary>Texture pixels per sprite unit at full resolution.</summary>
     public float PixelsPerUnit => PixelWidth / Size.X;
+
+    /// <summary>
+    /// The coarsest level that still has at least <paramref name="screenPixelsPerUnit"/> texels
+    /// per unit, so it is never shrunk by half or more; the finest when even that is enlarged.
+    /// </summary>
+    public SpriteLevel LevelFor(float screenPixelsPerUnit)
+    {
+        for (var i = _levels.Length - 1; i > 0; i--)
+        {
+            if (_levels[i].PixelWidth / Size.X >= screenPixelsPerUnit && _levels[i].PixelHeight / Size.Y >= screenPixelsPerUnit)
+            {
+                return _levels[i];
+            }
+        }
+
+        return _levels[0];
+    }
 
     public override string ToString() => $"{Name} ({Size.X} x {Size.Y})";
 }

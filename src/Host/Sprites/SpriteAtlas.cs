@@ -12,6 +12,10 @@ public sealed class SpriteAtlas
     public const int PageSize = 2048;
     private const int Gutter = 2;
 
+    // Halving stops at sprites a few pixels across; below that a shape has no edge to keep.
+    private const int MaxLevels = 6;
+    private const float MinLevelPixels = 6f;
+
     private readonly List<TexturePage> _pages = new();
     private readonly List<ShelfPacker> _packers = new();
     private readonly Dictionary<string, Sprite> _byName = new(StringComparer.Ordinal);
@@ -47,8 +51,24 @@ public sealed class SpriteAtlas
             throw new ArgumentOutOfRangeException(nameof(definition), $"The sprite '{definition.Name}' needs a positive size and resolution.");
         }
 
-        var pixelWidth = Math.Max(1, (int)MathF.Ceiling(definition.Width * definition.PixelsPerUnit));
-        var pixelHeight = Math.Max(1, (int)MathF.Ceiling(definition.Height * definition.PixelsPerUnit));
+        var levels = new List<SpriteLevel>();
+        var pixelsPerUnit = definition.PixelsPerUnit;
+        do
+        {
+            levels.Add(Rasterize(definition, pixelsPerUnit));
+            pixelsPerUnit /= 2f;
+        }
+        while (levels.Count < MaxLevels && Math.Min(definition.Width, definition.Height) * pixelsPerUnit >= MinLevelPixels);
+
+        var sprite = new Sprite(definition.Name, levels.ToArray(), new Vector2(definition.Width, definition.Height), definition.Border);
+        _byName.Add(definition.Name, sprite);
+        return sprite;
+    }
+
+    private SpriteLevel Rasterize(SpriteDefinition definition, float pixelsPerUnit)
+    {
+        var pixelWidth = Math.Max(1, (int)MathF.Ceiling(definition.Width * pixelsPerUnit));
+        var pixelHeight = Math.Max(1, (int)MathF.Ceiling(definition.Height * pixelsPerUnit));
         var alpha = new byte[pixelWidth * pixelHeight];
         ShapeRasterizer.Rasterize(definition.Shape, definition.Width, definition.Height, pixelWidth, pixelHeight, alpha);
 
@@ -61,10 +81,8 @@ public sealed class SpriteAtlas
             }
         }
 
-        page.MarkChanged();
-        var sprite = new Sprite(definition.Name, page, x, y, pixelWidth, pixelHeight, new Vector2(definition.Width, definition.Height), definition.Border);
-        _byName.Add(definition.Name, sprite);
-        return sprite;
+        page.MarkChanged(y, pixelHeight);
+        return new SpriteLevel(page, x, y, pixelWidth, pixelHeight);
     }
 
     private Sprite AddSolidBlock()
@@ -80,7 +98,7 @@ public sealed class SpriteAtlas
         }
 
         page.MarkChanged();
-        return new Sprite("Solid", page, x + 1, y + 1, 2, 2, Vector2.One, SliceBorder.None);
+        return new Sprite("Solid", [new SpriteLevel(page, x + 1, y + 1, 2, 2)], Vector2.One, SliceBorder.None);
     }
 
     private (TexturePage Page, int X, int Y) Place(int width, int height, string name)

@@ -46,28 +46,38 @@ public sealed unsafe class FontFace : IDisposable
     /// <summary>Distance between baselines of consecutive lines, in em.</summary>
     public float LineHeight => Ascent - Descent + LineGap;
 
-    /// <summary>Reads a font from TrueType bytes; null when they are not a font.</summary>
-    public static FontFace? FromBytes(string name, byte[] data)
+    /// <summary>Reads a font from TrueType bytes; null (with the reason) when they are not a usable font.</summary>
+    public static FontFace? FromBytes(string name, byte[] data, out string reason)
     {
-        if (data.Length < 12)
+        if (!TrueTypeCheck.IsUsable(data, out reason))
         {
             return null;
         }
 
         var info = StbTrueType.CreateFont(data, 0);
-        return info is null ? null : new FontFace(name, info);
+        if (info is null)
+        {
+            reason = "the rasteriser could not read it";
+            return null;
+        }
+
+        return new FontFace(name, info);
     }
 
     /// <summary>The glyph for a code point; 0 (the missing-glyph box) when the font lacks it.</summary>
     public int GlyphIndex(int codepoint)
     {
-        if (!_glyphIndex.TryGetValue(codepoint, out var index))
+        // A face may be shared by hosts on several threads (parallel tests); the caches are locked.
+        lock (_glyphIndex)
         {
-            index = StbTrueType.stbtt_FindGlyphIndex(_info, codepoint);
-            _glyphIndex.Add(codepoint, index);
-        }
+            if (!_glyphIndex.TryGetValue(codepoint, out var index))
+            {
+                index = StbTrueType.stbtt_FindGlyphIndex(_info, codepoint);
+                _glyphIndex.Add(codepoint, index);
+            }
 
-        return index;
+            return index;
+        }
     }
 
     public bool HasGlyph(int codepoint) => GlyphIndex(codepoint) != 0;
@@ -75,15 +85,18 @@ public sealed unsafe class FontFace : IDisposable
     /// <summary>Horizontal advance of a glyph, in em.</summary>
     public float Advance(int glyph)
     {
-        if (!_advance.TryGetValue(glyph, out var advance))
+        lock (_advance)
         {
-            int advanceWidth, leftBearing;
-            StbTrueType.stbtt_GetGlyphHMetrics(_info, glyph, &advanceWidth, &leftBearing);
-            advance = advanceWidth * _scalePerEm;
-            _advance.Add(glyph, advance);
-        }
+            if (!_advance.TryGetValue(glyph, out var advance))
+            {
+                int advanceWidth, leftBearing;
+                StbTrueType.stbtt_GetGlyphHMetrics(_info, glyph, &advanceWidth, &leftBearing);
+                advance = advanceWidth * _scalePerEm;
+                _advance.Add(glyph, advance);
+            }
 
-        return advance;
+            return advance;
+        }
     }
 
     public float Kerning(int previousGlyph, int glyph) =>

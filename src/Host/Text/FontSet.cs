@@ -59,10 +59,10 @@ public sealed class FontSet : IDisposable
             return null;
         }
 
-        var face = FontFace.FromBytes(Path.GetFileNameWithoutExtension(path), data);
+        var face = FontFace.FromBytes(Path.GetFileNameWithoutExtension(path), data, out var reason);
         if (face is null)
         {
-            log.Error($"The file '{path}' is not a TrueType font; texts in it will not be drawn.");
+            log.Error($"The file '{path}' is not a TrueType font ({reason}); texts in it will not be drawn.");
         }
 
         return face;

@@ -32,6 +32,25 @@ public sealed class GlyphAtlas
 
     public int GlyphCount => _glyphs.Count;
 
+    /// <summary>
+    /// The size a glyph shown at <paramref name="pixelSize"/> is rasterised at. Small sizes are
+    /// exact; larger ones snap to a few steps so that a text whose scale is animated does not
+    /// fill the atlas with every size it passes through. The common sizes (the type scale at
+    /// 540 and 1080 pixels wide) fall on steps, so they stay one texel per pixel.
+    /// </summary>
+    public static int RasterSize(float pixelSize)
+    {
+        var size = Math.Clamp((int)MathF.Round(pixelSize), 1, MaxPixelSize);
+        var step = size switch
+        {
+            <= 24 => 1,
+            <= 64 => 2,
+            <= 128 => 4,
+            _ => 8,
+        };
+        return Math.Clamp((int)MathF.Round(pixelSize / step) * step, 1, MaxPixelSize);
+    }
+
     public GlyphImage Get(FontFace face, int glyph, int pixelSize)
     {
         pixelSize = Math.Clamp(pixelSize, 1, MaxPixelSize);
@@ -74,7 +93,7 @@ public sealed class GlyphAtlas
             }
         }
 
-        page.MarkChanged();
+        page.MarkChanged(y, height);
         return new GlyphImage(
             page,
             x / (float)PageSize,

@@ -13,6 +13,9 @@ public interface ITime
 
     double TimeSinceStartPrecise { get; }
 
+    /// <summary>Real time since start in seconds, whatever the time scale (sound plays in it).</summary>
+    double UnscaledTimeSinceStart { get; }
+
     float TimeScale { get; set; }
 
     /// <summary>Number of the current frame; the first frame is 1, 0 before it.</summary>
@@ -31,6 +34,8 @@ public sealed class GameClock : ITime
     public float TimeSinceStart => (float)TimeSinceStartPrecise;
 
     public double TimeSinceStartPrecise { get; private set; }
+
+    public double UnscaledTimeSinceStart { get; private set; }
 
     public long FrameCount { get; private set; }
 
@@ -57,6 +62,7 @@ public sealed class GameClock : ITime
 
         FrameCount++;
         UnscaledDeltaTime = (float)unscaledSeconds;
+        UnscaledTimeSinceStart += unscaledSeconds;
         var scaled = unscaledSeconds * _timeScale;
         DeltaTime = (float)scaled;
         TimeSinceStartPrecise += scaled;

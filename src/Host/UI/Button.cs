@@ -7,7 +7,7 @@ namespace Host.UI;
 /// Clicks when pressed and released on it. While pressed with the pointer over it the target
 /// widget darkens; while not interactable it greys out and ignores the pointer.
 /// </summary>
-public sealed class Button : Scenes.Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, IPointerClickHandler
+public sealed class Button : Scenes.Component, IPressHandler, IReleaseHandler, IHoverStartHandler, IHoverEndHandler, IClickHandler
 {
     public static readonly Color PressedTint = new(0.9f, 0.9f, 0.9f, 1f);
     public static readonly Color DisabledTint = new(0.78f, 0.78f, 0.78f, 0.5f);
@@ -61,7 +61,7 @@ public sealed class Button : Scenes.Component, IPointerDownHandler, IPointerUpHa
         }
     }
 
-    void IPointerDownHandler.OnPointerDown(PointerEvent pointer)
+    void IPressHandler.OnPress(PointerEvent pointer)
     {
         if (!_interactable)
         {
@@ -73,25 +73,25 @@ public sealed class Button : Scenes.Component, IPointerDownHandler, IPointerUpHa
         ApplyTint();
     }
 
-    void IPointerUpHandler.OnPointerUp(PointerEvent pointer)
+    void IReleaseHandler.OnRelease(PointerEvent pointer)
     {
         _isDown = false;
         ApplyTint();
     }
 
-    void IPointerEnterHandler.OnPointerEnter(PointerEvent pointer)
+    void IHoverStartHandler.OnHoverStart(PointerEvent pointer)
     {
         _isOver = true;
         ApplyTint();
     }
 
-    void IPointerExitHandler.OnPointerExit(PointerEvent pointer)
+    void IHoverEndHandler.OnHoverEnd(PointerEvent pointer)
     {
         _isOver = false;
         ApplyTint();
     }
 
-    void IPointerClickHandler.OnPointerClick(PointerEvent pointer) => Click();
+    void IClickHandler.OnClick(PointerEvent pointer) => Click();
 
     protected override void OnEnable() => ApplyTint();
 

@@ -54,7 +54,7 @@ public sealed class Canvas : Scenes.Component
 
     internal void ApplyScreen(int width, int height)
     {
-        var scaler = SceneObject.GetComponent<CanvasScaler>();
+        var scaler = SceneObject.GetComponent<CanvasScaling>();
         var factor = scaler?.ScaleFactorFor(width, height) ?? 1f;
         var screenSize = new Vector2(width, height);
         if (factor == ScaleFactor && screenSize == ScreenSize && Transform.Version == _appliedVersion)

@@ -1,24 +1,26 @@
 namespace Host.UI;
 
+// The numbers are stored in authored canvas configs; keep them.
 public enum CanvasScaleMode
 {
-    /// <summary>One canvas unit is <see cref="CanvasScaler.PixelScale"/> pixels whatever the window.</summary>
-    ConstantPixelSize,
+    /// <summary>One canvas unit is <see cref="CanvasScaling.PixelScale"/> pixels whatever the window.</summary>
+    FixedPixels = 0,
 
     /// <summary>The canvas keeps a reference resolution and scales with the window.</summary>
-    ScaleWithScreenSize,
+    ScaleWithWindow = 1,
 }
 
-public enum ScreenMatchMode
+/// <summary>How the width and height ratios combine when the window's shape differs from the reference.</summary>
+public enum ScreenFit
 {
-    /// <summary>Blends the width and height ratios by the match weight (0 width, 1 height).</summary>
-    MatchWidthOrHeight,
+    /// <summary>Blends the two ratios by the weight (0 width only, 1 height only), geometrically.</summary>
+    WeighWidthAndHeight = 0,
 
     /// <summary>The smaller ratio: the whole reference area stays visible.</summary>
-    Expand,
+    ShowAll = 1,
 
     /// <summary>The larger ratio: the reference area fills the window and may be cut.</summary>
-    Shrink,
+    FillWindow = 2,
 }
 
 /// <summary>How many pixels one canvas unit covers.</summary>
@@ -26,35 +28,36 @@ public static class CanvasScaleRule
 {
     public static float ScaleFactor(
         CanvasScaleMode mode,
-        ScreenMatchMode match,
-        float matchWeight,
+        ScreenFit fit,
+        float weight,
         float referenceWidth,
         float referenceHeight,
         float pixelScale,
         float screenWidth,
         float screenHeight)
     {
-        if (mode == CanvasScaleMode.ConstantPixelSize)
+        if (mode == CanvasScaleMode.FixedPixels)
         {
-            return pixelScale > 0f ? pixelScale : 1f;
+            return pixelScale > 0f && float.IsFinite(pixelScale) ? pixelScale : 1f;
         }
 
-        if (referenceWidth <= 0f || referenceHeight <= 0f || screenWidth <= 0f || screenHeight <= 0f)
+        // A minimised window or a broken reference must not make every rectangle infinite.
+        if (!(referenceWidth > 0f && referenceHeight > 0f && screenWidth > 0f && screenHeight > 0f))
         {
             return 1f;
         }
 
         var widthRatio = screenWidth / referenceWidth;
         var heightRatio = screenHeight / referenceHeight;
-        switch (match)
+        switch (fit)
         {
-            case ScreenMatchMode.Expand:
+            case ScreenFit.ShowAll:
                 return Math.Min(widthRatio, heightRatio);
-            case ScreenMatchMode.Shrink:
+            case ScreenFit.FillWindow:
                 return Math.Max(widthRatio, heightRatio);
             default:
-                var weight = Math.Clamp(matchWeight, 0f, 1f);
-                var logScale = ((1f - weight) * MathF.Log2(widthRatio)) + (weight * MathF.Log2(heightRatio));
+                var clamped = float.IsNaN(weight) ? 0f : Math.Clamp(weight, 0f, 1f);
+                var logScale = ((1f - clamped) * MathF.Log2(widthRatio)) + (clamped * MathF.Log2(heightRatio));
                 return MathF.Pow(2f, logScale);
         }
     }

@@ -14,7 +14,10 @@ public enum ImageScaling
     NineSlice,
 }
 
-/// <summary>A rectangle filled with a shape sprite (or solid without one). Catches the pointer by default.</summary>
+/// <summary>
+/// A rectangle filled with a shape sprite (or solid without one). Catches the pointer by
+/// default. The sprite's resolution is picked for the size the image has on screen.
+/// </summary>
 public sealed class Image : Widget
 {
     public Image()
@@ -34,16 +37,13 @@ public sealed class Image : Widget
         var color = FinalColor(context.GroupAlpha);
         var rect = context.Rect;
         var sprite = Sprite ?? context.Resources.Sprites.Solid;
-        var sliced = Scaling switch
-        {
-            ImageScaling.NineSlice => sprite.IsSliced,
-            ImageScaling.Stretch => false,
-            _ => sprite.IsSliced,
-        };
-
+        var sliced = Scaling != ImageScaling.Stretch && sprite.IsSliced;
         if (!sliced)
         {
-            context.AddQuad(sprite.Page, sprite.U0, sprite.V0, sprite.U1, sprite.V1, rect.X, rect.Y, rect.XMax, rect.YMax, color);
+            // Texels needed per sprite unit: the larger of the two stretches.
+            var needed = context.PixelScale * Math.Max(rect.Width / sprite.Size.X, rect.Height / sprite.Size.Y);
+            var level = sprite.LevelFor(needed);
+            context.AddQuad(level.Page, level.U0, level.V0, level.U1, level.V1, rect.X, rect.Y, rect.XMax, rect.YMax, color);
             return;
         }
 
@@ -70,19 +70,20 @@ public sealed class Image : Widget
         Span<float> xs = stackalloc float[] { rect.X, rect.X + left, rect.XMax - right, rect.XMax };
         Span<float> ys = stackalloc float[] { rect.Y, rect.Y + bottom, rect.YMax - top, rect.YMax };
 
-        var page = sprite.Page;
-        var uPerUnit = sprite.PixelsPerUnit / page.Width;
-        var vPerUnit = sprite.PixelsPerUnit / page.Height;
-        Span<float> us = stackalloc float[] { sprite.U0, sprite.U0 + (border.Left * uPerUnit), sprite.U1 - (border.Right * uPerUnit), sprite.U1 };
+        // The corners are drawn at the border scale, so that decides the resolution.
+        var level = sprite.LevelFor(context.PixelScale * BorderScale * Math.Min(fitX, fitY));
+        var uPerUnit = (level.U1 - level.U0) / sprite.Size.X;
+        var vPerUnit = (level.V1 - level.V0) / sprite.Size.Y;
+        Span<float> us = stackalloc float[] { level.U0, level.U0 + (border.Left * uPerUnit), level.U1 - (border.Right * uPerUnit), level.U1 };
 
         // v runs down the image: the bottom row of quads samples the bottom of the sprite.
-        Span<float> vs = stackalloc float[] { sprite.V1, sprite.V1 - (border.Bottom * vPerUnit), sprite.V0 + (border.Top * vPerUnit), sprite.V0 };
+        Span<float> vs = stackalloc float[] { level.V1, level.V1 - (border.Bottom * vPerUnit), level.V0 + (border.Top * vPerUnit), level.V0 };
 
         for (var row = 0; row < 3; row++)
         {
             for (var column = 0; column < 3; column++)
             {
-                context.AddQuad(page, us[column], vs[row + 1], us[column + 1], vs[row], xs[column], ys[row], xs[column + 1], ys[row + 1], color);
+                context.AddQuad(level.Page, us[column], vs[row + 1], us[column + 1], vs[row], xs[column], ys[row], xs[column + 1], ys[row + 1], color);
             }
         }
     }

@@ -9,6 +9,7 @@ namespace Host.UI;
 /// A text in Open Sans inside its rectangle: size in canvas units, alignment, wrapping, upper
 /// case and the small markup (&lt;b&gt;, &lt;color&gt;, &lt;size&gt;). Glyphs are rasterised at the
 /// size they appear on screen. The layout is redone only when something it depends on changes.
+/// A label does not catch the pointer unless asked to, so a caption never hides its button.
 /// </summary>
 public sealed class Label : Widget
 {
@@ -134,20 +135,21 @@ public sealed class Label : Widget
                 continue;
             }
 
-            var pixelSize = (int)MathF.Round(glyph.Size * pixelScale);
-            if (pixelSize <= 0)
+            var shownSize = glyph.Size * pixelScale;
+            if (shownSize < 0.5f)
             {
                 continue;
             }
 
-            var image = context.Resources.Glyphs.Get(glyph.Face, glyph.Glyph, pixelSize);
+            var rasterSize = GlyphAtlas.RasterSize(shownSize);
+            var image = context.Resources.Glyphs.Get(glyph.Face, glyph.Glyph, rasterSize);
             if (image.IsEmpty)
             {
                 continue;
             }
 
-            // Bitmap pixels back to units; above the atlas's largest size the bitmap is scaled up.
-            var unitsPerPixel = glyph.Size / Math.Min(pixelSize, GlyphAtlas.MaxPixelSize);
+            // Bitmap pixels back to units: the bitmap is scaled by the small gap to the shown size.
+            var unitsPerPixel = glyph.Size / rasterSize;
             var x0 = glyph.X + (image.OffsetX * unitsPerPixel);
             var y1 = glyph.Baseline - (image.OffsetY * unitsPerPixel);
             var x1 = x0 + (image.Width * unitsPerPixel);

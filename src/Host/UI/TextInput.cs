@@ -43,7 +43,7 @@ public sealed class TextInput : Component, IKeyboardFocusHandler
     }
 
     /// <summary>Sets the text without raising <see cref="ValueChanged"/>.</summary>
-    public void SetTextWithoutNotify(string value) => SetText(value ?? string.Empty, notify: false);
+    public void SetTextSilently(string value) => SetText(value ?? string.Empty, notify: false);
 
     public void OnFocusGained()
     {

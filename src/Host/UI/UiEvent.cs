@@ -5,17 +5,17 @@ public sealed class UiEvent
 {
     private readonly List<Action> _listeners = new();
 
-    public int ListenerCount => _listeners.Count;
+    public int Count => _listeners.Count;
 
-    public void AddListener(Action listener)
+    public void Add(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
         _listeners.Add(listener);
     }
 
-    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+    public void Remove(Action listener) => _listeners.Remove(listener);
 
-    public void RemoveAllListeners() => _listeners.Clear();
+    public void RemoveAll() => _listeners.Clear();
 
     /// <summary>Calls every listener; one added or removed meanwhile counts from the next call.</summary>
     public void Invoke()
@@ -37,17 +37,17 @@ public sealed class UiEvent<T>
 {
     private readonly List<Action<T>> _listeners = new();
 
-    public int ListenerCount => _listeners.Count;
+    public int Count => _listeners.Count;
 
-    public void AddListener(Action<T> listener)
+    public void Add(Action<T> listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
         _listeners.Add(listener);
     }
 
-    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
+    public void Remove(Action<T> listener) => _listeners.Remove(listener);
 
-    public void RemoveAllListeners() => _listeners.Clear();
+    public void RemoveAll() => _listeners.Clear();
 
     public void Invoke(T value)
     {

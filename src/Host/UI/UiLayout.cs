@@ -3,7 +3,7 @@ using Host.Scenes;
 
 namespace Host.UI;
 
-/// <summary>Brings canvases to the window size and runs the layout groups, before hit tests and drawing.</summary>
+/// <summary>Brings canvases to the window size and runs the child layouts, before hit tests and drawing.</summary>
 internal static class UiLayout
 {
     public static void Update(CanvasRegistry registry, IScreen screen)
@@ -37,7 +37,7 @@ internal static class UiLayout
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is LayoutGroup group && group.IsActiveAndEnabled)
+            if (components[i] is ChildLayout group && group.IsActiveAndEnabled)
             {
                 group.Arrange();
             }

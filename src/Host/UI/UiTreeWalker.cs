@@ -91,7 +91,7 @@ internal static class UiTreeWalker
             {
                 case Canvas nested when !ReferenceEquals(nested, root):
                     return;
-                case CanvasGroup group when group.IsActiveAndEnabled:
+                case AlphaGroup group when group.IsActiveAndEnabled:
                     alpha *= group.Alpha;
                     canCatch &= group.BlocksPointer;
                     break;

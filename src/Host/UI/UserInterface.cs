@@ -61,8 +61,8 @@ public sealed class UserInterface
     public Canvas CreateCanvas(string name, int sortOrder, Vector2 referenceResolution, float matchWeight = 0.5f)
     {
         var root = Graph.CreateObject(name);
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        var scaler = root.AddComponent<CanvasScaling>();
+        scaler.ScaleMode = CanvasScaleMode.ScaleWithWindow;
         scaler.ReferenceResolution = referenceResolution;
         scaler.MatchWeight = matchWeight;
         var canvas = root.AddComponent<Canvas>();

@@ -7,7 +7,7 @@ namespace Host.UI;
 /// Stacks the active children from the top down with a spacing. Children keep their own
 /// height; their width is either their own or the list's width minus the padding.
 /// </summary>
-public sealed class VerticalListLayout : LayoutGroup
+public sealed class VerticalListLayout : ChildLayout
 {
     public Padding Padding { get; set; }
 

@@ -5,7 +5,7 @@ namespace Host.UI;
 /// <summary>
 /// Something drawn on a canvas. Its colour is multiplied by the render colour and the render
 /// alpha (effects drive those without touching the colour), by the tint a button gives it, and
-/// by the alpha of the canvas groups above it. A disabled widget is neither drawn nor hit.
+/// by the alpha of the alpha groups above it. A disabled widget is neither drawn nor hit.
 /// </summary>
 public abstract class Widget : Scenes.Component
 {

@@ -3,10 +3,10 @@ using System.Numerics;
 namespace Host.UI;
 
 /// <summary>Decides the scale factor of the canvas on the same object from the window size.</summary>
-public sealed class CanvasScaler : Scenes.Component
+public sealed class CanvasScaling : Scenes.Component
 {
-    private CanvasScaleMode _scaleMode = CanvasScaleMode.ConstantPixelSize;
-    private ScreenMatchMode _matchMode = ScreenMatchMode.MatchWidthOrHeight;
+    private CanvasScaleMode _scaleMode = CanvasScaleMode.FixedPixels;
+    private ScreenFit _fit = ScreenFit.WeighWidthAndHeight;
     private float _matchWeight;
     private Vector2 _referenceResolution = new(1080f, 1920f);
     private float _pixelScale = 1f;
@@ -17,13 +17,13 @@ public sealed class CanvasScaler : Scenes.Component
         set => Change(ref _scaleMode, value);
     }
 
-    public ScreenMatchMode MatchMode
+    public ScreenFit Fit
     {
-        get => _matchMode;
-        set => Change(ref _matchMode, value);
+        get => _fit;
+        set => Change(ref _fit, value);
     }
 
-    /// <summary>0 matches the width, 1 the height; used with <see cref="ScreenMatchMode.MatchWidthOrHeight"/>.</summary>
+    /// <summary>0 follows the width, 1 the height; used with <see cref="ScreenFit.WeighWidthAndHeight"/>.</summary>
     public float MatchWeight
     {
         get => _matchWeight;
@@ -36,7 +36,7 @@ public sealed class CanvasScaler : Scenes.Component
         set => Change(ref _referenceResolution, value);
     }
 
-    /// <summary>Pixels per unit with <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
+    /// <summary>Pixels per unit with <see cref="CanvasScaleMode.FixedPixels"/>.</summary>
     public float PixelScale
     {
         get => _pixelScale;
@@ -44,13 +44,16 @@ public sealed class CanvasScaler : Scenes.Component
     }
 
     public float ScaleFactorFor(float screenWidth, float screenHeight) => CanvasScaleRule.ScaleFactor(
-        _scaleMode, _matchMode, _matchWeight, _referenceResolution.X, _referenceResolution.Y, _pixelScale, screenWidth, screenHeight);
+        _scaleMode, _fit, _matchWeight, _referenceResolution.X, _referenceResolution.Y, _pixelScale, screenWidth, screenHeight);
 
     private void Change<T>(ref T field, T value)
     {
         field = value;
 
         // The canvas's rectangle follows at once, so code that reads its size sees the new one.
-        SceneObject.GetComponent<Canvas>()?.Refresh();
+        if (IsAttached)
+        {
+            SceneObject.GetComponent<Canvas>()?.Refresh();
+        }
     }
 }

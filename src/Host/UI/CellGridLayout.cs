@@ -6,7 +6,7 @@ namespace Host.UI;
 /// Places the active children in rows of equal cells, left to right and top down, the block of
 /// columns centred in the rectangle. Every child takes the cell size.
 /// </summary>
-public sealed class GridLayout : LayoutGroup
+public sealed class CellGridLayout : ChildLayout
 {
     public Vector2 CellSize { get; set; } = new(100f, 100f);
 

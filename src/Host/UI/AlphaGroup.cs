@@ -1,7 +1,7 @@
 namespace Host.UI;
 
 /// <summary>Fades a whole subtree: its alpha multiplies into every widget below, nested groups multiply too.</summary>
-public sealed class CanvasGroup : Scenes.Component
+public sealed class AlphaGroup : Scenes.Component
 {
     private float _alpha = 1f;
 

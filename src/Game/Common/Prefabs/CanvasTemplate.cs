@@ -1,0 +1,44 @@
+using System.Numerics;
+using Game.Common.UI.CanvasUI;
+using Host.Scenes;
+using Host.UI;
+
+namespace Game.Common.Prefabs;
+
+/// <summary>
+/// The "CanvasView" template: a screen-space canvas at the scene root that scales from the
+/// 1080 × 1920 reference and keeps all of it visible, with a content root stretched over it.
+/// Each instantiation builds a fresh copy.
+/// </summary>
+public sealed class CanvasTemplate
+{
+    public const string Name = "CanvasView";
+    public const string ContentName = "Content";
+
+    public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+
+    private readonly SceneGraph _graph;
+
+    public CanvasTemplate(SceneGraph graph)
+    {
+        _graph = graph;
+    }
+
+    public CanvasView Instantiate()
+    {
+        var root = _graph.CreateObject(Name);
+        var scaler = root.AddComponent<CanvasScaling>();
+        scaler.ScaleMode = CanvasScaleMode.ScaleWithWindow;
+        scaler.ReferenceResolution = ReferenceResolution;
+        scaler.Fit = ScreenFit.ShowAll;
+        scaler.MatchWeight = 0.5f;
+        var canvas = root.AddComponent<Canvas>();
+
+        var content = _graph.CreateObject(ContentName, root);
+        content.Transform.StretchToParent();
+
+        var view = root.AddComponent<CanvasView>();
+        view.Init(content.Transform, canvas, scaler);
+        return view;
+    }
+}

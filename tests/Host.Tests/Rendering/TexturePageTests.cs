@@ -1,0 +1,51 @@
+using Host.Rendering;
+using Host.Sprites;
+using Host.Tests.Support;
+using Host.Text;
+
+namespace Host.Tests.Rendering;
+
+public class TexturePageTests
+{
+    [Fact]
+    public void Changed_rows_add_up_until_taken_and_then_start_again()
+    {
+        var page = new TexturePage(64, 64, "Test");
+        page.TakeChangedRows(out _, out _);
+
+        page.MarkChanged(10, 4);
+        page.MarkChanged(30, 2);
+
+        Assert.True(page.TakeChangedRows(out var first, out var count));
+        Assert.Equal((10, 22), (first, count));
+        Assert.False(page.TakeChangedRows(out _, out _));
+    }
+
+    [Fact]
+    public void A_new_page_is_changed_everywhere_once_filled()
+    {
+        var atlas = new SpriteAtlas();
+
+        Assert.True(atlas.Pages[0].TakeChangedRows(out var first, out var count));
+        Assert.Equal(0, first);
+        Assert.True(count > 0);
+    }
+
+    [Fact]
+    public void A_new_glyph_changes_only_the_rows_it_was_written_to()
+    {
+        var glyphs = new GlyphAtlas();
+        var face = TestFonts.OpenSans.Regular!;
+        glyphs.Get(face, face.GlyphIndex('A'), 40);
+        var page = glyphs.Pages[0];
+        page.TakeChangedRows(out _, out _);
+        var version = page.Version;
+
+        var image = glyphs.Get(face, face.GlyphIndex('g'), 40);
+
+        Assert.True(page.Version > version);
+        Assert.True(page.TakeChangedRows(out var first, out var count));
+        Assert.Equal((int)(image.V0 * page.Height), first);
+        Assert.Equal(image.Height, count);
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Host.Headless;
+using Host.Sprites;
+using Host.Tests.Support;
+using Host.UI;
+
+namespace Host.Tests.Sprites;
+
+public class NineSliceTests
+{
+    private static readonly SpriteDefinition Card = new("Card", new RoundedRectangle(100f, 100f, 32f), 100f, 100f)
+    {
+        Border = SliceBorder.All(32f),
+    };
+
+    // Corners keep their size in canvas units whatever the image's size; at canvas scale 0.5 a 32-unit corner is 16 pixels.
+    // Narrower than two corners, the corners shrink and the empty middle column is left out.
+    [Theory]
+    [InlineData(400f, 100f, 16f, 16f, 9)]
+    [InlineData(1000f, 600f, 16f, 16f, 9)]
+    [InlineData(40f, 100f, 10f, 16f, 6)]
+    public void Corners_keep_their_size_unless_the_image_is_smaller_than_two_corners(float width, float height, float cornerWidth, float cornerHeight, int quadCount)
+    {
+        var host = new HeadlessHost(540, 960);
+        var canvas = host.Ui.CreateCanvas("Canvas", 0, new Vector2(1080f, 1920f));
+        var sprite = host.Ui.Sprites.Add(Card);
+        UiScene.AddImage(canvas.SceneObject, "Card", Vector2.Zero, new Vector2(width, height)).Sprite = sprite;
+
+        host.RunFrame();
+
+        var quads = host.RenderList.Commands.ToArray();
+        Assert.Equal(quadCount, quads.Length);
+        var corner = quads[0];
+        Assert.Equal(cornerWidth, corner.BottomRight.X - corner.BottomLeft.X, 3);
+        Assert.Equal(cornerHeight, corner.TopLeft.Y - corner.BottomLeft.Y, 3);
+
+        // The corner samples the sprite's corner from a level with about one texel per pixel.
+        var texelsWide = (corner.U1 - corner.U0) * corner.Texture.Width;
+        Assert.InRange(texelsWide, cornerWidth, 2f * cornerWidth);
+        var level = sprite.Levels.Single(l => ReferenceEquals(l.Page, corner.Texture) && MathF.Abs(l.U0 - corner.U0) < 1e-6f);
+        Assert.Equal(level.V1, corner.V1, 5);
+    }
+
+    // A 100-unit sprite with one texel per unit, drawn at several sizes on a pixel canvas.
+    [Theory]
+    [InlineData(100f, 100f)]
+    [InlineData(160f, 100f)]
+    [InlineData(60f, 100f)]
+    [InlineData(37f, 50f)]
+    [InlineData(20f, 25f)]
+    [InlineData(9f, 13f)]
+    public void A_stretched_sprite_is_sampled_from_the_level_made_for_its_size(float pixels, float texels)
+    {
+        var host = new HeadlessHost(540, 960);
+        var canvas = UiScene.PixelCanvas(host);
+        var tile = host.Ui.Sprites.Add(new SpriteDefinition("Tile", new RoundedRectangle(100f, 100f, 22f), 100f, 100f));
+        UiScene.AddImage(canvas.SceneObject, "Tile", Vector2.Zero, new Vector2(pixels, pixels)).Sprite = tile;
+
+        host.RunFrame();
+
+        var quad = Assert.Single(host.RenderList.Commands.ToArray());
+        Assert.Equal(texels, (quad.U1 - quad.U0) * quad.Texture.Width, 3);
+        Assert.Equal(texels, (quad.V1 - quad.V0) * quad.Texture.Height, 3);
+    }
+
+    [Fact]
+    public void Every_level_keeps_the_shape_anti_aliased()
+    {
+        var atlas = new SpriteAtlas();
+
+        var sprite = atlas.Add(new SpriteDefinition("Dot", new Circle(50f), 100f, 100f));
+
+        Assert.Equal(new[] { 100, 50, 25, 13, 7 }, sprite.Levels.Select(l => l.PixelWidth));
+        foreach (var level in sprite.Levels)
+        {
+            var pixels = (from y in Enumerable.Range(level.PixelY, level.PixelHeight)
+                          from x in Enumerable.Range(level.PixelX, level.PixelWidth)
+                          select level.Page.AlphaAt(x, y)).ToArray();
+            Assert.Equal(255, level.Page.AlphaAt(level.PixelX + (level.PixelWidth / 2), level.PixelY + (level.PixelHeight / 2)));
+            Assert.Equal(0, pixels[0]);
+            Assert.Contains(pixels, a => a is > 0 and < 255);
+        }
+    }
+
+    [Fact]
+    public void Sprites_on_a_page_never_share_pixels()
+    {
+        var atlas = new SpriteAtlas();
+        var sprites = Enumerable.Range(0, 40)
+            .Select(i => atlas.Add(new SpriteDefinition($"Shape {i}", new Circle(10f + i), 20f + (2 * i), 20f + (2 * i), 2f)))
+            .Append(atlas.Solid)
+            .ToArray();
+
+        foreach (var a in sprites)
+        {
+            foreach (var b in sprites.Where(s => !ReferenceEquals(s, a) && ReferenceEquals(s.Page, a.Page)))
+            {
+                var apart = a.PixelX + a.PixelWidth <= b.PixelX || b.PixelX + b.PixelWidth <= a.PixelX
+                            || a.PixelY + a.PixelHeight <= b.PixelY || b.PixelY + b.PixelHeight <= a.PixelY;
+                Assert.True(apart, $"{a.Name} overlaps {b.Name}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Adding_a_sprite_changes_its_page_version_and_a_duplicate_name_is_refused()
+    {
+        var atlas = new SpriteAtlas();
+        var before = atlas.Pages[0].Version;
+
+        atlas.Add(new SpriteDefinition("Star", new Star(5, 40f, 16f), 80f, 80f));
+
+        Assert.True(atlas.Pages[0].Version > before);
+        Assert.Throws<ArgumentException>(() => atlas.Add(new SpriteDefinition("Star", new Circle(4f), 8f, 8f)));
+    }
+}

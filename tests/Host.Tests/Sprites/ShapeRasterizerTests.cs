@@ -1,0 +1,63 @@
+using System.Numerics;
+using Host.Sprites;
+
+namespace Host.Tests.Sprites;
+
+public class ShapeRasterizerTests
+{
+    [Theory]
+    [InlineData(-2f, 255)]
+    [InlineData(-0.5f, 255)]
+    [InlineData(0f, 128)]
+    [InlineData(0.25f, 64)]
+    [InlineData(0.5f, 0)]
+    [InlineData(3f, 0)]
+    public void Coverage_falls_from_full_to_none_across_one_pixel_at_the_edge(float distance, byte alpha)
+    {
+        Assert.Equal(alpha, ShapeRasterizer.Coverage(distance));
+    }
+
+    [Fact]
+    public void A_circle_is_solid_inside_clear_outside_and_soft_on_its_edge()
+    {
+        const int size = 32;
+        var alpha = new byte[size * size];
+
+        ShapeRasterizer.Rasterize(new Circle(12f), size, size, size, size, alpha);
+
+        Assert.Equal(255, alpha[(16 * size) + 16]);
+        Assert.Equal(0, alpha[0]);
+        var edge = Enumerable.Range(0, size * size).Count(i => alpha[i] is > 0 and < 255);
+        Assert.InRange(edge, 40, 160);
+
+        // Along a row through the centre the edge is a single partly covered pixel on each side.
+        var row = alpha.AsSpan(16 * size, size).ToArray();
+        Assert.Equal(2, row.Count(a => a is > 0 and < 255));
+    }
+
+    public static TheoryData<string, Shape, Vector2, bool> InsideCases => new()
+    {
+        { "rounded corner cut off", new RoundedRectangle(100f, 100f, 30f), new Vector2(48f, 48f), false },
+        { "rounded rectangle edge", new RoundedRectangle(100f, 100f, 30f), new Vector2(48f, 0f), true },
+        { "ring hole", new Ring(50f, 10f), Vector2.Zero, false },
+        { "ring band", new Ring(50f, 10f), new Vector2(0f, 45f), true },
+        { "star centre", new Star(5, 50f, 20f), Vector2.Zero, true },
+        { "star top point", new Star(5, 50f, 20f), new Vector2(0f, 45f), true },
+        { "between star points", new Star(5, 50f, 20f), new Vector2(0f, -40f), false },
+        { "triangle inside", Polygon.Regular(3, 50f), new Vector2(0f, 10f), true },
+        { "triangle beside its top", Polygon.Regular(3, 50f), new Vector2(20f, 40f), false },
+        { "icon with a cut", new Circle(40f).Subtract(new Circle(20f)), new Vector2(10f, 0f), false },
+        { "icon union", new Circle(10f).Union(new Circle(10f).Translate(50f, 0f)), new Vector2(50f, 5f), true },
+        { "rotated bar", new RoundedRectangle(100f, 10f, 5f).Rotate(90f), new Vector2(0f, 40f), true },
+        { "outline inside", new Circle(40f).Outline(4f), Vector2.Zero, false },
+        { "outline line", new Circle(40f).Outline(4f), new Vector2(40f, 0f), true },
+        { "capsule end", new Capsule(Vector2.Zero, new Vector2(40f, 0f), 10f), new Vector2(43f, 0f), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(InsideCases))]
+    public void Shapes_know_their_inside(string name, Shape shape, Vector2 point, bool inside)
+    {
+        Assert.True(shape.Distance(point) < 0f == inside, name);
+    }
+}
