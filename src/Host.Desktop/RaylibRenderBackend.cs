@@ -146,9 +146,19 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             // The painter may hold quads of the old pixels; they must be drawn before the texture changes.
             _painter.Flush();
-            fixed (byte* pixels = page.Pixels)
+            if (!page.TakeChangedRows(out var firstRow, out var rowCount))
             {
-                Rlgl.UpdateTexture(uploaded.Id, 0, 0, page.Width, page.Height, PixelFormat.UncompressedR8G8B8A8, pixels);
+                // Someone else took the band; the whole page is the safe answer.
+                (firstRow, rowCount) = (0, page.Height);
+            }
+
+            if (rowCount > 0)
+            {
+                fixed (byte* pixels = page.Pixels)
+                {
+                    // Rows are whole and contiguous, so the band starts at its first row's first byte.
+                    Rlgl.UpdateTexture(uploaded.Id, 0, firstRow, page.Width, rowCount, PixelFormat.UncompressedR8G8B8A8, pixels + ((long)firstRow * page.Width * 4));
+                }
             }
 
             uploaded = uploaded with { Version = page.Version };
@@ -168,6 +178,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             throw new InvalidOperationException($"Texture page {page} holds {page.Pixels.Length} bytes, not RGBA of its size.");
         }
 
+        // The whole page goes up now; the band changed so far is part of it.
+        page.TakeChangedRows(out _, out _);
         uint id;
         fixed (byte* pixels = page.Pixels)
         {

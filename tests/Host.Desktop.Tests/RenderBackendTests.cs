@@ -155,9 +155,21 @@ public sealed class RenderBackendTests
         page.MarkChanged();
         var after = window.Screenshot(list, "backend-page-after.png");
 
+        // Only the top half of the page changes: only that band of rows goes up, and lands at the top.
+        Array.Fill(page.Pixels, (byte)0, 0, page.Width * 4 * 4);
+        for (var i = 3; i < page.Width * 4 * 4; i += 4)
+        {
+            page.Pixels[i] = 255;
+        }
+
+        page.MarkChanged(0, 4);
+        var band = window.Screenshot(list, "backend-page-band.png");
+
         Assert.Equal((255, 0, 0), ToTuple(before[200, 959 - 200]));
         Assert.Equal((255, 255, 255), ToTuple(after[200, 959 - 200]));
-        Assert.Equal(2, window.Backend.Uploads);
+        Assert.Equal((0, 0, 0), ToTuple(band[200, 959 - 250]));
+        Assert.Equal((255, 255, 255), ToTuple(band[200, 959 - 150]));
+        Assert.Equal(3, window.Backend.Uploads);
     }
 
     [SkippableFact]

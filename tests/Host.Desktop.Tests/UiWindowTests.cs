@@ -112,8 +112,8 @@ public sealed class UiWindowTests
         var lower = AddButton(window, "lower", 170, 120);
         var upper = AddButton(window, "upper", 170, 960 - 120 - 100);
         var clicks = new List<string>();
-        lower.Clicked.AddListener(() => clicks.Add("lower"));
-        upper.Clicked.AddListener(() => clicks.Add("upper"));
+        lower.Clicked.Add(() => clicks.Add("lower"));
+        upper.Clicked.Add(() => clicks.Add("upper"));
         window.FramesUntil(() => window.Ui.ScreenRectOf(lower.SceneObject).Width > 0, Patience, "the first frames");
 
         // Pressing shows the pressed look, and the click comes with the release.
