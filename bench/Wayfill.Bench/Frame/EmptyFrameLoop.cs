@@ -11,6 +11,11 @@ public static class EmptyFrameLoop
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(msaa ? ConfigFlags.Msaa4xHint : 0);
         Raylib.InitWindow(width, height, "Wayfill bench: empty");
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The benchmark's window could not be opened (no display or no OpenGL).");
+        }
+
         try
         {
             var paper = new Color(0xF5, 0xF1, 0xEA, 0xFF);

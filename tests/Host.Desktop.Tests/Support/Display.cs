@@ -12,6 +12,9 @@ public static class Display
     private static string? _problem;
     private static bool _checked;
 
+    // Held for the whole test run, so the server never resets between two tests' windows.
+    private static DisplayHold? _hold;
+
     public static bool Required => Environment.GetEnvironmentVariable("REQUIRE_DISPLAY") == "1";
 
     /// <summary>Skips the calling test when there is no usable display, fails it when one is required.</summary>
@@ -54,6 +57,10 @@ public static class Display
                 if (result.ExitCode != 0)
                 {
                     _problem = $"the display {display} does not answer: {result.Error.Trim()}";
+                }
+                else
+                {
+                    _hold = new DisplayHold();
                 }
             }
             catch (Exception error) when (error is System.ComponentModel.Win32Exception or TimeoutException)
