@@ -23,6 +23,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private string? _screenshotPath;
     private TexturePage? _lastPage;
     private uint _lastTexture;
+    private int _lastVersion;
 
     /// <summary>Seconds spent issuing the last frame's quads (managed loop and batching).</summary>
     public double LastSubmitSeconds { get; private set; }
@@ -133,7 +134,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private uint TextureOf(TexturePage page)
     {
         // Runs of commands on one page are the common case; skip the lookup for them.
-        if (ReferenceEquals(page, _lastPage) && _textures.TryGetValue(page.Id, out var last) && last.Version == page.Version)
+        if (ReferenceEquals(page, _lastPage) && page.Version == _lastVersion)
         {
             return _lastTexture;
         }
@@ -167,6 +168,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         _lastPage = page;
+        _lastVersion = page.Version;
         _lastTexture = uploaded.Id;
         return uploaded.Id;
     }
