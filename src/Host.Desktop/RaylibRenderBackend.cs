@@ -25,7 +25,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private uint _lastTexture;
     private int _lastVersion;
 
-    /// <summary>Seconds spent issuing the last frame's quads (managed loop and batching).</summary>
+    /// <summary>Seconds from the start of the last frame to its present: clearing, the quads into the batch and the GL draw calls.</summary>
     public double LastSubmitSeconds { get; private set; }
 
     /// <summary>Seconds the last frame spent in Raylib's end of frame: the final draw, the swap and the event poll.</summary>

@@ -59,7 +59,7 @@ public static class FrameBenchmark
         Console.WriteLine($"above the empty frame, host/bare : {(hostMs - emptyMs) / (bareMs - emptyMsaaMs),8:F3}");
         Console.WriteLine();
         Console.WriteLine($"host managed work (hooks, layout, render list): {Median(host.Select(h => h.HostMs)),8:F3} ms/frame  (aim: under 0.5)");
-        Console.WriteLine($"backend quad submission into the batch        : {Median(host.Select(h => h.SubmitMs)),8:F3} ms/frame  ({commands} quads)");
+        Console.WriteLine($"backend drawing: quads and GL draw calls      : {Median(host.Select(h => h.SubmitMs)),8:F3} ms/frame  ({commands} quads)");
         Console.WriteLine($"end of frame (GL draw, swap, event poll)      : {Median(host.Select(h => h.PresentMs)),8:F3} ms/frame");
         Console.WriteLine($"managed bytes allocated per frame             : {host.Max(h => h.AllocatedBytesPerFrame),8}");
         Console.WriteLine($"texture uploads in the last round             : {uploads,8}");
