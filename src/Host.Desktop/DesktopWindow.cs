@@ -94,17 +94,30 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
             input.PointerHeld = false;
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        // The queue holds every key that went down since the last poll, also one already released
+        // again; the key's state alone would miss such a quick tap.
+        ScreenshotKeyPressed = false;
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
         {
-            input.PressKey(Key.Escape);
+            var native = (KeyboardKey)pressed;
+            if (native == KeyboardKey.Escape)
+            {
+                input.PressKey(Key.Escape);
+            }
+            else if (native == KeyboardKey.F12)
+            {
+                ScreenshotKeyPressed = true;
+            }
+            else if (EditingKey(native) is { } key)
+            {
+                input.PressKey(key);
+            }
         }
-
-        ScreenshotKeyPressed = Raylib.IsKeyPressed(KeyboardKey.F12);
 
         foreach (var (native, key) in EditingKeys)
         {
             // Held editing keys repeat the way the system repeats them.
-            if (Raylib.IsKeyPressed(native) || Raylib.IsKeyPressedRepeat(native))
+            if (Raylib.IsKeyPressedRepeat(native))
             {
                 input.PressKey(key);
             }
@@ -142,6 +155,19 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
         {
             events.Add(new ApplicationEvent(ApplicationEventKind.CloseRequested));
         }
+    }
+
+    private static Key? EditingKey(KeyboardKey native)
+    {
+        foreach (var (candidate, key) in EditingKeys)
+        {
+            if (candidate == native)
+            {
+                return key;
+            }
+        }
+
+        return null;
     }
 
     public void Dispose()

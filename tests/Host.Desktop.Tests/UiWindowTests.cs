@@ -137,6 +137,45 @@ public sealed class UiWindowTests
         window.Screenshot("ui-buttons-after-clicks.png");
     }
 
+    [SkippableFact]
+    public void Text_typed_through_the_display_lands_in_a_focused_input_field()
+    {
+        Display.Require();
+        _windowManager.Ensure();
+        using var window = new UiWindow();
+        var field = window.Place("field", 40, 400, 460, 80);
+        field.AddComponent<Image>().Color = Color.White;
+        var text = window.Graph.CreateObject("text", field);
+        text.Transform.StretchToParent();
+        var label = text.AddComponent<Label>();
+        label.Color = Ink;
+        label.FontSize = 40;
+        label.CatchesPointer = false;
+        var input = field.AddComponent<TextInput>();
+        input.Label = label;
+        var changes = new List<string>();
+        input.ValueChanged.Add(changes.Add);
+        window.FramesUntil(() => window.Ui.ScreenRectOf(field).Width > 0, Patience, "the first frames");
+
+        window.Activate();
+        var target = window.ToScreen(window.Ui.ScreenCenterOf(field));
+        Tools.Check("xdotool", $"mousemove {target.X} {target.Y} click 1");
+        window.FramesUntil(() => input.IsFocused, Patience, "the field to take the keyboard");
+
+        // Latin and Cyrillic letters, then Backspace, as a player types them. The tool types
+        // letters outside the key map through a map it puts back after each one, so the frames
+        // must run meanwhile.
+        using (var typing = Tools.Start("xdotool", "type --delay 60 \"Path Путь\""))
+        {
+            window.FramesUntil(() => typing.HasExited && input.Text == "Path Путь", Patience, "the typed text");
+        }
+
+        Tools.Check("xdotool", "key BackSpace");
+        window.FramesUntil(() => input.Text == "Path Пут", Patience, "Backspace to remove a letter");
+        window.Screenshot("ui-typed-text.png");
+        Assert.Equal("Path Пут", changes[^1]);
+    }
+
     private static Label TextLine(UiWindow window, string name, string text, float x, float y)
     {
         var label = window.Place(name, x, y, 460, 60).AddComponent<Label>();

@@ -46,6 +46,8 @@ public sealed class UiWindow : IDisposable
     /// <summary>A canvas of constant pixel size: one unit is one pixel, origin at the window's centre.</summary>
     public Canvas Canvas { get; }
 
+    public Host.Input.InputState Input => _window.Input;
+
     public int Width => _window.Window.Width;
 
     public int Height => _window.Window.Height;
@@ -68,7 +70,8 @@ public sealed class UiWindow : IDisposable
             return condition();
         },
         timeout,
-        what);
+        what,
+        TestWindow.FramePollMilliseconds);
 
     public RgbImage Screenshot(string name)
     {
@@ -86,6 +89,23 @@ public sealed class UiWindow : IDisposable
         var scaleX = (float)Raylib_cs.Raylib.GetScreenWidth() / Width;
         var scaleY = (float)Raylib_cs.Raylib.GetScreenHeight() / Height;
         return ((int)MathF.Round(origin.X + (point.X * scaleX)), (int)MathF.Round(origin.Y + ((Height - point.Y) * scaleY)));
+    }
+
+    /// <summary>Gives the window the keyboard through the window manager, as clicking its title bar would.</summary>
+    public void Activate()
+    {
+        string? id = null;
+        FramesUntil(
+            () =>
+            {
+                var found = Tools.Run("xdotool", $"search --onlyvisible --name \"^{TestWindow.Title}$\"");
+                id = found.ExitCode == 0 ? found.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() : null;
+                return id is not null;
+            },
+            TimeSpan.FromSeconds(60),
+            "the test window to be mapped");
+        Tools.Check("xdotool", $"windowactivate --sync {id}");
+        FramesUntil(() => Raylib_cs.Raylib.IsWindowFocused(), TimeSpan.FromSeconds(60), "the window to have the keyboard");
     }
 
     public void Dispose()
