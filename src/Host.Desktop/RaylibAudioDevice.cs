@@ -15,10 +15,13 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> _voices = new();
+    private readonly HashSet<AudioClip> _broken = new(ReferenceEqualityComparer.Instance);
+    private readonly ILog _log;
     private bool _open;
 
     public RaylibAudioDevice(ILog log)
     {
+        _log = log;
         _open = NativeAudio.TryOpen();
         if (!_open)
         {
@@ -36,7 +39,25 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             return;
         }
 
-        VoiceFor(voice, clip).Play(voice.Volume);
+        if (_broken.Contains(clip))
+        {
+            return;
+        }
+
+        Voice state;
+        try
+        {
+            state = VoiceFor(voice, clip);
+        }
+        catch (InvalidOperationException error)
+        {
+            // A clip the device refuses stays silent; the game goes on, since the host keeps time.
+            _broken.Add(clip);
+            _log.Error(error.Message);
+            return;
+        }
+
+        state.Play(voice.Volume);
     }
 
     public void Stop(IAudioVoice voice)

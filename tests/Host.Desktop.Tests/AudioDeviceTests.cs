@@ -119,4 +119,24 @@ public sealed class AudioDeviceTests
             MixMeter.Detach();
         }
     }
+
+    [Fact]
+    public void A_clip_the_device_cannot_load_is_a_logged_error_once_and_silence()
+    {
+        using var sound = SoundSystem.Use(SoundSystem.Kind.NullDevice);
+        var log = new CapturingLog();
+        using var device = new RaylibAudioDevice(log);
+        Assert.True(device.IsAvailable, "A null playback device should open.");
+        var empty = new AudioClip("empty", Array.Empty<float>(), 44100, 1);
+        var voice = new Voice(9006, empty);
+
+        device.Play(voice);
+        device.Play(voice);
+        device.Stop(voice);
+
+        Assert.False(device.IsSounding(voice));
+        var error = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains("empty", error.Message);
+    }
 }
