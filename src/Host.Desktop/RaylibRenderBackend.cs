@@ -54,6 +54,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             _painter.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             foreach (ref readonly var command in list.Commands)
             {
+                if (command.Texture is null)
+                {
+                    // A slot filled without a texture has nothing to show.
+                    continue;
+                }
+
                 var texture = TextureOf(command.Texture);
                 if (command.HasClip)
                 {
