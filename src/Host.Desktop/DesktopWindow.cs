@@ -17,14 +17,18 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
     public const int MinimumWidth = 360;
     public const int MinimumHeight = 640;
 
+    private readonly QuickClickCatcher? _quickClicks;
     private bool _hadFocus = true;
+    private readonly QuickClickLedger _clicks = new();
     private bool _wasMinimised;
     private bool _isOpen;
 
-    public DesktopWindow(string title, int width = DefaultWidth, int height = DefaultHeight)
+    /// <param name="vsync">Waits for the display between frames; off only for measuring frame costs.</param>
+    public DesktopWindow(string title, int width = DefaultWidth, int height = DefaultHeight, bool vsync = true)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(vsync ? flags | ConfigFlags.VSyncHint : flags);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
@@ -36,6 +40,7 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
         ClampToMonitor(width, height);
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        _quickClicks = QuickClickCatcher.TryCreate();
     }
 
     /// <summary>Width in framebuffer pixels, the host's screen unit (larger than the window's size on a HiDPI screen).</summary>
@@ -68,29 +73,51 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
         var scaleX = Raylib.GetScreenWidth() > 0 ? (float)Width / Raylib.GetScreenWidth() : 1f;
         var scaleY = Raylib.GetScreenHeight() > 0 ? (float)Height / Raylib.GetScreenHeight() : 1f;
         input.PointerPosition = new Vector2(mouse.X * scaleX, Height - (mouse.Y * scaleY));
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        var wentDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var wentUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        if (_quickClicks is not null && _clicks.Update(_quickClicks.Drain(), wentDown, wentUp, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsCursorOnScreen()))
+        {
+            // Pressed and released between two polls: Raylib saw neither, the player clicked all the same.
+            wentDown = true;
+            wentUp = true;
+        }
+
+        if (wentDown)
         {
             input.PointerWentDown = true;
             input.PointerHeld = true;
         }
 
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        if (wentUp)
         {
             input.PointerWentUp = true;
             input.PointerHeld = false;
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        // The queue holds every key that went down since the last poll, also one already released
+        // again; the key's state alone would miss such a quick tap.
+        ScreenshotKeyPressed = false;
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
         {
-            input.PressKey(Key.Escape);
+            var native = (KeyboardKey)pressed;
+            if (native == KeyboardKey.Escape)
+            {
+                input.PressKey(Key.Escape);
+            }
+            else if (native == KeyboardKey.F12)
+            {
+                ScreenshotKeyPressed = true;
+            }
+            else if (EditingKey(native) is { } key)
+            {
+                input.PressKey(key);
+            }
         }
-
-        ScreenshotKeyPressed = Raylib.IsKeyPressed(KeyboardKey.F12);
 
         foreach (var (native, key) in EditingKeys)
         {
             // Held editing keys repeat the way the system repeats them.
-            if (Raylib.IsKeyPressed(native) || Raylib.IsKeyPressedRepeat(native))
+            if (Raylib.IsKeyPressedRepeat(native))
             {
                 input.PressKey(key);
             }
@@ -130,8 +157,22 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
         }
     }
 
+    private static Key? EditingKey(KeyboardKey native)
+    {
+        foreach (var (candidate, key) in EditingKeys)
+        {
+            if (candidate == native)
+            {
+                return key;
+            }
+        }
+
+        return null;
+    }
+
     public void Dispose()
     {
+        _quickClicks?.Dispose();
         if (_isOpen)
         {
             _isOpen = false;

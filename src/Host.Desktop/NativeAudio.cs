@@ -63,28 +63,6 @@ internal static unsafe class NativeAudio
         return pcm;
     }
 
-    /// <summary>A RIFF wave file of 16-bit PCM, for the stream decoder.</summary>
-    public static byte[] ToWav(ReadOnlySpan<short> samples, int channels, int sampleRate)
-    {
-        var dataBytes = samples.Length * sizeof(short);
-        var wav = new byte[44 + dataBytes];
-        var span = wav.AsSpan();
-        "RIFF"u8.CopyTo(span);
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(span[4..], 36 + dataBytes);
-        "WAVEfmt "u8.CopyTo(span[8..]);
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
-        System.Buffers.Binary.BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
-        System.Buffers.Binary.BinaryPrimitives.WriteInt16LittleEndian(span[22..], (short)channels);
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(span[24..], sampleRate);
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(span[28..], sampleRate * channels * sizeof(short));
-        System.Buffers.Binary.BinaryPrimitives.WriteInt16LittleEndian(span[32..], (short)(channels * sizeof(short)));
-        System.Buffers.Binary.BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
-        "data"u8.CopyTo(span[36..]);
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
-        MemoryMarshal.AsBytes(samples).CopyTo(span[44..]);
-        return wav;
-    }
-
     private static Action? QuietAlsa()
     {
         if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out var alsa))

@@ -97,8 +97,7 @@ internal sealed class QuadPainter
             _open = true;
         }
 
-        // Keeps the four vertices of a quad in one batch; a full batch is drawn and continued.
-        Rlgl.CheckRenderBatchLimit(4);
+        // A full batch is drawn and continued by rlgl itself, between whole quads.
         Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
         var height = _height;
         Rlgl.TexCoord2f(u0, v0);

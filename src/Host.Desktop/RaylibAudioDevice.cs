@@ -7,18 +7,21 @@ namespace Host.Desktop;
 
 /// <summary>
 /// Mirrors the host's audio sources onto the sound device. One-shot voices play an alias of
-/// their clip's sound (the samples are shared); looping voices play a music stream of the clip,
-/// which wraps around without a gap. Without a device everything stays silent and the game runs
+/// their clip's sound (the samples are shared); looping voices play a stream that the audio
+/// thread fills from the clip, wrapping round without a gap. Without a device everything stays silent and the game runs
 /// the same, since the host decides what is playing.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> _voices = new();
+    private readonly HashSet<AudioClip> _broken = new(ReferenceEqualityComparer.Instance);
+    private readonly ILog _log;
     private bool _open;
 
     public RaylibAudioDevice(ILog log)
     {
+        _log = log;
         _open = NativeAudio.TryOpen();
         if (!_open)
         {
@@ -36,20 +39,25 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             return;
         }
 
-        var state = VoiceFor(voice, clip);
-        if (state.IsStream)
+        if (_broken.Contains(clip))
         {
-            Raylib.SetMusicVolume(state.Music, voice.Volume);
+            return;
+        }
 
-            // Playing again starts from the beginning, as for a sound.
-            Raylib.StopMusicStream(state.Music);
-            Raylib.PlayMusicStream(state.Music);
-        }
-        else
+        Voice state;
+        try
         {
-            Raylib.SetSoundVolume(state.Sound, voice.Volume);
-            Raylib.PlaySound(state.Sound);
+            state = VoiceFor(voice, clip);
         }
+        catch (InvalidOperationException error)
+        {
+            // A clip the device refuses stays silent; the game goes on, since the host keeps time.
+            _broken.Add(clip);
+            _log.Error(error.Message);
+            return;
+        }
+
+        state.Play(voice.Volume);
     }
 
     public void Stop(IAudioVoice voice)
@@ -59,14 +67,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             return;
         }
 
-        if (state.IsStream)
-        {
-            Raylib.StopMusicStream(state.Music);
-        }
-        else
-        {
-            Raylib.StopSound(state.Sound);
-        }
+        state.Stop();
     }
 
     public void SetVolume(IAudioVoice voice)
@@ -76,14 +77,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             return;
         }
 
-        if (state.IsStream)
-        {
-            Raylib.SetMusicVolume(state.Music, voice.Volume);
-        }
-        else
-        {
-            Raylib.SetSoundVolume(state.Sound, voice.Volume);
-        }
+        state.SetVolume(voice.Volume);
     }
 
     /// <summary>Whether the device is sounding the voice now (not the host's view, which follows its clock).</summary>
@@ -94,24 +88,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             return false;
         }
 
-        return state.IsStream ? Raylib.IsMusicStreamPlaying(state.Music) : Raylib.IsSoundPlaying(state.Sound);
-    }
-
-    /// <summary>Once a frame: feeds the looping streams.</summary>
-    public void Update()
-    {
-        if (!_open)
-        {
-            return;
-        }
-
-        foreach (var state in _voices.Values)
-        {
-            if (state.IsStream)
-            {
-                Raylib.UpdateMusicStream(state.Music);
-            }
-        }
+        return state.IsSounding;
     }
 
     /// <summary>Lets go of a voice's device resources, e.g. when its source is destroyed.</summary>
@@ -159,7 +136,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             state.Unload();
         }
 
-        state = voice.Loop ? Voice.Stream(clip) : Voice.Alias(clip, SoundOf(clip));
+        state = voice.Loop ? Voice.Looping(clip) : Voice.Alias(clip, SoundOf(clip));
         _voices[voice.VoiceId] = state;
         return state;
     }
@@ -182,7 +159,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private sealed class Voice
     {
-        private byte* _wave;
+        private LoopFeeder? _feeder;
 
         private Voice(AudioClip clip)
         {
@@ -191,52 +168,134 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
         public AudioClip Clip { get; }
 
-        public bool IsStream { get; private init; }
+        public bool IsStream => _feeder is not null;
 
         public Sound Sound { get; private init; }
 
-        public Music Music { get; private init; }
+        public AudioStream Stream { get; private init; }
 
         public static Voice Alias(AudioClip clip, Sound sound) => new(clip) { Sound = Raylib.LoadSoundAlias(sound) };
 
-        public static Voice Stream(AudioClip clip)
+        public static Voice Looping(AudioClip clip)
         {
-            // The decoder reads the wave from this memory for the stream's whole life, so it lives outside the GC heap.
-            var bytes = NativeAudio.ToWav(NativeAudio.ToPcm16(clip.Samples), clip.Channels, clip.SampleRate);
-            var wave = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
-            bytes.CopyTo(new Span<byte>(wave, bytes.Length));
-            Music music;
-            fixed (byte* type = ".wav\0"u8)
+            var stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, (uint)clip.Channels);
+            if (!Raylib.IsAudioStreamValid(stream))
             {
-                music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, wave, bytes.Length);
-            }
-
-            if (!Raylib.IsMusicValid(music))
-            {
-                NativeMemory.Free(wave);
                 throw new InvalidOperationException($"The clip {clip} could not be streamed on the sound device.");
             }
 
-            music.Looping = true;
-            var voice = new Voice(clip) { IsStream = true, Music = music };
-            voice._wave = wave;
-            return voice;
+            var feeder = new LoopFeeder(clip);
+            Raylib.SetAudioStreamCallback(stream, (delegate* unmanaged[Cdecl]<void*, uint, void>)feeder.Pointer);
+            return new Voice(clip) { Stream = stream, _feeder = feeder };
         }
+
+        public void Play(float volume)
+        {
+            if (_feeder is not null)
+            {
+                Raylib.StopAudioStream(Stream);
+                _feeder.Rewind();
+                Raylib.SetAudioStreamVolume(Stream, volume);
+                Raylib.PlayAudioStream(Stream);
+            }
+            else
+            {
+                // Playing a sound again starts it from its beginning.
+                Raylib.SetSoundVolume(Sound, volume);
+                Raylib.PlaySound(Sound);
+            }
+        }
+
+        public void Stop()
+        {
+            if (_feeder is not null)
+            {
+                Raylib.StopAudioStream(Stream);
+            }
+            else
+            {
+                Raylib.StopSound(Sound);
+            }
+        }
+
+        public void SetVolume(float volume)
+        {
+            if (_feeder is not null)
+            {
+                Raylib.SetAudioStreamVolume(Stream, volume);
+            }
+            else
+            {
+                Raylib.SetSoundVolume(Sound, volume);
+            }
+        }
+
+        public bool IsSounding => _feeder is not null ? Raylib.IsAudioStreamPlaying(Stream) : Raylib.IsSoundPlaying(Sound);
 
         public void Unload()
         {
-            if (IsStream)
+            if (_feeder is not null)
             {
-                Raylib.StopMusicStream(Music);
-                Raylib.UnloadMusicStream(Music);
-                NativeMemory.Free(_wave);
-                _wave = null;
+                // After this the audio thread no longer calls the feeder, so it may be collected.
+                Raylib.StopAudioStream(Stream);
+                Raylib.UnloadAudioStream(Stream);
+                GC.KeepAlive(_feeder);
+                _feeder = null;
             }
             else
             {
                 Raylib.StopSound(Sound);
                 Raylib.UnloadSoundAlias(Sound);
             }
+        }
+    }
+
+    /// <summary>
+    /// Fills a looping stream from the clip on the audio thread, wrapping round to the start, so
+    /// the loop has no gap and needs no feeding from the frame loop.
+    /// </summary>
+    private sealed class LoopFeeder
+    {
+        private readonly float[] _samples;
+        private readonly int _channels;
+        private readonly Fill _fill;
+        private int _cursor;
+
+        public LoopFeeder(AudioClip clip)
+        {
+            _samples = clip.Samples;
+            _channels = clip.Channels;
+            _fill = FillBuffer;
+            Pointer = Marshal.GetFunctionPointerForDelegate(_fill);
+        }
+
+        [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+        private delegate void Fill(void* buffer, uint frames);
+
+        public nint Pointer { get; }
+
+        public void Rewind() => Volatile.Write(ref _cursor, 0);
+
+        private void FillBuffer(void* buffer, uint frames)
+        {
+            var output = new Span<float>(buffer, (int)frames * _channels);
+            if (_samples.Length == 0)
+            {
+                output.Clear();
+                return;
+            }
+
+            var cursor = Volatile.Read(ref _cursor);
+            var written = 0;
+            while (written < output.Length)
+            {
+                var run = Math.Min(output.Length - written, _samples.Length - cursor);
+                _samples.AsSpan(cursor, run).CopyTo(output[written..]);
+                written += run;
+                cursor = (cursor + run) % _samples.Length;
+            }
+
+            Volatile.Write(ref _cursor, cursor);
         }
     }
 }

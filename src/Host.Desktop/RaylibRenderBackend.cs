@@ -23,8 +23,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private string? _screenshotPath;
     private TexturePage? _lastPage;
     private uint _lastTexture;
+    private int _lastVersion;
 
-    /// <summary>Seconds spent issuing the last frame's quads (managed loop and batching).</summary>
+    /// <summary>Seconds from the start of the last frame to its present: clearing, the quads into the batch and the GL draw calls.</summary>
     public double LastSubmitSeconds { get; private set; }
 
     /// <summary>Seconds the last frame spent in Raylib's end of frame: the final draw, the swap and the event poll.</summary>
@@ -53,6 +54,12 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             _painter.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             foreach (ref readonly var command in list.Commands)
             {
+                if (command.Texture is null)
+                {
+                    // A slot filled without a texture has nothing to show.
+                    continue;
+                }
+
                 var texture = TextureOf(command.Texture);
                 if (command.HasClip)
                 {
@@ -133,7 +140,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private uint TextureOf(TexturePage page)
     {
         // Runs of commands on one page are the common case; skip the lookup for them.
-        if (ReferenceEquals(page, _lastPage) && _textures.TryGetValue(page.Id, out var last) && last.Version == page.Version)
+        if (ReferenceEquals(page, _lastPage) && page.Version == _lastVersion)
         {
             return _lastTexture;
         }
@@ -146,9 +153,19 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             // The painter may hold quads of the old pixels; they must be drawn before the texture changes.
             _painter.Flush();
-            fixed (byte* pixels = page.Pixels)
+            if (!page.TakeChangedRows(out var firstRow, out var rowCount))
             {
-                Rlgl.UpdateTexture(uploaded.Id, 0, 0, page.Width, page.Height, PixelFormat.UncompressedR8G8B8A8, pixels);
+                // Someone else took the band; the whole page is the safe answer.
+                (firstRow, rowCount) = (0, page.Height);
+            }
+
+            if (rowCount > 0)
+            {
+                fixed (byte* pixels = page.Pixels)
+                {
+                    // Rows are whole and contiguous, so the band starts at its first row's first byte.
+                    Rlgl.UpdateTexture(uploaded.Id, 0, firstRow, page.Width, rowCount, PixelFormat.UncompressedR8G8B8A8, pixels + ((long)firstRow * page.Width * 4));
+                }
             }
 
             uploaded = uploaded with { Version = page.Version };
@@ -157,6 +174,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         _lastPage = page;
+        _lastVersion = page.Version;
         _lastTexture = uploaded.Id;
         return uploaded.Id;
     }
@@ -168,6 +186,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             throw new InvalidOperationException($"Texture page {page} holds {page.Pixels.Length} bytes, not RGBA of its size.");
         }
 
+        // The whole page goes up now; the band changed so far is part of it.
+        page.TakeChangedRows(out _, out _);
         uint id;
         fixed (byte* pixels = page.Pixels)
         {

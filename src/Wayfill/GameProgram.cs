@@ -112,7 +112,6 @@ public static class GameProgram
             var frame = Math.Min(now - last, 0.1);
             last = now;
             loop.RunFrame(frame);
-            audio.Update();
             if (window.ScreenshotKeyPressed)
             {
                 backend.RequestScreenshot(dataFolder.File(Path.Combine("screenshots", $"wayfill-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png")));

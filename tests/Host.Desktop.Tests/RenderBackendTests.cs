@@ -155,9 +155,62 @@ public sealed class RenderBackendTests
         page.MarkChanged();
         var after = window.Screenshot(list, "backend-page-after.png");
 
+        // Only the top half of the page changes: only that band of rows goes up, and lands at the top.
+        Array.Fill(page.Pixels, (byte)0, 0, page.Width * 4 * 4);
+        for (var i = 3; i < page.Width * 4 * 4; i += 4)
+        {
+            page.Pixels[i] = 255;
+        }
+
+        page.MarkChanged(0, 4);
+        var band = window.Screenshot(list, "backend-page-band.png");
+
         Assert.Equal((255, 0, 0), ToTuple(before[200, 959 - 200]));
         Assert.Equal((255, 255, 255), ToTuple(after[200, 959 - 200]));
-        Assert.Equal(2, window.Backend.Uploads);
+        Assert.Equal((0, 0, 0), ToTuple(band[200, 959 - 250]));
+        Assert.Equal((255, 255, 255), ToTuple(band[200, 959 - 150]));
+        Assert.Equal(3, window.Backend.Uploads);
+    }
+
+    [SkippableFact]
+    public void A_list_longer_than_one_batch_draws_every_quad()
+    {
+        Display.Require();
+        using var window = new TestWindow();
+        var white = Solid("white", 255, 255, 255);
+        var list = new RenderList();
+        list.Begin(window.Window.Width, window.Window.Height);
+        list.ClearColor = Paper;
+
+        // 108 x 192 cells of 5 x 5 pixels: 20 736 quads, more than two of Raylib's batches.
+        const int side = 5;
+        var columns = window.Window.Width / side;
+        var rows = window.Window.Height / side;
+        for (var row = 0; row < rows; row++)
+        {
+            for (var column = 0; column < columns; column++)
+            {
+                var colour = (row + column) % 2 == 0 ? new Color(1, 0, 0) : new Color(0, 0, 1);
+                Quad(list, white, new Rect(column * side, row * side, side, side), colour);
+            }
+        }
+
+        var shot = window.Screenshot(list, "backend-many-quads.png");
+        var wrong = 0;
+        for (var row = 0; row < rows; row++)
+        {
+            for (var column = 0; column < columns; column++)
+            {
+                var (r, _, b) = shot[(column * side) + 2, shot.Height - 1 - ((row * side) + 2)];
+                var red = (row + column) % 2 == 0;
+                if (red ? r < 250 || b > 5 : b < 250 || r > 5)
+                {
+                    wrong++;
+                }
+            }
+        }
+
+        Assert.Equal(0, wrong);
     }
 
     [SkippableFact]

@@ -13,6 +13,11 @@ public static class BareShapesLoop
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, "Wayfill bench: bare shapes");
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The benchmark's window could not be opened (no display or no OpenGL).");
+        }
+
         try
         {
             var layout = new FieldLayout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

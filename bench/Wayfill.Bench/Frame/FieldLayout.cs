@@ -49,7 +49,7 @@ public sealed class FieldLayout
 
     public Vector2 Origin { get; }
 
-    public float TextSize => 18;
+    public float TextSize => 36;
 
     /// <summary>Tile centres, 256.</summary>
     public List<Vector2> Tiles { get; } = new();

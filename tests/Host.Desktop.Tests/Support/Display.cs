@@ -12,6 +12,9 @@ public static class Display
     private static string? _problem;
     private static bool _checked;
 
+    // Held for the whole test run, so the server never resets between two tests' windows.
+    private static DisplayHold? _hold;
+
     public static bool Required => Environment.GetEnvironmentVariable("REQUIRE_DISPLAY") == "1";
 
     /// <summary>Skips the calling test when there is no usable display, fails it when one is required.</summary>
@@ -55,6 +58,10 @@ public static class Display
                 {
                     _problem = $"the display {display} does not answer: {result.Error.Trim()}";
                 }
+                else
+                {
+                    _hold = new DisplayHold();
+                }
             }
             catch (Exception error) when (error is System.ComponentModel.Win32Exception or TimeoutException)
             {
@@ -84,17 +91,24 @@ public sealed class WindowManagerFixture : IDisposable
                 return;
             }
 
+            var output = new System.Text.StringBuilder();
             _started = Process.Start(new ProcessStartInfo("openbox", "--sm-disable")
             {
                 UseShellExecute = false,
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
             }) ?? throw new InvalidOperationException("openbox did not start.");
-            _started.OutputDataReceived += (_, _) => { };
-            _started.ErrorDataReceived += (_, _) => { };
+            _started.OutputDataReceived += (_, line) => { lock (output) { output.AppendLine(line.Data); } };
+            _started.ErrorDataReceived += (_, line) => { lock (output) { output.AppendLine(line.Data); } };
             _started.BeginOutputReadLine();
             _started.BeginErrorReadLine();
-            Tools.WaitUntil(IsRunning, TimeSpan.FromSeconds(30), "openbox to manage the display");
+            var started = _started;
+            Tools.WaitUntil(
+                () => started.HasExited
+                    ? throw new InvalidOperationException($"openbox exited with {started.ExitCode}: {output}")
+                    : IsRunning(),
+                TimeSpan.FromSeconds(60),
+                "openbox to manage the display");
         }
     }
 
@@ -110,7 +124,17 @@ public sealed class WindowManagerFixture : IDisposable
         _lease.Dispose();
     }
 
-    private static bool IsRunning() => Tools.Run("wmctrl", "-m", TimeSpan.FromSeconds(10)).ExitCode == 0;
+    private static bool IsRunning()
+    {
+        try
+        {
+            return Tools.Run("wmctrl", "-m", TimeSpan.FromSeconds(10)).ExitCode == 0;
+        }
+        catch (TimeoutException)
+        {
+            return false;
+        }
+    }
 }
 
 [CollectionDefinition(Name)]

@@ -14,6 +14,12 @@ public sealed class TestWindow : IDisposable
 {
     public const string Title = "Host desktop test";
 
+    /// <summary>
+    /// Frames come about as often as in the game: keys typed through a temporary key map (as the
+    /// display's tools type letters outside the layout) must be read before the map is put back.
+    /// </summary>
+    public const int FramePollMilliseconds = 5;
+
     private readonly List<ApplicationEvent> _events = new();
 
     public TestWindow(int width = DesktopWindow.DefaultWidth, int height = DesktopWindow.DefaultHeight)
@@ -60,7 +66,8 @@ public sealed class TestWindow : IDisposable
                 return condition();
             },
             timeout,
-            what);
+            what,
+            FramePollMilliseconds);
     }
 
     public void Dispose()

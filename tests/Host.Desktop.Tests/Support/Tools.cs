@@ -57,8 +57,15 @@ public static class Tools
         return result.Output;
     }
 
+    /// <summary>Starts a tool without waiting, for input that must be read by frames while it runs.</summary>
+    public static Process Start(string file, string arguments) => Process.Start(new ProcessStartInfo(file, arguments)
+    {
+        UseShellExecute = false,
+        RedirectStandardInput = true,
+    }) ?? throw new InvalidOperationException($"{file} did not start.");
+
     /// <summary>Polls a condition until it holds or the time runs out; slow software rendering needs patience, not sleeps.</summary>
-    public static void WaitUntil(Func<bool> condition, TimeSpan timeout, string what)
+    public static void WaitUntil(Func<bool> condition, TimeSpan timeout, string what, int pollMilliseconds = 50)
     {
         var watch = Stopwatch.StartNew();
         while (!condition())
@@ -68,7 +75,7 @@ public static class Tools
                 throw new TimeoutException($"Gave up after {timeout.TotalSeconds} s waiting for {what}.");
             }
 
-            Thread.Sleep(50);
+            Thread.Sleep(pollMilliseconds);
         }
     }
 

@@ -1,0 +1,32 @@
+using System.Runtime.InteropServices;
+
+namespace Wayfill.Bench.Frame;
+
+/// <summary>
+/// Keeps one connection to the X server open for the whole run. An X server resets when its last
+/// client leaves, and a window opened during that reset fails; the loops here open one after another.
+/// </summary>
+public sealed partial class DisplayHold : IDisposable
+{
+    private nint _display;
+
+    public DisplayHold()
+    {
+        _display = OperatingSystem.IsLinux() ? XOpenDisplay(0) : 0;
+    }
+
+    public void Dispose()
+    {
+        if (_display != 0)
+        {
+            XCloseDisplay(_display);
+            _display = 0;
+        }
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
+}
