@@ -48,12 +48,12 @@ public sealed class UiWindowTests
         Assert.False(window.Ui.Fonts.IsEmpty, "Open Sans should be in the test output's Fonts folder.");
         var rounded = window.Ui.Sprites.Add(new SpriteDefinition("rounded", new RoundedRectangle(120, 120, 30), 120, 120));
 
-        window.Place("red", 20, 20, 100, 100).AddComponent<Image>().Color = new Color(1, 0, 0);
-        var blue = window.Place("blue", 400, 820, 120, 120).AddComponent<Image>();
+        window.Place("red", 20, 20, 100, 100).Attach<Image>().Color = new Color(1, 0, 0);
+        var blue = window.Place("blue", 400, 820, 120, 120).Attach<Image>();
         blue.Sprite = rounded;
         blue.Color = Color.FromHex("#2060D0");
-        window.Place("green", 220, 200, 100, 100, rotation: 45).AddComponent<Image>().Color = Color.FromHex("#3DBE8B");
-        window.Place("veil", 80, 80, 40, 40).AddComponent<Image>().Color = new Color(1, 1, 1, 0.5f);
+        window.Place("green", 220, 200, 100, 100, rotation: 45).Attach<Image>().Color = Color.FromHex("#3DBE8B");
+        window.Place("veil", 80, 80, 40, 40).Attach<Image>().Color = new Color(1, 1, 1, 0.5f);
 
         var english = TextLine(window, "english", "Fill every tile", 40, 420);
         var cyrillic = TextLine(window, "cyrillic", "Заполни все клетки", 40, 520);
@@ -144,14 +144,14 @@ public sealed class UiWindowTests
         _windowManager.Ensure();
         using var window = new UiWindow();
         var field = window.Place("field", 40, 400, 460, 80);
-        field.AddComponent<Image>().Color = Color.White;
+        field.Attach<Image>().Color = Color.White;
         var text = window.Graph.CreateObject("text", field);
         text.Transform.StretchToParent();
-        var label = text.AddComponent<Label>();
+        var label = text.Attach<Label>();
         label.Color = Ink;
         label.FontSize = 40;
         label.CatchesPointer = false;
-        var input = field.AddComponent<TextInput>();
+        var input = field.Attach<TextInput>();
         input.Label = label;
         var changes = new List<string>();
         input.ValueChanged.Add(changes.Add);
@@ -178,7 +178,7 @@ public sealed class UiWindowTests
 
     private static Label TextLine(UiWindow window, string name, string text, float x, float y)
     {
-        var label = window.Place(name, x, y, 460, 60).AddComponent<Label>();
+        var label = window.Place(name, x, y, 460, 60).Attach<Label>();
         label.Text = text;
         label.FontSize = 40;
         label.Color = Ink;
@@ -190,8 +190,8 @@ public sealed class UiWindowTests
     private static Button AddButton(UiWindow window, string name, float x, float y)
     {
         var placed = window.Place(name, x, y, 200, 100);
-        placed.AddComponent<Image>().Color = Accent;
-        return placed.AddComponent<Button>();
+        placed.Attach<Image>().Color = Accent;
+        return placed.Attach<Button>();
     }
 
     /// <summary>Moves the real pointer there and holds the button down, again if the first press went to a window still taking focus.</summary>

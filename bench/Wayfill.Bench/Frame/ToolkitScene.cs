@@ -32,7 +32,7 @@ public sealed class ToolkitScene : IDisposable
         Ui.AttachTo(Loop);
 
         Layout = new FieldLayout(_window.Width, _window.Height);
-        var canvas = graph.CreateObject("Field canvas").AddComponent<Canvas>();
+        var canvas = graph.CreateObject("Field canvas").Attach<Canvas>();
         var tileSprite = Ui.Sprites.Add(new SpriteDefinition("tile", new RoundedRectangle(Layout.Tile, Layout.Tile, Layout.Corner), Layout.Tile, Layout.Tile));
         var barLength = Layout.Cell + Layout.BarThickness;
         var barSprite = Ui.Sprites.Add(new SpriteDefinition(
@@ -45,7 +45,7 @@ public sealed class ToolkitScene : IDisposable
         tiles.Transform.StretchToParent();
         foreach (var centre in Layout.Tiles)
         {
-            var tile = Place(graph, tiles, "Tile", FromTop(centre), new Vector2(Layout.Tile, Layout.Tile), 0f).AddComponent<Image>();
+            var tile = Place(graph, tiles, "Tile", FromTop(centre), new Vector2(Layout.Tile, Layout.Tile), 0f).Attach<Image>();
             tile.Sprite = tileSprite;
             tile.Color = Color.FromHex("#DAD4C8");
         }
@@ -57,7 +57,7 @@ public sealed class ToolkitScene : IDisposable
             var from = FromTop(Layout.Path[i - 1]);
             var to = FromTop(Layout.Path[i]);
             var angle = MathF.Atan2(to.Y - from.Y, to.X - from.X) * 180f / MathF.PI;
-            var bar = Place(graph, bars, "Bar", (from + to) / 2f, new Vector2(barLength, Layout.BarThickness), angle).AddComponent<Image>();
+            var bar = Place(graph, bars, "Bar", (from + to) / 2f, new Vector2(barLength, Layout.BarThickness), angle).Attach<Image>();
             bar.Sprite = barSprite;
             bar.Color = Color.FromHex("#FF7A59");
             bar.CatchesPointer = false;
@@ -65,7 +65,7 @@ public sealed class ToolkitScene : IDisposable
 
         foreach (var (position, text) in Layout.Texts)
         {
-            var label = Place(graph, canvas.SceneObject, "Text", FromTop(position + new Vector2(230, Layout.TextSize / 2f)), new Vector2(460, Layout.TextSize * 1.4f), 0f).AddComponent<Label>();
+            var label = Place(graph, canvas.SceneObject, "Text", FromTop(position + new Vector2(230, Layout.TextSize / 2f)), new Vector2(460, Layout.TextSize * 1.4f), 0f).Attach<Label>();
             label.Text = text;
             label.FontSize = Layout.TextSize;
             label.Color = Color.FromHex("#2E3140");

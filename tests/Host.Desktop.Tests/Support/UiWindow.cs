@@ -30,7 +30,7 @@ public sealed class UiWindow : IDisposable
         Ui = new UserInterface(Graph, _window.Window, _window.Backend, _fonts, Log);
         Ui.Renderer.ClearColor = Color.FromHex("#F5F1EA");
         Ui.AttachTo(Loop);
-        Canvas = Graph.CreateObject("Canvas").AddComponent<Canvas>();
+        Canvas = Graph.CreateObject("Canvas").Attach<Canvas>();
     }
 
     public CapturingLog Log { get; }
