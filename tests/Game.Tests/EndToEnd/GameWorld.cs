@@ -45,16 +45,20 @@ internal sealed class GameWorld : IDisposable
     private readonly CompositionRoot _root;
 
     public GameWorld(int width, int height, params byte[][] puzzles)
-    {
-        Host = new HeadlessHost(width, height);
-        var levels = new[]
+        : this(width, height, new[]
         {
             new LevelsDatabaseAssets { Level = 0, Levels = puzzles.Select(p => new LevelData { points = p }).ToList() },
             new LevelsDatabaseAssets { Level = 1, Levels = new List<LevelData> { new() { points = new byte[] { 0x00, 0x01 } } } },
-        };
+        })
+    {
+    }
+
+    public GameWorld(int width, int height, LevelsDatabaseAssets[] levels)
+    {
+        Host = new HeadlessHost(width, height);
         var atlas = Host.Ui.Sprites;
 
-        var core = new CoreRecords(levels, Assets.Loader.Load<FieldCanvasConfigAssets>(), Assets.Loader.Load<GradientDatabaseAssets>(), new LevelSelectionSettings(new[] { 0, 0 }));
+        var core = new CoreRecords(levels, Assets.Loader.Load<FieldCanvasConfigAssets>(), Assets.Loader.Load<GradientDatabaseAssets>(), new LevelSelectionSettings(new int[levels.Length]));
         var plugins = PluginsRecords.Load(Assets.Loader, new TranslationFilesLoader(Path.Combine(Assets.RecordsFolder, "..", "translations")));
 
         _root = new CompositionRoot(RegisterHost, new Installer[] { new ProjectInstaller() });
