@@ -1,3 +1,4 @@
+using Host.Desktop;
 using System.Globalization;
 
 namespace Wayfill.Bench.Frame;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Host.Desktop;
 
 namespace Host.Desktop.Tests.Support;
 

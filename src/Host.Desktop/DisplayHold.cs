@@ -1,10 +1,10 @@
 using System.Runtime.InteropServices;
 
-namespace Wayfill.Bench.Frame;
+namespace Host.Desktop;
 
 /// <summary>
 /// Keeps one connection to the X server open for the whole run. An X server resets when its last
-/// client leaves, and a window opened during that reset fails; the loops here open one after another.
+/// client leaves, and a window opened during that reset fails; tests and benchmarks open windows one after another.
 /// </summary>
 public sealed partial class DisplayHold : IDisposable
 {
