@@ -1,5 +1,5 @@
-using Host.Desktop;
 using System.Globalization;
+using Host.Desktop;
 
 namespace Wayfill.Bench.Frame;
 
