@@ -13,6 +13,8 @@ using Game.Core.Field;
 using Game.Core.Field.Configs;
 using Game.Core.Field.Levels;
 using Game.Core.Gameplay;
+using Game.Core.Gameplay.GameFsm;
+using Engine.TemplateFSM;
 using Game.Core.Gradients;
 using Game.Core.Select;
 using Game.Core.Tiles;
@@ -38,7 +40,7 @@ namespace Game.Tests.EndToEnd;
 /// <summary>
 /// The real object graph on the headless host: the project and scene contexts with the scene
 /// installers, the shipped records (preferences kept in memory) and levels of the test's own,
-/// and a stand-in for the game-over window, which another screen owns.
+/// and a stand-in for the lobby window, which another screen owns.
 /// </summary>
 internal sealed class GameWorld : IDisposable
 {
@@ -86,7 +88,22 @@ internal sealed class GameWorld : IDisposable
 
     public IWindowsStack Windows => Scene.Resolve<IWindowsStack>();
 
-    public GameOverProbe GameOverWindow => Scene.Resolve<GameOverProbe>();
+    public WindowRecorder WindowsOpened => Scene.Resolve<WindowRecorder>();
+
+    public IGameStorage GameStorage => Scene.Resolve<IGameStorage>();
+
+    public IGameProfileStorage Profile => Scene.Resolve<IGameProfileStorage>();
+
+    public IFsmController<EGameState> Machine => Scene.Resolve<IFsmController<EGameState>>();
+
+    /// <summary>How often a window of the type has been opened.</summary>
+    public int Opened(EWindowType windowType) => WindowsOpened.Opened.Count(t => t == windowType);
+
+    /// <summary>The one window of a type, open or not.</summary>
+    public IWindow Window(EWindowType windowType) => Scene.Resolve<IEnumerable<IWindow>>().Single(w => w.Type == windowType);
+
+    public T View<T>()
+        where T : class => Scene.Resolve<T>();
 
     public GameOverRecorder GameOvers => Scene.Resolve<GameOverRecorder>();
 
@@ -106,11 +123,16 @@ internal sealed class GameWorld : IDisposable
         .Select(o => o.Get<AudioSource>())
         .Count(s => s is { IsPlaying: true } && s.Clip?.Name == clipName);
 
+    /// <summary>Plays a puzzle: the first frame enters play with it; later, it starts in place of the current one.</summary>
     public void Start(int level, int puzzle)
     {
         Args.Level = level;
         Args.Puzzle = puzzle;
-        Gameplay.Start(level, puzzle);
+        if (Machine.CurrentState.StateType != EGameState.Init)
+        {
+            Gameplay.Start(level, puzzle);
+        }
+
         Host.RunFrame();
     }
 
@@ -132,7 +154,7 @@ internal sealed class GameWorld : IDisposable
         builder.RegisterInstance(new HostApplication(Host.Loop, new NoAddresses(), Host.Log)).As<IApplication>().ExternallyOwned();
     }
 
-    /// <summary>What other parts of the game will install: a game-over window.</summary>
+    /// <summary>What other parts of the game will install: a lobby window.</summary>
     private sealed class StandInsInstaller : Installer
     {
         private readonly SceneGraph _graph;
@@ -144,8 +166,9 @@ internal sealed class GameWorld : IDisposable
 
         public override void Install(ContainerBuilder builder)
         {
-            builder.RegisterInstance(new GameOverProbe(_graph)).As<IWindow>().AsSelf().ExternallyOwned();
+            builder.RegisterInstance(new LobbyProbe(_graph)).As<IWindow>().AsSelf().ExternallyOwned();
             builder.BindInterfacesAndSelf<GameOverRecorder>();
+            builder.BindInterfacesAndSelf<WindowRecorder>();
         }
     }
 }
@@ -155,24 +178,30 @@ internal sealed class NoAddresses : IAddressLauncher
     public void Launch(Uri address) => throw new InvalidOperationException("Tests open no addresses.");
 }
 
-/// <summary>Stands in for the game-over window: records that it was asked for.</summary>
-internal sealed class GameOverProbe : WindowController
+/// <summary>Stands in for the lobby window: an empty window of its type.</summary>
+internal sealed class LobbyProbe : WindowController
 {
-    public GameOverProbe(SceneGraph graph)
-        : base(graph.CreateObject("GameOverWindowView").Attach<ProbeView>())
+    public LobbyProbe(SceneGraph graph)
+        : base(graph.CreateObject("LobbyWindowView").Attach<ProbeView>())
     {
     }
 
-    public override EWindowType Type => EWindowType.GameOver;
+    public override EWindowType Type => EWindowType.Lobby;
 
-    public int Opened { get; private set; }
-
-    protected override void OnOpen() => Opened++;
+    public bool IsOpen => _windowListen is not null;
 
     private sealed class ProbeView : WindowView
     {
         protected override void OnAwake() => SetAnimator(SceneObject.Attach<WindowEmptyAnimator>());
     }
+}
+
+/// <summary>Every window the window system opened, in order.</summary>
+internal sealed class WindowRecorder : Game.Common.UI.EventChannel.IWindowSwitchListener
+{
+    public List<EWindowType> Opened { get; } = new();
+
+    public void OnWindowSwitch(EWindowType windowType) => Opened.Add(windowType);
 }
 
 /// <summary>Hears every game over, as the game-over window and the analytics do.</summary>
