@@ -47,6 +47,13 @@ internal sealed class GameWorld : IDisposable
     private readonly CompositionRoot _root;
 
     public GameWorld(int width, int height, params byte[][] puzzles)
+        : this(width, height, null, null, puzzles)
+    {
+    }
+
+    /// <param name="tune">Changes the shipped records before the scene starts.</param>
+    /// <param name="extra">Registers more services after the scene's own.</param>
+    public GameWorld(int width, int height, Action<GameRecords>? tune, Action<ContainerBuilder>? extra, params byte[][] puzzles)
     {
         Host = new HeadlessHost(width, height);
         var levels = new[]
@@ -60,7 +67,9 @@ internal sealed class GameWorld : IDisposable
         var plugins = PluginsRecords.Load(Assets.Loader, new TranslationFilesLoader(Path.Combine(Assets.RecordsFolder, "..", "translations")));
 
         _root = new CompositionRoot(RegisterHost, new Installer[] { new ProjectInstaller() });
-        Scene = _root.StartScene(SceneInstallers.Create(GameRecords.Load(Assets.Loader), plugins, core, atlas).Append(new StandInsInstaller(Host.Graph)));
+        var records = GameRecords.Load(Assets.Loader);
+        tune?.Invoke(records);
+        Scene = _root.StartScene(SceneInstallers.Create(records, plugins, core, atlas).Append(new StandInsInstaller(Host.Graph, extra)));
 
         Settings.IsSound = true;
         Settings.IsVibration = false;
@@ -158,10 +167,12 @@ internal sealed class GameWorld : IDisposable
     private sealed class StandInsInstaller : Installer
     {
         private readonly SceneGraph _graph;
+        private readonly Action<ContainerBuilder>? _extra;
 
-        public StandInsInstaller(SceneGraph graph)
+        public StandInsInstaller(SceneGraph graph, Action<ContainerBuilder>? extra)
         {
             _graph = graph;
+            _extra = extra;
         }
 
         public override void Install(ContainerBuilder builder)
@@ -169,6 +180,7 @@ internal sealed class GameWorld : IDisposable
             builder.RegisterInstance(new LobbyProbe(_graph)).As<IWindow>().AsSelf().ExternallyOwned();
             builder.BindInterfacesAndSelf<GameOverRecorder>();
             builder.BindInterfacesAndSelf<WindowRecorder>();
+            _extra?.Invoke(builder);
         }
     }
 }
