@@ -190,7 +190,7 @@ public sealed class PuzzleWindowTests
 
             // The display delivers the move in its own time, later under load: wait until the game sees it.
             var seen = new Vector2(x, _window.Height - y);
-            FramesUntil(() => Vector2.Distance(_input.PointerPosition, seen) < 1.5f, $"the pointer to reach {cell}");
+            FramesUntil(() => Vector2.Distance(_input.PointerPosition, seen) < 1.5f, $"the pointer to reach {cell} at {seen} (seen {_input.PointerPosition}, window {_window.Width}x{_window.Height})");
         }
 
         public bool Held => _input.PointerHeld;

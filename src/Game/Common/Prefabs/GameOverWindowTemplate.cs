@@ -38,21 +38,23 @@ public sealed class GameOverWindowTemplate : Template
         UiParts.Image(card, UiSprites.Card(_atlas), Palette.Surface, catchesPointer: true);
 
         var top = new Vector2(0.5f, 1f);
-        var to = UiParts.Place(card, "PositionTo", top, new Vector2(0f, -200f), Vector2.Zero);
-        var from = UiParts.Place(card, "PositionFrom", new Vector2(0.5f, 0f), new Vector2(0f, 80f), Vector2.Zero);
-        var glow = UiParts.Image(UiParts.Place(card, "Glow", top, new Vector2(0f, -200f), new Vector2(320f)), UiSprites.Glow(_atlas), Palette.Crystal.WithAlpha(0.35f));
-        var crystal = UiParts.Image(UiParts.Place(card, "Crystal", top, new Vector2(0f, -200f), new Vector2(176f)), UiSprites.Crystal(_atlas), Palette.Crystal);
+        var centre = new Vector2(0.5f);
+        var place = new Vector2(0f, -250f);
+        var to = UiParts.Place(card, "PositionTo", top, place, Vector2.Zero, centre);
+        var from = UiParts.Place(card, "PositionFrom", new Vector2(0.5f, 0f), new Vector2(0f, 60f), Vector2.Zero, centre);
+        var glow = UiParts.Image(UiParts.Place(card, "Glow", top, place, new Vector2(380f), centre), UiSprites.Glow(_atlas), Palette.Crystal.WithAlpha(0.22f));
+        var crystal = UiParts.Image(UiParts.Place(card, "Crystal", top, place, new Vector2(200f), centre), UiSprites.Crystal(_atlas), Palette.Crystal);
 
         var width = CardWidth - (2 * Palette.Margin);
-        var title = UiParts.Label(UiParts.Place(card, "Title", top, new Vector2(0f, -440f), new Vector2(width, 110f)), Palette.Title, FontWeight.SemiBold, Palette.Ink);
+        var title = UiParts.Label(UiParts.Place(card, "Title", top, new Vector2(0f, -520f), new Vector2(width, 110f), centre), Palette.Title, FontWeight.SemiBold, Palette.Ink);
         title.RichText = true;
-        var message = UiParts.Label(UiParts.Place(card, "Message", top, new Vector2(0f, -552f), new Vector2(width, 100f)), Palette.Body, FontWeight.Regular, Palette.Muted);
+        var message = UiParts.Label(UiParts.Place(card, "Message", top, new Vector2(0f, -624f), new Vector2(width, 80f), centre), Palette.Body, FontWeight.Regular, Palette.Muted);
         message.RichText = true;
         message.Wrap = true;
 
         var bottom = new Vector2(0.5f, 0f);
-        var next = Pill(card, "ButtonNext", bottom, new Vector2(0f, 288f), Palette.Accent, Color.White);
-        var lobby = Pill(card, "ButtonLobby", bottom, new Vector2(0f, 128f), Palette.Paper, Palette.Ink);
+        var next = Pill(card, "ButtonNext", bottom, new Vector2(0f, 280f), Palette.Accent, Color.White);
+        var lobby = Pill(card, "ButtonLobby", bottom, new Vector2(0f, 120f), Palette.Paper, Palette.Ink);
 
         // The crystal is drawn above the texts and buttons while it flies.
         glow.SceneObject.MoveToLastSibling();
@@ -70,7 +72,7 @@ public sealed class GameOverWindowTemplate : Template
 
     private (Button, Label) Pill(SceneObject card, string name, Vector2 anchor, Vector2 position, Color fill, Color ink)
     {
-        var target = UiParts.Place(card, name, anchor, position, new Vector2(CardWidth - (2 * 96f), 128f));
+        var target = UiParts.Place(card, name, anchor, position, new Vector2(CardWidth - (2 * 96f), 128f), new Vector2(0.5f));
         var (button, _) = UiParts.Button(target, UiSprites.Pill(_atlas), fill);
         var text = UiParts.Caption(target, "Text", Palette.ButtonText, FontWeight.SemiBold, ink);
         return (button, text);

@@ -45,8 +45,8 @@ public sealed class GameplayWindowTemplate : Template
 
         var coins = UiParts.Place(bar, "Coins", new Vector2(1f, 0.5f), new Vector2(-Palette.Margin - 110f, 0f), new Vector2(220f, 96f));
         UiParts.Image(coins, UiSprites.Pill(_atlas), Palette.Paper);
-        UiParts.Image(UiParts.Place(coins, "Crystal", new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(64f)), UiSprites.Crystal(_atlas), Palette.Crystal);
-        var coinsText = UiParts.Label(UiParts.Place(coins, "Text", new Vector2(1f, 0.5f), new Vector2(-72f, 0f), new Vector2(120f, 96f)), Palette.Body, FontWeight.SemiBold, Palette.Ink);
+        UiParts.Image(UiParts.Place(coins, "Crystal", new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(64f)), UiSprites.Crystal(_atlas), Palette.Crystal);
+        var coinsText = UiParts.Label(UiParts.Place(coins, "Text", new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(116f, 96f)), Palette.Body, FontWeight.SemiBold, Palette.Ink);
 
         var restart = RoundButton(root, "ButtonRestart", new Vector2(0f, 0f), new Vector2(Palette.Margin + (BottomButton / 2f), Palette.Margin + (BottomButton / 2f)));
         var (restartButton, _) = UiParts.Button(restart, UiSprites.Card(_atlas), Palette.Surface);

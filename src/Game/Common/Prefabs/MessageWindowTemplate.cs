@@ -34,13 +34,14 @@ public sealed class MessageWindowTemplate : Template
         UiParts.Image(card, UiSprites.Card(_atlas), Palette.Surface, catchesPointer: true);
 
         var top = new Vector2(0.5f, 1f);
-        var title = UiParts.Label(UiParts.Place(card, "Title", top, new Vector2(0f, -96f), new Vector2(CardWidth - (2 * Palette.Margin), 96f)), Palette.Heading, FontWeight.SemiBold, Palette.Ink);
-        var message = UiParts.Label(UiParts.Place(card, "Message", top, new Vector2(0f, -296f), new Vector2(CardWidth - (2 * Palette.Margin), 240f)), Palette.Body, FontWeight.Regular, Palette.Muted);
+        var centre = new Vector2(0.5f);
+        var title = UiParts.Label(UiParts.Place(card, "Title", top, new Vector2(0f, -120f), new Vector2(CardWidth - (2 * Palette.Margin), 96f), centre), Palette.Heading, FontWeight.SemiBold, Palette.Ink);
+        var message = UiParts.Label(UiParts.Place(card, "Message", top, new Vector2(0f, -290f), new Vector2(CardWidth - (2 * Palette.Margin), 200f), centre), Palette.Body, FontWeight.Regular, Palette.Muted);
         message.Wrap = true;
 
         var bottom = new Vector2(0.5f, 0f);
-        var ok = Pill(card, "ButtonOk", bottom, new Vector2(-204f, 112f));
-        var cancel = Pill(card, "ButtonCancel", bottom, new Vector2(204f, 112f));
+        var ok = Pill(card, "ButtonOk", bottom, new Vector2(-204f, 136f));
+        var cancel = Pill(card, "ButtonCancel", bottom, new Vector2(204f, 136f));
 
         var animator = root.Attach<WindowAlphaAnimator>();
         animator.Configure(group, timeoutShow: 0.25f, timeoutHide: 0.2f);
@@ -51,7 +52,7 @@ public sealed class MessageWindowTemplate : Template
 
     private (Button, Image, Label) Pill(SceneObject card, string name, Vector2 anchor, Vector2 position)
     {
-        var target = UiParts.Place(card, name, anchor, position, new Vector2(360f, 128f));
+        var target = UiParts.Place(card, name, anchor, position, new Vector2(360f, 128f), new Vector2(0.5f));
         var (button, background) = UiParts.Button(target, UiSprites.Pill(_atlas), Palette.Accent);
         var text = UiParts.Caption(target, "Text", Palette.ButtonText, FontWeight.SemiBold, Color.White);
         return (button, background, text);

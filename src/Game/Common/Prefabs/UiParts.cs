@@ -12,11 +12,11 @@ public static class UiParts
 {
     private static readonly Vector2 Centre = new(0.5f);
 
-    /// <summary>A child at a point of its parent (anchor and pivot the same), of a fixed size.</summary>
-    public static SceneObject Place(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    /// <summary>A child at a point of its parent, of a fixed size; the pivot is the anchor unless given.</summary>
+    public static SceneObject Place(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
         var child = parent.Graph.CreateObject(name, parent);
-        child.Transform.SetLayout(anchor, anchor, anchor, position, size);
+        child.Transform.SetLayout(anchor, anchor, pivot ?? anchor, position, size);
         return child;
     }
 

@@ -50,7 +50,7 @@ public static class UiSprites
         88f, 88f, PixelsPerUnit));
 
     /// <summary>Soft rays behind the crystal.</summary>
-    public static Sprite Glow(SpriteAtlas atlas) => GetOrAdd(atlas, new SpriteDefinition("UiGlow", new Star(12, 150f, 60f), 310f, 310f, 1f));
+    public static Sprite Glow(SpriteAtlas atlas) => GetOrAdd(atlas, new SpriteDefinition("UiGlow", new Star(16, 150f, 96f), 310f, 310f, 1f));
 
     /// <summary>The play sign of the ad badge.</summary>
     public static Sprite AdPlay(SpriteAtlas atlas) => GetOrAdd(atlas, new SpriteDefinition("IconAdPlay",
