@@ -201,6 +201,64 @@ public sealed class PlayThroughWindowsTests : IDisposable
         Assert.Null(_world.Windows.Get(EWindowType.Tutorial));
     }
 
+    [Theory]
+    [InlineData(2, "2", true, false)]
+    [InlineData(0, "0", false, true)]
+    [InlineData(-1, "", false, false)]
+    public void The_hint_button_shows_the_stock_and_the_ad_badge_when_it_is_empty(int stock, string count, bool enabled, bool badge)
+    {
+        _world.Profile.Hint = stock;
+        PlayToTheStartTile();
+        var hint = Gameplay.ButtonHint;
+        var icon = hint.Button.SceneObject.FindChild("Icon")!.Get<Host.UI.Image>()!;
+
+        Assert.Equal(count, Gameplay.HintCount);
+        Assert.Equal(enabled, icon.CatchesPointer);
+        Assert.Equal(enabled ? Game.Common.Prefabs.Palette.Ink : Game.Common.Prefabs.Palette.Locked, icon.Color);
+        Assert.Equal(badge, hint.IsAdsVisible);
+
+        // The dummy network is never ready: with no stock, pressing does nothing.
+        _world.Host.Tap(icon.SceneObject);
+        Assert.Equal(enabled ? stock - 1 : stock, _world.Profile.Hint);
+        Assert.Null(_world.Windows.Get(EWindowType.Message));
+    }
+
+    [Fact]
+    public void The_hint_button_is_refreshed_on_the_first_frame_and_then_once_more_than_a_second_has_passed()
+    {
+        _world.Profile.Hint = 4;
+        _world.Start(0, 0);
+        Assert.Equal("4", Gameplay.HintCount);
+
+        _world.Profile.Hint = 3;
+        _world.Host.RunFor(0.98);
+        Assert.Equal("4", Gameplay.HintCount);
+        _world.Host.RunFor(0.05);
+        Assert.Equal("3", Gameplay.HintCount);
+    }
+
+    [Fact]
+    public void A_puzzle_that_pays_nothing_shows_no_crystal_and_the_lobby_button_leaves_play()
+    {
+        _world.Progress.SetLastPuzzle(0, 2);
+        _world.Start(0, 1);
+        _world.Host.RunFor(0.6);
+        Solve();
+        Assert.Equal(0, _world.Currency.Coins);
+        RunUntilOpen(EWindowType.GameOver);
+
+        _world.Host.RunFor(1);
+        Assert.Equal(0f, GameOver.Animation.Crystal.RenderColor.A);
+        Assert.Equal(0f, GameOver.Animation.Glow.RenderColor.A);
+        Assert.Equal(Translator.Get("PuzzleComplete", 2), GameOver.Message);
+
+        _world.Host.Tap(GameOver.ButtonLobby.SceneObject);
+        _world.Host.RunFor(0.5);
+        Assert.Equal(EGameState.Lobby, _world.Machine.CurrentState.StateType);
+        Assert.Null(_world.Windows.Get(EWindowType.GameOver));
+        Assert.Null(_world.Windows.Get(EWindowType.Gameplay));
+    }
+
     private void PlayToTheStartTile()
     {
         _world.Start(0, 0);
