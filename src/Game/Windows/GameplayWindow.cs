@@ -5,6 +5,7 @@ using Game.Common.Data.GameStorages;
 using Game.Common.Fx;
 using Game.Common.Input;
 using Game.Common.Translate;
+using Game.Common.UI.Message;
 using Game.Common.UI.Windows;
 using Game.Core.Boosters;
 using Game.Core.Gameplay;
@@ -25,6 +26,7 @@ public sealed class GameplayWindow : WindowController, IUpdatable, IDisposable, 
     private readonly ISkipBooster _skipBooster;
     private readonly ICurrencyStorage _currencyStorage;
     private readonly IFsmSwitcher<EGameState> _fsmSwitcher;
+    private readonly IMessageController _messageController;
     private int _numberLevel;
     private int _numberPuzzle;
     private float _counterTime = 1f;
@@ -37,7 +39,8 @@ public sealed class GameplayWindow : WindowController, IUpdatable, IDisposable, 
         IHintBooster hintBooster,
         ISkipBooster skipBooster,
         ICurrencyStorage currencyStorage,
-        IFsmSwitcher<EGameState> fsmSwitcher)
+        IFsmSwitcher<EGameState> fsmSwitcher,
+        IMessageController messageController)
         : base(view)
     {
         _view = view;
@@ -48,6 +51,7 @@ public sealed class GameplayWindow : WindowController, IUpdatable, IDisposable, 
         _skipBooster = skipBooster;
         _currencyStorage = currencyStorage;
         _fsmSwitcher = fsmSwitcher;
+        _messageController = messageController;
         _hintBooster.OnRefresh += RefreshHint;
         _skipBooster.OnRefresh += RefreshHint;
     }
@@ -63,9 +67,10 @@ public sealed class GameplayWindow : WindowController, IUpdatable, IDisposable, 
 
     public void OnLanguageChanghe() => Fill();
 
+    /// <summary>The back key and the menu button. A message box over play takes the back key itself (it answers Cancel).</summary>
     public void OnEscape()
     {
-        if (_windowListen is null)
+        if (_windowListen is null || _messageController.IsShow)
         {
             return;
         }

@@ -259,6 +259,38 @@ public sealed class PlayThroughWindowsTests : IDisposable
         Assert.Null(_world.Windows.Get(EWindowType.Gameplay));
     }
 
+    [Fact]
+    public void The_back_key_over_the_game_over_window_goes_to_the_lobby_and_closes_it()
+    {
+        PlayToTheStartTile();
+        Solve();
+        RunUntilOpen(EWindowType.GameOver);
+
+        _world.Host.Platform.PressKey(Key.Escape);
+        _world.Host.RunFor(0.5);
+
+        Assert.Equal(EGameState.Lobby, _world.Machine.CurrentState.StateType);
+        Assert.Null(_world.Windows.Get(EWindowType.GameOver));
+        Assert.Equal(EWindowType.Lobby, _world.Windows.Peek!.Type);
+    }
+
+    [Fact]
+    public void The_back_key_under_a_message_box_only_answers_the_box()
+    {
+        PlayToTheStartTile();
+        var confirm = _world.Scene.Resolve<Game.Core.Boosters.IConfirmAdsMessageAction>();
+        confirm.SetConfirm(Game.Core.Boosters.EConfirmAdsType.Hint, () => { });
+        _world.Scene.Resolve<Game.Common.UI.Message.IMessageController>().Show(Game.Common.UI.Message.EMessageType.ConfirmAds);
+        _world.Host.RunFor(0.5);
+
+        _world.Host.Platform.PressKey(Key.Escape);
+        _world.Host.RunFor(0.5);
+
+        Assert.Equal(EGameState.Play, _world.Machine.CurrentState.StateType);
+        Assert.Null(_world.Windows.Get(EWindowType.Message));
+        Assert.NotNull(_world.Windows.Get(EWindowType.Gameplay));
+    }
+
     private void PlayToTheStartTile()
     {
         _world.Start(0, 0);

@@ -53,7 +53,7 @@ public sealed class GameStatesTests
         _calls.Clear();
         _switcher.Switch(EGameState.Lobby);
         Assert.True(_gameStorage.IsLocateLobby);
-        Assert.Equal(new[] { "Clear", "Hide Gameplay", "Show Lobby" }, _calls);
+        Assert.Equal(new[] { "Clear", "Hide Gameplay", "Hide GameOver", "Show Lobby" }, _calls);
         Assert.Equal("Change state FSM 'Play' --> 'Lobby'", _log.Infos.Last());
     }
 

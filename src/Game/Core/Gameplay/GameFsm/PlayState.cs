@@ -33,5 +33,8 @@ public sealed class PlayState : BaseState
     {
         _gameplayController.Clear();
         _uiController.Hide(EWindowType.Gameplay);
+
+        // The back key can leave play while the game-over window is up; its Next must not outlive play.
+        _uiController.Hide(EWindowType.GameOver);
     }
 }
