@@ -128,7 +128,15 @@ public sealed class PlayScreenshotTests
 
         public static TallDisplay Start()
         {
-            var number = 90 + Random.Shared.Next(0, 400);
+            var installed = (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':').Any(folder => File.Exists(Path.Combine(folder, "Xvfb")));
+            if (!installed)
+            {
+                Assert.False(Display.Required, "REQUIRE_DISPLAY=1 but Xvfb, which the screenshots need for a 1080 x 1920 window, is not installed.");
+                Skip.If(true, "Screenshot test skipped: Xvfb is not installed.");
+            }
+
+            // A free display number: one that no server holds a lock for.
+            var number = Enumerable.Range(0, 50).Select(_ => 90 + Random.Shared.Next(0, 400)).First(n => !File.Exists($"/tmp/.X{n}-lock"));
             var server = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 1600x2400x24 -nolisten tcp")
             {
                 RedirectStandardError = true,
