@@ -73,9 +73,9 @@ public sealed class PlayScreenshotTests
 
         game.Scene.Resolve<IReadOnlyList<ITileClickListener>>().Single(l => l.GetType().Name == "GameOverCondition").OnClickUp(model[Snake[^1].X, Snake[^1].Y]!);
         game.FramesUntil(() => game.Scene.Resolve<IWindowsStack>().Peek?.Type == EWindowType.GameOver, 10);
-        game.FramesFor(0.25 + 0.3);
+        game.FramesFor(0.25 + 0.17);
         var animation = game.Scene.Resolve<GameOverWindowView>().Animation;
-        Assert.InRange(animation.Crystal.RenderColor.A, 0.2f, 0.95f);
+        Assert.InRange(animation.Crystal.RenderColor.A, 0.2f, 0.6f);
         game.Screenshot($"game-over-mid-flight-{width}x{height}.png");
 
         game.Scene.Resolve<IFsmSwitcher<EGameState>>().Switch(EGameState.Lobby);

@@ -20,7 +20,7 @@ public sealed class ButtonAdvertisment : Component
     private bool _isEnable;
     private bool _isAdsEnable;
 
-    public UiEvent onClick => _button.Clicked;
+    public UiEvent OnClick => _button.Clicked;
 
     public Button Button => _button;
 

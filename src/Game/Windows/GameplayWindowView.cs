@@ -44,14 +44,14 @@ public sealed class GameplayWindowView : WindowView
     {
         _buttonMenu.Clicked.Add(onMenuClick);
         _buttonRestart.Clicked.Add(onRestartClick);
-        _buttonHint.onClick.Add(onHintClick);
+        _buttonHint.OnClick.Add(onHintClick);
     }
 
     public void Unlisten()
     {
         _buttonMenu.Clicked.RemoveAll();
         _buttonRestart.Clicked.RemoveAll();
-        _buttonHint.onClick.RemoveAll();
+        _buttonHint.OnClick.RemoveAll();
     }
 
     public void SetHint(int count, bool enable, bool adsVisibility, bool adsEnable)
