@@ -12,6 +12,7 @@ using Game.Core.Field;
 using Game.Core.Gameplay.GameFsm;
 using Game.Core.Select;
 using Game.Core.Tiles;
+using Game.Core.Tutorial;
 using Game.Windows;
 using Host.Application;
 using Host.Audio;
@@ -83,6 +84,23 @@ public sealed class PlayScreenshotTests
         game.Scene.Resolve<IMessageController>().Show(EMessageType.ConfirmQuit);
         game.FramesFor(0.5);
         game.Screenshot($"quit-box-{width}x{height}.png");
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [SkippableTheory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    public void The_tutorial_finger_is_drawn_over_the_first_puzzle(int width, int height)
+    {
+        Display.Require();
+        using var display = TallDisplay.Start();
+        using var game = new ScreenshotGame(AssetsWithTwoPuzzles(), width, height, withTutorial: true);
+
+        // Open at once, then half a second hidden, half a second pressing, and into the slide.
+        game.FramesFor(0.5 + 0.5 + 0.4);
+        Assert.Equal(EWindowType.Tutorial, game.Scene.Resolve<IWindowsStack>().Peek?.Type);
+        Assert.True(game.Scene.Resolve<TutorialWindowView>().Animation.Finger.RenderAlpha > 0.9f);
+        game.Screenshot($"tutorial-{width}x{height}.png");
         Assert.Empty(game.Log.Errors);
     }
 
@@ -185,7 +203,7 @@ public sealed class PlayScreenshotTests
         private readonly FrameLoop _loop;
         private readonly CompositionRoot _root;
 
-        public ScreenshotGame(string assetsFolder, int width, int height)
+        public ScreenshotGame(string assetsFolder, int width, int height, bool withTutorial = false)
         {
             Log = new CapturingLog();
             var graph = new SceneGraph(_clock, Log);
@@ -208,7 +226,7 @@ public sealed class PlayScreenshotTests
             Scene = _root.StartScene(ProgramScene.Create(AuthoredData.Load(assetsFolder), ui.Sprites));
             Scene.Resolve<ITranslator>().SwitchLanguage(ELanguageCode.English);
             // The first puzzle, which pays a prize, without the tutorial over it.
-            Scene.Resolve<IGameStorage>().IsTutorialShowed = true;
+            Scene.Resolve<IGameStorage>().IsTutorialShowed = !withTutorial;
         }
 
         public CapturingLog Log { get; }
