@@ -339,3 +339,81 @@ public sealed class PlayThroughWindowsTests : IDisposable
 
     private void Release((int X, int Y) cell) => _world.Host.ReleaseAt(_world.TileCentre(cell.X, cell.Y));
 }
+
+/// <summary>The gameplay window's title on its own layout, for puzzles the test world's levels do not hold.</summary>
+public sealed class GameplayTitleTests
+{
+    [Theory]
+    [InlineData(0, 11, "1-12")]
+    [InlineData(2, 0, "3-1")]
+    public void The_title_argument_is_the_one_based_level_a_hyphen_and_the_one_based_puzzle(int level, int puzzle, string expected)
+    {
+        var host = new Host.Headless.HeadlessHost();
+        var view = new Game.Common.Prefabs.GameplayWindowTemplate(host.Ui.Sprites).Instantiate<GameplayWindowView>(host.Graph);
+        var window = new GameplayWindow(view, new EchoTranslator(), new Game.Tests.Core.RecordingFx(), null!, new NoBooster(), new NoSkip(), new Game.Common.Data.GameStorages.CurrencyStorage { Coins = 7 }, new CoreFsmSwitcher(), new NoMessages());
+        var points = Enumerable.Range(0, 2).Select(i => (byte)i).ToArray();
+
+        window.OnGameStart(new Game.Core.Gameplay.GameStartSignal(new Game.Core.Field.Levels.PuzzleInfo(new Game.Core.Field.Levels.LevelData { points = points }, new Game.Core.Field.Levels.LevelHelper(), level, puzzle)));
+
+        Assert.Equal($"Level #|{expected}", view.Title);
+        Assert.Equal("7", view.Coins);
+    }
+
+    private sealed class EchoTranslator : ITranslator
+    {
+        public ELanguageCode Language => ELanguageCode.English;
+
+        public string Get(string key) => key;
+
+        public string Get(string key, params object[] args) => key + "|" + string.Join(",", args);
+
+        public void SwitchLanguage(ELanguageCode language)
+        {
+        }
+    }
+
+    private sealed class NoBooster : Game.Core.Boosters.IHintBooster
+    {
+#pragma warning disable CS0067
+        public event Action? OnRefresh;
+#pragma warning restore CS0067
+
+        public bool IsAvailable => false;
+
+        public bool IsEnableAds => false;
+
+        public bool IsCanUseAds => false;
+
+        public int Count => 0;
+
+        public void Hint()
+        {
+        }
+    }
+
+    private sealed class NoSkip : Game.Core.Boosters.ISkipBooster
+    {
+#pragma warning disable CS0067
+        public event Action? OnRefresh;
+#pragma warning restore CS0067
+
+        public bool IsAvailable => false;
+
+        public bool IsEnableAds => false;
+
+        public bool IsCanUseAds => false;
+
+        public void Skip()
+        {
+        }
+    }
+
+    private sealed class NoMessages : Game.Common.UI.Message.IMessageController
+    {
+        public bool IsShow => false;
+
+        public void Show(Game.Common.UI.Message.EMessageType messageType)
+        {
+        }
+    }
+}
