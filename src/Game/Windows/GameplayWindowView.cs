@@ -14,6 +14,7 @@ public sealed class GameplayWindowView : WindowView
     private Button _buttonRestart = null!;
     private ButtonAdvertisment _buttonHint = null!;
     private int? _shownHintCount;
+    private Image? _hintCountBack;
 
     public string Title => _textTitle.Text;
 
@@ -28,8 +29,9 @@ public sealed class GameplayWindowView : WindowView
     public ButtonAdvertisment ButtonHint => _buttonHint;
 
     /// <summary>Set by the layout before the view wakes up.</summary>
-    public void Configure(Label title, Label hintCount, Label coins, Button menu, Button restart, ButtonAdvertisment hint)
+    public void Configure(Label title, Label hintCount, Label coins, Button menu, Button restart, ButtonAdvertisment hint, Image? hintCountBack = null)
     {
+        _hintCountBack = hintCountBack;
         (_textTitle, _textHintCount, _textCoins) = (title, hintCount, coins);
         (_buttonMenu, _buttonRestart, _buttonHint) = (menu, restart, hint);
     }
@@ -61,6 +63,11 @@ public sealed class GameplayWindowView : WindowView
         {
             _shownHintCount = count;
             _textHintCount.Text = count < 0 ? string.Empty : count.ToString(CultureInfo.InvariantCulture);
+            if (_hintCountBack is not null)
+            {
+                // No count, no bubble.
+                _hintCountBack.Enabled = count >= 0;
+            }
         }
 
         _buttonHint.SetButtonEnable(enable);

@@ -216,6 +216,7 @@ public sealed class PlayThroughWindowsTests : IDisposable
         Assert.Equal(enabled, icon.CatchesPointer);
         Assert.Equal(enabled ? Game.Common.Prefabs.Palette.Ink : Game.Common.Prefabs.Palette.Locked, icon.Color);
         Assert.Equal(badge, hint.IsAdsVisible);
+        Assert.Equal(stock >= 0, hint.Button.SceneObject.FindChild("Count")!.Get<Host.UI.Image>()!.Enabled);
 
         // The dummy network is never ready: with no stock, pressing does nothing.
         _world.Host.Tap(icon.SceneObject);

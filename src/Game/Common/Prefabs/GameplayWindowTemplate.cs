@@ -52,16 +52,16 @@ public sealed class GameplayWindowTemplate : Template
         var (restartButton, _) = UiParts.Button(restart, UiSprites.Card(_atlas), Palette.Surface);
         UiParts.Image(UiParts.Centred(restart, "Icon", Vector2.Zero, new Vector2(112f)), UiSprites.Restart(_atlas), Palette.Ink);
 
-        var hint = BuildHint(root, out var hintCount);
+        var hint = BuildHint(root, out var hintCount, out var hintCountBack);
 
         var animator = root.Attach<WindowAlphaAnimator>();
         animator.Configure(group, timeoutShow: 0.25f, timeoutHide: 0.2f);
         var view = root.Attach<GameplayWindowView>();
         view.SetAnimator(animator);
-        view.Configure(title, hintCount, coinsText, menuButton, restartButton, hint);
+        view.Configure(title, hintCount, coinsText, menuButton, restartButton, hint, hintCountBack);
     }
 
-    private ButtonAdvertisment BuildHint(SceneObject root, out Label count)
+    private ButtonAdvertisment BuildHint(SceneObject root, out Label count, out Image countBack)
     {
         var hint = RoundButton(root, "ButtonHint", new Vector2(1f, 0f), new Vector2(-Palette.Margin - (BottomButton / 2f), Palette.Margin + (BottomButton / 2f)));
         var background = UiParts.Image(hint, UiSprites.Card(_atlas), Palette.Surface);
@@ -71,7 +71,7 @@ public sealed class GameplayWindowTemplate : Template
 
         var corner = new Vector2(1f, 1f);
         var bubble = UiParts.Place(hint, "Count", corner, new Vector2(-12f, -12f), new Vector2(64f));
-        UiParts.Image(bubble, UiSprites.Disc(_atlas), Palette.Accent);
+        countBack = UiParts.Image(bubble, UiSprites.Disc(_atlas), Palette.Accent);
         count = UiParts.Caption(bubble, "Text", Palette.Caption, FontWeight.SemiBold, Color.White);
 
         var badge = UiParts.Place(hint, "Ads", new Vector2(0f, 1f), new Vector2(12f, -12f), new Vector2(64f));
