@@ -38,7 +38,6 @@ public sealed class PuzzleWindowTests
         .Select(i => (X: (i / 6) % 2 == 0 ? i % 6 : 5 - (i % 6), Y: i / 6))
         .ToArray();
 
-    private static readonly (byte, byte, byte) Paper = (0xF5, 0xF1, 0xEA);
     private static readonly (byte, byte, byte) Unselected = (0xDA, 0xD4, 0xC8);
 
     [SkippableFact]
@@ -80,8 +79,12 @@ public sealed class PuzzleWindowTests
 
         // 36 tiles at 0.05 s each, then the hide effect of the last.
         game.FramesFor((36 * 0.05) + 0.3);
-        var after = game.Screenshot("puzzle-6x6-after-game-over.png");
-        Assert.All(Snake, cell => Assert.Equal(Paper, after.Nearest(game.WindowPixel(cell), Paper)));
+        // The game-over card now covers the field: the tiles are checked where they are drawn, in the scene.
+        game.Screenshot("puzzle-6x6-after-game-over.png");
+        Assert.Equal(Game.Common.UI.Windows.EWindowType.GameOver, game.Scene.Resolve<Game.Common.UI.Windows.IWindowsStack>().Peek?.Type);
+        var tiles = game.Scene.Resolve<FieldView>().ParentTiles.Children.Where(o => o.IsSelfActive && o.Get<Game.Core.Tiles.TileView>() is not null).ToList();
+        Assert.Equal(36, tiles.Count);
+        Assert.All(tiles, tile => Assert.True(tile.FindChild("Front")!.Get<Host.UI.Image>()!.RenderAlpha <= 0f));
         Assert.Equal(1, game.Scene.Resolve<Game.Common.Data.GameStorages.ICurrentGameArgs>().Puzzle);
     }
 
@@ -190,7 +193,7 @@ public sealed class PuzzleWindowTests
 
             // The display delivers the move in its own time, later under load: wait until the game sees it.
             var seen = new Vector2(x, _window.Height - y);
-            FramesUntil(() => Vector2.Distance(_input.PointerPosition, seen) < 1.5f, $"the pointer to reach {cell}");
+            FramesUntil(() => Vector2.Distance(_input.PointerPosition, seen) < 1.5f, $"the pointer to reach {cell} at {seen} (seen {_input.PointerPosition}, window {_window.Width}x{_window.Height})");
         }
 
         public bool Held => _input.PointerHeld;

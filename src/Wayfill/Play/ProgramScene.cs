@@ -11,5 +11,5 @@ namespace Wayfill.Play;
 public static class ProgramScene
 {
     public static IReadOnlyList<Installer> Create(AuthoredData data, SpriteAtlas sprites) =>
-        SceneInstallers.Create(data.Game, data.Plugins, data.Core, sprites).Append(new StandInsInstaller()).ToArray();
+        SceneInstallers.Create(data.Game, data.Plugins, data.Core, sprites).Append(new StandInsInstaller(sprites)).ToArray();
 }

@@ -1,74 +1,98 @@
+using System.Numerics;
 using Autofac;
 using Engine.Composition;
-using Engine.CoroutineManager;
 using Engine.Mediators;
-using Game.Common.Data.GameStorages;
+using Engine.TemplateFSM;
+using Game.Common.Input;
+using Game.Common.Prefabs;
+using Game.Common.Translate;
+using Game.Common.UI.Message;
 using Game.Common.UI.Windows;
-using Game.Core.Gameplay;
+using Game.Core.Gameplay.GameFsm;
+using Host.Rendering;
 using Host.Scenes;
+using Host.Sprites;
+using Host.Text;
+using Host.UI;
 
 namespace Wayfill.Play;
 
 /// <summary>
-/// What other parts of the game will provide, in their simplest working form: a game-over
-/// window that moves on to the next puzzle, and a start that plays the current puzzle.
+/// Until the lobby screens are merged: a lobby with one Continue pill, and the back key asking
+/// whether to quit, so every state of the game can be reached and left.
 /// </summary>
 public sealed class StandInsInstaller : Installer
 {
+    private readonly SpriteAtlas _atlas;
+
+    public StandInsInstaller(SpriteAtlas atlas)
+    {
+        _atlas = atlas;
+    }
+
     public override void Install(ContainerBuilder builder)
     {
-        builder.BindInterfaces<NextPuzzleWindow>();
-        builder.BindInterfaces<CurrentPuzzleStart>();
+        builder.Register(context => LobbyStandInView.Build(context.Resolve<SceneGraph>(), _atlas)).AsSelf().SingleInstance();
+        builder.BindInterfaces<LobbyStandInWindow>();
     }
 }
 
-/// <summary>Stands in for the game-over window: a moment after it opens, the next puzzle starts.</summary>
-public sealed class NextPuzzleWindow : WindowController
+/// <summary>Continue plays the current puzzle; the back key opens the quit box unless one is up.</summary>
+public sealed class LobbyStandInWindow : WindowController, IInputEscapeListener, ILanguageChangeListener
 {
-    public const float Pause = 1f;
+    private new readonly LobbyStandInView _view;
+    private readonly IFsmSwitcher<EGameState> _fsmSwitcher;
+    private readonly IMessageController _messageController;
+    private readonly ITranslator _translator;
 
-    private readonly ICoroutineManager _coroutineManager;
-    private readonly IGameplayController _gameplayController;
-
-    public NextPuzzleWindow(SceneGraph graph, ICoroutineManager coroutineManager, IGameplayController gameplayController)
-        : base(graph.CreateObject("GameOverWindowView").Attach<EmptyWindowView>())
+    public LobbyStandInWindow(LobbyStandInView view, IFsmSwitcher<EGameState> fsmSwitcher, IMessageController messageController, ITranslator translator)
+        : base(view)
     {
-        _coroutineManager = coroutineManager;
-        _gameplayController = gameplayController;
+        _view = view;
+        _fsmSwitcher = fsmSwitcher;
+        _messageController = messageController;
+        _translator = translator;
     }
 
-    public override EWindowType Type => EWindowType.GameOver;
+    public override EWindowType Type => EWindowType.Lobby;
 
-    protected override void OnOpen() => _coroutineManager.StartAfterTimeout(Pause, Next);
-
-    private void Next()
+    public void OnEscape()
     {
-        if (_windowListen is null)
+        if (_windowListen is not null && !_messageController.IsShow)
         {
-            return;
+            _messageController.Show(EMessageType.ConfirmQuit);
         }
-
-        _windowListen.Back(this);
-        _gameplayController.Restart();
     }
 
-    private sealed class EmptyWindowView : WindowView
-    {
-        protected override void OnAwake() => SetAnimator(SceneObject.Attach<WindowEmptyAnimator>());
-    }
+    public void OnLanguageChanghe() => _view.Caption.Text = _translator.Get("Continue");
+
+    protected override void OnOpen() => OnLanguageChanghe();
+
+    protected override void OnListen() => _view.Continue.Clicked.Add(() => _fsmSwitcher.Switch(EGameState.Play));
+
+    protected override void OnUnlisten() => _view.Continue.Clicked.RemoveAll();
 }
 
-/// <summary>Stands in for entering play: starts the puzzle the current arguments name.</summary>
-public sealed class CurrentPuzzleStart : IInitializable
+public sealed class LobbyStandInView : WindowView
 {
-    private readonly IGameplayController _gameplayController;
-    private readonly ICurrentGameArgs _currentGameArgs;
+    public Button Continue { get; private set; } = null!;
 
-    public CurrentPuzzleStart(IGameplayController gameplayController, ICurrentGameArgs currentGameArgs)
+    public Label Caption { get; private set; } = null!;
+
+    public static LobbyStandInView Build(SceneGraph graph, SpriteAtlas atlas)
     {
-        _gameplayController = gameplayController;
-        _currentGameArgs = currentGameArgs;
+        var root = graph.CreateObject(nameof(LobbyStandInView));
+        root.SetActive(false);
+        root.Transform.StretchToParent();
+        UiParts.Image(root, null, Palette.Paper, catchesPointer: true);
+        var pill = UiParts.Centred(root, "Continue", Vector2.Zero, new Vector2(720f, 128f));
+        var (button, _) = UiParts.Button(pill, UiSprites.Pill(atlas), Palette.Accent);
+        var caption = UiParts.Caption(pill, "Text", Palette.ButtonText, FontWeight.SemiBold, Color.White);
+        var view = root.Attach<LobbyStandInView>();
+        view.SetAnimator(root.Attach<WindowEmptyAnimator>());
+        view.Continue = button;
+        view.Caption = caption;
+        root.SetActive(true);
+        return view;
     }
-
-    public void Initialize() => _gameplayController.Start(_currentGameArgs.Level, _currentGameArgs.Puzzle);
 }

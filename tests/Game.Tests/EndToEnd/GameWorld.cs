@@ -13,6 +13,8 @@ using Game.Core.Field;
 using Game.Core.Field.Configs;
 using Game.Core.Field.Levels;
 using Game.Core.Gameplay;
+using Game.Core.Gameplay.GameFsm;
+using Engine.TemplateFSM;
 using Game.Core.Gradients;
 using Game.Core.Select;
 using Game.Core.Tiles;
@@ -38,14 +40,21 @@ namespace Game.Tests.EndToEnd;
 /// <summary>
 /// The real object graph on the headless host: the project and scene contexts with the scene
 /// installers, the shipped records (preferences kept in memory) and levels of the test's own,
-/// and a stand-in for the game-over window, which another screen owns.
+/// and a stand-in for the lobby window, which another screen owns.
 /// </summary>
 internal sealed class GameWorld : IDisposable
 {
     private readonly CompositionRoot _root;
 
     public GameWorld(int width, int height, params byte[][] puzzles)
-        : this(width, height, new[]
+        : this(width, height, null, null, puzzles)
+    {
+    }
+
+    /// <param name="tune">Changes the shipped records before the scene starts.</param>
+    /// <param name="extra">Registers more services after the scene's own.</param>
+    public GameWorld(int width, int height, Action<GameRecords>? tune, Action<ContainerBuilder>? extra, params byte[][] puzzles)
+        : this(width, height, tune, extra, new[]
         {
             new LevelsDatabaseAssets { Level = 0, Levels = puzzles.Select(p => new LevelData { points = p }).ToList() },
             new LevelsDatabaseAssets { Level = 1, Levels = new List<LevelData> { new() { points = new byte[] { 0x00, 0x01 } } } },
@@ -54,6 +63,12 @@ internal sealed class GameWorld : IDisposable
     }
 
     public GameWorld(int width, int height, LevelsDatabaseAssets[] levels)
+        : this(width, height, null, null, levels)
+    {
+    }
+
+    /// <param name="levels">The levels of the test, every one free to enter.</param>
+    public GameWorld(int width, int height, Action<GameRecords>? tune, Action<ContainerBuilder>? extra, LevelsDatabaseAssets[] levels)
     {
         Host = new HeadlessHost(width, height);
         var atlas = Host.Ui.Sprites;
@@ -62,7 +77,9 @@ internal sealed class GameWorld : IDisposable
         var plugins = PluginsRecords.Load(Assets.Loader, new TranslationFilesLoader(Path.Combine(Assets.RecordsFolder, "..", "translations")));
 
         _root = new CompositionRoot(RegisterHost, new Installer[] { new ProjectInstaller() });
-        Scene = _root.StartScene(SceneInstallers.Create(GameRecords.Load(Assets.Loader), plugins, core, atlas).Append(new StandInsInstaller(Host.Graph)));
+        var records = GameRecords.Load(Assets.Loader);
+        tune?.Invoke(records);
+        Scene = _root.StartScene(SceneInstallers.Create(records, plugins, core, atlas).Append(new StandInsInstaller(Host.Graph, extra)));
 
         Settings.IsSound = true;
         Settings.IsVibration = false;
@@ -90,7 +107,22 @@ internal sealed class GameWorld : IDisposable
 
     public IWindowsStack Windows => Scene.Resolve<IWindowsStack>();
 
-    public GameOverProbe GameOverWindow => Scene.Resolve<GameOverProbe>();
+    public WindowRecorder WindowsOpened => Scene.Resolve<WindowRecorder>();
+
+    public IGameStorage GameStorage => Scene.Resolve<IGameStorage>();
+
+    public IGameProfileStorage Profile => Scene.Resolve<IGameProfileStorage>();
+
+    public IFsmController<EGameState> Machine => Scene.Resolve<IFsmController<EGameState>>();
+
+    /// <summary>How often a window of the type has been opened.</summary>
+    public int Opened(EWindowType windowType) => WindowsOpened.Opened.Count(t => t == windowType);
+
+    /// <summary>The one window of a type, open or not.</summary>
+    public IWindow Window(EWindowType windowType) => Scene.Resolve<IEnumerable<IWindow>>().Single(w => w.Type == windowType);
+
+    public T View<T>()
+        where T : class => Scene.Resolve<T>();
 
     public GameOverRecorder GameOvers => Scene.Resolve<GameOverRecorder>();
 
@@ -110,11 +142,16 @@ internal sealed class GameWorld : IDisposable
         .Select(o => o.Get<AudioSource>())
         .Count(s => s is { IsPlaying: true } && s.Clip?.Name == clipName);
 
+    /// <summary>Plays a puzzle: the first frame enters play with it; later, it starts in place of the current one.</summary>
     public void Start(int level, int puzzle)
     {
         Args.Level = level;
         Args.Puzzle = puzzle;
-        Gameplay.Start(level, puzzle);
+        if (Machine.CurrentState.StateType != EGameState.Init)
+        {
+            Gameplay.Start(level, puzzle);
+        }
+
         Host.RunFrame();
     }
 
@@ -136,20 +173,24 @@ internal sealed class GameWorld : IDisposable
         builder.RegisterInstance(new HostApplication(Host.Loop, new NoAddresses(), Host.Log)).As<IApplication>().ExternallyOwned();
     }
 
-    /// <summary>What other parts of the game will install: a game-over window.</summary>
+    /// <summary>What other parts of the game will install: a lobby window.</summary>
     private sealed class StandInsInstaller : Installer
     {
         private readonly SceneGraph _graph;
+        private readonly Action<ContainerBuilder>? _extra;
 
-        public StandInsInstaller(SceneGraph graph)
+        public StandInsInstaller(SceneGraph graph, Action<ContainerBuilder>? extra)
         {
             _graph = graph;
+            _extra = extra;
         }
 
         public override void Install(ContainerBuilder builder)
         {
-            builder.RegisterInstance(new GameOverProbe(_graph)).As<IWindow>().AsSelf().ExternallyOwned();
+            builder.RegisterInstance(new LobbyProbe(_graph)).As<IWindow>().AsSelf().ExternallyOwned();
             builder.BindInterfacesAndSelf<GameOverRecorder>();
+            builder.BindInterfacesAndSelf<WindowRecorder>();
+            _extra?.Invoke(builder);
         }
     }
 }
@@ -159,24 +200,30 @@ internal sealed class NoAddresses : IAddressLauncher
     public void Launch(Uri address) => throw new InvalidOperationException("Tests open no addresses.");
 }
 
-/// <summary>Stands in for the game-over window: records that it was asked for.</summary>
-internal sealed class GameOverProbe : WindowController
+/// <summary>Stands in for the lobby window: an empty window of its type.</summary>
+internal sealed class LobbyProbe : WindowController
 {
-    public GameOverProbe(SceneGraph graph)
-        : base(graph.CreateObject("GameOverWindowView").Attach<ProbeView>())
+    public LobbyProbe(SceneGraph graph)
+        : base(graph.CreateObject("LobbyWindowView").Attach<ProbeView>())
     {
     }
 
-    public override EWindowType Type => EWindowType.GameOver;
+    public override EWindowType Type => EWindowType.Lobby;
 
-    public int Opened { get; private set; }
-
-    protected override void OnOpen() => Opened++;
+    public bool IsOpen => _windowListen is not null;
 
     private sealed class ProbeView : WindowView
     {
         protected override void OnAwake() => SetAnimator(SceneObject.Attach<WindowEmptyAnimator>());
     }
+}
+
+/// <summary>Every window the window system opened, in order.</summary>
+internal sealed class WindowRecorder : Game.Common.UI.EventChannel.IWindowSwitchListener
+{
+    public List<EWindowType> Opened { get; } = new();
+
+    public void OnWindowSwitch(EWindowType windowType) => Opened.Add(windowType);
 }
 
 /// <summary>Hears every game over, as the game-over window and the analytics do.</summary>

@@ -45,7 +45,7 @@ public sealed class OnePuzzleTests : IDisposable
         var order = _world.Model.ForEach().Select(t => t.Point).ToList();
         var started = _world.Host.Clock.TimeSinceStartPrecise;
         var hidingAt = new List<double>();
-        while (_world.GameOverWindow.Opened == 0 && _world.Host.Clock.TimeSinceStartPrecise - started < 2)
+        while (_world.Opened(EWindowType.GameOver) == 0 && _world.Host.Clock.TimeSinceStartPrecise - started < 2)
         {
             var hiding = order.Count(p => FrontAlpha(p.X, p.Y) < 1f);
             while (hidingAt.Count < hiding)
@@ -64,10 +64,10 @@ public sealed class OnePuzzleTests : IDisposable
         }
 
         Assert.InRange(_world.Host.Clock.TimeSinceStartPrecise - started, 9 * 0.05, (9 * 0.05) + (2 / 60.0));
-        Assert.Equal(1, _world.GameOverWindow.Opened);
+        Assert.Equal(1, _world.Opened(EWindowType.GameOver));
         Assert.Equal(1, _world.Playing("GameOver"));
         Assert.Null(_world.Windows.Get(EWindowType.Blocker));
-        Assert.Same(_world.GameOverWindow, _world.Windows.Peek);
+        Assert.Equal(EWindowType.GameOver, _world.Windows.Peek!.Type);
 
         _world.Host.RunFor(0.3);
         Assert.All(order, p => Assert.True(FrontAlpha(p.X, p.Y) <= 0f));
@@ -159,7 +159,7 @@ public sealed class OnePuzzleTests : IDisposable
 
         Assert.Empty(_world.GameOvers.Signals);
         Assert.Null(_world.Windows.Get(EWindowType.Blocker));
-        Assert.Equal(0, _world.GameOverWindow.Opened);
+        Assert.Equal(0, _world.Opened(EWindowType.GameOver));
         Assert.True(_world.Selection.Enable);
     }
 
@@ -199,8 +199,10 @@ public sealed class OnePuzzleTests : IDisposable
         _world.Gameplay.Clear();
         _world.Host.RunFor(1);
 
-        Assert.Equal(0, _world.GameOverWindow.Opened);
-        Assert.Equal(0, _world.Windows.Count);
+        Assert.Equal(0, _world.Opened(EWindowType.GameOver));
+        Assert.Null(_world.Windows.Get(EWindowType.Blocker));
+        Assert.Equal(1, _world.Windows.Count);
+        Assert.Equal(EWindowType.Gameplay, _world.Windows.Peek!.Type);
         Assert.Equal(0, _world.Playing("GameOver"));
         Assert.Empty(_world.Host.Log.Errors);
     }

@@ -36,7 +36,7 @@ public sealed class ShippedLevelsTests
         {
             var path = new LevelHelper().BytesToPoints(puzzles[puzzle].points);
             var before = world.GameOvers.Signals.Count;
-            var opened = world.GameOverWindow.Opened;
+            var opened = GameOversOpened(world);
 
             world.Start(level, puzzle);
             world.Host.RunFor(0.55, Frame);
@@ -45,15 +45,17 @@ public sealed class ShippedLevelsTests
             var over = Assert.Single(world.GameOvers.Signals.Skip(before));
             Assert.Equal((level, puzzle), (over.PuzzleInfo.Level, over.PuzzleInfo.Puzzle));
             // The tiles vanish one every 0.05 s, then the game-over window opens.
-            for (var frames = 0; frames < path.Length * 4 && world.GameOverWindow.Opened == opened; frames++)
+            for (var frames = 0; frames < path.Length * 4 && GameOversOpened(world) == opened; frames++)
             {
                 world.Host.RunFrame();
             }
 
-            Assert.Equal(opened + 1, world.GameOverWindow.Opened);
+            Assert.Equal(opened + 1, GameOversOpened(world));
             ui.Hide(EWindowType.GameOver);
         }
     }
+
+    private static int GameOversOpened(GameWorld world) => world.WindowsOpened.Opened.Count(type => type == EWindowType.GameOver);
 
     private static void DragAlong(GameWorld world, Point[] path)
     {

@@ -17,7 +17,7 @@ public sealed class WiringTests : IDisposable
     public void Game_start_reaches_the_field_before_the_model_and_the_start_handler()
     {
         Assert.Equal(
-            new[] { "FieldController", "FieldModel", "GameStartHandler" },
+            new[] { "FieldController", "FieldModel", "GameStartHandler", "TutorialController", "HintBooster", "GameplayWindow" },
             Names(_world.Scene.Resolve<IReadOnlyList<IGameStartListener>>()));
     }
 

@@ -12,8 +12,11 @@ using Game.Common.Installers.Models;
 using Game.Common.Prefabs;
 using Game.Common.Translate;
 using Game.Core.Field.Levels;
+using Game.Core.Boosters;
 using Game.Core.Gameplay;
+using Game.Core.Gameplay.GameFsm;
 using Game.Core.Gradients;
+using Game.Core.Tutorial;
 using Game.Plugins.Analytics;
 
 namespace Game.Common.Installers;
@@ -37,7 +40,26 @@ public sealed class GameInstaller : Installer
         InstallPlugins(builder);
         InstallEffects(builder);
         builder.BindInterfaces<InputMediator>();
+        InstallStates(builder);
         InstallLevels(builder);
+        InstallHelpers(builder);
+    }
+
+    private static void InstallStates(ContainerBuilder builder)
+    {
+        builder.BindInterfaces<CoreFsmController>();
+        builder.BindInterfaces<CoreFsmSwitcher>();
+        builder.BindInterfaces<InitState>();
+        builder.BindInterfaces<LobbyState>();
+        builder.BindInterfaces<PlayState>();
+    }
+
+    private static void InstallHelpers(ContainerBuilder builder)
+    {
+        builder.BindInterfaces<TutorialController>();
+        builder.BindInterfaces<SkipBooster>();
+        builder.BindInterfaces<HintBooster>();
+        builder.BindInterfaces<HintController>();
     }
 
     private void InstallStorages(ContainerBuilder builder)

@@ -15,7 +15,7 @@ public static class SceneInstallers
         new GameInstaller(gameRecords, new PrefabsCollection(new TileTemplate(sprites), new LineTemplate(sprites))),
         new GameSettingsInstaller(coreRecords.LevelSelection),
         new PluginsInstaller(pluginsRecords),
-        new UiInstaller(new CurtainTemplate(), new BlockerWindowTemplate()),
+        new UiInstaller(new CurtainTemplate(), new BlockerWindowTemplate(), PlayTemplates.Create(sprites)),
         new SharedInstaller(),
     };
 }

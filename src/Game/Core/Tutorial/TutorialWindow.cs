@@ -1,0 +1,34 @@
+using Game.Common.UI.Windows;
+
+namespace Game.Core.Tutorial;
+
+/// <summary>The finger that shows the press-and-drag gesture, running while the window is open.</summary>
+public sealed class TutorialWindow : WindowController
+{
+    private new readonly TutorialWindowView _view;
+
+    public TutorialWindow(TutorialWindowView view)
+        : base(view)
+    {
+        _view = view;
+    }
+
+    public override EWindowType Type => EWindowType.Tutorial;
+
+    protected override void OnOpen() => _view.Play();
+
+    protected override void OnClose() => _view.Stop();
+}
+
+public sealed class TutorialWindowView : WindowView
+{
+    private TutorialFingerAnimation _tutorialAnimation = null!;
+
+    public TutorialFingerAnimation Animation => _tutorialAnimation;
+
+    public void Configure(TutorialFingerAnimation tutorialAnimation) => _tutorialAnimation = tutorialAnimation;
+
+    public void Play() => _tutorialAnimation.Play();
+
+    public void Stop() => _tutorialAnimation.Stop();
+}

@@ -1,0 +1,56 @@
+using System.Collections;
+using Engine.CoroutineManager;
+using Game.Common.Fx;
+using Game.Common.Fx.Sounds;
+using Host.Routines;
+
+namespace Game.Windows;
+
+public interface ICoinsIterator
+{
+    void Play(int from, int to, Action<int> onIteration);
+
+    void Stop();
+}
+
+/// <summary>Counts a coin total up in about ten steps, with a sound on each. Not registered: no window uses it yet.</summary>
+public sealed class CoinsIterator : ICoinsIterator
+{
+    public const float TimeIterator = 0.1f;
+
+    private readonly ICoroutineManager _coroutineManager;
+    private readonly ISounds _sounds;
+    private RoutineHandle? _coroutine;
+
+    public CoinsIterator(ICoroutineManager coroutineManager, ISounds sounds)
+    {
+        _coroutineManager = coroutineManager;
+        _sounds = sounds;
+    }
+
+    public void Play(int from, int to, Action<int> onIteration) => _coroutine = _coroutineManager.StartCoroutine(CountUp(from, to, onIteration));
+
+    public void Stop()
+    {
+        if (_coroutine is not null)
+        {
+            _coroutineManager.StopCoroutine(_coroutine);
+        }
+    }
+
+    private IEnumerator CountUp(int from, int to, Action<int> onIteration)
+    {
+        var step = MathF.Max(1f, (to - from) * 0.1f);
+        var value = (float)from;
+        var wait = new WaitSeconds(TimeIterator);
+        while (value <= to)
+        {
+            yield return wait;
+            onIteration((int)value);
+            _sounds.Play(EFxGameType.Coins);
+            value += step;
+        }
+
+        _sounds.Play(EFxGameType.Coins);
+    }
+}

@@ -1,0 +1,69 @@
+using Engine.TemplateFSM;
+using Game.Common.Fx;
+using Game.Common.Translate;
+using Game.Common.UI.Windows;
+using Game.Core.Field.Levels;
+using Game.Core.Gameplay;
+using Game.Core.Gameplay.GameFsm;
+
+namespace Game.Windows;
+
+/// <summary>Shown when a puzzle is solved: a random congratulation, Next (the puzzle the arguments now name) and Lobby.</summary>
+public sealed class GameOverWindow : WindowController, IGameOverListener
+{
+    public const int Congratulations = 5;
+
+    private new readonly GameOverWindowView _view;
+    private readonly IGameplayController _gameplayController;
+    private readonly IFsmSwitcher<EGameState> _fsmSwitcher;
+    private readonly ITranslator _translator;
+    private readonly IFxController _fxController;
+    private IPuzzleInfo? _puzzle;
+    private bool _result;
+
+    public GameOverWindow(GameOverWindowView view, IGameplayController gameplayController, IFsmSwitcher<EGameState> fsmSwitcher, ITranslator translator, IFxController fxController)
+        : base(view)
+    {
+        _view = view;
+        _gameplayController = gameplayController;
+        _fsmSwitcher = fsmSwitcher;
+        _translator = translator;
+        _fxController = fxController;
+    }
+
+    public override EWindowType Type => EWindowType.GameOver;
+
+    public void OnGameOver(GameOverSignal signal)
+    {
+        _puzzle = signal.PuzzleInfo;
+        _result = signal.PuzzleResult;
+    }
+
+    protected override void OnOpen()
+    {
+        var puzzle = _puzzle ?? throw new InvalidOperationException("The game-over window opened before any game over.");
+        var n = new Random().Next(1, Congratulations + 1);
+        var title = _translator.Get("Game.Win." + n);
+        var message = _translator.Get("PuzzleComplete", puzzle.Puzzle + 1);
+        _view.Fill(title, message, _translator.Get("Next"), _translator.Get("Lobby"));
+        _view.Play(_result);
+    }
+
+    protected override void OnListen() => _view.Listen(OnLobbyClick, OnNextClick);
+
+    protected override void OnUnlisten() => _view.Unlisten();
+
+    private void OnNextClick()
+    {
+        _windowListen?.Back(this);
+        _gameplayController.Restart();
+        _fxController.Play(EFxGameType.Button);
+    }
+
+    private void OnLobbyClick()
+    {
+        _windowListen?.Back(this);
+        _fsmSwitcher.Switch(EGameState.Lobby);
+        _fxController.Play(EFxGameType.Button);
+    }
+}

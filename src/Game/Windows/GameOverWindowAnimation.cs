@@ -1,0 +1,88 @@
+using System.Collections;
+using System.Numerics;
+using Host.Rendering;
+using Host.Scenes;
+using Host.Routines;
+using Host.UI;
+
+namespace Game.Windows;
+
+/// <summary>The prize: a crystal flies from one anchor to another with a small overshoot while a glow spins.</summary>
+public sealed class GameOverWindowAnimation : Component
+{
+    public const float GlowDegreesPerSecond = 25f;
+
+    private RectPlacement _positionFrom = null!;
+    private RectPlacement _positionTo = null!;
+    private Image _imageCrystal = null!;
+    private Image _imageGlow = null!;
+    private float _waitBeforStart = 0.25f;
+    private float _timeMove = 0.5f;
+    private float _targetMissed = 0.1f;
+    private bool _isPlaying;
+
+    public bool IsPlaying => _isPlaying;
+
+    public Image Crystal => _imageCrystal;
+
+    public Image Glow => _imageGlow;
+
+    public RectPlacement PositionTo => _positionTo;
+
+    public RectPlacement PositionFrom => _positionFrom;
+
+    /// <summary>Set by the layout before the component wakes up.</summary>
+    public void Configure(RectPlacement positionFrom, RectPlacement positionTo, Image crystal, Image glow, float waitBeforStart = 0.25f, float timeMove = 0.5f, float targetMissed = 0.1f)
+    {
+        (_positionFrom, _positionTo, _imageCrystal, _imageGlow) = (positionFrom, positionTo, crystal, glow);
+        (_waitBeforStart, _timeMove, _targetMissed) = (waitBeforStart, timeMove, targetMissed);
+    }
+
+    /// <summary>How far along the flight the crystal stands at a fraction of the flight time, overshoot included.</summary>
+    public static float Progress(float u, float targetMissed) => 1f - MathF.Pow(1f - u, 3f) + (targetMissed * MathF.Abs(MathF.Sin(u * MathF.PI)));
+
+    public void Play(bool showPrize)
+    {
+        _isPlaying = true;
+        StopAllRoutines();
+        StartRoutine(Flight(showPrize));
+    }
+
+    public void Stop() => _isPlaying = false;
+
+    protected override void OnUpdate(float deltaTime)
+    {
+        if (_isPlaying)
+        {
+            _imageGlow.Transform.RotationZ += GlowDegreesPerSecond * deltaTime;
+        }
+    }
+
+    private IEnumerator Flight(bool showPrize)
+    {
+        SetWorldPosition(_positionFrom.Position);
+        _imageGlow.RenderColor = Color.Clear;
+        _imageCrystal.RenderColor = Color.Clear;
+        yield return new WaitSeconds(_waitBeforStart);
+
+        var t = 0f;
+        while (t < _timeMove)
+        {
+            t = MathF.Min(t + Graph.Time.DeltaTime, _timeMove);
+            var u = t / _timeMove;
+            if (showPrize)
+            {
+                var from = _positionFrom.Position;
+                var to = _positionTo.Position;
+                SetWorldPosition(from + ((to - from) * Progress(u, _targetMissed)));
+                var shown = new Color(1f, 1f, 1f, u);
+                _imageGlow.RenderColor = shown;
+                _imageCrystal.RenderColor = shown;
+            }
+
+            yield return null;
+        }
+    }
+
+    private void SetWorldPosition(Vector3 position) => _imageCrystal.Transform.Position = position;
+}

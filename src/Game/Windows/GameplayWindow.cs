@@ -1,0 +1,109 @@
+using System.Globalization;
+using Engine.Mediators;
+using Engine.TemplateFSM;
+using Game.Common.Data.GameStorages;
+using Game.Common.Fx;
+using Game.Common.Input;
+using Game.Common.Translate;
+using Game.Common.UI.Message;
+using Game.Common.UI.Windows;
+using Game.Core.Boosters;
+using Game.Core.Gameplay;
+using Game.Core.Gameplay.GameFsm;
+
+namespace Game.Windows;
+
+/// <summary>The bar over the field while a puzzle is played; menu and the back key go to the lobby.</summary>
+public sealed class GameplayWindow : WindowController, IUpdatable, IDisposable, IGameStartListener, ILanguageChangeListener, IInputEscapeListener
+{
+    public const float TimeoutRefresh = 1.0f;
+
+    private new readonly GameplayWindowView _view;
+    private readonly ITranslator _translator;
+    private readonly IFxController _fxController;
+    private readonly IGameplayController _gameplayController;
+    private readonly IHintBooster _hintBooster;
+    private readonly ISkipBooster _skipBooster;
+    private readonly ICurrencyStorage _currencyStorage;
+    private readonly IFsmSwitcher<EGameState> _fsmSwitcher;
+    private readonly IMessageController _messageController;
+    private int _numberLevel;
+    private int _numberPuzzle;
+    private float _counterTime = 1f;
+
+    public GameplayWindow(
+        GameplayWindowView view,
+        ITranslator translator,
+        IFxController fxController,
+        IGameplayController gameplayController,
+        IHintBooster hintBooster,
+        ISkipBooster skipBooster,
+        ICurrencyStorage currencyStorage,
+        IFsmSwitcher<EGameState> fsmSwitcher,
+        IMessageController messageController)
+        : base(view)
+    {
+        _view = view;
+        _translator = translator;
+        _fxController = fxController;
+        _gameplayController = gameplayController;
+        _hintBooster = hintBooster;
+        _skipBooster = skipBooster;
+        _currencyStorage = currencyStorage;
+        _fsmSwitcher = fsmSwitcher;
+        _messageController = messageController;
+        _hintBooster.OnRefresh += RefreshHint;
+        _skipBooster.OnRefresh += RefreshHint;
+    }
+
+    public override EWindowType Type => EWindowType.Gameplay;
+
+    public void OnGameStart(GameStartSignal signal)
+    {
+        _numberLevel = signal.PuzzleInfo.Level + 1;
+        _numberPuzzle = signal.PuzzleInfo.Puzzle + 1;
+        Fill();
+    }
+
+    public void OnLanguageChanghe() => Fill();
+
+    /// <summary>The back key and the menu button. A message box over play takes the back key itself (it answers Cancel).</summary>
+    public void OnEscape()
+    {
+        if (_windowListen is null || _messageController.IsShow)
+        {
+            return;
+        }
+
+        _fsmSwitcher.Switch(EGameState.Lobby);
+        _fxController.Play(EFxGameType.Button);
+    }
+
+    public void Update(float deltaTime)
+    {
+        _counterTime += deltaTime;
+        if (_counterTime > TimeoutRefresh)
+        {
+            _counterTime = 0f;
+            RefreshHint();
+        }
+    }
+
+    public void Dispose()
+    {
+        _hintBooster.OnRefresh -= RefreshHint;
+        _skipBooster.OnRefresh -= RefreshHint;
+    }
+
+    protected override void OnListen() => _view.Listen(OnEscape, _gameplayController.Restart, _hintBooster.Hint);
+
+    protected override void OnUnlisten() => _view.Unlisten();
+
+    private void Fill()
+    {
+        var numbers = string.Create(CultureInfo.InvariantCulture, $"{_numberLevel}-{_numberPuzzle}");
+        _view.Fill(_translator.Get("Level #", numbers), _currencyStorage.Coins);
+    }
+
+    private void RefreshHint() => _view.SetHint(_hintBooster.Count, _hintBooster.IsAvailable, _hintBooster.IsCanUseAds, _hintBooster.IsEnableAds);
+}
