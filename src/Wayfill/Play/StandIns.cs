@@ -6,6 +6,10 @@ using Game.Common.Data.GameStorages;
 using Game.Common.UI.Windows;
 using Game.Core.Gameplay;
 using Host.Scenes;
+using Engine.TemplateFSM;
+using Game.Common.UI;
+using Game.Common.UI.Message;
+using Game.Core.Gameplay.GameFsm;
 
 namespace Wayfill.Play;
 
@@ -19,6 +23,46 @@ public sealed class StandInsInstaller : Installer
     {
         builder.BindInterfaces<NextPuzzleWindow>();
         builder.BindInterfaces<CurrentPuzzleStart>();
+        builder.BindInterfaces<LobbyPlaySwitcher>();
+        builder.BindInterfaces<NoMessages>();
+    }
+}
+
+/// <summary>Stands in for the game states: play closes the lobby and starts the current puzzle; lobby opens it.</summary>
+public sealed class LobbyPlaySwitcher : IFsmSwitcher<EGameState>
+{
+    private readonly IUiController _uiController;
+    private readonly IGameplayController _gameplayController;
+    private readonly ICurrentGameArgs _currentGameArgs;
+
+    public LobbyPlaySwitcher(IUiController uiController, IGameplayController gameplayController, ICurrentGameArgs currentGameArgs)
+    {
+        _uiController = uiController;
+        _gameplayController = gameplayController;
+        _currentGameArgs = currentGameArgs;
+    }
+
+    public void Switch(EGameState gameState)
+    {
+        if (gameState == EGameState.Play)
+        {
+            _uiController.Hide(EWindowType.Lobby);
+            _gameplayController.Start(_currentGameArgs.Level, _currentGameArgs.Puzzle);
+        }
+        else if (gameState == EGameState.Lobby)
+        {
+            _uiController.Show(EWindowType.Lobby);
+        }
+    }
+}
+
+/// <summary>Stands in for the message boxes: none is ever shown, so the quit question is not asked.</summary>
+public sealed class NoMessages : IMessageController
+{
+    public bool IsShow => false;
+
+    public void Show(EMessageType messageType)
+    {
     }
 }
 

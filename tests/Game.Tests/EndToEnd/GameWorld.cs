@@ -17,6 +17,7 @@ using Game.Core.Gradients;
 using Game.Core.Select;
 using Game.Core.Tiles;
 using Game.Lobby.Pages.LevelSelection;
+using Game.Lobby.Pages.PuzzleSelection;
 using Game.Tests.Common.Data;
 using Game.Tests.Core;
 using Host.Application;
@@ -38,23 +39,36 @@ namespace Game.Tests.EndToEnd;
 /// <summary>
 /// The real object graph on the headless host: the project and scene contexts with the scene
 /// installers, the shipped records (preferences kept in memory) and levels of the test's own,
-/// and a stand-in for the game-over window, which another screen owns.
+/// and stand-ins for what other screens own: the game-over window, the game states and the message boxes.
 /// </summary>
 internal sealed class GameWorld : IDisposable
 {
     private readonly CompositionRoot _root;
 
     public GameWorld(int width, int height, params byte[][] puzzles)
+        : this(width, height, new[] { puzzles, new[] { new byte[] { 0x00, 0x01 } } }, new[] { 0, 0 })
+    {
+    }
+
+    /// <param name="levels">The puzzles of each level, in cell bytes.</param>
+    /// <param name="crystals">The coin threshold of each level.</param>
+    public GameWorld(int width, int height, IReadOnlyList<byte[][]> levels, int[] crystals)
     {
         Host = new HeadlessHost(width, height);
-        var levels = new[]
-        {
-            new LevelsDatabaseAssets { Level = 0, Levels = puzzles.Select(p => new LevelData { points = p }).ToList() },
-            new LevelsDatabaseAssets { Level = 1, Levels = new List<LevelData> { new() { points = new byte[] { 0x00, 0x01 } } } },
-        };
+        var levelAssets = levels
+            .Select((puzzles, level) => new LevelsDatabaseAssets { Level = level, Levels = puzzles.Select(p => new LevelData { points = p }).ToList() })
+            .ToArray();
         var atlas = Host.Ui.Sprites;
 
-        var core = new CoreRecords(levels, Assets.Loader.Load<FieldCanvasConfigAssets>(), Assets.Loader.Load<GradientDatabaseAssets>(), new LevelSelectionSettings(new[] { 0, 0 }));
+        var shipped = Assets.Loader.Load<LevelSelectionSettings>();
+        var colours = Enumerable.Range(0, crystals.Length).Select(shipped.GetColor).ToArray();
+        var core = new CoreRecords(
+            levelAssets,
+            Assets.Loader.Load<FieldCanvasConfigAssets>(),
+            Assets.Loader.Load<GradientDatabaseAssets>(),
+            new LevelSelectionSettings(crystals, colours),
+            Assets.Loader.Load<PuzzleSelectionSettings>(),
+            Assets.Loader.Load<PuzzleViewSettingsDatabaseAssets>());
         var plugins = PluginsRecords.Load(Assets.Loader, new TranslationFilesLoader(Path.Combine(Assets.RecordsFolder, "..", "translations")));
 
         _root = new CompositionRoot(RegisterHost, new Installer[] { new ProjectInstaller() });
@@ -89,6 +103,10 @@ internal sealed class GameWorld : IDisposable
     public GameOverProbe GameOverWindow => Scene.Resolve<GameOverProbe>();
 
     public GameOverRecorder GameOvers => Scene.Resolve<GameOverRecorder>();
+
+    public RecordingFsmSwitcher States => Scene.Resolve<RecordingFsmSwitcher>();
+
+    public RecordingMessages Messages => Scene.Resolve<RecordingMessages>();
 
     /// <summary>The tile at a cell, as the player sees it.</summary>
     public SceneObject TileObject(int x, int y)
@@ -146,6 +164,8 @@ internal sealed class GameWorld : IDisposable
         {
             builder.RegisterInstance(new GameOverProbe(_graph)).As<IWindow>().AsSelf().ExternallyOwned();
             builder.BindInterfacesAndSelf<GameOverRecorder>();
+            builder.BindInterfacesAndSelf<RecordingFsmSwitcher>();
+            builder.BindInterfacesAndSelf<RecordingMessages>();
         }
     }
 }
@@ -181,4 +201,49 @@ internal sealed class GameOverRecorder : IGameOverListener
     public List<GameOverSignal> Signals { get; } = new();
 
     public void OnGameOver(GameOverSignal signal) => Signals.Add(signal);
+}
+
+/// <summary>Stands in for the game states: records each request; play closes the lobby and starts the current puzzle, lobby opens it.</summary>
+internal sealed class RecordingFsmSwitcher : Engine.TemplateFSM.IFsmSwitcher<Game.Core.Gameplay.GameFsm.EGameState>
+{
+    private readonly Game.Common.UI.IUiController _uiController;
+    private readonly IGameplayController _gameplayController;
+    private readonly ICurrentGameArgs _currentGameArgs;
+
+    public RecordingFsmSwitcher(Game.Common.UI.IUiController uiController, IGameplayController gameplayController, ICurrentGameArgs currentGameArgs)
+    {
+        _uiController = uiController;
+        _gameplayController = gameplayController;
+        _currentGameArgs = currentGameArgs;
+    }
+
+    public List<Game.Core.Gameplay.GameFsm.EGameState> Requests { get; } = new();
+
+    public void Switch(Game.Core.Gameplay.GameFsm.EGameState gameState)
+    {
+        Requests.Add(gameState);
+        if (gameState == Game.Core.Gameplay.GameFsm.EGameState.Play)
+        {
+            _uiController.Hide(EWindowType.Lobby);
+            _gameplayController.Start(_currentGameArgs.Level, _currentGameArgs.Puzzle);
+        }
+        else if (gameState == Game.Core.Gameplay.GameFsm.EGameState.Lobby)
+        {
+            _uiController.Show(EWindowType.Lobby);
+        }
+    }
+}
+
+/// <summary>Stands in for the message boxes: records what was asked for and counts as shown from then on.</summary>
+internal sealed class RecordingMessages : Game.Common.UI.Message.IMessageController
+{
+    public List<Game.Common.UI.Message.EMessageType> Shown { get; } = new();
+
+    public bool IsShow { get; set; }
+
+    public void Show(Game.Common.UI.Message.EMessageType messageType)
+    {
+        Shown.Add(messageType);
+        IsShow = true;
+    }
 }
