@@ -52,9 +52,11 @@ internal sealed class GameWorld : IDisposable
 
     /// <param name="levels">The puzzles of each level, in cell bytes.</param>
     /// <param name="crystals">The coin threshold of each level.</param>
-    public GameWorld(int width, int height, IReadOnlyList<byte[][]> levels, int[] crystals)
+    /// <param name="preferences">The device store; a new empty one when not given.</param>
+    public GameWorld(int width, int height, IReadOnlyList<byte[][]> levels, int[] crystals, IPreferenceStore? preferences = null)
     {
         Host = new HeadlessHost(width, height);
+        Preferences = preferences ?? new InMemoryPreferenceStore();
         var levelAssets = levels
             .Select((puzzles, level) => new LevelsDatabaseAssets { Level = level, Levels = puzzles.Select(p => new LevelData { points = p }).ToList() })
             .ToArray();
@@ -74,11 +76,19 @@ internal sealed class GameWorld : IDisposable
         _root = new CompositionRoot(RegisterHost, new Installer[] { new ProjectInstaller() });
         Scene = _root.StartScene(SceneInstallers.Create(GameRecords.Load(Assets.Loader), plugins, core, atlas).Append(new StandInsInstaller(Host.Graph)));
 
-        Settings.IsSound = true;
-        Settings.IsVibration = false;
+        if (preferences is null)
+        {
+            Settings.IsSound = true;
+            Settings.IsVibration = false;
+        }
     }
 
     public HeadlessHost Host { get; }
+
+    public IPreferenceStore Preferences { get; }
+
+    /// <summary>Every address the game asked the system to open.</summary>
+    public RecordingAddresses Addresses { get; } = new();
 
     public ILifetimeScope Scene { get; }
 
@@ -146,8 +156,8 @@ internal sealed class GameWorld : IDisposable
         builder.RegisterInstance(Host.Platform).As<IScreen>().ExternallyOwned();
         builder.RegisterInstance(Host.Audio).As<IAudioDevice>().ExternallyOwned();
         builder.RegisterInstance(new DesktopAndroidBridge()).As<IAndroidBridge>().ExternallyOwned();
-        builder.RegisterInstance(new InMemoryPreferenceStore()).As<IPreferenceStore>().ExternallyOwned();
-        builder.RegisterInstance(new HostApplication(Host.Loop, new NoAddresses(), Host.Log)).As<IApplication>().ExternallyOwned();
+        builder.RegisterInstance(Preferences).As<IPreferenceStore>().ExternallyOwned();
+        builder.RegisterInstance(new HostApplication(Host.Loop, Addresses, Host.Log)).As<IApplication>().ExternallyOwned();
     }
 
     /// <summary>What other parts of the game will install: a game-over window.</summary>
@@ -168,6 +178,13 @@ internal sealed class GameWorld : IDisposable
             builder.BindInterfacesAndSelf<RecordingMessages>();
         }
     }
+}
+
+internal sealed class RecordingAddresses : IAddressLauncher
+{
+    public List<Uri> Opened { get; } = new();
+
+    public void Launch(Uri address) => Opened.Add(address);
 }
 
 internal sealed class NoAddresses : IAddressLauncher
