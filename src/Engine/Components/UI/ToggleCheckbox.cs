@@ -47,6 +47,11 @@ public class ToggleCheckbox : Component
         _colorOff = colorOff;
         _timeSwitch = timeSwitch;
         _autoSwitch = autoSwitch;
+        if (IsActiveAndEnabled)
+        {
+            // Configured after it became active: listen now, as activation would have.
+            button.Clicked.Add(OnClick);
+        }
     }
 
     /// <summary>Shows a state at once, with no animation and no callbacks.</summary>

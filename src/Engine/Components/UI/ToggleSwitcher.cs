@@ -59,6 +59,11 @@ public sealed class ToggleSwitcher : Component
         _imageHandler = imageHandler;
         _button = button;
         _timeSwitch = timeSwitch;
+        if (IsActiveAndEnabled)
+        {
+            // Configured after it became active: listen now, as activation would have.
+            button.Clicked.Add(OnClick);
+        }
     }
 
     private ToggleSwitcherState StateOn => _stateOn ?? throw new InvalidOperationException("The switch has no layout.");
