@@ -262,8 +262,8 @@ public sealed class SettingsPageTemplate : AtlasTemplate<SettingsPageView>
         var title = PageTitle(root);
         var sound = SwitchRow(root, "Sound", -216f);
         var vibration = SwitchRow(root, "Vibration", -432f);
-        var (removeAds, removeAdsText) = Pill(root, "ButtonRemoveAds", Atlas, Top, new Vector2(0f, -660f), new Vector2(720f, 136f), primary: false);
-        var (restore, restoreText) = Pill(root, "ButtonRestore", Atlas, Top, new Vector2(0f, -840f), new Vector2(720f, 136f), primary: false);
+        var (removeAds, removeAdsText) = Pill(root, "ButtonRemoveAds", Atlas, Top, new Vector2(0f, -724f), new Vector2(720f, 136f), primary: false);
+        var (restore, restoreText) = Pill(root, "ButtonRestore", Atlas, Top, new Vector2(0f, -892f), new Vector2(720f, 136f), primary: false);
         var view = root.Attach<SettingsPageView>();
         view.SetAnimator(root.Get<WindowAlphaAnimator>()!);
         view.Configure(title, sound, vibration, removeAds, removeAdsText, restore, restoreText);
@@ -315,6 +315,16 @@ public sealed class ShopPageTemplate : AtlasTemplate<ShopPageView>
     {
         PageRoot(root);
         var title = PageTitle(root);
+
+        // Behind the item area, which nothing fills in this build: the crystals the shop is about.
+        var showcase = Stretched(root, "Showcase", left: Margin, right: Margin, top: 200f, bottom: 480f);
+        Card(showcase, Atlas);
+        for (var i = 0; i < 3; i++)
+        {
+            var gem = Centred(showcase, "Crystal", Middle, new Vector2((i - 1) * 240f, i == 1 ? 60f : -20f), new Vector2(i == 1 ? 280f : 200f));
+            Paint(gem, i == 1 ? Crystal : Crystal.WithAlpha(0.55f), UiSprites.Crystal(Atlas));
+        }
+
         var items = Stretched(root, "Items", left: Margin, right: Margin, top: 200f, bottom: 480f);
         var layout = items.Attach<VerticalListLayout>();
         layout.Spacing = 24f;
@@ -480,9 +490,27 @@ public sealed class HelpPageTemplate : AtlasTemplate<HelpPageView>
     protected override void Build(SceneObject root)
     {
         PageRoot(root);
-        var card = Stretched(root, "Card", left: Margin, right: Margin, top: Margin, bottom: Margin);
+        var card = Place(root, "Card", Top, Top, new Vector2(0f, -Margin), new Vector2(1080f - (2f * Margin), 1100f));
         Card(card, Atlas);
-        var text = Text(Stretched(card, "TextHelp", left: Margin, right: Margin, top: Margin, bottom: Margin), Body, Ink, FontWeight.Regular, HorizontalAlignment.Left, VerticalAlignment.Top);
+        var text = Text(Place(card, "TextHelp", Top, Top, new Vector2(0f, -Margin), new Vector2(880f, 220f)), Heading, Ink, FontWeight.SemiBold);
+
+        // A solved field with the finger on the last tile: one line through every tile.
+        var field = Centred(card, "Field", Middle, new Vector2(0f, -120f), new Vector2(420f));
+        var order = new[] { (0, 0), (1, 0), (2, 0), (2, 1), (1, 1), (0, 1), (0, 2), (1, 2), (2, 2) };
+        var from = Color.FromHex("#00B3A4");
+        var to = Color.FromHex("#9BD33C");
+        for (var i = 0; i < order.Length; i++)
+        {
+            var (x, y) = order[i];
+            var t = i / (float)(order.Length - 1);
+            var tile = Centred(field, "Tile", Middle, new Vector2((x - 1) * 140f, (1 - y) * 140f), new Vector2(124f));
+            Paint(tile, new Color(from.R + ((to.R - from.R) * t), from.G + ((to.G - from.G) * t), from.B + ((to.B - from.B) * t), 1f), Shapes.Tile(Atlas));
+        }
+
+        var finger = Centred(field, "Finger", Middle, new Vector2(140f, -140f), new Vector2(96f));
+        Paint(finger, Ink.WithAlpha(0.35f), UiSprites.Disc(Atlas));
+        finger.Attach<Engine.Components.UI.JumpingAnimation>().Configure(amplitude: 12f, speed: 4f, isModule: true);
+
         var view = root.Attach<HelpPageView>();
         view.SetAnimator(root.Get<WindowAlphaAnimator>()!);
         view.Configure(text);
