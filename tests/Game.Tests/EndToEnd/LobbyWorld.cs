@@ -17,9 +17,9 @@ internal sealed class LobbyWorld : IDisposable
     public const int Levels = 12;
     public const int PuzzlesPerLevel = 30;
 
-    public LobbyWorld(int[]? crystals = null, IPreferenceStore? preferences = null, int width = 540, int height = 960)
+    public LobbyWorld(int[]? crystals = null, IPreferenceStore? preferences = null, int width = 540, int height = 960, int puzzlesPerLevel = PuzzlesPerLevel)
     {
-        var puzzles = Enumerable.Range(0, PuzzlesPerLevel).Select(_ => new byte[] { 0x00, 0x01 }).ToArray();
+        var puzzles = Enumerable.Range(0, puzzlesPerLevel).Select(_ => new byte[] { 0x00, 0x01 }).ToArray();
         World = new GameWorld(width, height, Enumerable.Repeat(puzzles, Levels).ToArray(), crystals ?? Enumerable.Repeat(0, Levels).ToArray(), preferences);
     }
 
