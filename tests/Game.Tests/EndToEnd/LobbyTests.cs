@@ -249,6 +249,16 @@ public sealed class LobbyTests : IDisposable
         World.Host.RunFor(0.3);
         Assert.Equal(Enumerable.Range(0, rows.Count).Select(i => i == russian), rows.Select(IsChecked));
 
+        // The current language's row again: it stays checked, and the switch and effect still happen.
+        World.Host.Tap(rows[russian]);
+        Assert.Equal(1, World.Playing("Language"));
+        World.Host.RunFor(0.3);
+        Assert.True(IsChecked(rows[russian]));
+
+        // The page's own title waits for the next open; the rows keep their own names.
+        Assert.Equal("Language", _lobby.Find("LanguagePageView").FindChild("Title")!.Get<Label>()!.Text);
+        Assert.Equal("English", LobbyWorld.TextOf(rows[0], "Title"));
+
         _lobby.Back();
         _lobby.Tap("ButtonPlay");
         Assert.Equal("Уровень 1", LobbyWorld.TextOf(LevelTile(0), "Title"));

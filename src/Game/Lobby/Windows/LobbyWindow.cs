@@ -179,3 +179,26 @@ public sealed class LobbyWindowView : WindowView
     {
     }
 }
+
+/// <summary>A page icon that opens its page when tapped; the lobby layout has none at present.</summary>
+public sealed class LobbyPageIconView : Component
+{
+    private ELobbyPageType _page;
+    private Image? _image;
+    private Button? _button;
+
+    public ELobbyPageType Page => _page;
+
+    public Image Image => _image!;
+
+    public void Configure(ELobbyPageType page, Image image, Button button)
+    {
+        _page = page;
+        _image = image;
+        _button = button;
+    }
+
+    public void Listen(Action<ELobbyPageType> onPageClick) => _button!.Clicked.Add(() => onPageClick(_page));
+
+    public void Unlisten() => _button!.Clicked.RemoveAll();
+}
