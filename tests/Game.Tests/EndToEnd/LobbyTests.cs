@@ -86,6 +86,20 @@ public sealed class LobbyTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_shop_shows_the_remove_ads_button_only_while_ads_are_enabled(bool adsEnable)
+    {
+        World.Settings.AdsEnable = adsEnable;
+        _lobby.Open();
+        _lobby.Lobby.Switch(ELobbyPageType.Shop);
+        World.Host.RunFor(0.3);
+
+        Assert.Equal(adsEnable, _lobby.FindAll("ButtonRemoveAds").Count == 1);
+        Assert.Single(_lobby.FindAll("ButtonRestore"));
+    }
+
     [Fact]
     public void Back_during_play_is_not_the_lobby_s()
     {
@@ -180,6 +194,8 @@ public sealed class LobbyTests : IDisposable
         OpenPuzzles(level: 2);
         _lobby.Tap("ButtonRight");
 
+        Assert.Equal("Level 3", _lobby.Find("PuzzleSelectionPageView").FindChild("Title")!.Get<Label>()!.Text);
+
         // Puzzles 19 to 30: slot 3 is puzzle 21, still locked.
         _lobby.Tap(Slots()[3]);
         Assert.Empty(World.States.Requests);
@@ -213,6 +229,12 @@ public sealed class LobbyTests : IDisposable
         Assert.True(World.Settings.IsVibration);
         Assert.Equal(1, World.Playing("Select"));
         _lobby.Tap(FindIn(_lobby.Find("Sound"), "Switch"));
+        Assert.False(World.Settings.IsSound);
+
+        // Once the page has closed its switches tell nobody.
+        var soundSwitch = FindIn(_lobby.Find("Sound"), "Switch").Get<Engine.Components.UI.ToggleSwitcher>()!;
+        _lobby.Back();
+        soundSwitch.IsOn = true;
         Assert.False(World.Settings.IsSound);
 
         World.Host.Platform.Focus(false);

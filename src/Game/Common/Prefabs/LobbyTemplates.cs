@@ -212,19 +212,20 @@ public sealed class PuzzleSelectionPageTemplate : AtlasTemplate<PuzzleSelectionP
     protected override void Build(SceneObject root)
     {
         PageRoot(root);
-        var grid = Stretched(root, "Slots", top: Margin, bottom: 280f);
+        var title = PageTitle(root);
+        var grid = Stretched(root, "Slots", top: 192f, bottom: 280f);
         var layout = grid.Attach<CellGridLayout>();
         layout.CellSize = new Vector2(Slot);
         layout.Spacing = new Vector2(56f, 48f);
         layout.Columns = 3;
-        layout.Padding = new Padding(0f, 0f, Margin, 0f);
+        layout.Padding = new Padding(0f, 0f, 0f, 0f);
 
         var left = IconButton(root, "ButtonLeft", Atlas, UiSprites.ArrowLeft(Atlas), Bottom, new Vector2(-260f, 150f), 144f);
         var home = IconButton(root, "ButtonHome", Atlas, UiSprites.Home(Atlas), Bottom, new Vector2(0f, 150f), 144f);
         var right = IconButton(root, "ButtonRight", Atlas, UiSprites.ArrowRight(Atlas), Bottom, new Vector2(260f, 150f), 144f);
         var view = root.Attach<PuzzleSelectionPageView>();
         view.SetAnimator(root.Get<WindowAlphaAnimator>()!);
-        view.Configure(left, home, right, grid);
+        view.Configure(title, left, home, right, grid);
     }
 }
 

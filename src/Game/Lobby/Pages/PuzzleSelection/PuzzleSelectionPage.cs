@@ -3,6 +3,7 @@ using Engine.TemplateFSM;
 using Game.Common.Data.GameStorages;
 using Game.Common.Fx;
 using Game.Common.Prefabs;
+using Game.Common.Translate;
 using Game.Common.UI.Pages;
 using Game.Core.Field.Levels;
 using Game.Core.Gameplay.GameFsm;
@@ -54,10 +55,12 @@ public sealed class PuzzleSelectionPage : PageController<ELobbyPageType>
     private readonly ICurrentGameArgs _currentGameArgs;
     private readonly IFsmSwitcher<EGameState> _fsmSwitcher;
     private readonly IFxController _fxController;
+    private readonly ITranslator _translator;
 
-    public PuzzleSelectionPage(PuzzleSelectionPageView view, IPuzzleContainer puzzleContainer, ICurrentGameArgs currentGameArgs, IFsmSwitcher<EGameState> fsmSwitcher, IFxController fxController)
+    public PuzzleSelectionPage(PuzzleSelectionPageView view, IPuzzleContainer puzzleContainer, ICurrentGameArgs currentGameArgs, IFsmSwitcher<EGameState> fsmSwitcher, IFxController fxController, ITranslator translator)
         : base(view)
     {
+        _translator = translator;
         _view = view;
         _puzzleContainer = puzzleContainer;
         _currentGameArgs = currentGameArgs;
@@ -69,6 +72,8 @@ public sealed class PuzzleSelectionPage : PageController<ELobbyPageType>
 
     protected override void OnOpen()
     {
+        // Which level these puzzles belong to, in the level page's words.
+        _view.SetTitle(_translator.Get("Level #", _currentGameArgs.Level + 1));
         if (!_puzzleContainer.IsInitialize)
         {
             _puzzleContainer.Initialize(_view.Parent);
@@ -106,11 +111,15 @@ public sealed class PuzzleSelectionPageView : PageView
     private Button? _buttonRight;
     private Button? _buttonHome;
     private SceneObject? _parentContainer;
+    private Label? _textTitle;
 
     public SceneObject Parent => _parentContainer ?? throw new InvalidOperationException("The puzzle page has no slot area.");
 
-    public void Configure(Button left, Button home, Button right, SceneObject parentContainer)
+    public void SetTitle(string title) => _textTitle!.Text = title;
+
+    public void Configure(Label title, Button left, Button home, Button right, SceneObject parentContainer)
     {
+        _textTitle = title;
         _buttonLeft = left;
         _buttonHome = home;
         _buttonRight = right;
