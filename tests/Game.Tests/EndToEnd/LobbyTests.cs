@@ -77,8 +77,10 @@ public sealed class LobbyTests : IDisposable
         _lobby.Open();
         foreach (var (button, page) in new[] { ("ButtonSettings", ELobbyPageType.Settings), ("ButtonLanguage", ELobbyPageType.Languages), ("ButtonRateApp", ELobbyPageType.RateApp) })
         {
-            _lobby.Tap(button);
+            World.Host.Tap(_lobby.Find(button));
             Assert.Equal(page, _lobby.Lobby.CurrentPage);
+            Assert.Equal(1, World.Playing("Button"));
+            World.Host.RunFor(0.3);
             _lobby.Tap("ButtonCoins");
             Assert.Equal(page, _lobby.Lobby.CurrentPage);
             _lobby.Back();
