@@ -68,7 +68,7 @@ public static class Display
 
 /// <summary>
 /// A window manager on the display for the whole test run: closing a window the way its close
-/// button does needs one. Started here only when none runs yet, and stopped again at the end.
+/// button does needs one. Started here only when none runs yet; it ends with the display.
 /// </summary>
 public sealed class WindowManagerFixture : IDisposable
 {
@@ -97,16 +97,11 @@ public sealed class WindowManagerFixture : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        if (_started is { HasExited: false })
-        {
-            _started.Kill();
-            _started.WaitForExit(5000);
-        }
-
-        _started?.Dispose();
-    }
+    /// <summary>
+    /// Leaves a window manager this run started to end with its display: test assemblies run side
+    /// by side on one display, and another one may still be dragging in a window it manages.
+    /// </summary>
+    public void Dispose() => _started?.Dispose();
 
     private static bool IsRunning() => Tools.Run("wmctrl", "-m", TimeSpan.FromSeconds(10)).ExitCode == 0;
 }
