@@ -68,7 +68,7 @@ public sealed class LobbyWindowTemplate : AtlasTemplate<LobbyWindowView>
         }
 
         var coins = Place(bar, "ButtonCoins", TopLeft, new Vector2(0f, 0.5f), new Vector2(Margin + 112f + 24f, y), new Vector2(280f, 104f));
-        Paint(coins, Paper, UiSprites.Pill(Atlas), catchesPointer: true);
+        PillImage(coins, Atlas, Paper, 104f, catchesPointer: true);
         var coinsButton = coins.Attach<Button>();
         var crystal = Centred(coins, "Crystal", new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(64f));
         Paint(crystal, Crystal, UiSprites.Crystal(Atlas));
@@ -284,7 +284,7 @@ public sealed class SettingsPageTemplate : AtlasTemplate<SettingsPageView>
     private ToggleSwitcher BuildSwitch(SceneObject row)
     {
         var track = Centred(row, "Switch", new Vector2(1f, 0.5f), new Vector2(-(Margin + 120f), 0f), new Vector2(240f, 104f));
-        var back = Paint(track, Accent, UiSprites.Pill(Atlas), catchesPointer: true);
+        var back = PillImage(track, Atlas, Accent, 104f, catchesPointer: true);
         var button = track.Attach<Button>();
         var onText = Text(Stretched(track, "TextOn", left: 24f, right: 104f), CaptionSize, Surface, FontWeight.SemiBold);
         var offText = Text(Stretched(track, "TextOff", left: 104f, right: 24f), CaptionSize, Surface, FontWeight.SemiBold);

@@ -83,10 +83,18 @@ public static class UiKit
     public static (Button Button, Label Label) Pill(SceneObject parent, string name, SpriteAtlas atlas, Vector2 anchor, Vector2 position, Vector2 size, bool primary)
     {
         var root = Centred(parent, name, anchor, position, size);
-        Paint(root, primary ? Accent : Surface, UiSprites.Pill(atlas), catchesPointer: true);
+        PillImage(root, atlas, primary ? Accent : Surface, size.Y, catchesPointer: true);
         var button = root.Attach<Button>();
         var label = StretchedText(root, "Text", ButtonText, primary ? Surface : Ink, FontWeight.SemiBold);
         return (button, label);
+    }
+
+    /// <summary>A pill of the given height: its round ends scale with it, so they stay half circles.</summary>
+    public static Image PillImage(SceneObject target, SpriteAtlas atlas, Color color, float height, bool catchesPointer = false)
+    {
+        var image = Paint(target, color, UiSprites.Pill(atlas), catchesPointer);
+        image.BorderScale = height / UiSprites.PillHeight;
+        return image;
     }
 
     /// <summary>A round white button with an icon in ink.</summary>

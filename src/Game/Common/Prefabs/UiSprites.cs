@@ -12,7 +12,10 @@ public static class UiSprites
 
     public static Sprite Card(SpriteAtlas atlas) => Sliced(atlas, "Card", 32f);
 
-    /// <summary>A pill whose ends stay round at any width up to 144 high.</summary>
+    /// <summary>The pill sprite's own height; scale its borders by the drawn height over this.</summary>
+    public const float PillHeight = 152f;
+
+    /// <summary>A pill whose round ends are its slice borders.</summary>
     public static Sprite Pill(SpriteAtlas atlas) => Sliced(atlas, "Pill", 72f);
 
     /// <summary>Buttons and slots: 24-unit corners.</summary>
