@@ -34,6 +34,8 @@ using Host.Rendering;
 using Host.Scenes;
 using Host.Timing;
 using Host.UI;
+using Game.Lobby.Pages.PuzzleSelection;
+using Game.Common.UI.Message;
 
 namespace Game.Tests.EndToEnd;
 
@@ -54,38 +56,59 @@ internal sealed class GameWorld : IDisposable
     /// <param name="tune">Changes the shipped records before the scene starts.</param>
     /// <param name="extra">Registers more services after the scene's own.</param>
     public GameWorld(int width, int height, Action<GameRecords>? tune, Action<ContainerBuilder>? extra, params byte[][] puzzles)
-        : this(width, height, tune, extra, new[]
-        {
-            new LevelsDatabaseAssets { Level = 0, Levels = puzzles.Select(p => new LevelData { points = p }).ToList() },
-            new LevelsDatabaseAssets { Level = 1, Levels = new List<LevelData> { new() { points = new byte[] { 0x00, 0x01 } } } },
-        })
-    {
-    }
-
-    public GameWorld(int width, int height, LevelsDatabaseAssets[] levels)
-        : this(width, height, null, null, levels)
+        : this(width, height, tune, extra, Levels(new[] { puzzles, new[] { new byte[] { 0x00, 0x01 } } }), new[] { 0, 0 }, null)
     {
     }
 
     /// <param name="levels">The levels of the test, every one free to enter.</param>
-    public GameWorld(int width, int height, Action<GameRecords>? tune, Action<ContainerBuilder>? extra, LevelsDatabaseAssets[] levels)
+    public GameWorld(int width, int height, LevelsDatabaseAssets[] levels)
+        : this(width, height, null, null, levels, new int[levels.Length], null)
+    {
+    }
+
+    /// <param name="levels">The puzzles of each level, in cell bytes.</param>
+    /// <param name="crystals">The coin threshold of each level.</param>
+    /// <param name="preferences">The device store; a new empty one when not given.</param>
+    public GameWorld(int width, int height, IReadOnlyList<byte[][]> levels, int[] crystals, IPreferenceStore? preferences = null)
+        : this(width, height, null, null, Levels(levels), crystals, preferences)
+    {
+    }
+
+    private GameWorld(int width, int height, Action<GameRecords>? tune, Action<ContainerBuilder>? extra, LevelsDatabaseAssets[] levels, int[] crystals, IPreferenceStore? preferences)
     {
         Host = new HeadlessHost(width, height);
+        Preferences = preferences ?? new InMemoryPreferenceStore();
         var atlas = Host.Ui.Sprites;
 
-        var core = new CoreRecords(levels, Assets.Loader.Load<FieldCanvasConfigAssets>(), Assets.Loader.Load<GradientDatabaseAssets>(), new LevelSelectionSettings(new int[levels.Length]));
+        var shipped = Assets.Loader.Load<LevelSelectionSettings>();
+        var colours = Enumerable.Range(0, crystals.Length).Select(shipped.GetColor).ToArray();
+        var core = new CoreRecords(
+            levels,
+            Assets.Loader.Load<FieldCanvasConfigAssets>(),
+            Assets.Loader.Load<GradientDatabaseAssets>(),
+            new LevelSelectionSettings(crystals, colours),
+            Assets.Loader.Load<PuzzleSelectionSettings>(),
+            Assets.Loader.Load<PuzzleViewSettingsDatabaseAssets>());
         var plugins = PluginsRecords.Load(Assets.Loader, new TranslationFilesLoader(Path.Combine(Assets.RecordsFolder, "..", "translations")));
 
         _root = new CompositionRoot(RegisterHost, new Installer[] { new ProjectInstaller() });
         var records = GameRecords.Load(Assets.Loader);
         tune?.Invoke(records);
-        Scene = _root.StartScene(SceneInstallers.Create(records, plugins, core, atlas).Append(new StandInsInstaller(Host.Graph, extra)));
+        Scene = _root.StartScene(SceneInstallers.Create(records, plugins, core, atlas).Append(new ObserversInstaller(extra)));
 
-        Settings.IsSound = true;
-        Settings.IsVibration = false;
+        if (preferences is null)
+        {
+            Settings.IsSound = true;
+            Settings.IsVibration = false;
+        }
     }
 
     public HeadlessHost Host { get; }
+
+    public IPreferenceStore Preferences { get; }
+
+    /// <summary>Every address the game asked the system to open.</summary>
+    public RecordingAddresses Addresses { get; } = new();
 
     public ILifetimeScope Scene { get; }
 
@@ -125,6 +148,12 @@ internal sealed class GameWorld : IDisposable
         where T : class => Scene.Resolve<T>();
 
     public GameOverRecorder GameOvers => Scene.Resolve<GameOverRecorder>();
+
+    /// <summary>Every state the game asked for, in order.</summary>
+    public RecordingFsmSwitcher States => (RecordingFsmSwitcher)Scene.Resolve<IFsmSwitcher<EGameState>>();
+
+    /// <summary>Every message box the game asked for, in order.</summary>
+    public RecordingMessages Messages => (RecordingMessages)Scene.Resolve<IMessageController>();
 
     /// <summary>The tile at a cell, as the player sees it.</summary>
     public SceneObject TileObject(int x, int y)
@@ -169,30 +198,40 @@ internal sealed class GameWorld : IDisposable
         builder.RegisterInstance(Host.Platform).As<IScreen>().ExternallyOwned();
         builder.RegisterInstance(Host.Audio).As<IAudioDevice>().ExternallyOwned();
         builder.RegisterInstance(new DesktopAndroidBridge()).As<IAndroidBridge>().ExternallyOwned();
-        builder.RegisterInstance(new InMemoryPreferenceStore()).As<IPreferenceStore>().ExternallyOwned();
-        builder.RegisterInstance(new HostApplication(Host.Loop, new NoAddresses(), Host.Log)).As<IApplication>().ExternallyOwned();
+        builder.RegisterInstance(Preferences).As<IPreferenceStore>().ExternallyOwned();
+        builder.RegisterInstance(new HostApplication(Host.Loop, Addresses, Host.Log)).As<IApplication>().ExternallyOwned();
     }
 
-    /// <summary>What other parts of the game will install: a lobby window.</summary>
-    private sealed class StandInsInstaller : Installer
+    private static LevelsDatabaseAssets[] Levels(IReadOnlyList<byte[][]> levels) => levels
+        .Select((puzzles, level) => new LevelsDatabaseAssets { Level = level, Levels = puzzles.Select(p => new LevelData { points = p }).ToList() })
+        .ToArray();
+
+    /// <summary>Listens in on the real game: game overs, opened windows, state requests and message boxes.</summary>
+    private sealed class ObserversInstaller : Installer
     {
-        private readonly SceneGraph _graph;
         private readonly Action<ContainerBuilder>? _extra;
 
-        public StandInsInstaller(SceneGraph graph, Action<ContainerBuilder>? extra)
+        public ObserversInstaller(Action<ContainerBuilder>? extra)
         {
-            _graph = graph;
             _extra = extra;
         }
 
         public override void Install(ContainerBuilder builder)
         {
-            builder.RegisterInstance(new LobbyProbe(_graph)).As<IWindow>().AsSelf().ExternallyOwned();
             builder.BindInterfacesAndSelf<GameOverRecorder>();
             builder.BindInterfacesAndSelf<WindowRecorder>();
+            builder.RegisterDecorator<RecordingFsmSwitcher, IFsmSwitcher<EGameState>>();
+            builder.RegisterDecorator<RecordingMessages, IMessageController>();
             _extra?.Invoke(builder);
         }
     }
+}
+
+internal sealed class RecordingAddresses : IAddressLauncher
+{
+    public List<Uri> Opened { get; } = new();
+
+    public void Launch(Uri address) => Opened.Add(address);
 }
 
 internal sealed class NoAddresses : IAddressLauncher
@@ -200,21 +239,43 @@ internal sealed class NoAddresses : IAddressLauncher
     public void Launch(Uri address) => throw new InvalidOperationException("Tests open no addresses.");
 }
 
-/// <summary>Stands in for the lobby window: an empty window of its type.</summary>
-internal sealed class LobbyProbe : WindowController
+/// <summary>Records each state request and hands it on to the real state machine.</summary>
+internal sealed class RecordingFsmSwitcher : IFsmSwitcher<EGameState>
 {
-    public LobbyProbe(SceneGraph graph)
-        : base(graph.CreateObject("LobbyWindowView").Attach<ProbeView>())
+    private readonly IFsmSwitcher<EGameState> _inner;
+
+    public RecordingFsmSwitcher(IFsmSwitcher<EGameState> inner)
     {
+        _inner = inner;
     }
 
-    public override EWindowType Type => EWindowType.Lobby;
+    public List<EGameState> Requests { get; } = new();
 
-    public bool IsOpen => _windowListen is not null;
-
-    private sealed class ProbeView : WindowView
+    public void Switch(EGameState gameState)
     {
-        protected override void OnAwake() => SetAnimator(SceneObject.Attach<WindowEmptyAnimator>());
+        Requests.Add(gameState);
+        _inner.Switch(gameState);
+    }
+}
+
+/// <summary>Records each message box asked for and hands it on to the real message controller.</summary>
+internal sealed class RecordingMessages : IMessageController
+{
+    private readonly IMessageController _inner;
+
+    public RecordingMessages(IMessageController inner)
+    {
+        _inner = inner;
+    }
+
+    public List<EMessageType> Shown { get; } = new();
+
+    public bool IsShow => _inner.IsShow;
+
+    public void Show(EMessageType messageType)
+    {
+        Shown.Add(messageType);
+        _inner.Show(messageType);
     }
 }
 

@@ -76,7 +76,7 @@ public static class Display
 
 /// <summary>
 /// A window manager on the display for the whole test run: closing a window the way its close
-/// button does needs one. Started here only when none runs yet, and stopped again at the end.
+/// button does needs one. Started here only when none runs yet; it ends with the display.
 /// </summary>
 public sealed class WindowManagerFixture : IDisposable
 {

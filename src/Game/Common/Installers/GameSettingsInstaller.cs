@@ -1,6 +1,7 @@
 using Autofac;
 using Engine.Composition;
 using Game.Lobby.Pages.LevelSelection;
+using Game.Lobby.Pages.PuzzleSelection;
 
 namespace Game.Common.Installers;
 
@@ -8,11 +9,17 @@ namespace Game.Common.Installers;
 public sealed class GameSettingsInstaller : Installer
 {
     private readonly LevelSelectionSettings _levelSelectionSettings;
+    private readonly PuzzleSelectionSettings _puzzleSelectionSettings;
 
-    public GameSettingsInstaller(LevelSelectionSettings levelSelectionSettings)
+    public GameSettingsInstaller(LevelSelectionSettings levelSelectionSettings, PuzzleSelectionSettings puzzleSelectionSettings)
     {
         _levelSelectionSettings = levelSelectionSettings;
+        _puzzleSelectionSettings = puzzleSelectionSettings;
     }
 
-    public override void Install(ContainerBuilder builder) => builder.BindRecord(_levelSelectionSettings);
+    public override void Install(ContainerBuilder builder)
+    {
+        builder.BindRecord(_levelSelectionSettings);
+        builder.BindRecord(_puzzleSelectionSettings);
+    }
 }

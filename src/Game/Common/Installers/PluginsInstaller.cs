@@ -3,21 +3,29 @@ using Engine.Composition;
 using Engine.Plugins.Advertising;
 using Engine.Plugins.Analytics;
 using Game.Common.Installers.Models;
+using Game.Common.Prefabs;
 using Game.Common.Translate;
+using Host.Sprites;
 
 namespace Game.Common.Installers;
 
 public sealed class PluginsInstaller : Installer
 {
     private readonly PluginsRecords _records;
+    private readonly SpriteAtlas _sprites;
 
-    public PluginsInstaller(PluginsRecords records)
+    /// <param name="sprites">The atlas the language flags are drawn into.</param>
+    public PluginsInstaller(PluginsRecords records, SpriteAtlas sprites)
     {
         _records = records;
+        _sprites = sprites;
     }
 
     public override void Install(ContainerBuilder builder)
     {
+        // The key is registered for completeness; no service reads it.
+        builder.BindRecord(_records.ApiSettings);
+        builder.BindRecord(_records.ApplicationSettings);
         builder.BindRecord(_records.AdSettings);
         InstallLanguages(builder);
         // The only ad network: it serves every placement interface itself.
@@ -28,9 +36,18 @@ public sealed class PluginsInstaller : Installer
     private void InstallLanguages(ContainerBuilder builder)
     {
         builder.BindRecord(_records.Translations);
+        builder.BindRecord(LanguageIcons());
         builder.BindInterfaces<LanguageDatabase>();
+        builder.BindInterfaces<LanguageIconsDatabase<Sprite>>();
         builder.BindInterfaces<SystemLanguage>();
     }
+
+    private LanguageIconsDatabaseAssets<Sprite> LanguageIcons() => new()
+    {
+        Items = _records.LanguageIcons.Items
+            .Select(choice => new LanguageIconItem<Sprite>(choice.Language, LobbySprites.Flag(_sprites, choice.Flag)))
+            .ToArray(),
+    };
 
     private static void InstallAnalytics(ContainerBuilder builder)
     {

@@ -13,9 +13,10 @@ public static class SceneInstallers
     {
         new CoreInstaller(new FieldLayout(), coreRecords.Levels, coreRecords.FieldCanvasConfigs, coreRecords.Gradients),
         new GameInstaller(gameRecords, new PrefabsCollection(new TileTemplate(sprites), new LineTemplate(sprites))),
-        new GameSettingsInstaller(coreRecords.LevelSelection),
-        new PluginsInstaller(pluginsRecords),
-        new UiInstaller(new CurtainTemplate(), new BlockerWindowTemplate(), PlayTemplates.Create(sprites)),
+        new GameSettingsInstaller(coreRecords.LevelSelection, coreRecords.PuzzleSelection),
+        new PluginsInstaller(pluginsRecords, sprites),
+        new UiInstaller(new CurtainTemplate(), new BlockerWindowTemplate(), PlayTemplates.Create(sprites), new ScreenTemplates(sprites), coreRecords.PuzzleViews),
+        new StoreInstaller(),
         new SharedInstaller(),
     };
 }

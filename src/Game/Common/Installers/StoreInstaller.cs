@@ -1,0 +1,10 @@
+using Autofac;
+using Engine.Composition;
+using Game.Common.Store;
+
+namespace Game.Common.Installers;
+
+public sealed class StoreInstaller : Installer
+{
+    public override void Install(ContainerBuilder builder) => builder.BindInterfaces<StoreController>();
+}

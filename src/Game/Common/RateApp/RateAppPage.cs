@@ -1,0 +1,228 @@
+using Game.Common.Configs;
+using Game.Common.Translate;
+using Game.Common.UI.Pages;
+using Host.Application;
+using Host.Rendering;
+using Host.Scenes;
+using Host.UI;
+
+namespace Game.Common.RateApp;
+
+/// <summary>
+/// Stars to rate the game: four or five open the game's page, one to three turn the page into a
+/// thank-you panel. Either way the player ends on the main page.
+/// </summary>
+public sealed class RateAppPage : PageController<ELobbyPageType>
+{
+    private readonly RateAppPageView _view;
+    private readonly ApplicationSettings _settings;
+    private readonly ITranslator _translator;
+    private readonly IApplication _application;
+
+    public RateAppPage(RateAppPageView view, ApplicationSettings settings, ITranslator translator, IApplication application)
+        : base(view)
+    {
+        _view = view;
+        _settings = settings;
+        _translator = translator;
+        _application = application;
+    }
+
+    public override ELobbyPageType Type => ELobbyPageType.RateApp;
+
+    protected override void OnOpen()
+    {
+        _view.Fill(_translator.Get("Rate.TitleRate"), _translator.Get("Rate.Later"));
+        _view.FillRate(_translator.Get("Rate.Message"), _translator.Get("Rate.Rate"));
+    }
+
+    protected override void OnListen() => _view.Listen(OnClickLater, OnClickRate, OnClickEmail);
+
+    protected override void OnUnlisten() => _view.Unlisten();
+
+    private void OnClickRate()
+    {
+        if (_view.Rate > 3)
+        {
+            _application.OpenUrl(_settings.UrlApplicationRate);
+            _pageListener?.Switch(ELobbyPageType.Main);
+            return;
+        }
+
+        _view.Unlisten();
+        _view.Listen(OnClickLater, OnClickOk, OnClickEmail);
+        _view.FillThanks(
+            _translator.Get("Rate.Thanks"),
+            _translator.Get("Rate.Email", _settings.EmailForSuggestions),
+            _translator.Get("Rate.Fixed"),
+            _translator.Get("Ok"));
+    }
+
+    private void OnClickOk() => _pageListener?.Switch(ELobbyPageType.Main);
+
+    private void OnClickLater() => _pageListener?.Switch(ELobbyPageType.Main);
+
+    private static void OnClickEmail()
+    {
+    }
+}
+
+public sealed class RateAppPageView : PageView
+{
+    private Label? _textTitle;
+    private Label? _textMessage;
+    private Label? _textButtonCancel;
+    private Label? _textButtonOk;
+    private Label? _textThanks;
+    private Label? _textEmail;
+    private Label? _textUpdate;
+    private RateAppStarsView? _rateAppStarsView;
+    private Button? _buttonEmail;
+    private Button? _buttonCancel;
+    private Button? _buttonOk;
+    private SceneObject? _contextRate;
+    private SceneObject? _contextThanks;
+
+    public int Rate => _rateAppStarsView!.Rate;
+
+    public RateAppStarsView Stars => _rateAppStarsView!;
+
+    public bool IsThanksShown => _contextThanks!.IsSelfActive;
+
+    public void Configure(RateAppPageLayout layout)
+    {
+        _textTitle = layout.Title;
+        _textMessage = layout.Message;
+        _textButtonCancel = layout.TextCancel;
+        _textButtonOk = layout.TextOk;
+        _textThanks = layout.Thanks;
+        _textEmail = layout.Email;
+        _textUpdate = layout.Update;
+        _rateAppStarsView = layout.Stars;
+        _buttonEmail = layout.ButtonEmail;
+        _buttonCancel = layout.ButtonCancel;
+        _buttonOk = layout.ButtonOk;
+        _contextRate = layout.ContextRate;
+        _contextThanks = layout.ContextThanks;
+    }
+
+    public void Fill(string title, string buttonCancel)
+    {
+        _textTitle!.Text = title;
+        _textButtonCancel!.Text = buttonCancel;
+    }
+
+    public void FillRate(string message, string buttonOk)
+    {
+        _textMessage!.Text = message;
+        _textButtonOk!.Text = buttonOk;
+        _buttonOk!.Interactable = false;
+        SetMove(true);
+    }
+
+    public void FillThanks(string thanks, string email, string update, string buttonOk)
+    {
+        _textThanks!.Text = thanks;
+        _textEmail!.Text = email;
+        _textUpdate!.Text = update;
+        _textButtonOk!.Text = buttonOk;
+        SetMove(false);
+    }
+
+    public void Listen(Action onClickLater, Action onClickRate, Action onClickEmail)
+    {
+        _buttonCancel!.Clicked.Add(onClickLater);
+        _buttonOk!.Clicked.Add(onClickRate);
+        _buttonEmail!.Clicked.Add(onClickEmail);
+        _rateAppStarsView!.Listen(OnStarChanged);
+    }
+
+    public void Unlisten()
+    {
+        _buttonCancel!.Clicked.RemoveAll();
+        _buttonOk!.Clicked.RemoveAll();
+        _buttonEmail!.Clicked.RemoveAll();
+        _rateAppStarsView!.Unlisten();
+    }
+
+    private void SetMove(bool value)
+    {
+        _contextRate!.SetActive(value);
+        _buttonCancel!.SceneObject.SetActive(value);
+        _rateAppStarsView!.SceneObject.SetActive(value);
+        _textMessage!.SceneObject.SetActive(value);
+        _contextThanks!.SetActive(!value);
+    }
+
+    private void OnStarChanged() => _buttonOk!.Interactable = true;
+}
+
+/// <summary>The widgets of the rate-app layout, handed to its view in one piece.</summary>
+public sealed record RateAppPageLayout(
+    Label Title,
+    Label Message,
+    Label TextCancel,
+    Label TextOk,
+    Label Thanks,
+    Label Email,
+    Label Update,
+    RateAppStarsView Stars,
+    Button ButtonEmail,
+    Button ButtonCancel,
+    Button ButtonOk,
+    SceneObject ContextRate,
+    SceneObject ContextThanks);
+
+/// <summary>A row of star buttons; the rating is the pressed star's position from 1.</summary>
+public sealed class RateAppStarsView : Component
+{
+    private Button[] _stars = Array.Empty<Button>();
+    private Image[] _images = Array.Empty<Image>();
+    private Color _colorDisable;
+    private Color _colorEnable;
+    private Action? _onClick;
+
+    public int Rate { get; private set; }
+
+    public IReadOnlyList<Button> StarButtons => _stars;
+
+    public void Configure(Button[] stars, Image[] images, Color colorEnable, Color colorDisable)
+    {
+        _stars = stars;
+        _images = images;
+        _colorEnable = colorEnable;
+        _colorDisable = colorDisable;
+    }
+
+    public void Listen(Action onClick)
+    {
+        _onClick = onClick;
+        for (var i = 0; i < _stars.Length; i++)
+        {
+            var index = i;
+            _stars[i].Clicked.Add(() => OnStarClick(index));
+            _images[i].Color = _colorDisable;
+        }
+    }
+
+    public void Unlisten()
+    {
+        foreach (var star in _stars)
+        {
+            star.Clicked.RemoveAll();
+        }
+
+        _onClick = null;
+    }
+
+    private void OnStarClick(int index)
+    {
+        for (var j = 0; j < _images.Length; j++)
+        {
+            _images[j].Color = j <= index ? _colorEnable : _colorDisable;
+        }
+
+        Rate = index + 1;
+        _onClick?.Invoke();
+    }
+}

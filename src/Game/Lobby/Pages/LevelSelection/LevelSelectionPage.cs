@@ -1,0 +1,280 @@
+using System.Globalization;
+using Game.Common.Data.GameStorages;
+using Game.Common.Translate;
+using Game.Common.UI.Pages;
+using Game.Core.Field.Levels;
+using Game.Core.Gameplay;
+using Game.Core.Gradients;
+using Host.Logging;
+using Host.Scenes;
+using Host.UI;
+using DrawingColor = Host.Drawing.Color;
+using RenderColor = Host.Rendering.Color;
+
+namespace Game.Lobby.Pages.LevelSelection;
+
+public interface ILevelSelectionContainer
+{
+    event Action<int>? OnLevelClick;
+
+    bool IsInitialize { get; }
+
+    void Initialize(SceneObject parent);
+
+    void UpdateProgress();
+}
+
+public interface ILevelSelectionItem
+{
+    event Action<int>? OnLevelClick;
+
+    void Initialize(SceneObject parent, DrawingColor color, int level);
+
+    void Fill(float progress, int have, int need);
+
+    void Refresh();
+}
+
+public interface ILevelSelectionItemFactory
+{
+    ILevelSelectionItem Create();
+}
+
+/// <summary>Every level as a tile; a tap on a free one makes it current and opens its puzzles.</summary>
+public sealed class LevelSelectionPage : PageController<ELobbyPageType>
+{
+    private readonly LevelSelectionPageView _view;
+    private readonly ILevelSelectionContainer _levelContainer;
+    private readonly ICurrentGameArgs _currentGameArgs;
+    private readonly ILevelsController _levelsController;
+
+    public LevelSelectionPage(LevelSelectionPageView view, ILevelSelectionContainer levelContainer, ICurrentGameArgs currentGameArgs, ILevelsController levelsController)
+        : base(view)
+    {
+        _view = view;
+        _levelContainer = levelContainer;
+        _currentGameArgs = currentGameArgs;
+        _levelsController = levelsController;
+    }
+
+    public override ELobbyPageType Type => ELobbyPageType.Levels;
+
+    protected override void OnOpen()
+    {
+        if (!_levelContainer.IsInitialize)
+        {
+            _levelContainer.Initialize(_view.ContainerParent);
+        }
+
+        _levelContainer.UpdateProgress();
+    }
+
+    protected override void OnListen() => _levelContainer.OnLevelClick += OnLevelClick;
+
+    protected override void OnUnlisten() => _levelContainer.OnLevelClick -= OnLevelClick;
+
+    private void OnLevelClick(int level)
+    {
+        if (_levelsController.GetLockState(level))
+        {
+            return;
+        }
+
+        _currentGameArgs.Level = level;
+        _pageListener?.Switch(ELobbyPageType.Puzzles);
+    }
+}
+
+public sealed class LevelSelectionPageView : PageView
+{
+    private SceneObject? _containerParent;
+
+    public SceneObject ContainerParent => _containerParent ?? throw new InvalidOperationException("The level page has no tile area.");
+
+    public void Configure(SceneObject containerParent) => _containerParent = containerParent;
+}
+
+public sealed class LevelSelectionContainer : ILevelSelectionContainer, ILanguageChangeListener, IDisposable
+{
+    private readonly ILevelSelectionItemFactory _itemFactory;
+    private readonly LevelSelectionSettings _settings;
+    private readonly ICurrencyStorage _currencyStorage;
+    private readonly ILevelsDatabase _levelsDatabase;
+    private readonly IProgressStorage _progressStorage;
+    private readonly ILog _log;
+    private ILevelSelectionItem[]? _levelItems;
+
+    public LevelSelectionContainer(ILevelSelectionItemFactory itemFactory, LevelSelectionSettings settings, ICurrencyStorage currencyStorage, ILevelsDatabase levelsDatabase, IProgressStorage progressStorage, ILog log)
+    {
+        _itemFactory = itemFactory;
+        _settings = settings;
+        _currencyStorage = currencyStorage;
+        _levelsDatabase = levelsDatabase;
+        _progressStorage = progressStorage;
+        _log = log;
+    }
+
+    public event Action<int>? OnLevelClick;
+
+    public bool IsInitialize { get; private set; }
+
+    public void Initialize(SceneObject parent)
+    {
+        if (IsInitialize)
+        {
+            _log.Error("Warning: The container is being reinitialized");
+        }
+
+        _levelItems = new ILevelSelectionItem[_levelsDatabase.Count];
+        for (var level = 0; level < _levelItems.Length; level++)
+        {
+            var item = _itemFactory.Create();
+            item.Initialize(parent, _settings.GetColor(level), level);
+            item.OnLevelClick += OnLevelClickHandler;
+            _levelItems[level] = item;
+        }
+
+        IsInitialize = true;
+    }
+
+    public void UpdateProgress()
+    {
+        if (_levelItems is null)
+        {
+            return;
+        }
+
+        for (var level = 0; level < _levelItems.Length; level++)
+        {
+            var last = _progressStorage.GetLastPuzzle(level);
+            var size = _levelsDatabase.GetLevelSize(level);
+            var progress = (float)last / size;
+            _levelItems[level].Fill(progress, _currencyStorage.Coins, _settings.GetCrystals(level));
+        }
+    }
+
+    public void OnLanguageChanghe()
+    {
+        if (_levelItems is null)
+        {
+            return;
+        }
+
+        foreach (var item in _levelItems)
+        {
+            item.Refresh();
+        }
+    }
+
+    public void Dispose() => OnLevelClick = null;
+
+    private void OnLevelClickHandler(int level) => OnLevelClick?.Invoke(level);
+}
+
+public sealed class LevelSelectionItem : ILevelSelectionItem, IDisposable
+{
+    private readonly LevelSelectionItemView _view;
+    private readonly ITranslator _translator;
+    private int _level;
+
+    public LevelSelectionItem(LevelSelectionItemView view, ITranslator translator)
+    {
+        _view = view;
+        _translator = translator;
+    }
+
+    public event Action<int>? OnLevelClick;
+
+    public void Initialize(SceneObject parent, DrawingColor color, int level)
+    {
+        _level = level;
+        _view.Attach(parent);
+        _view.SetColor(ColorMath.ToRendering(color));
+        _view.Listen(OnClick);
+        Refresh();
+    }
+
+    public void Refresh() => _view.SetTitle(_translator.Get("Level #", _level + 1));
+
+    public void Fill(float progress, int have, int need)
+    {
+        var locked = have < need;
+        _view.SetLock(locked);
+        if (locked)
+        {
+            _view.SetCrystals(have, need);
+        }
+        else
+        {
+            _view.SetProgress(progress);
+        }
+    }
+
+    public void Dispose() => OnLevelClick = null;
+
+    private void OnClick() => OnLevelClick?.Invoke(_level);
+}
+
+public sealed class LevelSelectionItemView : Component
+{
+    private Label? _textTitile;
+    private Label? _textProgress;
+    private Image? _image;
+    private Button? _button;
+    private SceneObject? _lockBlock;
+    private Label? _textNeedCrystal;
+    private RenderColor _colorLock;
+    private RenderColor _currentColor;
+
+    public void Configure(Label title, Label progress, Image image, Button button, SceneObject lockBlock, Label needCrystal, RenderColor colorLock)
+    {
+        _textTitile = title;
+        _textProgress = progress;
+        _image = image;
+        _button = button;
+        _lockBlock = lockBlock;
+        _textNeedCrystal = needCrystal;
+        _colorLock = colorLock;
+    }
+
+    public void Listen(Action onClick) => _button!.Clicked.Add(onClick);
+
+    public void Unlisten() => _button!.Clicked.RemoveAll();
+
+    public void Attach(SceneObject parent) => SceneObject.SetParent(parent, worldPositionStays: false);
+
+    public void SetTitle(string title) => _textTitile!.Text = title;
+
+    /// <summary>Remembers the colour of the free tile; painted by the next lock change.</summary>
+    public void SetColor(RenderColor color) => _currentColor = color;
+
+    public void SetProgress(float progress) =>
+        _textProgress!.Text = progress == 0f ? string.Empty : string.Format(CultureInfo.CurrentCulture, "{0:0.00} %", progress * 100f);
+
+    public void SetLock(bool state)
+    {
+        _lockBlock!.SetActive(state);
+        _image!.Color = state ? _colorLock : _currentColor;
+        _textProgress!.Enabled = !state;
+    }
+
+    public void SetCrystals(int have, int need) =>
+        _textNeedCrystal!.Text = string.Create(CultureInfo.InvariantCulture, $"{have} / {need}");
+}
+
+/// <summary>Builds one tile from the tile template.</summary>
+public sealed class LevelSelectionItemFactory : ILevelSelectionItemFactory
+{
+    private readonly Common.Prefabs.ViewTemplate<LevelSelectionItemView> _prefabView;
+    private readonly SceneGraph _sceneGraph;
+    private readonly ITranslator _translator;
+
+    public LevelSelectionItemFactory(Common.Prefabs.ViewTemplate<LevelSelectionItemView> prefabView, SceneGraph sceneGraph, ITranslator translator)
+    {
+        _prefabView = prefabView;
+        _sceneGraph = sceneGraph;
+        _translator = translator;
+    }
+
+    public ILevelSelectionItem Create() => new LevelSelectionItem(_prefabView.Create(_sceneGraph), _translator);
+}

@@ -1,0 +1,71 @@
+using Engine.TemplateFSM;
+using Game.Common.Translate;
+using Game.Common.UI.Pages;
+using Game.Core.Gameplay.GameFsm;
+using Host.UI;
+
+namespace Game.Lobby.Pages.Main;
+
+/// <summary>The lobby's first page: to the levels, or straight back into the current puzzle.</summary>
+public sealed class MainPage : PageController<ELobbyPageType>
+{
+    private readonly MainPageView _view;
+    private readonly ITranslator _translator;
+    private readonly IFsmSwitcher<EGameState> _fsmSwitcher;
+
+    public MainPage(MainPageView view, ITranslator translator, IFsmSwitcher<EGameState> fsmSwitcher)
+        : base(view)
+    {
+        _view = view;
+        _translator = translator;
+        _fsmSwitcher = fsmSwitcher;
+    }
+
+    public override ELobbyPageType Type => ELobbyPageType.Main;
+
+    protected override void OnOpen() => _view.Fill(
+        _translator.Get("Levels").ToUpperInvariant(),
+        _translator.Get("Continue").ToUpperInvariant());
+
+    protected override void OnListen() => _view.Listen(OnPlayClick, OnContinueClick);
+
+    protected override void OnUnlisten() => _view.Unlisten();
+
+    private void OnPlayClick() => _pageListener?.Switch(ELobbyPageType.Levels);
+
+    private void OnContinueClick() => _fsmSwitcher.Switch(EGameState.Play);
+}
+
+public sealed class MainPageView : PageView
+{
+    private Button? _buttonPlay;
+    private Button? _buttonContinue;
+    private Label? _textPlay;
+    private Label? _textContinue;
+
+    public void Configure(Button buttonPlay, Label textPlay, Button buttonContinue, Label textContinue)
+    {
+        _buttonPlay = buttonPlay;
+        _textPlay = textPlay;
+        _buttonContinue = buttonContinue;
+        _textContinue = textContinue;
+    }
+
+    public void Fill(string textPlay, string textContinue)
+    {
+        _textPlay!.Text = textPlay;
+        _textContinue!.Text = textContinue;
+    }
+
+    public void Listen(Action onPlayClick, Action onContinueClick)
+    {
+        _buttonPlay!.Clicked.Add(onPlayClick);
+        _buttonContinue!.Clicked.Add(onContinueClick);
+    }
+
+    public void Unlisten()
+    {
+        _buttonPlay!.Clicked.RemoveAll();
+        _buttonContinue!.Clicked.RemoveAll();
+    }
+}

@@ -1,0 +1,318 @@
+using System.Globalization;
+using Engine.TemplateFSM;
+using Game.Common.Data.GameStorages;
+using Game.Common.Fx;
+using Game.Common.Prefabs;
+using Game.Common.Translate;
+using Game.Common.UI.Pages;
+using Game.Core.Field.Levels;
+using Game.Core.Gameplay.GameFsm;
+using Game.Core.Gradients;
+using Host.Logging;
+using Host.Scenes;
+using Host.UI;
+
+namespace Game.Lobby.Pages.PuzzleSelection;
+
+public interface IPuzzleContainer
+{
+    event Action<int>? OnPuzzleClick;
+
+    bool IsInitialize { get; }
+
+    void Initialize(SceneObject parent);
+
+    void ToHome();
+
+    void ToRight();
+
+    void ToLeft();
+
+    void Refresh();
+}
+
+public interface IPuzzleSelectionItem
+{
+    void Listen(Action<int> onClick);
+
+    void Unlisten();
+
+    void Attach(SceneObject parent);
+
+    void SetValue(int number, PuzzleViewSettings setting);
+}
+
+public interface IPuzzleSelectionItemFactory
+{
+    IPuzzleSelectionItem Create();
+}
+
+/// <summary>The puzzles of the current level, a page of slots at a time; a reachable one starts on a tap.</summary>
+public sealed class PuzzleSelectionPage : PageController<ELobbyPageType>
+{
+    private readonly PuzzleSelectionPageView _view;
+    private readonly IPuzzleContainer _puzzleContainer;
+    private readonly ICurrentGameArgs _currentGameArgs;
+    private readonly IFsmSwitcher<EGameState> _fsmSwitcher;
+    private readonly IFxController _fxController;
+    private readonly ITranslator _translator;
+
+    public PuzzleSelectionPage(PuzzleSelectionPageView view, IPuzzleContainer puzzleContainer, ICurrentGameArgs currentGameArgs, IFsmSwitcher<EGameState> fsmSwitcher, IFxController fxController, ITranslator translator)
+        : base(view)
+    {
+        _translator = translator;
+        _view = view;
+        _puzzleContainer = puzzleContainer;
+        _currentGameArgs = currentGameArgs;
+        _fsmSwitcher = fsmSwitcher;
+        _fxController = fxController;
+    }
+
+    public override ELobbyPageType Type => ELobbyPageType.Puzzles;
+
+    protected override void OnOpen()
+    {
+        // Which level these puzzles belong to, in the level page's words.
+        _view.SetTitle(_translator.Get("Level #", _currentGameArgs.Level + 1));
+        if (!_puzzleContainer.IsInitialize)
+        {
+            _puzzleContainer.Initialize(_view.Parent);
+            _puzzleContainer.ToHome();
+        }
+        else
+        {
+            _puzzleContainer.Refresh();
+        }
+    }
+
+    protected override void OnListen()
+    {
+        _view.Listen(_puzzleContainer.ToLeft, _puzzleContainer.ToHome, _puzzleContainer.ToRight);
+        _puzzleContainer.OnPuzzleClick += OnPuzzleClick;
+    }
+
+    protected override void OnUnlisten()
+    {
+        _view.Unlisten();
+        _puzzleContainer.OnPuzzleClick -= OnPuzzleClick;
+    }
+
+    private void OnPuzzleClick(int number)
+    {
+        _currentGameArgs.Puzzle = number;
+        _fxController.Play(EFxGameType.Button);
+        _fsmSwitcher.Switch(EGameState.Play);
+    }
+}
+
+public sealed class PuzzleSelectionPageView : PageView
+{
+    private Button? _buttonLeft;
+    private Button? _buttonRight;
+    private Button? _buttonHome;
+    private SceneObject? _parentContainer;
+    private Label? _textTitle;
+
+    public SceneObject Parent => _parentContainer ?? throw new InvalidOperationException("The puzzle page has no slot area.");
+
+    public void SetTitle(string title) => _textTitle!.Text = title;
+
+    public void Configure(Label title, Button left, Button home, Button right, SceneObject parentContainer)
+    {
+        _textTitle = title;
+        _buttonLeft = left;
+        _buttonHome = home;
+        _buttonRight = right;
+        _parentContainer = parentContainer;
+    }
+
+    public void Listen(Action onClickLeft, Action onClickHome, Action onClickRight)
+    {
+        _buttonLeft!.Clicked.Add(onClickLeft);
+        _buttonHome!.Clicked.Add(onClickHome);
+        _buttonRight!.Clicked.Add(onClickRight);
+    }
+
+    public void Unlisten()
+    {
+        _buttonLeft!.Clicked.RemoveAll();
+        _buttonHome!.Clicked.RemoveAll();
+        _buttonRight!.Clicked.RemoveAll();
+    }
+}
+
+public sealed class PuzzleSelectionContainer : IPuzzleContainer, IDisposable
+{
+    private readonly IPuzzleSelectionItemFactory _itemFactory;
+    private readonly PuzzleSelectionSettings _settings;
+    private readonly IProgressStorage _progressStorage;
+    private readonly ICurrentGameArgs _currentGameArgs;
+    private readonly IPuzzleViewSettingsDatabase _viewSettingsDatabase;
+    private readonly ILevelsDatabase _levelsDatabase;
+    private readonly ILog _log;
+    private IPuzzleSelectionItem[] _array = Array.Empty<IPuzzleSelectionItem>();
+    private int _startLevel;
+
+    public PuzzleSelectionContainer(IPuzzleSelectionItemFactory itemFactory, PuzzleSelectionSettings settings, IProgressStorage progressStorage, ICurrentGameArgs currentGameArgs, IPuzzleViewSettingsDatabase viewSettingsDatabase, ILevelsDatabase levelsDatabase, ILog log)
+    {
+        _itemFactory = itemFactory;
+        _settings = settings;
+        _progressStorage = progressStorage;
+        _currentGameArgs = currentGameArgs;
+        _viewSettingsDatabase = viewSettingsDatabase;
+        _levelsDatabase = levelsDatabase;
+        _log = log;
+    }
+
+    public event Action<int>? OnPuzzleClick;
+
+    public bool IsInitialize { get; private set; }
+
+    /// <summary>The zero-based puzzle index in the first slot.</summary>
+    public int StartPuzzle => _startLevel;
+
+    private int PageCount => _settings.PuzzlesPageCount;
+
+    private int LastPuzzle => _progressStorage.GetLastPuzzle(_currentGameArgs.Level);
+
+    private int LevelSize => _levelsDatabase.GetLevelSize(_currentGameArgs.Level);
+
+    public void Initialize(SceneObject parent)
+    {
+        if (IsInitialize)
+        {
+            _log.Error("Warning: The container is being reinitialized");
+        }
+
+        _array = new IPuzzleSelectionItem[PageCount];
+        for (var i = 0; i < _array.Length; i++)
+        {
+            var item = _itemFactory.Create();
+            item.Attach(parent);
+            item.Listen(OnClickLevel);
+            _array[i] = item;
+        }
+
+        IsInitialize = true;
+    }
+
+    public void ToHome() => SetStartLevel(_startLevel = Math.Max(LastPuzzle - PageCount + 1, 0));
+
+    public void ToLeft() => SetStartLevel(_startLevel = Math.Max(_startLevel - PageCount, 0));
+
+    /// <summary>
+    /// One page on, or the page that ends on the level's last puzzle. In a level shorter than a
+    /// page that page would start before the first puzzle, so it starts on the first instead.
+    /// </summary>
+    public void ToRight()
+    {
+        var start = _startLevel + PageCount;
+        var size = LevelSize;
+        if (start + PageCount > size)
+        {
+            start = Math.Max(size - PageCount, 0);
+        }
+
+        SetStartLevel(_startLevel = start);
+    }
+
+    public void Refresh() => SetStartLevel(_startLevel);
+
+    public void Dispose() => OnPuzzleClick = null;
+
+    private void SetStartLevel(int start)
+    {
+        var last = LastPuzzle;
+        for (var i = 0; i < _array.Length; i++)
+        {
+            var number = start + i;
+            _array[i].SetValue(number, _viewSettingsDatabase.Get(StateOf(number, last)));
+        }
+    }
+
+    private static EPuzzleState StateOf(int number, int last) => Math.Sign(last - number) switch
+    {
+        > 0 => EPuzzleState.Passed,
+        0 => EPuzzleState.Current,
+        _ => EPuzzleState.Locked,
+    };
+
+    private void OnClickLevel(int number)
+    {
+        if (LastPuzzle < number)
+        {
+            return;
+        }
+
+        OnPuzzleClick?.Invoke(number);
+    }
+}
+
+public sealed class PuzzleSelectionItem : IPuzzleSelectionItem
+{
+    private readonly PuzzleSelectionItemView _view;
+    private int _number;
+
+    public PuzzleSelectionItem(PuzzleSelectionItemView view)
+    {
+        _view = view;
+    }
+
+    public void Listen(Action<int> onClick) => _view.Listen(() => onClick(_number));
+
+    public void Unlisten() => _view.Unlisten();
+
+    public void Attach(SceneObject parent) => _view.Attach(parent);
+
+    public void SetValue(int number, PuzzleViewSettings setting)
+    {
+        _number = number;
+        _view.SetNumber(number + 1);
+        _view.SetSetting(setting);
+    }
+}
+
+public sealed class PuzzleSelectionItemView : Component
+{
+    private Image? _imageBack;
+    private SceneObject? _imageLock;
+    private Label? _textPuzzle;
+    private Button? _button;
+
+    public void Configure(Image imageBack, SceneObject imageLock, Label textPuzzle, Button button)
+    {
+        _imageBack = imageBack;
+        _imageLock = imageLock;
+        _textPuzzle = textPuzzle;
+        _button = button;
+    }
+
+    public void Listen(Action onClick) => _button!.Clicked.Add(onClick);
+
+    public void Unlisten() => _button!.Clicked.RemoveAll();
+
+    public void Attach(SceneObject parent) => SceneObject.SetParent(parent, worldPositionStays: false);
+
+    public void SetNumber(int number) => _textPuzzle!.Text = number.ToString(CultureInfo.InvariantCulture);
+
+    public void SetSetting(PuzzleViewSettings settings)
+    {
+        _textPuzzle!.Color = ColorMath.ToRendering(settings.ColorNumber);
+        _imageBack!.Color = ColorMath.ToRendering(settings.ColorBack);
+        _imageLock!.SetActive(settings.IsLockImage);
+    }
+}
+
+public sealed class PuzzleSelectionItemFactory : IPuzzleSelectionItemFactory
+{
+    private readonly ViewTemplate<PuzzleSelectionItemView> _prefabView;
+    private readonly SceneGraph _sceneGraph;
+
+    public PuzzleSelectionItemFactory(ViewTemplate<PuzzleSelectionItemView> prefabView, SceneGraph sceneGraph)
+    {
+        _prefabView = prefabView;
+        _sceneGraph = sceneGraph;
+    }
+
+    public IPuzzleSelectionItem Create() => new PuzzleSelectionItem(_prefabView.Create(_sceneGraph));
+}

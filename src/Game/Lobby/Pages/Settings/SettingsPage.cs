@@ -1,0 +1,232 @@
+using Engine.Components.UI;
+using Game.Common.Data.GameStorages;
+using Game.Common.Fx;
+using Game.Common.Translate;
+using Game.Common.UI.Pages;
+using Host.Scenes;
+using Host.UI;
+
+namespace Game.Lobby.Pages.Settings;
+
+/// <summary>Sound and vibration switches, stored at once; the purchase buttons do nothing in this build.</summary>
+public sealed class SettingsPage : PageController<ELobbyPageType>
+{
+    private readonly SettingsPageView _view;
+    private readonly ISettingsStorage _settingsStorage;
+    private readonly ITranslator _translator;
+    private readonly IFxController _fxController;
+
+    public SettingsPage(SettingsPageView view, ISettingsStorage settingsStorage, ITranslator translator, IFxController fxController)
+        : base(view)
+    {
+        _view = view;
+        _settingsStorage = settingsStorage;
+        _translator = translator;
+        _fxController = fxController;
+    }
+
+    public override ELobbyPageType Type => ELobbyPageType.Settings;
+
+    protected override void OnOpen()
+    {
+        _view.FillSettings(
+            _translator.Get("On"),
+            _translator.Get("Off"),
+            _translator.Get("Sound"),
+            _settingsStorage.IsSound,
+            _translator.Get("Vibration"),
+            _settingsStorage.IsVibration);
+        _view.Fill(_translator.Get("Settings"), _translator.Get("RemoveAds"), _translator.Get("RestorePurchase"));
+    }
+
+    protected override void OnListen() => _view.Listen(OnRemoveAds, OnRestore, OnSoundSwitch, OnVibrationSwitch);
+
+    protected override void OnUnlisten() => _view.Unlisten();
+
+    private static void OnRemoveAds()
+    {
+    }
+
+    private static void OnRestore()
+    {
+    }
+
+    // Stored first, so the effect already follows the new setting.
+    private void OnSoundSwitch(bool state)
+    {
+        _settingsStorage.IsSound = state;
+        _fxController.Play(EFxGameType.Select);
+    }
+
+    private void OnVibrationSwitch(bool state)
+    {
+        _settingsStorage.IsVibration = state;
+        _fxController.Play(EFxGameType.Select);
+    }
+}
+
+/// <summary>A caption with its on/off switch.</summary>
+public sealed class SettingsSwitcherItem : Component
+{
+    private ToggleSwitcher? _toggleSwitcher;
+    private Label? _textLabel;
+
+    public ToggleSwitcher ToggleSwitcher => _toggleSwitcher ?? throw new InvalidOperationException("The switch row has no switch.");
+
+    public string Text
+    {
+        get => _textLabel!.Text;
+        set => _textLabel!.Text = value;
+    }
+
+    public void Configure(ToggleSwitcher toggleSwitcher, Label textLabel)
+    {
+        _toggleSwitcher = toggleSwitcher;
+        _textLabel = textLabel;
+    }
+}
+
+public sealed class SettingsPageView : PageView
+{
+    private Label? _textRemoveAds;
+    private Label? _textRestore;
+    private Label? _textTitile;
+    private SettingsSwitcherItem? _switcherSound;
+    private SettingsSwitcherItem? _switcherVibration;
+    private Button? _buttonRemoveAds;
+    private Button? _buttonRestore;
+
+    public SettingsSwitcherItem SwitcherSound => _switcherSound!;
+
+    public SettingsSwitcherItem SwitcherVibration => _switcherVibration!;
+
+    public void Configure(Label title, SettingsSwitcherItem sound, SettingsSwitcherItem vibration, Button removeAds, Label textRemoveAds, Button restore, Label textRestore)
+    {
+        _textTitile = title;
+        _switcherSound = sound;
+        _switcherVibration = vibration;
+        _buttonRemoveAds = removeAds;
+        _textRemoveAds = textRemoveAds;
+        _buttonRestore = restore;
+        _textRestore = textRestore;
+    }
+
+    public void FillSettings(string textOn, string textOff, string sound, bool isSound, string vibration, bool isVibration)
+    {
+        _switcherSound!.Text = sound;
+        _switcherSound.ToggleSwitcher.Initialize(isSound, textOn, textOff);
+        _switcherVibration!.Text = vibration;
+        _switcherVibration.ToggleSwitcher.Initialize(isVibration, textOn, textOff);
+    }
+
+    public void Fill(string settings, string removeAds, string restore)
+    {
+        _textTitile!.Text = settings;
+        _textRemoveAds!.Text = removeAds;
+        _textRestore!.Text = restore;
+    }
+
+    public void Listen(Action onClickRemoveAds, Action onClickRestore, Action<bool> onSoundSwitch, Action<bool> onVibrationSwitch)
+    {
+        _buttonRemoveAds!.Clicked.Add(onClickRemoveAds);
+        _buttonRestore!.Clicked.Add(onClickRestore);
+        _switcherSound!.ToggleSwitcher.Subscribe(onSoundSwitch);
+        _switcherVibration!.ToggleSwitcher.Subscribe(onVibrationSwitch);
+    }
+
+    public void Unlisten()
+    {
+        _buttonRemoveAds!.Clicked.RemoveAll();
+        _buttonRestore!.Clicked.RemoveAll();
+        _switcherSound!.ToggleSwitcher.Unsubscribe();
+        _switcherVibration!.ToggleSwitcher.Unsubscribe();
+    }
+
+    public void SetEnableButtonAds(bool enable) => _buttonRemoveAds!.SceneObject.SetActive(enable);
+}
+
+public interface IShopPage
+{
+    SceneObject ContentParent { get; }
+}
+
+/// <summary>The shop: the purchase buttons and an item area that nothing fills in this build.</summary>
+public sealed class ShopPage : PageController<ELobbyPageType>, IShopPage
+{
+    private readonly ShopPageView _view;
+    private readonly ISettingsStorage _settingsStorage;
+    private readonly ITranslator _translator;
+
+    public ShopPage(ShopPageView view, ISettingsStorage settingsStorage, ITranslator translator)
+        : base(view)
+    {
+        _view = view;
+        _settingsStorage = settingsStorage;
+        _translator = translator;
+    }
+
+    public override ELobbyPageType Type => ELobbyPageType.Shop;
+
+    public SceneObject ContentParent => _view.ContextContainer;
+
+    protected override void OnOpen()
+    {
+        _view.Fill(_translator.Get("Settings"), _translator.Get("RemoveAds"), _translator.Get("RestorePurchase"));
+        _view.SetEnableButtonAds(_settingsStorage.AdsEnable);
+    }
+
+    protected override void OnListen() => _view.Listen(OnRemoveAds, OnRestore);
+
+    protected override void OnUnlisten() => _view.Unlisten();
+
+    private static void OnRemoveAds()
+    {
+    }
+
+    private static void OnRestore()
+    {
+    }
+}
+
+public sealed class ShopPageView : PageView
+{
+    private Label? _textRemoveAds;
+    private Label? _textRestore;
+    private Label? _textTitile;
+    private Button? _buttonRemoveAds;
+    private Button? _buttonRestore;
+    private SceneObject? _contextContainer;
+
+    public SceneObject ContextContainer => _contextContainer!;
+
+    public void Configure(Label title, Button removeAds, Label textRemoveAds, Button restore, Label textRestore, SceneObject contextContainer)
+    {
+        _textTitile = title;
+        _buttonRemoveAds = removeAds;
+        _textRemoveAds = textRemoveAds;
+        _buttonRestore = restore;
+        _textRestore = textRestore;
+        _contextContainer = contextContainer;
+    }
+
+    public void Fill(string settings, string removeAds, string restore)
+    {
+        _textTitile!.Text = settings;
+        _textRemoveAds!.Text = removeAds;
+        _textRestore!.Text = restore;
+    }
+
+    public void Listen(Action onClickRemoveAds, Action onClickRestore)
+    {
+        _buttonRemoveAds!.Clicked.Add(onClickRemoveAds);
+        _buttonRestore!.Clicked.Add(onClickRestore);
+    }
+
+    public void Unlisten()
+    {
+        _buttonRemoveAds!.Clicked.RemoveAll();
+        _buttonRestore!.Clicked.RemoveAll();
+    }
+
+    public void SetEnableButtonAds(bool enable) => _buttonRemoveAds!.SceneObject.SetActive(enable);
+}

@@ -1,0 +1,360 @@
+using System.Globalization;
+using Autofac;
+using Game.Common.Data.GameStorages;
+using Game.Common.Translate;
+using Game.Common.UI.Message;
+using Game.Common.UI.Pages;
+using Game.Common.UI.Windows;
+using Game.Core.Gameplay.GameFsm;
+using Game.Lobby.Pages.Language;
+using Game.Lobby.Pages.LevelSelection;
+using Game.Lobby.Pages.PuzzleSelection;
+using Host.Preferences;
+using Host.Scenes;
+using Host.UI;
+
+namespace Game.Tests.EndToEnd;
+
+/// <summary>The lobby played with the pointer and the back key, where its pages are really drawn.</summary>
+public sealed class LobbyTests : IDisposable
+{
+    private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
+    private LobbyWorld _lobby = new(crystals: new[] { 0, 100, 200, 300, 400, 500, 600, 700, 800, 900, 1000, 1100 });
+
+    public LobbyTests()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+    }
+
+    private GameWorld World => _lobby.World;
+
+    public void Dispose()
+    {
+        _lobby.Dispose();
+        CultureInfo.CurrentCulture = _culture;
+    }
+
+    [Fact]
+    public void The_first_open_shows_the_main_page_and_the_balance()
+    {
+        World.Currency.Coins = 35;
+        _lobby.Open();
+
+        Assert.Equal(ELobbyPageType.Main, _lobby.Lobby.CurrentPage);
+        Assert.Equal("35", LobbyWorld.TextOf(_lobby.LobbyView.SceneObject, "TextCoins"));
+        Assert.Equal("LEVELS", LobbyWorld.TextOf(_lobby.Find("ButtonPlay"), "Text"));
+        Assert.Equal("CONTINUE", LobbyWorld.TextOf(_lobby.Find("ButtonContinue"), "Text"));
+    }
+
+    [Fact]
+    public void Back_walks_from_the_puzzles_to_the_levels_to_the_main_page_and_then_asks_to_quit()
+    {
+        _lobby.Open();
+        _lobby.Tap("ButtonPlay");
+        Assert.Equal(ELobbyPageType.Levels, _lobby.Lobby.CurrentPage);
+        _lobby.Tap(LevelTile(0));
+        Assert.Equal(ELobbyPageType.Puzzles, _lobby.Lobby.CurrentPage);
+
+        _lobby.Tap("ButtonBack");
+        Assert.Equal(ELobbyPageType.Levels, _lobby.Lobby.CurrentPage);
+        _lobby.Back();
+        Assert.Equal(ELobbyPageType.Main, _lobby.Lobby.CurrentPage);
+        Assert.Empty(World.Messages.Shown);
+
+        _lobby.Back();
+        Assert.Equal(new[] { EMessageType.ConfirmQuit }, World.Messages.Shown);
+
+        // The box is up: the back key is the box's now, and answers it.
+        _lobby.Back();
+        Assert.Single(World.Messages.Shown);
+        Assert.False(World.Messages.IsShow);
+        Assert.Equal(ELobbyPageType.Main, _lobby.Lobby.CurrentPage);
+    }
+
+    [Fact]
+    public void Settings_language_and_rate_buttons_open_their_pages_the_coins_do_nothing_and_back_returns_to_main()
+    {
+        _lobby.Open();
+        foreach (var (button, page) in new[] { ("ButtonSettings", ELobbyPageType.Settings), ("ButtonLanguage", ELobbyPageType.Languages), ("ButtonRateApp", ELobbyPageType.RateApp) })
+        {
+            World.Host.Tap(_lobby.Find(button));
+            Assert.Equal(page, _lobby.Lobby.CurrentPage);
+            Assert.Equal(1, World.Playing("Button"));
+            World.Host.RunFor(0.3);
+            _lobby.Tap("ButtonCoins");
+            Assert.Equal(page, _lobby.Lobby.CurrentPage);
+            _lobby.Back();
+            Assert.Equal(ELobbyPageType.Main, _lobby.Lobby.CurrentPage);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_shop_shows_the_remove_ads_button_only_while_ads_are_enabled(bool adsEnable)
+    {
+        World.Settings.AdsEnable = adsEnable;
+        _lobby.Open();
+        _lobby.Lobby.Switch(ELobbyPageType.Shop);
+        World.Host.RunFor(0.3);
+
+        Assert.Equal(adsEnable, _lobby.FindAll("ButtonRemoveAds").Count == 1);
+        Assert.Single(_lobby.FindAll("ButtonRestore"));
+    }
+
+    [Fact]
+    public void Back_during_play_is_not_the_lobby_s()
+    {
+        _lobby.Open();
+        _lobby.Tap("ButtonContinue");
+        Assert.Equal(new[] { EGameState.Play }, World.States.Requests);
+        Assert.Null(World.Windows.Get(EWindowType.Lobby));
+
+        _lobby.Back();
+        Assert.Empty(World.Messages.Shown);
+    }
+
+    [Fact]
+    public void A_locked_level_shows_the_balance_against_its_threshold_and_ignores_taps()
+    {
+        World.Currency.Coins = 35;
+        OpenLevels();
+
+        var locked = LevelTile(1);
+        Assert.Equal("35 / 100", LobbyWorld.TextOf(locked, "Need"));
+        Assert.True(FindIn(locked, "Lock").IsActiveInTree);
+        Assert.False(FindIn(locked, "Progress").Get<Label>()!.Enabled);
+        Assert.Equal(global::Game.Common.Prefabs.UiKit.Locked, locked.Get<Image>()!.Color);
+
+        _lobby.Tap(locked);
+        Assert.Equal(ELobbyPageType.Levels, _lobby.Lobby.CurrentPage);
+        Assert.Equal(0, World.Args.Level);
+    }
+
+    [Theory]
+    [InlineData(99, true)]
+    [InlineData(100, false)]
+    public void A_level_opens_once_the_balance_reaches_its_threshold(int coins, bool locked)
+    {
+        World.Currency.Coins = coins;
+        OpenLevels();
+
+        Assert.Equal(locked, FindIn(LevelTile(1), "Lock", includeInactive: true).IsActiveInTree);
+        _lobby.Tap(LevelTile(1));
+        Assert.Equal(locked ? ELobbyPageType.Levels : ELobbyPageType.Puzzles, _lobby.Lobby.CurrentPage);
+        Assert.Equal(locked ? 0 : 1, World.Args.Level);
+    }
+
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(3, "10.00 %")]
+    [InlineData(29, "96.67 %")]
+    public void A_free_level_shows_its_progress(int lastPuzzle, string expected)
+    {
+        World.Progress.SetLastPuzzle(0, lastPuzzle);
+        OpenLevels();
+
+        Assert.Equal(expected, LobbyWorld.TextOf(LevelTile(0), "Progress"));
+        Assert.Equal("Level 1", LobbyWorld.TextOf(LevelTile(0), "Title"));
+        Assert.Equal(LobbyWorld.Levels, Levels.Count);
+    }
+
+    [Theory]
+    [InlineData(0, "", 1, 0)]
+    [InlineData(20, "", 10, 11)]
+    [InlineData(20, "R", 19, 2)]
+    [InlineData(20, "RR", 19, 2)]
+    [InlineData(20, "L", 1, 20)]
+    [InlineData(20, "LL", 1, 20)]
+    [InlineData(20, "LH", 10, 11)]
+    public void Paging_shows_twelve_puzzles_from_the_start_the_buttons_lead_to(int lastPuzzle, string presses, int firstNumber, int currentSlot)
+    {
+        World.Progress.SetLastPuzzle(0, lastPuzzle);
+        OpenPuzzles(level: 0);
+        foreach (var press in presses)
+        {
+            _lobby.Tap(press switch { 'L' => "ButtonLeft", 'R' => "ButtonRight", _ => "ButtonHome" });
+        }
+
+        var slots = Slots();
+        Assert.Equal(12, slots.Count);
+        Assert.Equal(Enumerable.Range(firstNumber, 12).Select(n => n.ToString(CultureInfo.InvariantCulture)), slots.Select(s => LobbyWorld.TextOf(s, "Number")));
+        var looks = World.Scene.Resolve<IPuzzleViewSettingsDatabase>();
+        for (var i = 0; i < slots.Count; i++)
+        {
+            var state = i < currentSlot ? EPuzzleState.Passed : i == currentSlot ? EPuzzleState.Current : EPuzzleState.Locked;
+            Assert.Equal(Game.Core.Gradients.ColorMath.ToRendering(looks.Get(state).ColorBack), slots[i].Get<Image>()!.Color);
+            Assert.Equal(state == EPuzzleState.Locked, FindIn(slots[i], "Lock", includeInactive: true).IsSelfActive);
+        }
+    }
+
+    [Fact]
+    public void A_tap_on_the_current_slot_starts_that_puzzle_and_the_lobby_reopens_on_the_puzzle_page()
+    {
+        World.Currency.Coins = 200;
+        World.Progress.SetLastPuzzle(2, 20);
+        OpenPuzzles(level: 2);
+        _lobby.Tap("ButtonRight");
+
+        Assert.Equal("Level 3", _lobby.Find("PuzzleSelectionPageView").FindChild("Title")!.Get<Label>()!.Text);
+
+        // Puzzles 19 to 30: slot 3 is puzzle 21, still locked.
+        _lobby.Tap(Slots()[3]);
+        Assert.Empty(World.States.Requests);
+
+        _lobby.Tap(Slots()[2]);
+        Assert.Equal(new[] { EGameState.Play }, World.States.Requests);
+        Assert.Equal((2, 20), (World.Args.Level, World.Args.Puzzle));
+        Assert.Equal((2, 20), (World.Context.Puzzle!.Level, World.Context.Puzzle.Puzzle));
+        Assert.Null(World.Windows.Get(EWindowType.Lobby));
+
+        // A solved puzzle moved the player on; the page keeps its place and paints the new current one.
+        World.Progress.SetLastPuzzle(2, 21);
+        World.States.Switch(EGameState.Lobby);
+        World.Host.RunFor(0.5);
+        Assert.Equal(ELobbyPageType.Puzzles, _lobby.Lobby.CurrentPage);
+        var slots = Slots();
+        Assert.Equal("19", LobbyWorld.TextOf(slots[0], "Number"));
+        Assert.False(FindIn(slots[3], "Lock", includeInactive: true).IsSelfActive);
+        Assert.True(FindIn(slots[4], "Lock", includeInactive: true).IsSelfActive);
+    }
+
+    [Fact]
+    public void The_settings_switches_store_at_once_confirm_with_the_select_effect_and_survive_a_save_and_load()
+    {
+        World.Settings.IsVibration = false;
+        _lobby.Open();
+        _lobby.Tap("ButtonSettings");
+
+        // The effect is short: look while it plays.
+        World.Host.Tap(FindIn(_lobby.Find("Vibration"), "Switch"));
+        Assert.True(World.Settings.IsVibration);
+        Assert.Equal(1, World.Playing("Select"));
+        _lobby.Tap(FindIn(_lobby.Find("Sound"), "Switch"));
+        Assert.False(World.Settings.IsSound);
+
+        // Once the page has closed its switches tell nobody.
+        var soundSwitch = FindIn(_lobby.Find("Sound"), "Switch").Get<Engine.Components.UI.ToggleSwitcher>()!;
+        _lobby.Back();
+        soundSwitch.IsOn = true;
+        Assert.False(World.Settings.IsSound);
+
+        World.Host.Platform.Focus(false);
+        World.Host.RunFrame();
+        var store = World.Preferences;
+        _lobby.Dispose();
+        _lobby = new LobbyWorld(preferences: store);
+
+        Assert.False(World.Settings.IsSound);
+        Assert.True(World.Settings.IsVibration);
+        _lobby.Open();
+        _lobby.Tap("ButtonSettings");
+        Assert.False(FindIn(_lobby.Find("Sound"), "Switch").Get<Engine.Components.UI.ToggleSwitcher>()!.IsOn);
+        Assert.True(FindIn(_lobby.Find("Vibration"), "Switch").Get<Engine.Components.UI.ToggleSwitcher>()!.IsOn);
+    }
+
+    [Fact]
+    public void The_language_page_switches_the_language_and_the_level_titles_follow()
+    {
+        OpenLevels();
+        _lobby.Back();
+        _lobby.Tap("ButtonLanguage");
+
+        var rows = _lobby.FindAll("LanguageItemView");
+        var languages = World.Scene.Resolve<ILanguageDatabase>().Available;
+        Assert.Equal(languages.Count, rows.Count);
+        Assert.Equal(languages.Select(World.Scene.Resolve<ILanguageDatabase>().GetLanguageName), rows.Select(r => LobbyWorld.TextOf(r, "Title")));
+        Assert.Equal(new[] { true }.Concat(Enumerable.Repeat(false, rows.Count - 1)), rows.Select(IsChecked));
+
+        var russian = languages.ToList().IndexOf(ELanguageCode.Russian);
+        World.Host.Tap(rows[russian]);
+        Assert.Equal(ELanguageCode.Russian, World.Scene.Resolve<ITranslator>().Language);
+        Assert.Equal(1, World.Playing("Language"));
+        World.Host.RunFor(0.3);
+        Assert.Equal(Enumerable.Range(0, rows.Count).Select(i => i == russian), rows.Select(IsChecked));
+
+        // The current language's row again: it stays checked, and the switch and effect still happen.
+        World.Host.Tap(rows[russian]);
+        Assert.Equal(1, World.Playing("Language"));
+        World.Host.RunFor(0.3);
+        Assert.True(IsChecked(rows[russian]));
+
+        // The page's own title waits for the next open; the rows keep their own names.
+        Assert.Equal("Language", _lobby.Find("LanguagePageView").FindChild("Title")!.Get<Label>()!.Text);
+        Assert.Equal("English", LobbyWorld.TextOf(rows[0], "Title"));
+
+        _lobby.Back();
+        _lobby.Tap("ButtonPlay");
+        Assert.Equal("Уровень 1", LobbyWorld.TextOf(LevelTile(0), "Title"));
+        Assert.Equal("Уровень 12", LobbyWorld.TextOf(LevelTile(11), "Title"));
+    }
+
+    [Fact]
+    public void Rating_low_shows_the_thanks_and_the_address_for_suggestions()
+    {
+        _lobby.Open();
+        _lobby.Tap("ButtonRateApp");
+        var ok = _lobby.Find("ButtonOk").Get<Button>()!;
+        Assert.False(ok.Interactable);
+
+        _lobby.Tap("Star5");
+        _lobby.Tap("Star2");
+        Assert.True(ok.Interactable);
+        _lobby.Tap("ButtonOk");
+
+        var settings = World.Scene.Resolve<global::Game.Common.Configs.ApplicationSettings>();
+        Assert.True(_lobby.Find("Thanks").IsActiveInTree);
+        Assert.Contains(settings.EmailForSuggestions, LobbyWorld.TextOf(_lobby.LobbyView.SceneObject, "TextEmail"));
+        _lobby.Tap("ButtonEmail");
+        Assert.Equal(ELobbyPageType.RateApp, _lobby.Lobby.CurrentPage);
+        Assert.Empty(World.Addresses.Opened);
+
+        _lobby.Tap("ButtonOk");
+        Assert.Equal(ELobbyPageType.Main, _lobby.Lobby.CurrentPage);
+
+        // Every visit starts again on the stars, with OK not yet pressable.
+        _lobby.Tap("ButtonRateApp");
+        Assert.False(_lobby.Find("ButtonOk").Get<Button>()!.Interactable);
+        Assert.Empty(_lobby.FindAll("Thanks"));
+    }
+
+    [Fact]
+    public void Rating_high_opens_the_game_page_once_and_returns_to_main()
+    {
+        _lobby.Open();
+        _lobby.Tap("ButtonRateApp");
+        _lobby.Tap("Star4");
+        _lobby.Tap("ButtonOk");
+
+        var settings = World.Scene.Resolve<global::Game.Common.Configs.ApplicationSettings>();
+        Assert.Equal(new[] { new Uri(settings.UrlApplicationRate) }, World.Addresses.Opened);
+        Assert.Equal(ELobbyPageType.Main, _lobby.Lobby.CurrentPage);
+    }
+
+    private IReadOnlyList<SceneObject> Levels => _lobby.FindAll("LevelSelectionItemView");
+
+    private SceneObject LevelTile(int level) => Levels[level];
+
+    private IReadOnlyList<SceneObject> Slots() => _lobby.FindAll("PuzzleSelectionItemView");
+
+    private static bool IsChecked(SceneObject row) => row.Get<Engine.Components.UI.ToggleCheckboxAdvanced>()!.IsOn;
+
+    private static SceneObject FindIn(SceneObject root, string name, bool includeInactive = false) =>
+        Descend(root).First(o => o.Name == name && (includeInactive || o.IsActiveInTree));
+
+    private static IEnumerable<SceneObject> Descend(SceneObject root) => root.Children.SelectMany(c => new[] { c }.Concat(Descend(c)));
+
+    private void OpenLevels()
+    {
+        _lobby.Open();
+        _lobby.Tap("ButtonPlay");
+    }
+
+    private void OpenPuzzles(int level)
+    {
+        OpenLevels();
+        _lobby.Tap(LevelTile(level));
+        Assert.Equal(ELobbyPageType.Puzzles, _lobby.Lobby.CurrentPage);
+        Assert.Equal(level, World.Args.Level);
+    }
+}

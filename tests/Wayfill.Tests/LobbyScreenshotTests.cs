@@ -1,0 +1,166 @@
+using Autofac;
+using Engine.Composition;
+using Game.Common.Data.GameStorages;
+using Game.Common.Installers;
+using Game.Common.UI;
+using Game.Common.UI.Pages;
+using Game.Common.UI.Windows;
+using Game.Lobby.Windows;
+using Game.Menu;
+using Host.Application;
+using Host.Audio;
+using Host.Desktop;
+using Host.Desktop.Tests.Support;
+using Host.Frame;
+using Host.Input;
+using Host.Logging;
+using Host.Preferences;
+using Host.Scenes;
+using Host.Text;
+using Host.Timing;
+using Host.UI;
+using Wayfill.Play;
+
+namespace Wayfill.Tests;
+
+/// <summary>Every lobby page drawn in a real window at the two reference sizes, saved as screenshots to look at.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class LobbyScreenshotTests
+{
+    private static readonly (byte, byte, byte) Surface = (0xFF, 0xFF, 0xFF);
+    private static readonly (byte, byte, byte) Paper = (0xF5, 0xF1, 0xEA);
+
+    [SkippableTheory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    public void Every_lobby_page_is_drawn(int width, int height)
+    {
+        Display.Require();
+        using var game = new LobbyInWindow(width, height);
+        var pages = new[] { ELobbyPageType.Main, ELobbyPageType.Levels, ELobbyPageType.Puzzles, ELobbyPageType.Settings, ELobbyPageType.Shop, ELobbyPageType.Languages, ELobbyPageType.RateApp };
+        foreach (var page in pages)
+        {
+            game.Lobby.Switch(page);
+            game.FramesFor(0.6);
+            var shot = game.Screenshot($"lobby-{page.ToString().ToLowerInvariant()}-{width}x{height}.png");
+            Assert.Equal((width, height), (shot.Width, shot.Height));
+            Assert.Equal(Surface, shot[width / 2, height * 40 / 1920]);
+            Assert.True(shot.Count(Paper) > shot.Width * shot.Height / 10, $"the {page} page shows the paper background");
+        }
+
+        game.Lobby.Switch(ELobbyPageType.RateApp);
+        game.FramesFor(0.3);
+        game.Tap("Star2");
+        game.Tap("ButtonOk");
+        game.FramesFor(0.6);
+        game.Screenshot($"lobby-rateapp-thanks-{width}x{height}.png");
+
+        game.Scene.Resolve<IUiController>().Hide(EWindowType.Lobby);
+        game.Scene.Resolve<IUiController>().Show(EWindowType.Menu);
+        game.FramesFor(0.6);
+        game.Scene.Resolve<IEnumerable<IWindow>>().OfType<MenuWindow>().Single().Switch(EMenuPageType.Help);
+        game.FramesFor(0.6);
+        game.Screenshot($"menu-help-{width}x{height}.png");
+    }
+
+    /// <summary>The whole scene in a real window of this process, with the lobby open on a player some way in.</summary>
+    private sealed class LobbyInWindow : IDisposable
+    {
+        // Not "Wayfill": the program tests close their window by that name.
+        private const string Title = "Lobby screenshot test";
+
+        private readonly GameClock _clock = new();
+        private readonly DesktopWindow _window;
+        private readonly RaylibRenderBackend _backend;
+        private readonly FontSet _fonts;
+        private readonly FrameLoop _loop;
+        private readonly CompositionRoot _root;
+
+        public LobbyInWindow(int width, int height)
+        {
+            var log = new CapturingLog();
+            var graph = new SceneGraph(_clock, log);
+            var input = new InputState();
+            _window = new DesktopWindow(Title, width, height);
+            _backend = new RaylibRenderBackend();
+            _fonts = FontSet.Load(log);
+            _loop = new FrameLoop(_clock, graph, _window, input);
+            var ui = new UserInterface(graph, _window, _backend, _fonts, log);
+            ui.Renderer.ClearColor = GameProgram.Background;
+            ui.AttachTo(_loop);
+            _root = new CompositionRoot(
+                builder =>
+                {
+                    HostServices.Register(builder, new HostObjects(_clock, graph, input, _loop, log, new InMemoryPreferenceStore(), new HostApplication(_loop, new NoAddresses(), log)));
+                    HostServices.RegisterPlatform(builder, _window, ui, new SilentAudioDevice());
+                },
+                new Installer[] { new ProjectInstaller() });
+            var data = AuthoredData.Load(AssetFolders.Root);
+            Scene = _root.StartScene(SceneInstallers.Create(data.Game, data.Plugins, data.Core, ui.Sprites));
+
+            Scene.Resolve<ICurrencyStorage>().Coins = 60;
+            var progress = Scene.Resolve<IProgressStorage>();
+            progress.SetLastPuzzle(0, 29);
+            progress.SetLastPuzzle(1, 7);
+            Scene.Resolve<ICurrentGameArgs>().Level = 1;
+            // The player left the game in the lobby: the first frame opens it.
+            Scene.Resolve<IGameStorage>().IsLocateLobby = true;
+            FramesFor(0.5);
+        }
+
+        public ILifetimeScope Scene { get; }
+
+        public LobbyWindow Lobby => Scene.Resolve<IEnumerable<IWindow>>().OfType<LobbyWindow>().Single();
+
+        public void FramesFor(double seconds)
+        {
+            for (var i = 0; i < (int)Math.Ceiling(seconds * 60); i++)
+            {
+                _loop.RunFrame(1 / 60.0);
+            }
+        }
+
+        /// <summary>Clicks a button of the lobby by name, as the pointer would.</summary>
+        public void Tap(string name)
+        {
+            var target = Find(Scene.Resolve<LobbyWindowView>().SceneObject, name) ?? throw new InvalidOperationException($"Nothing named {name}.");
+            target.Get<Button>()!.Click();
+            FramesFor(0.1);
+        }
+
+        public RgbImage Screenshot(string name)
+        {
+            var path = Artifacts.PathFor(name);
+            File.Delete(path);
+            _backend.RequestScreenshot(path);
+            _loop.RunFrame(1 / 60.0);
+            return RgbImage.FromPng(path);
+        }
+
+        public void Dispose()
+        {
+            _root.Dispose();
+            _fonts.Dispose();
+            _backend.Dispose();
+            _window.Dispose();
+        }
+
+        private static SceneObject? Find(SceneObject root, string name)
+        {
+            foreach (var child in root.Children)
+            {
+                if (child.Name == name && child.IsActiveInTree)
+                {
+                    return child;
+                }
+
+                if (Find(child, name) is { } found)
+                {
+                    return found;
+                }
+            }
+
+            return null;
+        }
+    }
+}
