@@ -15,10 +15,14 @@ public sealed partial class GameProcess : IDisposable
     private readonly Process _process;
     private readonly StringBuilder _output = new();
 
-    private GameProcess(Process process, string dataHome)
+    // A data folder handed in belongs to the caller, who may start the program on it again.
+    private readonly bool _ownsDataHome;
+
+    private GameProcess(Process process, string dataHome, bool ownsDataHome)
     {
         _process = process;
         DataHome = dataHome;
+        _ownsDataHome = ownsDataHome;
         _process.OutputDataReceived += (_, line) => Append(line.Data);
         _process.ErrorDataReceived += (_, line) => Append(line.Data);
         _process.BeginOutputReadLine();
@@ -44,11 +48,19 @@ public sealed partial class GameProcess : IDisposable
         }
     }
 
-    public static GameProcess Start()
+    /// <summary>A fresh temporary data folder, for tests that start the program on it more than once.</summary>
+    public static string NewDataHome()
     {
-        var assembly = ProgramAssembly();
         var dataHome = Path.Combine(Path.GetTempPath(), "wayfill-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataHome);
+        return dataHome;
+    }
+
+    public static GameProcess Start(string? dataHome = null)
+    {
+        var assembly = ProgramAssembly();
+        var owns = dataHome is null;
+        dataHome ??= NewDataHome();
         var info = new ProcessStartInfo("dotnet")
         {
             UseShellExecute = false,
@@ -60,7 +72,7 @@ public sealed partial class GameProcess : IDisposable
         info.ArgumentList.Add(assembly);
         info.Environment["XDG_DATA_HOME"] = dataHome;
         var process = Process.Start(info) ?? throw new InvalidOperationException("The program did not start.");
-        return new GameProcess(process, dataHome);
+        return new GameProcess(process, dataHome, owns);
     }
 
     /// <summary>The X window id of the program's top-level window, once it is mapped.</summary>
@@ -112,6 +124,11 @@ public sealed partial class GameProcess : IDisposable
         }
 
         _process.Dispose();
+        if (!_ownsDataHome)
+        {
+            return;
+        }
+
         try
         {
             Directory.Delete(DataHome, recursive: true);
