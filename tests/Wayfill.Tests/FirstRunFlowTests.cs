@@ -150,15 +150,17 @@ public sealed partial class FirstRunFlowTests
     /// </summary>
     private static (int Left, int Top, int Right, int Bottom)? FieldBox(RgbImage shot, (int X, int Y)[] puzzle)
     {
-        int left = int.MaxValue, top = int.MaxValue, right = -1, bottom = -1, start = 0;
+        int left = int.MaxValue, top = int.MaxValue, right = -1, bottom = -1, start = 0, grey = 0;
         for (var y = shot.Height / 10; y < shot.Height * 8 / 10; y++)
         {
             for (var x = 0; x < shot.Width; x++)
             {
                 var pixel = shot[x, y];
                 var coloured = Saturated(pixel);
+                var unselected = Near(pixel, Unselected, 4);
                 start += coloured ? 1 : 0;
-                if (Near(pixel, Unselected, 4) || coloured)
+                grey += unselected ? 1 : 0;
+                if (unselected || coloured)
                 {
                     left = Math.Min(left, x);
                     right = Math.Max(right, x);
@@ -169,7 +171,8 @@ public sealed partial class FirstRunFlowTests
         }
 
         // The start tile shows last, when the field is ready for a press.
-        if (right < 0 || start < 1000)
+        // A window fading over the field darkens the grey: every other tile must show, most of each at least.
+        if (right < 0 || start < 1000 || grey < (puzzle.Length - 1) * 2000)
         {
             return null;
         }
