@@ -1,6 +1,7 @@
 using Wayfill.Bench.Frame;
 using Wayfill.Bench.Play;
 using Wayfill.Bench.Solver;
+using Wayfill.Bench.Startup;
 
 // A small dispatcher: each benchmark lives in its own folder and is picked by the first argument.
 var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalIgnoreCase)
@@ -8,6 +9,10 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["frame"] = FrameBenchmark.Run,
     ["puzzle"] = PuzzleFrameBenchmark.Run,
     ["solver"] = SolverBench.Run,
+    ["startup"] = StartupBenchmark.Run,
+
+    // The baseline program the start-up benchmark starts and measures.
+    ["startup-bare"] = BareWindow.Run,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))

@@ -1,0 +1,233 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Wayfill.Bench.Startup;
+
+/// <summary>
+/// Start-up of the real program against a bare Raylib-cs window, measured from outside: the time
+/// from process start until the window is mapped and its pixels on the X server show the cleared
+/// background (a presented frame), and the peak resident memory (VmHWM) once it has drawn for a second.
+/// Both are started the same way (`dotnet the.dll`), alternately, each game run on a fresh data folder.
+/// </summary>
+public static class StartupBenchmark
+{
+    private const double Aim = 1.5;
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    public static int Run(string[] args)
+    {
+        var runs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("The start-up benchmark needs a display (run it under xvfb-run -a).");
+            return 2;
+        }
+
+        var game = GameAssembly();
+        var bench = typeof(StartupBenchmark).Assembly.Location;
+        var bare = new List<Figures>();
+        var real = new List<Figures>();
+
+        // One of each first, not counted: the disk cache and the JIT's own files warm up.
+        Measure(bench, ["startup-bare"], BareWindow.Title, null);
+        Measure(game, [], Wayfill.GameProgram.Title, NewDataHome());
+        for (var i = 0; i < runs; i++)
+        {
+            bare.Add(Measure(bench, ["startup-bare"], BareWindow.Title, null));
+            real.Add(Measure(game, [], Wayfill.GameProgram.Title, NewDataHome()));
+            Console.WriteLine($"run {i + 1}: bare {bare[^1]}, game {real[^1]}");
+        }
+
+        var bareTime = Median(bare.Select(f => f.FirstFrame.TotalMilliseconds));
+        var gameTime = Median(real.Select(f => f.FirstFrame.TotalMilliseconds));
+        var bareMemory = Median(bare.Select(f => (double)f.PeakKilobytes));
+        var gameMemory = Median(real.Select(f => (double)f.PeakKilobytes));
+        Console.WriteLine();
+        Console.WriteLine($"median of {runs} | first presented frame | peak memory (VmHWM)");
+        Console.WriteLine($"bare Raylib-cs  | {bareTime,8:F0} ms | {bareMemory / 1024,8:F1} MiB");
+        Console.WriteLine($"Wayfill         | {gameTime,8:F0} ms | {gameMemory / 1024,8:F1} MiB");
+        Console.WriteLine($"ratio           | {gameTime / bareTime,8:F2} x | {gameMemory / bareMemory,8:F2} x   (aim: at most {Aim} x)");
+        return 0;
+    }
+
+    private readonly record struct Figures(TimeSpan FirstFrame, long PeakKilobytes)
+    {
+        public override string ToString() => $"{FirstFrame.TotalMilliseconds:F0} ms {PeakKilobytes / 1024.0:F1} MiB";
+    }
+
+    private static Figures Measure(string assembly, string[] arguments, string title, string? dataHome)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = Path.GetDirectoryName(assembly)!,
+        };
+        info.ArgumentList.Add(assembly);
+        foreach (var argument in arguments)
+        {
+            info.ArgumentList.Add(argument);
+        }
+
+        if (dataHome is not null)
+        {
+            info.Environment["XDG_DATA_HOME"] = dataHome;
+        }
+
+        var watch = Stopwatch.StartNew();
+        using var process = Process.Start(info) ?? throw new InvalidOperationException($"{assembly} did not start.");
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        try
+        {
+            var window = WaitFor(() => FindWindow(title), process, "the window to be mapped");
+            WaitFor(() => ShowsBackground(window) ? window : null, process, "the window to show a presented frame");
+            var firstFrame = watch.Elapsed;
+
+            // The first frames may still allocate: the peak is read once the window has drawn for a second.
+            Thread.Sleep(1000);
+            return new Figures(firstFrame, PeakKilobytes(process.Id));
+        }
+        finally
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            if (dataHome is not null)
+            {
+                Directory.Delete(dataHome, recursive: true);
+            }
+        }
+    }
+
+    private static string WaitFor(Func<string?> probe, Process process, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < Patience)
+        {
+            if (process.HasExited)
+            {
+                throw new InvalidOperationException($"The program exited with {process.ExitCode} before {what}.");
+            }
+
+            if (probe() is { } found)
+            {
+                return found;
+            }
+
+            Thread.Sleep(5);
+        }
+
+        throw new TimeoutException($"Gave up waiting for {what}.");
+    }
+
+    private static string? FindWindow(string title)
+    {
+        var (code, output) = RunTool("xdotool", ["search", "--onlyvisible", "--name", $"^{title}$"]);
+        return code == 0 ? output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() : null;
+    }
+
+    /// <summary>Reads the window's pixels from the X server (xwd, ZPixmap, 32 bits a pixel) and counts the background colour.</summary>
+    private static bool ShowsBackground(string window)
+    {
+        var info = new ProcessStartInfo("xwd", $"-silent -id {window}") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        using var process = Process.Start(info)!;
+        using var buffer = new MemoryStream();
+        process.StandardOutput.BaseStream.CopyTo(buffer);
+        process.WaitForExit();
+        var data = buffer.ToArray();
+        if (process.ExitCode != 0 || data.Length < 100)
+        {
+            return false;
+        }
+
+        uint Word(int offset) => (uint)((data[offset] << 24) | (data[offset + 1] << 16) | (data[offset + 2] << 8) | data[offset + 3]);
+        var headerSize = (int)Word(0);
+        var width = (int)Word(16);
+        var height = (int)Word(20);
+        var bitsPerPixel = (int)Word(44);
+        var bytesPerLine = (int)Word(48);
+        var colours = (int)Word(76);
+        var start = headerSize + (colours * 12);
+        if (bitsPerPixel != 32 || data.Length < start + (bytesPerLine * height))
+        {
+            return false;
+        }
+
+        var paper = 0;
+        for (var y = 0; y < height; y += 4)
+        {
+            for (var x = 0; x < width; x += 4)
+            {
+                var i = start + (y * bytesPerLine) + (x * 4);
+                // Little-endian BGRX: warm paper #F5F1EA.
+                if (Math.Abs(data[i + 2] - 0xF5) <= 3 && Math.Abs(data[i + 1] - 0xF1) <= 3 && Math.Abs(data[i] - 0xEA) <= 3)
+                {
+                    paper++;
+                }
+            }
+        }
+
+        return paper > (width / 4) * (height / 4) / 4;
+    }
+
+    private static long PeakKilobytes(int pid)
+    {
+        foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+        {
+            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+            {
+                return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
+            }
+        }
+
+        throw new InvalidOperationException($"No VmHWM for process {pid}.");
+    }
+
+    private static (int Code, string Output) RunTool(string file, string[] arguments)
+    {
+        var info = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in arguments)
+        {
+            info.ArgumentList.Add(argument);
+        }
+
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, output);
+    }
+
+    private static string NewDataHome()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "wayfill-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    /// <summary>The program's own build of the same configuration, found from the solution folder.</summary>
+    private static string GameAssembly()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var framework = here.Name;
+        var configuration = here.Parent!.Name;
+        var root = here;
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Wayfill.sln")))
+        {
+            root = root.Parent;
+        }
+
+        var assembly = root is null ? null : Path.Combine(root.FullName, "src", "Wayfill", "bin", configuration, framework, "Wayfill.dll");
+        return assembly is not null && File.Exists(assembly)
+            ? assembly
+            : throw new FileNotFoundException("The program is not built next to the benchmark.", assembly);
+    }
+}
