@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Host.Sprites;
@@ -40,6 +41,8 @@ public sealed class RoundedRectangle : Shape
         _radius = Math.Clamp(radius, 0f, Math.Min(_halfSize.X, _halfSize.Y));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+
     public override float Distance(Vector2 point)
     {
         var q = Vector2.Abs(point) - _halfSize + new Vector2(_radius);
@@ -58,6 +61,8 @@ public sealed class Circle : Shape
         _radius = radius;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+
     public override float Distance(Vector2 point) => point.Length() - _radius;
 }
 
@@ -72,6 +77,8 @@ public sealed class Ring : Shape
         _halfThickness = thickness / 2f;
         _middle = outerRadius - _halfThickness;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override float Distance(Vector2 point) => MathF.Abs(point.Length() - _middle) - _halfThickness;
 }
@@ -89,6 +96,8 @@ public sealed class Capsule : Shape
         _to = to;
         _radius = width / 2f;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override float Distance(Vector2 point)
     {
@@ -131,6 +140,8 @@ public class Polygon : Shape
 
         return new Polygon(vertices);
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override float Distance(Vector2 point)
     {
@@ -201,6 +212,8 @@ internal sealed class TransformedShape : Shape
         _sin = MathF.Sin(radians);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+
     public override float Distance(Vector2 point)
     {
         var p = point - _offset;
@@ -217,6 +230,8 @@ internal sealed class UnionShape : Shape
     {
         _shapes = shapes;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override float Distance(Vector2 point)
     {
@@ -241,6 +256,8 @@ internal sealed class SubtractedShape : Shape
         _cut = cut;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+
     public override float Distance(Vector2 point) => Math.Max(_shape.Distance(point), -_cut.Distance(point));
 }
 
@@ -254,6 +271,8 @@ internal sealed class OutlineShape : Shape
         _shape = shape;
         _halfWidth = width / 2f;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override float Distance(Vector2 point) => MathF.Abs(_shape.Distance(point)) - _halfWidth;
 }

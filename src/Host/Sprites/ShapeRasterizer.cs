@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Host.Sprites;
 
@@ -9,6 +10,8 @@ namespace Host.Sprites;
 public static class ShapeRasterizer
 {
     /// <summary>Writes <paramref name="width"/> × <paramref name="height"/> alpha values, top row first.</summary>
+    // Runs once per pixel of every sprite at start-up: optimised at once rather than in unoptimised first-tier code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Rasterize(Shape shape, float unitsWidth, float unitsHeight, int width, int height, Span<byte> alpha)
     {
         if (alpha.Length < width * height)
@@ -19,15 +22,33 @@ public static class ShapeRasterizer
         var unitsPerPixelX = unitsWidth / width;
         var unitsPerPixelY = unitsHeight / height;
         var unitsPerPixel = (unitsPerPixelX + unitsPerPixelY) / 2f;
-        for (var row = 0; row < height; row++)
+
+        // Small sprites are cheaper on one thread than the hand-over; big ones share their rows out (shapes are immutable).
+        if (width * height < ParallelPixels)
         {
-            var y = (unitsHeight / 2f) - ((row + 0.5f) * unitsPerPixelY);
-            for (var column = 0; column < width; column++)
+            for (var row = 0; row < height; row++)
             {
-                var x = (-unitsWidth / 2f) + ((column + 0.5f) * unitsPerPixelX);
-                var distanceInPixels = shape.Distance(new Vector2(x, y)) / unitsPerPixel;
-                alpha[(row * width) + column] = Coverage(distanceInPixels);
+                RasterizeRow(shape, row, unitsWidth, unitsHeight, unitsPerPixelX, unitsPerPixelY, unitsPerPixel, alpha.Slice(row * width, width));
             }
+
+            return;
+        }
+
+        var rows = new byte[width * height];
+        Parallel.For(0, height, row => RasterizeRow(shape, row, unitsWidth, unitsHeight, unitsPerPixelX, unitsPerPixelY, unitsPerPixel, rows.AsSpan(row * width, width)));
+        rows.CopyTo(alpha);
+    }
+
+    private const int ParallelPixels = 64 * 64;
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void RasterizeRow(Shape shape, int row, float unitsWidth, float unitsHeight, float unitsPerPixelX, float unitsPerPixelY, float unitsPerPixel, Span<byte> line)
+    {
+        var y = (unitsHeight / 2f) - ((row + 0.5f) * unitsPerPixelY);
+        for (var column = 0; column < line.Length; column++)
+        {
+            var x = (-unitsWidth / 2f) + ((column + 0.5f) * unitsPerPixelX);
+            line[column] = Coverage(shape.Distance(new Vector2(x, y)) / unitsPerPixel);
         }
     }
 

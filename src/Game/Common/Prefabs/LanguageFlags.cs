@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Host.Sprites;
 
@@ -80,6 +81,8 @@ public static class LanguageFlags
         {
             _shape = shape;
         }
+
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
         public override float Distance(Vector2 point) => Math.Max(_shape.Distance(point), FieldShape.Distance(point));
     }
