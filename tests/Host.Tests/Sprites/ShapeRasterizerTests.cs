@@ -35,6 +35,26 @@ public class ShapeRasterizerTests
         Assert.Equal(2, row.Count(a => a is > 0 and < 255));
     }
 
+    [Fact]
+    public void A_big_sprite_shared_across_threads_has_every_row_where_a_single_pass_puts_it()
+    {
+        const int width = 300;
+        const int height = 200;
+        var shape = new Circle(80f);
+        var alpha = new byte[width * height];
+
+        ShapeRasterizer.Rasterize(shape, width, height, width, height, alpha);
+
+        for (var row = 0; row < height; row++)
+        {
+            for (var column = 0; column < width; column++)
+            {
+                var point = new Vector2(-(width / 2f) + column + 0.5f, (height / 2f) - row - 0.5f);
+                Assert.Equal(ShapeRasterizer.Coverage(shape.Distance(point)), alpha[(row * width) + column]);
+            }
+        }
+    }
+
     public static TheoryData<string, Shape, Vector2, bool> InsideCases => new()
     {
         { "rounded corner cut off", new RoundedRectangle(100f, 100f, 30f), new Vector2(48f, 48f), false },
