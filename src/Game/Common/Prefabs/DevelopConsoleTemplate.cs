@@ -53,7 +53,6 @@ public sealed class DevelopConsoleTemplate : Template
         UiKit.Paint(field, Color.White, catchesPointer: true);
         var input = field.Attach<TextInput>();
         input.Label = UiKit.StretchedText(field, "Text", UiKit.Heading, UiKit.Ink, FontWeight.SemiBold);
-        input.CharacterLimit = 9;
         input.SetTextSilently("0");
         return input;
     }
