@@ -5,6 +5,7 @@ using Engine.Composition;
 using Engine.Mediators;
 using Engine.Plugins.Advertising;
 using Engine.TemplateFSM;
+using Game.Common.Configs;
 using Game.Common.Data.Storages;
 using Game.Common.Input;
 using Game.Common.Translate;
@@ -136,6 +137,20 @@ public sealed class SceneCompositionTests
         Assert.DoesNotContain(
             world.Scene.ComponentRegistry.Registrations,
             registration => registration.Activator.LimitType.Name == className);
+    }
+
+    [Fact]
+    public void The_api_key_is_registered_but_no_service_receives_it_and_the_log_never_holds_it()
+    {
+        const string key = "k-3f9a-never-shown";
+        using var world = new ShippedScene(new DevelopSettings(true), plugins => plugins.ApiSettings.Key = key);
+        world.Host.RunFor(1.0);
+
+        Assert.Equal(key, world.Scene.Resolve<TarvelApiSettings>().Key);
+        Assert.DoesNotContain(
+            world.Scene.ComponentRegistry.Registrations.Select(registration => registration.Activator.LimitType),
+            type => type.GetConstructors().Any(constructor => constructor.GetParameters().Any(parameter => parameter.ParameterType == typeof(TarvelApiSettings))));
+        Assert.DoesNotContain(world.Host.Log.Entries, entry => entry.Message.Contains(key, StringComparison.Ordinal));
     }
 
     private static List<string> Names(IEnumerable<object> items) => items.Select(item => item.GetType().Name).ToList();

@@ -26,13 +26,15 @@ internal sealed class ShippedScene : IDisposable
 {
     private readonly CompositionRoot _root;
 
-    public ShippedScene(DevelopSettings develop)
+    /// <param name="tune">Changes the shipped plug-in records before the scene starts.</param>
+    public ShippedScene(DevelopSettings develop, Action<PluginsRecords>? tune = null)
     {
         Host = new HeadlessHost(540, 960);
         var assets = Path.Combine(Assets.RecordsFolder, "..");
         var core = CoreRecords.Load(Assets.Loader, Path.Combine(assets, "levels"));
         var plugins = PluginsRecords.Load(Assets.Loader, new TranslationFilesLoader(Path.Combine(assets, "translations")));
         var game = GameRecords.Load(Assets.Loader);
+        tune?.Invoke(plugins);
 
         _root = new CompositionRoot(RegisterHost, new Installer[] { new ProjectInstaller() });
         Scene = _root.StartScene(SceneInstallers.Create(game, plugins, core, Host.Ui.Sprites, develop));
