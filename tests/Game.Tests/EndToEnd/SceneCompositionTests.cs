@@ -24,8 +24,15 @@ using Host.UI;
 namespace Game.Tests.EndToEnd;
 
 /// <summary>The whole scene context from the real installers: every list, its members and their order.</summary>
-public sealed class SceneCompositionTests
+public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.ShippedSceneOff>
 {
+    private readonly ShippedScene _off;
+
+    public SceneCompositionTests(ShippedSceneOff off)
+    {
+        _off = off.World;
+    }
+
     private static readonly string[] GameStartListeners = { "FieldController", "FieldModel", "GameStartHandler", "TutorialController", "HintBooster", "GameplayWindow" };
 
     public static TheoryData<Type, string[]> Lists => new()
@@ -61,9 +68,7 @@ public sealed class SceneCompositionTests
     [MemberData(nameof(Lists))]
     public void Every_list_holds_its_members_in_registration_order(Type listener, string[] members)
     {
-        using var world = new ShippedScene(new DevelopSettings(false));
-
-        var list = (IEnumerable<object>)world.Scene.Resolve(typeof(IReadOnlyList<>).MakeGenericType(listener));
+        var list = (IEnumerable<object>)_off.Scene.Resolve(typeof(IReadOnlyList<>).MakeGenericType(listener));
 
         Assert.Equal(members, Names(list));
     }
@@ -132,10 +137,8 @@ public sealed class SceneCompositionTests
     [InlineData("InterfacesCollector")]
     public void Classes_outside_the_running_graph_are_not_registered(string className)
     {
-        using var world = new ShippedScene(new DevelopSettings(false));
-
         Assert.DoesNotContain(
-            world.Scene.ComponentRegistry.Registrations,
+            _off.Scene.ComponentRegistry.Registrations,
             registration => registration.Activator.LimitType.Name == className);
     }
 
@@ -154,4 +157,12 @@ public sealed class SceneCompositionTests
     }
 
     private static List<string> Names(IEnumerable<object> items) => items.Select(item => item.GetType().Name).ToList();
+
+    /// <summary>One scene with the debug flag off, shared by the tests that only read its registrations.</summary>
+    public sealed class ShippedSceneOff : IDisposable
+    {
+        internal ShippedScene World { get; } = new(new DevelopSettings(false));
+
+        public void Dispose() => World.Dispose();
+    }
 }
