@@ -7,13 +7,19 @@ using Host.UI;
 
 namespace Game.Common.Prefabs;
 
-/// <summary>The development console: a dark strip at the bottom, −10 −1 [number] +1 +10 and a delete button.</summary>
+/// <summary>
+/// The development console: −10 −1 [number] +1 +10 and a delete button on a dark strip just above
+/// the play screen's bottom buttons. Only the keys catch the pointer, so the strip blocks no tile.
+/// </summary>
 public sealed class DevelopConsoleTemplate : Template
 {
     private const float Height = 112f;
     private const float ButtonWidth = 136f;
     private const float FieldWidth = 240f;
     private const float Gap = 16f;
+
+    // Clear of the round buttons in the bottom corners and the lobby's arrows.
+    private const float Lift = 240f;
 
     private static readonly Color Strip = new(0.1f, 0.1f, 0.14f, 0.85f);
     private static readonly Color KeyColor = new(0.27f, 0.29f, 0.36f, 1f);
@@ -22,8 +28,8 @@ public sealed class DevelopConsoleTemplate : Template
 
     protected override void Build(SceneObject root)
     {
-        root.Transform.SetLayout(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, Height + 2f * Gap));
-        UiKit.Paint(root, Strip, catchesPointer: true);
+        root.Transform.SetLayout(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, Lift), new Vector2(0f, Height + 2f * Gap));
+        UiKit.Paint(root, Strip);
 
         var x = -(4f * ButtonWidth + FieldWidth + ButtonWidth + 5f * Gap) / 2f;
         var dec10 = AddKey(root, "ButtonDec10", "-10", ref x);
