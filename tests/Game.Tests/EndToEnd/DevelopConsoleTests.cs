@@ -111,6 +111,17 @@ public sealed class DevelopConsoleTests : IDisposable
     }
 
     [Fact]
+    public void A_two_tile_puzzle_stays_drawn_after_the_start_tile_delay()
+    {
+        using var world = new GameWorld(540, 960, null, InstallConsole, new byte[] { 0x00, 0x01 });
+        world.Start(0, 0);
+
+        world.Host.RunFor(0.6);
+
+        Assert.Equal(2, world.Context.Stack.Count);
+    }
+
+    [Fact]
     public void Two_starts_in_one_frame_draw_only_the_puzzle_on_the_field()
     {
         // The wider first puzzle restarts, then the narrower third replaces it before the next frame.
