@@ -1,3 +1,4 @@
+using Game;
 using Game.Common.Data.Assets;
 using Game.Common.Installers.Models;
 using Game.Common.Translate;
@@ -5,7 +6,7 @@ using Game.Common.Translate;
 namespace Wayfill;
 
 /// <summary>Every authored record of the game, read before any service exists.</summary>
-public sealed record AuthoredData(GameRecords Game, PluginsRecords Plugins, CoreRecords Core)
+public sealed record AuthoredData(GameRecords Game, PluginsRecords Plugins, CoreRecords Core, DevelopSettings Develop)
 {
     /// <exception cref="RecordAssetException">A file is missing or holds a bad value.</exception>
     public static AuthoredData Load() => Load(AssetFolders.Root);
@@ -18,6 +19,7 @@ public sealed record AuthoredData(GameRecords Game, PluginsRecords Plugins, Core
         return new AuthoredData(
             GameRecords.Load(records),
             PluginsRecords.Load(records, new TranslationFilesLoader(AssetFolders.Translations(assetsRoot))),
-            CoreRecords.Load(records, AssetFolders.Levels(assetsRoot)));
+            CoreRecords.Load(records, AssetFolders.Levels(assetsRoot)),
+            records.Load<DevelopSettings>());
     }
 }

@@ -8,5 +8,5 @@ namespace Wayfill.Play;
 public static class ProgramScene
 {
     public static IReadOnlyList<Installer> Create(AuthoredData data, SpriteAtlas sprites) =>
-        SceneInstallers.Create(data.Game, data.Plugins, data.Core, sprites);
+        SceneInstallers.Create(data.Game, data.Plugins, data.Core, sprites, data.Develop);
 }

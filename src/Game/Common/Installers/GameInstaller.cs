@@ -10,6 +10,7 @@ using Game.Common.Fx.Vibration;
 using Game.Common.Input;
 using Game.Common.Installers.Models;
 using Game.Common.Prefabs;
+using Game.Common.Sprites;
 using Game.Common.Translate;
 using Game.Core.Field.Levels;
 using Game.Core.Boosters;
@@ -25,17 +26,20 @@ public sealed class GameInstaller : Installer
 {
     private readonly GameRecords _records;
     private readonly PrefabsCollection _prefabsCollection;
+    private readonly SpritesCollection _spritesCollection;
 
-    public GameInstaller(GameRecords records, PrefabsCollection prefabsCollection)
+    public GameInstaller(GameRecords records, PrefabsCollection prefabsCollection, SpritesCollection spritesCollection)
     {
         _records = records;
         _prefabsCollection = prefabsCollection;
+        _spritesCollection = spritesCollection;
     }
 
     public override void Install(ContainerBuilder builder)
     {
         InstallStorages(builder);
         builder.BindRecord(_prefabsCollection);
+        builder.BindRecord(_spritesCollection);
         builder.BindInterfaceToRecord<IGameConfigs, GameConfigs>(_records.GameConfigs);
         InstallPlugins(builder);
         InstallEffects(builder);
@@ -109,5 +113,6 @@ public sealed class GameInstaller : Installer
         builder.BindInterfaces<LevelsDatabase>();
         builder.BindInterfaces<GradientDatabase>();
         builder.BindInterfaces<PrefabsDatabase>();
+        builder.BindInterfaces<SpritesDatabase>();
     }
 }

@@ -14,13 +14,15 @@ public sealed class GameStartHandler : IGameStartListener
     private readonly ISelectLineController _selectLineController;
     private readonly ICoroutineManager _coroutineManager;
     private readonly IFieldModel _fieldModel;
+    private readonly IGameContext _gameContext;
     private IPuzzleInfo? _puzzleInfo;
 
-    public GameStartHandler(ISelectLineController selectLineController, ICoroutineManager coroutineManager, IFieldModel fieldModel)
+    public GameStartHandler(ISelectLineController selectLineController, ICoroutineManager coroutineManager, IFieldModel fieldModel, IGameContext gameContext)
     {
         _selectLineController = selectLineController;
         _coroutineManager = coroutineManager;
         _fieldModel = fieldModel;
+        _gameContext = gameContext;
     }
 
     public void OnGameStart(GameStartSignal signal)
@@ -40,6 +42,13 @@ public sealed class GameStartHandler : IGameStartListener
         }
 
         _selectLineController.Enable = true;
+        // A path drawn already (an early drag, the console's solution) starts at this tile; selecting
+        // it again would take the path's second tile back when that is the head.
+        if (_gameContext.Stack.Count > 0)
+        {
+            return;
+        }
+
         _selectLineController.Select(tile, false);
     }
 }

@@ -38,7 +38,7 @@ internal sealed class SessionFixture
         LevelsController = new LevelsController(Progress, levels, Args, new LevelSelectionSettings(new[] { 0 }), Currency);
         var builder = new PuzzleBuilder(levels, new LevelHelper(), gradients, Context, Channel, new FieldBuilder(TilePool, field, Model, TestColors.Configs()), Select);
         Gameplay = new GameplayController(field, Args, Lines, LevelsController, builder);
-        StartHandler = new GameStartHandler(Select, coroutines, Model);
+        StartHandler = new GameStartHandler(Select, coroutines, Model, Context);
         OverHandler = new GameOverHandler(Model, Select, Lines, coroutines, Ui, Fx);
         Condition = new GameOverCondition(Channel, Context, LevelsController, Currency);
         Channel.Subscribe(signal =>

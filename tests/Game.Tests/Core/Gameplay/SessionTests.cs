@@ -48,6 +48,20 @@ public class SessionTests
     }
 
     [Fact]
+    public void A_path_drawn_before_the_half_second_is_left_as_it_is()
+    {
+        // Two tiles: selecting the start tile again would cut the head off.
+        var session = new SessionFixture(new byte[] { 0x00, 0x01 });
+        session.Gameplay.Start(0, 0);
+        session.Select.Select(session.Tile(0, 0), false);
+        session.Select.Select(session.Tile(1, 0), false);
+
+        session.RunFor(0.6);
+
+        Assert.Equal(new[] { session.Tile(1, 0), session.Tile(0, 0) }, session.Context.Stack.Collection);
+    }
+
+    [Fact]
     public void The_start_timer_of_a_cleared_game_selects_and_enables_nothing()
     {
         var session = new SessionFixture(Square);
