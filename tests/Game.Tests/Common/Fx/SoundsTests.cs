@@ -59,7 +59,7 @@ public class SoundsTests
     public void Only_the_last_looping_source_of_a_kind_is_remembered_and_stopped()
     {
         var settings = new SettingsStorage { IsSound = true };
-        var sounds = new SoundsController(new SoundsDatabase(ToneSynth.CreateSounds()), settings, _pool);
+        var sounds = new SoundsController(new SoundsDatabase(ToneSynth.CreateSounds(Game.Tests.Common.Data.Assets.Loader.Load<SoundTable>())), settings, _pool);
 
         sounds.Play(EFxGameType.Coins, true);
         var firstLoop = Playing().Single();
@@ -74,7 +74,7 @@ public class SoundsTests
     public void A_one_shot_cannot_be_stopped_and_plays_at_the_stored_volume()
     {
         var settings = new SettingsStorage { SoundsVolume = 0.5f };
-        var sounds = new SoundsController(new SoundsDatabase(ToneSynth.CreateSounds()), settings, _pool);
+        var sounds = new SoundsController(new SoundsDatabase(ToneSynth.CreateSounds(Game.Tests.Common.Data.Assets.Loader.Load<SoundTable>())), settings, _pool);
 
         sounds.Play(EFxGameType.Button);
         sounds.Stop(EFxGameType.Button);
@@ -86,10 +86,10 @@ public class SoundsTests
     [Fact]
     public void Every_kind_the_game_plays_has_a_clip_and_none_twice()
     {
-        var database = new SoundsDatabase(ToneSynth.CreateSounds());
+        var database = new SoundsDatabase(ToneSynth.CreateSounds(Game.Tests.Common.Data.Assets.Loader.Load<SoundTable>()));
 
         Assert.All(new[] { 0, 1, 2, 3, 5, 6 }, kind => Assert.NotNull(database.Get((EFxGameType)kind)));
-        Assert.Throws<ArgumentException>(() => new SoundsDatabase(new SoundsDatabaseAssets { Sounds = ToneSynth.CreateSounds().Sounds.Concat(ToneSynth.CreateSounds().Sounds).ToArray() }));
+        Assert.Throws<ArgumentException>(() => new SoundsDatabase(new SoundsDatabaseAssets { Sounds = ToneSynth.CreateSounds(Game.Tests.Common.Data.Assets.Loader.Load<SoundTable>()).Sounds.Concat(ToneSynth.CreateSounds(Game.Tests.Common.Data.Assets.Loader.Load<SoundTable>()).Sounds).ToArray() }));
     }
 
     private void PlayOn(AudioSource source)

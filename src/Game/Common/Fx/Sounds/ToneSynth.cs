@@ -2,41 +2,65 @@ using Host.Audio;
 
 namespace Game.Common.Fx.Sounds;
 
-/// <summary>The game's sounds, made at start-up as short tones with soft envelopes.</summary>
+/// <summary>
+/// Makes the effect clips from the sound table: soft tones whose notes enter one after another
+/// and ring together, each starting and ending at silence so nothing clicks.
+/// </summary>
 public static class ToneSynth
 {
     public const int SampleRate = 44100;
 
-    public static SoundsDatabaseAssets CreateSounds() => new()
+    // Long enough to sound soft, short enough to feel immediate.
+    private const float AttackSeconds = 0.006f;
+    private const float ReleaseSeconds = 0.02f;
+
+    public static SoundsDatabaseAssets CreateSounds(SoundTable table) => new()
     {
-        Sounds = new[]
-        {
-            Sound(EFxGameType.Button, Tone("Button", 0.06f, 660f)),
-            Sound(EFxGameType.Coins, Tone("Coins", 0.25f, 988f, 1319f)),
-            Sound(EFxGameType.GameOver, Tone("GameOver", 0.6f, 523f, 659f, 784f, 1047f)),
-            Sound(EFxGameType.Language, Tone("Language", 0.08f, 587f)),
-            Sound(EFxGameType.TileMove, Tone("TileMove", 0.05f, 440f)),
-            Sound(EFxGameType.Select, Tone("Select", 0.07f, 784f)),
-            Sound(EFxGameType.SelectLast, Tone("SelectLast", 0.18f, 784f, 1175f)),
-        },
+        Sounds = table.Sounds
+            .Select(recipe => new SoundData { SoundType = recipe._kind, AudioClip = Synthesise(recipe) })
+            .ToArray(),
     };
 
-    /// <summary>Equal steps through the notes, each with a quick attack and an exponential fall.</summary>
-    public static AudioClip Tone(string name, float seconds, params float[] notes)
+    public static AudioClip Synthesise(SoundRecipe recipe)
     {
-        var samples = new float[(int)(seconds * SampleRate)];
-        var step = samples.Length / notes.Length;
-        for (var i = 0; i < samples.Length; i++)
+        var noteLength = (int)(recipe._noteSeconds * SampleRate);
+        var onset = (int)(recipe._onsetStep * SampleRate);
+        var samples = new float[(onset * (recipe._notes.Length - 1)) + noteLength];
+        for (var n = 0; n < recipe._notes.Length; n++)
         {
-            var note = Math.Min(i / step, notes.Length - 1);
-            var local = (i - (note * step)) / (float)SampleRate;
-            var attack = MathF.Min(1f, local / 0.004f);
-            var envelope = attack * MathF.Exp(-local * 18f);
-            samples[i] = 0.35f * envelope * MathF.Sin(2f * MathF.PI * notes[note] * local);
+            AddNote(samples, n * onset, noteLength, recipe._notes[n], recipe._decay);
         }
 
-        return new AudioClip(name, samples, SampleRate, 1);
+        Normalise(samples, recipe._volume);
+        return new AudioClip(recipe._kind.ToString(), samples, SampleRate, 1);
     }
 
-    private static SoundData Sound(EFxGameType kind, AudioClip clip) => new() { SoundType = kind, AudioClip = clip };
+    private static void AddNote(float[] samples, int start, int length, float frequency, float decay)
+    {
+        var attack = AttackSeconds * SampleRate;
+        var release = ReleaseSeconds * SampleRate;
+        for (var i = 0; i < length; i++)
+        {
+            var time = i / (float)SampleRate;
+            var envelope = MathF.Min(1f, i / attack) * MathF.Exp(-time * decay) * MathF.Min(1f, (length - 1 - i) / release);
+            var phase = 2f * MathF.PI * frequency * time;
+            // A touch of the octave above makes a sine sound less like a test tone.
+            samples[start + i] += envelope * (MathF.Sin(phase) + (0.18f * MathF.Sin(2f * phase)));
+        }
+    }
+
+    private static void Normalise(float[] samples, float volume)
+    {
+        var peak = samples.Max(MathF.Abs);
+        if (peak <= 0f)
+        {
+            return;
+        }
+
+        var gain = volume / peak;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] *= gain;
+        }
+    }
 }

@@ -23,7 +23,7 @@ public sealed class GameRecords
 
     public GameConfigs GameConfigs { get; }
 
-    /// <summary>The effect sounds, synthesised rather than read.</summary>
+    /// <summary>The effect sounds, synthesised from the authored sound table.</summary>
     public SoundsDatabaseAssets Sounds { get; }
 
     /// <summary>Reads every record from the authored records folder; the first bad file stops it.</summary>
@@ -31,5 +31,5 @@ public sealed class GameRecords
         loader.Load<DefaultStoragesDatabaseAssets>(),
         loader.Load<StorageSecuritySettings>(),
         loader.Load<GameConfigs>(),
-        ToneSynth.CreateSounds());
+        ToneSynth.CreateSounds(loader.Load<SoundTable>()));
 }
