@@ -11,25 +11,26 @@ namespace Game.Common.Prefabs;
 /// <summary>The one look of every screen: palette, type sizes and the building blocks of the layouts.</summary>
 public static class UiKit
 {
-    public static readonly Color Paper = Color.FromHex("#F5F1EA");
-    public static readonly Color Surface = Color.FromHex("#FFFFFF");
-    public static readonly Color Ink = Color.FromHex("#2E3140");
-    public static readonly Color Muted = Color.FromHex("#8A8F9E");
-    public static readonly Color Accent = Color.FromHex("#4F7CFF");
-    public static readonly Color Unselected = Color.FromHex("#DAD4C8");
-    public static readonly Color Locked = Color.FromHex("#C9C4BA");
-    public static readonly Color Crystal = Color.FromHex("#39C0ED");
-    public static readonly Color Success = Color.FromHex("#3DBE8B");
+    // The lobby's layouts read the one palette through these names.
+    public static readonly Color Paper = Palette.Paper;
+    public static readonly Color Surface = Palette.Surface;
+    public static readonly Color Ink = Palette.Ink;
+    public static readonly Color Muted = Palette.Muted;
+    public static readonly Color Accent = Palette.Accent;
+    public static readonly Color Unselected = Palette.Unselected;
+    public static readonly Color Locked = Palette.Locked;
+    public static readonly Color Crystal = Palette.Crystal;
+    public static readonly Color Success = Palette.Success;
     public static readonly Color Gold = Color.FromHex("#FFB400");
 
-    public const float Title = 72f;
-    public const float Heading = 56f;
-    public const float ButtonText = 48f;
-    public const float Body = 40f;
-    public const float CaptionSize = 32f;
+    public const float Title = Palette.Title;
+    public const float Heading = Palette.Heading;
+    public const float ButtonText = Palette.ButtonText;
+    public const float Body = Palette.Body;
+    public const float CaptionSize = Palette.Caption;
 
-    public const float Margin = 48f;
-    public const float TopBar = 160f;
+    public const float Margin = Palette.Margin;
+    public const float TopBar = Palette.TopBar;
 
     private static readonly Vector2 Centre = new(0.5f);
 
