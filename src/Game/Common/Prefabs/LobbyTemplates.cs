@@ -35,6 +35,17 @@ public abstract class AtlasTemplate<TView> : ViewTemplate<TView>
     protected static readonly Vector2 Bottom = new(0.5f, 0f);
     protected static readonly Vector2 TopLeft = new(0f, 1f);
     protected static readonly Vector2 TopRight = new(1f, 1f);
+
+    /// <summary>The page area below a white bar across the top of the screen.</summary>
+    protected static (SceneObject Content, SceneObject Bar) ContentUnderTopBar(SceneObject root)
+    {
+        var content = Stretched(root, "Content", top: TopBar);
+        var bar = Place(root, "TopBar", Top, Top, Vector2.Zero, new Vector2(0f, TopBar));
+        bar.Transform.AnchorMin = new Vector2(0f, 1f);
+        bar.Transform.AnchorMax = new Vector2(1f, 1f);
+        Paint(bar, Surface);
+        return (content, bar);
+    }
 }
 
 /// <summary>Paper background, the top bar with back, coins, settings, language and rate, and the page area below it.</summary>
@@ -51,12 +62,7 @@ public sealed class LobbyWindowTemplate : AtlasTemplate<LobbyWindowView>
         var group = root.Attach<AlphaGroup>();
         Paint(root, Paper, catchesPointer: true);
 
-        var content = Stretched(root, "Content", top: TopBar);
-
-        var bar = Place(root, "TopBar", Top, Top, Vector2.Zero, new Vector2(0f, TopBar));
-        bar.Transform.AnchorMin = new Vector2(0f, 1f);
-        bar.Transform.AnchorMax = new Vector2(1f, 1f);
-        Paint(bar, Surface);
+        var (content, bar) = ContentUnderTopBar(root);
         var y = -TopBar / 2f;
         var back = IconButton(bar, "ButtonBack", Atlas, LobbySprites.Back(Atlas), TopLeft, new Vector2(Margin + 56f, y));
         var rate = IconButton(bar, "ButtonRateApp", Atlas, LobbySprites.StarOutline(Atlas), TopRight, new Vector2(-(Margin + 56f), y));
@@ -463,11 +469,7 @@ public sealed class MenuWindowTemplate : AtlasTemplate<MenuWindowView>
         root.Transform.StretchToParent();
         var group = root.Attach<AlphaGroup>();
         Paint(root, Paper, catchesPointer: true);
-        var content = Stretched(root, "Content", top: TopBar);
-        var bar = Place(root, "TopBar", Top, Top, Vector2.Zero, new Vector2(0f, TopBar));
-        bar.Transform.AnchorMin = new Vector2(0f, 1f);
-        bar.Transform.AnchorMax = new Vector2(1f, 1f);
-        Paint(bar, Surface);
+        var (content, bar) = ContentUnderTopBar(root);
         var back = IconButton(bar, "ButtonBack", Atlas, LobbySprites.Back(Atlas), TopLeft, new Vector2(Margin + 56f, -TopBar / 2f));
         var help = IconButton(bar, "IconHelp", Atlas, LobbySprites.Help(Atlas), TopRight, new Vector2(-(Margin + 56f), -TopBar / 2f));
         var icon = help.SceneObject.Attach<MenuPageIconView>();
