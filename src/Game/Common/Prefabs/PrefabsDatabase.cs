@@ -1,3 +1,5 @@
+using Game.Common.Data;
+
 namespace Game.Common.Prefabs;
 
 /// <summary>The templates that factories copy at run time.</summary>
@@ -19,18 +21,12 @@ public interface IPrefabsDatabase
 /// <summary>Templates by name; a repeated name fails at construction, a missing one at lookup.</summary>
 public sealed class PrefabsDatabase : IPrefabsDatabase
 {
-    private readonly Dictionary<string, Template> _prefabs = new(StringComparer.Ordinal);
+    private readonly NamedTable<Template> _prefabs;
 
     public PrefabsDatabase(IReadOnlyList<PrefabsCollection> collections)
     {
-        foreach (var collection in collections)
-        {
-            foreach (var prefab in collection.Prefabs)
-            {
-                _prefabs.Add(prefab.Name, prefab);
-            }
-        }
+        _prefabs = new NamedTable<Template>(collections.Select(c => c.Prefabs), prefab => prefab.Name);
     }
 
-    public Template Get(string prefabName) => _prefabs[prefabName];
+    public Template Get(string prefabName) => _prefabs.Get(prefabName);
 }

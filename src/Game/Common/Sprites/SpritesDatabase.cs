@@ -1,3 +1,4 @@
+using Game.Common.Data;
 using Host.Sprites;
 
 namespace Game.Common.Sprites;
@@ -21,18 +22,12 @@ public interface ISpritesDatabase
 /// <summary>Sprites by name; a repeated name fails at construction, a missing one at lookup.</summary>
 public sealed class SpritesDatabase : ISpritesDatabase
 {
-    private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+    private readonly NamedTable<Sprite> _sprites;
 
     public SpritesDatabase(IReadOnlyList<SpritesCollection> collections)
     {
-        foreach (var collection in collections)
-        {
-            foreach (var sprite in collection.Sprites)
-            {
-                _sprites.Add(sprite.Name, sprite);
-            }
-        }
+        _sprites = new NamedTable<Sprite>(collections.Select(c => c.Sprites), sprite => sprite.Name);
     }
 
-    public Sprite Get(string spriteName) => _sprites[spriteName];
+    public Sprite Get(string spriteName) => _sprites.Get(spriteName);
 }
