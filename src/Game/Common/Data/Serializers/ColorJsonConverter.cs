@@ -33,11 +33,6 @@ internal sealed class ColorJsonConverter : JsonConverter<Color>
                 throw new JsonSerializationException($"The colour at '{path}' has the field '{name}'; a colour has only R, G, B and A.");
             }
 
-            if ((seen & (1 << index)) != 0)
-            {
-                throw new JsonSerializationException($"The colour at '{path}' names {name} twice.");
-            }
-
             reader.Read();
             channels[index] = ReadChannel(reader, path, name);
             seen |= 1 << index;
