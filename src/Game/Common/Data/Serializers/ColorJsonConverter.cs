@@ -11,8 +11,7 @@ namespace Game.Common.Data.Serializers;
 /// </summary>
 internal sealed class ColorJsonConverter : JsonConverter<Color>
 {
-    /// <summary>The channel names in the order they are written.</summary>
-    public static readonly IReadOnlyList<string> Channels = ["R", "G", "B", "A"];
+    private const string Channels = "RGBA";
 
     public override Color ReadJson(JsonReader reader, Type objectType, Color existingValue, bool hasExistingValue, JsonSerializer serializer)
     {
@@ -43,7 +42,7 @@ internal sealed class ColorJsonConverter : JsonConverter<Color>
             throw new JsonSerializationException($"The colour at '{path}' is not a complete object.");
         }
 
-        for (var i = 0; i < Channels.Count; i++)
+        for (var i = 0; i < Channels.Length; i++)
         {
             if ((seen & (1 << i)) == 0)
             {
@@ -68,18 +67,7 @@ internal sealed class ColorJsonConverter : JsonConverter<Color>
         writer.WriteEndObject();
     }
 
-    private static int IndexOf(string name)
-    {
-        for (var i = 0; i < Channels.Count; i++)
-        {
-            if (string.Equals(Channels[i], name, StringComparison.Ordinal))
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
+    private static int IndexOf(string name) => name.Length == 1 ? Channels.IndexOf(name[0]) : -1;
 
     private static float ReadChannel(JsonReader reader, string path, string name)
     {
@@ -87,7 +75,7 @@ internal sealed class ColorJsonConverter : JsonConverter<Color>
         {
             double number when reader.TokenType == JsonToken.Float => number,
             long number when reader.TokenType == JsonToken.Integer => number,
-            _ => throw new JsonSerializationException($"The colour channel {name} at '{path}' must be a number, but is {reader.TokenType} {Convert.ToString(reader.Value, CultureInfo.InvariantCulture)}."),
+            _ => throw new JsonSerializationException($"The colour channel {name} at '{path}' must be a number, but is {reader.TokenType}."),
         };
 
         if (!(value >= 0d && value <= 1d))
