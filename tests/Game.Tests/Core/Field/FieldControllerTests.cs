@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Components;
+using Game.Common.Prefabs;
 using Game.Common.UI.CanvasUI;
 using Game.Core.Field;
 using Game.Core.Field.Configs;
@@ -7,7 +8,6 @@ using Game.Core.Field.Levels;
 using Game.Core.Gameplay;
 using Game.Core.Lines;
 using Game.Tests.Common.UI;
-using Game.Common.Prefabs;
 using Host.Headless;
 using Host.Rendering;
 
