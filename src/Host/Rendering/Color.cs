@@ -1,8 +1,9 @@
-using System.Globalization;
-
 namespace Host.Rendering;
 
-/// <summary>A straight-alpha colour with channels in [0, 1].</summary>
+/// <summary>
+/// A straight-alpha colour with channels in [0, 1]: the one colour of the game, for widgets,
+/// authored records and gradients alike.
+/// </summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)
 {
     public static Color White => new(1f, 1f, 1f, 1f);
@@ -15,7 +16,15 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Color WithAlpha(float alpha) => new(R, G, B, alpha);
 
-    /// <summary>Parses "#RRGGBB" or "#RRGGBBAA" (the hash is optional).</summary>
+    /// <summary>Channel by channel, <paramref name="t"/> = 0 gives <paramref name="a"/>, 1 gives <paramref name="b"/>.</summary>
+    public static Color Lerp(Color a, Color b, float t) => new(
+        a.R + ((b.R - a.R) * t),
+        a.G + ((b.G - a.G) * t),
+        a.B + ((b.B - a.B) * t),
+        a.A + ((b.A - a.A) * t));
+
+    /// <summary>Parses "#RRGGBB" or "#RRGGBBAA"; the hash is optional.</summary>
+    /// <exception cref="FormatException">Anything else, such as "0xFF00FF" or "#FFF".</exception>
     public static Color FromHex(string hex)
     {
         if (!TryParseHex(hex, out var color))
@@ -26,6 +35,10 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         return color;
     }
 
+    /// <summary>
+    /// Reads "#RRGGBB" or "#RRGGBBAA" (the hash optional) and nothing else: exactly six or eight
+    /// hex digits, no "0x" prefix, no sign, no spaces.
+    /// </summary>
     public static bool TryParseHex(ReadOnlySpan<char> hex, out Color color)
     {
         color = default;
@@ -39,9 +52,15 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
             return false;
         }
 
-        if (!uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value))
+        var value = 0u;
+        foreach (var digit in hex)
         {
-            return false;
+            if (!char.IsAsciiHexDigit(digit))
+            {
+                return false;
+            }
+
+            value = (value << 4) | HexValue(digit);
         }
 
         if (hex.Length == 6)
@@ -52,6 +71,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         color = new Color(((value >> 24) & 0xFF) / 255f, ((value >> 16) & 0xFF) / 255f, ((value >> 8) & 0xFF) / 255f, (value & 0xFF) / 255f);
         return true;
     }
+
+    private static uint HexValue(char digit) => digit <= '9' ? (uint)(digit - '0') : (uint)((digit | 0x20) - 'a' + 10);
 
     /// <summary>The colour as four bytes, each channel rounded and clamped.</summary>
     public (byte R, byte G, byte B, byte A) ToBytes() => (ToByte(R), ToByte(G), ToByte(B), ToByte(A));

@@ -8,7 +8,7 @@ using Game.Common.UI.Windows;
 using Game.Core.Field;
 using Game.Core.Lines;
 using Game.Core.Tiles;
-using Host.Drawing;
+using Host.Rendering;
 using Host.Scenes;
 
 namespace Game.Tests.Core;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Game.Common.Prefabs;
 using Game.Core.Tiles;
-using Host.Drawing;
 using Host.Headless;
+using Host.Rendering;
 using Host.UI;
 
 namespace Game.Tests.Core;

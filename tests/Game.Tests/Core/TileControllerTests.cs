@@ -1,6 +1,6 @@
 using Game.Core.Tiles;
-using Host.Drawing;
 using Host.Headless;
+using Host.Rendering;
 using Host.Scenes;
 
 namespace Game.Tests.Core;

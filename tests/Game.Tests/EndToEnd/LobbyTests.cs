@@ -183,7 +183,7 @@ public sealed class LobbyTests : IDisposable
         for (var i = 0; i < slots.Count; i++)
         {
             var state = i < currentSlot ? EPuzzleState.Passed : i == currentSlot ? EPuzzleState.Current : EPuzzleState.Locked;
-            Assert.Equal(Game.Core.Gradients.ColorMath.ToRendering(looks.Get(state).ColorBack), slots[i].Get<Image>()!.Color);
+            Assert.Equal(looks.Get(state).ColorBack, slots[i].Get<Image>()!.Color);
             Assert.Equal(state == EPuzzleState.Locked, FindIn(slots[i], "Lock", includeInactive: true).IsSelfActive);
         }
     }

@@ -6,8 +6,8 @@ using Game.Common.UI.Windows;
 using Game.Core.Gameplay.GameFsm;
 using Game.Core.Tutorial;
 using Game.Windows;
-using Host.Drawing;
 using Host.Input;
+using Host.Rendering;
 
 namespace Game.Tests.EndToEnd;
 

@@ -4,7 +4,7 @@ using Game.Common.Translate;
 using Game.Lobby.Pages.LevelSelection;
 using Game.Lobby.Pages.PuzzleSelection;
 using Game.Tests.Common.Data;
-using Host.Drawing;
+using Host.Rendering;
 
 namespace Game.Tests.Lobby;
 

@@ -1,5 +1,5 @@
 using Engine.Plugins.Advertising;
-using Host.Drawing;
+using Host.Rendering;
 
 namespace Game.Common.Configs;
 

@@ -1,4 +1,4 @@
-using Game.Common.Data;
+using Engine.Data;
 
 namespace Game.Common.Prefabs;
 
@@ -19,14 +19,13 @@ public interface IPrefabsDatabase
 }
 
 /// <summary>Templates by name; a repeated name fails at construction, a missing one at lookup.</summary>
-public sealed class PrefabsDatabase : IPrefabsDatabase
+public sealed class PrefabsDatabase : ADatabase<string, Template>, IPrefabsDatabase
 {
-    private readonly NamedTable<Template> _prefabs;
-
     public PrefabsDatabase(IReadOnlyList<PrefabsCollection> collections)
     {
-        _prefabs = new NamedTable<Template>(collections.Select(c => c.Prefabs), prefab => prefab.Name);
+        foreach (var prefab in collections.SelectMany(collection => collection.Prefabs))
+        {
+            Add(prefab.Name, prefab);
+        }
     }
-
-    public Template Get(string prefabName) => _prefabs.Get(prefabName);
 }

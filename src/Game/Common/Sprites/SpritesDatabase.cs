@@ -1,4 +1,4 @@
-using Game.Common.Data;
+using Engine.Data;
 using Host.Sprites;
 
 namespace Game.Common.Sprites;
@@ -20,14 +20,13 @@ public interface ISpritesDatabase
 }
 
 /// <summary>Sprites by name; a repeated name fails at construction, a missing one at lookup.</summary>
-public sealed class SpritesDatabase : ISpritesDatabase
+public sealed class SpritesDatabase : ADatabase<string, Sprite>, ISpritesDatabase
 {
-    private readonly NamedTable<Sprite> _sprites;
-
     public SpritesDatabase(IReadOnlyList<SpritesCollection> collections)
     {
-        _sprites = new NamedTable<Sprite>(collections.Select(c => c.Sprites), sprite => sprite.Name);
+        foreach (var sprite in collections.SelectMany(collection => collection.Sprites))
+        {
+            Add(sprite.Name, sprite);
+        }
     }
-
-    public Sprite Get(string spriteName) => _sprites.Get(spriteName);
 }

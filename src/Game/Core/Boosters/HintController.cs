@@ -4,7 +4,7 @@ using Game.Common.Configs;
 using Game.Common.Fx;
 using Game.Core.Field;
 using Game.Core.Select;
-using Host.Drawing;
+using Host.Rendering;
 using Host.Routines;
 
 namespace Game.Core.Boosters;
@@ -63,7 +63,7 @@ public sealed class HintController : IHintController
             }
 
             var x = Math.Clamp(1f - MathF.Pow(i / (float)length, 2f), 0f, 1f);
-            tile.Color = Mix(unselected, _gameContext.GetColor(i), x);
+            tile.Color = Color.Lerp(unselected, _gameContext.GetColor(i), x);
             tile.Select();
             _fxController.Play(EFxGameType.Select);
             yield return wait;
@@ -75,6 +75,4 @@ public sealed class HintController : IHintController
 
         _selectLineController.Enable = true;
     }
-
-    private static Color Mix(Color u, Color g, float x) => new(u.R + ((g.R - u.R) * x), u.G + ((g.G - u.G) * x), u.B + ((g.B - u.B) * x), u.A + ((g.A - u.A) * x));
 }

@@ -1,5 +1,5 @@
 using Game.Common.Data.Assets;
-using Host.Drawing;
+using Host.Rendering;
 
 namespace Game.Core.Gradients;
 
@@ -50,7 +50,7 @@ public sealed class ColorGradient : IValidatedRecord
                 var previous = keys[i - 1];
                 var span = next.Time - previous.Time;
                 var k = span <= 0f ? 1f : (t - previous.Time) / span;
-                return ColorMath.Lerp(previous.Color, next.Color, k);
+                return Color.Lerp(previous.Color, next.Color, k);
             }
         }
 
@@ -72,36 +72,5 @@ public sealed class ColorGradient : IValidatedRecord
                 throw new RecordValueException($"{nameof(Keys)}[{i}].{nameof(GradientKey.Time)}", $"is {time}; key times must rise within 0..1");
             }
         }
-    }
-}
-
-public static class ColorMath
-{
-    public static Color Lerp(Color a, Color b, float t) => new(
-        a.R + ((b.R - a.R) * t),
-        a.G + ((b.G - a.G) * t),
-        a.B + ((b.B - a.B) * t),
-        a.A + ((b.A - a.A) * t));
-
-    public static Host.Rendering.Color ToRendering(Color color) => new(color.R, color.G, color.B, color.A);
-
-    public static Color FromRendering(Host.Rendering.Color color) => new(color.R, color.G, color.B, color.A);
-
-    /// <summary>Parses #RRGGBB or #RRGGBBAA.</summary>
-    public static Color FromHex(string hex)
-    {
-        var digits = hex.TrimStart('#');
-        if (digits.Length is not (6 or 8))
-        {
-            throw new FormatException($"'{hex}' is not a #RRGGBB or #RRGGBBAA colour.");
-        }
-
-        var value = Convert.ToUInt32(digits, 16);
-        if (digits.Length == 6)
-        {
-            value = (value << 8) | 0xFF;
-        }
-
-        return new Color(((value >> 24) & 0xFF) / 255f, ((value >> 16) & 0xFF) / 255f, ((value >> 8) & 0xFF) / 255f, (value & 0xFF) / 255f);
     }
 }

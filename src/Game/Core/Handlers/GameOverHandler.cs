@@ -7,7 +7,7 @@ using Game.Core.Field;
 using Game.Core.Gameplay;
 using Game.Core.Lines;
 using Game.Core.Select;
-using Host.Drawing;
+using Host.Rendering;
 using Host.Routines;
 
 namespace Game.Core.Handlers;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Game.Core.Tiles;
-using Host.Drawing;
+using Host.Rendering;
 using Host.Scenes;
 
 namespace Game.Core.Lines;

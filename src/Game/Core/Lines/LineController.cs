@@ -1,5 +1,5 @@
 using System.Numerics;
-using Host.Drawing;
+using Host.Rendering;
 using Host.Scenes;
 
 namespace Game.Core.Lines;

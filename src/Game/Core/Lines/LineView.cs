@@ -1,7 +1,6 @@
-using Game.Core.Gradients;
+using Host.Rendering;
 using Host.Scenes;
 using Host.UI;
-using DrawingColor = Host.Drawing.Color;
 
 namespace Game.Core.Lines;
 
@@ -19,9 +18,9 @@ public sealed class LineView : Component, ILineView
 
     public void SetActive(bool state) => SceneObject.SetActive(state);
 
-    public void SetColor(DrawingColor color)
+    public void SetColor(Color color)
     {
         var image = _image ?? throw new InvalidOperationException("The segment layout has no image.");
-        image.Color = ColorMath.ToRendering(color);
+        image.Color = color;
     }
 }

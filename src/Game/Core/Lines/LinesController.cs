@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game.Core.Field;
-using Game.Core.Gradients;
 using Game.Core.Tiles;
+using Host.Rendering;
 
 namespace Game.Core.Lines;
 
@@ -30,7 +30,7 @@ public sealed class LinesController : ILinesController
         line.SetLocalPosition(a + (d * 0.5f));
         line.SetAngle(LineGeometry.Angle(d));
         line.SetLength(d.Length());
-        line.SetColor(ColorMath.Lerp(tileA.Color, tileB.Color, 0.5f));
+        line.SetColor(Color.Lerp(tileA.Color, tileB.Color, 0.5f));
     }
 
     public void Remove(ITile item)

@@ -1,6 +1,6 @@
 using Game.Core.Field.Levels;
 using Game.Core.Gradients;
-using Host.Drawing;
+using Host.Rendering;
 
 namespace Game.Core.Select;
 

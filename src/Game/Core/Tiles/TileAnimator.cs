@@ -1,9 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Game.Core.Gradients;
+using Host.Rendering;
 using Host.Scenes;
 using Host.UI;
-using DrawingColor = Host.Drawing.Color;
 
 namespace Game.Core.Tiles;
 
@@ -54,11 +53,10 @@ public sealed class TileAnimator : Component
     /// <summary>There is no separate show effect; it is the ripple.</summary>
     public void PlayShow(Action? callback) => StartRoutine(SelectRoutine(callback));
 
-    public void SetColor(DrawingColor color)
+    public void SetColor(Color color)
     {
-        var rendering = ColorMath.ToRendering(color);
-        Front.Color = rendering;
-        Ripple.Color = rendering;
+        Front.Color = color;
+        Ripple.Color = color;
     }
 
     protected override void OnActivated() => ResetSelect();

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Components;
-using Host.Drawing;
+using Host.Rendering;
 using Host.Scenes;
 
 namespace Game.Core.Tiles;

@@ -1,8 +1,7 @@
-using Game.Core.Gradients;
 using Host.Events;
+using Host.Rendering;
 using Host.Scenes;
 using Host.UI;
-using DrawingColor = Host.Drawing.Color;
 
 namespace Game.Core.Tiles;
 
@@ -14,12 +13,12 @@ public sealed class TileView : Component, ITileView, IPressHandler, IReleaseHand
     private ITileListener? _listener;
     private Action? _onHidden;
 
-    public DrawingColor Color
+    public Color Color
     {
-        get => ColorMath.FromRendering(Image.Color);
+        get => Image.Color;
         set
         {
-            Image.Color = ColorMath.ToRendering(value);
+            Image.Color = value;
             Animator.SetColor(value);
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Components;
+using Game.Common.Prefabs;
 using Game.Common.UI.CanvasUI;
 using Game.Core.Field;
 using Game.Core.Field.Configs;
@@ -7,8 +8,8 @@ using Game.Core.Field.Levels;
 using Game.Core.Gameplay;
 using Game.Core.Lines;
 using Game.Tests.Common.UI;
-using Game.Common.Prefabs;
 using Host.Headless;
+using Host.Rendering;
 
 namespace Game.Tests.Core.Field;
 
@@ -125,7 +126,7 @@ public class LineFingerMoverTests
         var host = new HeadlessHost(screenWidth, screenWidth * 16 / 9);
         var canvases = new CanvasProvider(new CanvasFactory(new CanvasTemplate(host.Graph)));
         Assert.Equal(canvasWidth, canvases.Get(ECanvasSort.Table).Canvas.Transform.Size.X, 1);
-        var tile = new FakeTile(0, 0) { Position = new Vector3(300, 400, 0), Color = new Host.Drawing.Color(1, 0, 0, 1) };
+        var tile = new FakeTile(0, 0) { Position = new Vector3(300, 400, 0), Color = new Color(1, 0, 0, 1) };
         var line = new FakeLine();
         var mover = new LineFingerMover(new RecordingField(), new LinePool(new SingleLine(line)), canvases, host.Platform);
         return (mover, line, tile);

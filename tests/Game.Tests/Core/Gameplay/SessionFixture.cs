@@ -9,8 +9,8 @@ using Game.Core.Lines;
 using Game.Core.Select;
 using Game.Core.Tiles;
 using Game.Lobby.Pages.LevelSelection;
-using Host.Drawing;
 using Host.Headless;
+using Host.Rendering;
 
 namespace Game.Tests.Core.Gameplay;
 

@@ -1,6 +1,6 @@
 using Game.Common.Fx;
 using Game.Core.Tiles;
-using Host.Drawing;
+using Host.Rendering;
 
 namespace Game.Tests.Core.Gameplay;
 

@@ -1,6 +1,6 @@
 using Game.Common.Data.Assets;
 using Game.Core.Gradients;
-using Host.Drawing;
+using Host.Rendering;
 
 namespace Game.Tests.Core.Gradients;
 

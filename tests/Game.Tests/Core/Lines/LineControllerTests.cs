@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game.Core.Lines;
-using Host.Drawing;
 using Host.Headless;
+using Host.Rendering;
 using Host.Scenes;
 
 namespace Game.Tests.Core.Lines;

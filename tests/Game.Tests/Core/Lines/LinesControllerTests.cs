@@ -1,6 +1,6 @@
 using System.Numerics;
 using Game.Core.Lines;
-using Host.Drawing;
+using Host.Rendering;
 
 namespace Game.Tests.Core.Lines;
 

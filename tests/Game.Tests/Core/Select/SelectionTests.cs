@@ -6,7 +6,7 @@ using Game.Core.Gradients;
 using Game.Core.Lines;
 using Game.Core.Select;
 using Game.Core.Tiles;
-using Host.Drawing;
+using Host.Rendering;
 
 namespace Game.Tests.Core.Select;
 

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Game.Common.Data.Serializers;
+using Host.Rendering;
 using Newtonsoft.Json.Linq;
 
 namespace Game.Common.Data.Assets;
@@ -32,6 +33,10 @@ internal static class RecordShape
         else if (type.IsEnum)
         {
             CheckEnum(token, type, path);
+        }
+        else if (type == typeof(Color))
+        {
+            // The colour converter checks its four channels as it reads them.
         }
         else if (ElementType(type) is { } element)
         {

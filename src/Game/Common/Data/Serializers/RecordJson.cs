@@ -23,7 +23,7 @@ public static class RecordJson
         Culture = CultureInfo.InvariantCulture,
         MaxDepth = 32,
         TypeNameHandling = TypeNameHandling.None,
-        Converters = { new StrictIntConverter() },
+        Converters = { new StrictIntConverter(), new ColorJsonConverter() },
     };
 
     private static readonly JsonSerializer Serializer = JsonSerializer.Create(Settings);

@@ -4,12 +4,10 @@ using Game.Common.Translate;
 using Game.Common.UI.Pages;
 using Game.Core.Field.Levels;
 using Game.Core.Gameplay;
-using Game.Core.Gradients;
 using Host.Logging;
+using Host.Rendering;
 using Host.Scenes;
 using Host.UI;
-using DrawingColor = Host.Drawing.Color;
-using RenderColor = Host.Rendering.Color;
 
 namespace Game.Lobby.Pages.LevelSelection;
 
@@ -28,7 +26,7 @@ public interface ILevelSelectionItem
 {
     event Action<int>? OnLevelClick;
 
-    void Initialize(SceneObject parent, DrawingColor color, int level);
+    void Initialize(SceneObject parent, Color color, int level);
 
     void Fill(float progress, int have, int need);
 
@@ -185,11 +183,11 @@ public sealed class LevelSelectionItem : ILevelSelectionItem, IDisposable
 
     public event Action<int>? OnLevelClick;
 
-    public void Initialize(SceneObject parent, DrawingColor color, int level)
+    public void Initialize(SceneObject parent, Color color, int level)
     {
         _level = level;
         _view.Attach(parent);
-        _view.SetColor(ColorMath.ToRendering(color));
+        _view.SetColor(color);
         _view.Listen(OnClick);
         Refresh();
     }
@@ -223,10 +221,10 @@ public sealed class LevelSelectionItemView : Component
     private Button? _button;
     private SceneObject? _lockBlock;
     private Label? _textNeedCrystal;
-    private RenderColor _colorLock;
-    private RenderColor _currentColor;
+    private Color _colorLock;
+    private Color _currentColor;
 
-    public void Configure(Label title, Label progress, Image image, Button button, SceneObject lockBlock, Label needCrystal, RenderColor colorLock)
+    public void Configure(Label title, Label progress, Image image, Button button, SceneObject lockBlock, Label needCrystal, Color colorLock)
     {
         _textTitile = title;
         _textProgress = progress;
@@ -246,7 +244,7 @@ public sealed class LevelSelectionItemView : Component
     public void SetTitle(string title) => _textTitile!.Text = title;
 
     /// <summary>Remembers the colour of the free tile; painted by the next lock change.</summary>
-    public void SetColor(RenderColor color) => _currentColor = color;
+    public void SetColor(Color color) => _currentColor = color;
 
     public void SetProgress(float progress) =>
         _textProgress!.Text = progress == 0f ? string.Empty : string.Format(CultureInfo.CurrentCulture, "{0:0.00} %", progress * 100f);

@@ -1,4 +1,4 @@
-using Host.Drawing;
+using Host.Rendering;
 
 namespace Game.Lobby.Pages.LevelSelection;
 

@@ -7,7 +7,6 @@ using Game.Common.Translate;
 using Game.Common.UI.Pages;
 using Game.Core.Field.Levels;
 using Game.Core.Gameplay.GameFsm;
-using Game.Core.Gradients;
 using Host.Logging;
 using Host.Scenes;
 using Host.UI;
@@ -297,8 +296,8 @@ public sealed class PuzzleSelectionItemView : Component
 
     public void SetSetting(PuzzleViewSettings settings)
     {
-        _textPuzzle!.Color = ColorMath.ToRendering(settings.ColorNumber);
-        _imageBack!.Color = ColorMath.ToRendering(settings.ColorBack);
+        _textPuzzle!.Color = settings.ColorNumber;
+        _imageBack!.Color = settings.ColorBack;
         _imageLock!.SetActive(settings.IsLockImage);
     }
 }

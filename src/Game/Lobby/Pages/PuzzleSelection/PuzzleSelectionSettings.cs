@@ -1,6 +1,6 @@
 using Engine.Data;
 using Game.Common.Data.Assets;
-using Host.Drawing;
+using Host.Rendering;
 
 namespace Game.Lobby.Pages.PuzzleSelection;
 
