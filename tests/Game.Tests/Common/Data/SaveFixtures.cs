@@ -1,72 +1,8 @@
-using System.Text.Encodings.Web;
-using System.Text.Json;
 using CsCheck;
 using Game.Common.Data.GameStorages;
-using Game.Common.Data.Security;
-using Game.Common.Data.Serializers;
-using Game.Common.Data.Storages;
 using Game.Common.Translate;
-using Host.Preferences;
-using Host.Storage;
 
 namespace Game.Tests.Common.Data;
-
-/// <summary>
-/// Writes the save fixtures with the record writer of the build it runs in. Run once on the
-/// build whose saves must stay readable (WAYFILL_WRITE_SAVE_FIXTURES=1), then commit the files.
-/// </summary>
-public class SaveFixtureWriter
-{
-    private const uint CorpusSeed = 20250712;
-
-    [SkippableFact]
-    public void Write_the_save_fixtures()
-    {
-        Skip.IfNot(Environment.GetEnvironmentVariable("WAYFILL_WRITE_SAVE_FIXTURES") == "1", "writes fixtures only when asked");
-        var folder = SaveFixtures.Folder;
-        Directory.CreateDirectory(folder);
-        WriteSave(folder);
-        WriteCorpus(folder);
-    }
-
-    private static void WriteSave(string folder)
-    {
-        var data = new DataFolder(Path.Combine(Path.GetTempPath(), "wayfill-fixture-" + Guid.NewGuid().ToString("N")));
-        try
-        {
-            var store = new FilePreferenceStore(data, new RecordingLog());
-            var run = SaveWorld.StartOn(store, Assets.Loader.Load<StorageSecuritySettings>().Salt);
-            SaveFixtures.Fill(run.Storages);
-            run.Save();
-            File.Copy(store.FilePath, Path.Combine(folder, SaveFixtures.SaveFile), overwrite: true);
-        }
-        finally
-        {
-            Directory.Delete(data.Path, recursive: true);
-        }
-    }
-
-    private static void WriteCorpus(string folder)
-    {
-        var entries = new List<SaveFixtures.CorpusEntry>();
-        var generator = SaveFixtures.AnyRecord;
-        var random = new PCG(CorpusSeed);
-        for (var i = 0; i < 3000; i++)
-        {
-            var record = generator.Generate(random, null, out _);
-            entries.Add(new SaveFixtures.CorpusEntry(record.GetType().Name, RecordJson.ToJson(record)));
-        }
-
-        var set = new StorageSet();
-        SaveFixtures.Fill(set);
-        entries.Add(new SaveFixtures.CorpusEntry(nameof(DefaultStoragesDatabaseAssets), RecordJson.ToJson(
-            new DefaultStoragesDatabaseAssets(set.Currency, set.Profile, set.Game, set.Progress, set.Settings))));
-        entries.Add(new SaveFixtures.CorpusEntry(nameof(DefaultStoragesDatabaseAssets), RecordJson.ToJson(new DefaultStoragesDatabaseAssets())));
-
-        var options = new JsonSerializerOptions { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-        File.WriteAllText(Path.Combine(folder, SaveFixtures.CorpusFile), JsonSerializer.Serialize(entries, options) + "\n");
-    }
-}
 
 /// <summary>The save fixtures written by the build before the JSON library changed.</summary>
 internal static class SaveFixtures

@@ -1,7 +1,7 @@
-using LevelForge.Grid;
-using LevelForge.Solving;
+using Puzzles.Grid;
+using Puzzles.Solving;
 
-namespace LevelForge.Generation;
+namespace Puzzles.Generation;
 
 /// <summary>
 /// Grows a puzzle as one path from a random start, one step at a time, keeping the invariant
@@ -14,7 +14,7 @@ namespace LevelForge.Generation;
 /// enough of the rectangle and has one solution from its start (read from either end);
 /// otherwise it backs up and tries the next best step, within a budget.
 /// </summary>
-internal sealed class PuzzleGenerator(IPathCounter counter)
+public sealed class PuzzleGenerator(IPathCounter counter)
 {
     /// <summary>How strongly the walk is shuffled against the preference for snug cells.</summary>
     private const int Wander = 5;
