@@ -1,6 +1,7 @@
 using LevelForge.Levels;
-using LevelForge.Solving;
+using Puzzles.Solving;
 using LevelForge.Validation;
+using Puzzles.Levels;
 
 namespace LevelForge.Tests;
 

@@ -1,6 +1,6 @@
 using LevelForge.Generation;
 using LevelForge.Levels;
-using LevelForge.Solving;
+using Puzzles.Solving;
 using LevelForge.Validation;
 
 namespace LevelForge.Tests;
@@ -70,5 +70,5 @@ public class ShippedLevelsTests
         Assert.Equal(thresholds, LevelSelectionSettingsFile.ReadThresholds(File.ReadAllText(Repository.PathOf("assets/records/LevelSelectionSettings.json"))));
     }
 
-    private static IEnumerable<Grid.Field> Fields(CheckedLevel level) => level.Puzzles.Select(p => p.Puzzle!.Field);
+    private static IEnumerable<Puzzles.Grid.Field> Fields(CheckedLevel level) => level.Puzzles.Select(p => p.Puzzle!.Field);
 }

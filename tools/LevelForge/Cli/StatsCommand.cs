@@ -1,6 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
-using LevelForge.Solving;
+using Puzzles.Solving;
 using LevelForge.Validation;
 
 namespace LevelForge.Cli;

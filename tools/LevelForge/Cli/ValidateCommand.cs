@@ -1,5 +1,5 @@
 using System.CommandLine;
-using LevelForge.Solving;
+using Puzzles.Solving;
 using LevelForge.Validation;
 
 namespace LevelForge.Cli;

@@ -1,6 +1,8 @@
-using LevelForge.Grid;
+using Puzzles.Generation;
+using Puzzles.Grid;
 using LevelForge.Levels;
-using LevelForge.Solving;
+using Puzzles.Solving;
+using Puzzles.Levels;
 
 namespace LevelForge.Generation;
 

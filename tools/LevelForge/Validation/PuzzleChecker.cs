@@ -1,6 +1,7 @@
-using LevelForge.Grid;
+using Puzzles.Grid;
 using LevelForge.Levels;
-using LevelForge.Solving;
+using Puzzles.Solving;
+using Puzzles.Levels;
 
 namespace LevelForge.Validation;
 
