@@ -1,7 +1,7 @@
 using LevelForge.Generation;
+using Puzzles.Generation;
 using Puzzles.Grid;
 using Puzzles.Solving;
-using Puzzles.Generation;
 
 namespace LevelForge.Tests;
 

@@ -1,7 +1,7 @@
 using LevelForge.Levels;
-using Puzzles.Solving;
 using LevelForge.Validation;
 using Puzzles.Levels;
+using Puzzles.Solving;
 
 namespace LevelForge.Tests;
 

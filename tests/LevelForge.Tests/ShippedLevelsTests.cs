@@ -1,7 +1,7 @@
 using LevelForge.Generation;
 using LevelForge.Levels;
-using Puzzles.Solving;
 using LevelForge.Validation;
+using Puzzles.Solving;
 
 namespace LevelForge.Tests;
 

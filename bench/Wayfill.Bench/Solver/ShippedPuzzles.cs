@@ -1,6 +1,6 @@
-using Puzzles.Grid;
 using LevelForge.Levels;
 using LevelForge.Validation;
+using Puzzles.Grid;
 using Puzzles.Levels;
 
 namespace Wayfill.Bench.Solver;

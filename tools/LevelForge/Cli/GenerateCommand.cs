@@ -1,9 +1,9 @@
 using System.CommandLine;
 using System.Text.Json;
 using LevelForge.Generation;
+using Puzzles.Generation;
 using Puzzles.Grid;
 using Puzzles.Solving;
-using Puzzles.Generation;
 
 namespace LevelForge.Cli;
 

@@ -1,6 +1,6 @@
+using Puzzles.Generation;
 using Puzzles.Grid;
 using Puzzles.Solving;
-using Puzzles.Generation;
 
 namespace LevelForge.Generation;
 

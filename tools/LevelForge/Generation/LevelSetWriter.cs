@@ -1,8 +1,8 @@
+using LevelForge.Levels;
 using Puzzles.Generation;
 using Puzzles.Grid;
-using LevelForge.Levels;
-using Puzzles.Solving;
 using Puzzles.Levels;
+using Puzzles.Solving;
 
 namespace LevelForge.Generation;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
-using Puzzles.Grid;
 using LevelForge.Levels;
-using Puzzles.Solving;
+using Puzzles.Grid;
 using Puzzles.Levels;
+using Puzzles.Solving;
 
 namespace LevelForge.Validation;
 

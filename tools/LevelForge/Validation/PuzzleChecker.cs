@@ -1,7 +1,7 @@
-using Puzzles.Grid;
 using LevelForge.Levels;
-using Puzzles.Solving;
+using Puzzles.Grid;
 using Puzzles.Levels;
+using Puzzles.Solving;
 
 namespace LevelForge.Validation;
 

@@ -1,7 +1,7 @@
+using System.Text.Json.Nodes;
 using Game.Common.Data.Security;
 using Game.Common.Data.Storages;
 using Host.Preferences;
-using System.Text.Json.Nodes;
 
 namespace Game.Tests.Common.Data;
 

@@ -1,6 +1,6 @@
+using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Game.Common.Translate;
-using System.Text.Json.Nodes;
 
 namespace Game.Tests.Common.Translate;
 

@@ -1,5 +1,5 @@
-using Game.Common.Data.Storages;
 using System.Text.Json.Serialization;
+using Game.Common.Data.Storages;
 
 namespace Game.Common.Data.GameStorages;
 

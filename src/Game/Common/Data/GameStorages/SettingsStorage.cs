@@ -1,6 +1,6 @@
+using System.Text.Json.Serialization;
 using Game.Common.Data.Storages;
 using Game.Common.Translate;
-using System.Text.Json.Serialization;
 
 namespace Game.Common.Data.GameStorages;
 

@@ -1,5 +1,5 @@
-using Game.Common.Data.Assets;
 using System.Text.Json.Serialization;
+using Game.Common.Data.Assets;
 
 namespace Game.Common.Data.Security;
 

@@ -1,7 +1,7 @@
 using System.Collections;
-using Game.Common.Data.GameStorages;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using Game.Common.Data.GameStorages;
 using Game.Common.Data.Serializers;
 
 namespace Game.Common.Data.Storages;
