@@ -61,6 +61,14 @@ public class LevelFileTests
         Assert.Empty(LevelFile.Parse("""{"Levels":[],"Level":4}""").Levels);
     }
 
+    [Fact]
+    public void A_byte_order_mark_before_the_object_is_read_past()
+    {
+        var bytes = new byte[] { 0xEF, 0xBB, 0xBF }.Concat(System.Text.Encoding.UTF8.GetBytes("""{"Level":1,"Levels":[{"points":[0]}]}""")).ToArray();
+
+        Assert.Equal(1, LevelFile.Parse(bytes).Level);
+    }
+
     [Theory]
     [InlineData(3, 2, 0x23)]
     [InlineData(1, 15, 0xF1)]

@@ -37,7 +37,9 @@ public sealed class LevelFile
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(utf8, DocumentOptions);
+            // A byte order mark is no part of the JSON; editors may still write one.
+            var json = utf8.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? utf8[3..] : utf8;
+            document = JsonDocument.Parse(json, DocumentOptions);
         }
         catch (JsonException error)
         {

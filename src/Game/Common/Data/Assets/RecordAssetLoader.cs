@@ -28,19 +28,10 @@ public sealed class RecordAssetLoader
         where T : class
     {
         var path = Path.Combine(_folder, fileName);
-        byte[] bytes;
+        var bytes = ReadBytes(path);
         try
         {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            throw new RecordAssetException(path, $"cannot be read ({error.Message})", error);
-        }
-
-        try
-        {
-            using var document = ParseDocument(path, bytes);
+            using var document = ParseDocument(path, bytes, DocumentOptions);
             RecordShape.Check(document.RootElement, typeof(T), string.Empty);
             var record = (T)RecordJson.FromElement(document.RootElement, RecordJson.TypeInfo(typeof(T)));
             (record as IValidatedRecord)?.Validate();
@@ -56,12 +47,25 @@ public sealed class RecordAssetLoader
         }
     }
 
-    /// <exception cref="RecordAssetException">The bytes are not one JSON value.</exception>
-    internal static JsonDocument ParseDocument(string path, ReadOnlyMemory<byte> bytes)
+    /// <exception cref="RecordAssetException">The file is missing or cannot be read.</exception>
+    internal static byte[] ReadBytes(string path)
     {
         try
         {
-            return JsonDocument.Parse(SkipByteOrderMark(bytes), DocumentOptions);
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new RecordAssetException(path, $"cannot be read ({error.Message})", error);
+        }
+    }
+
+    /// <exception cref="RecordAssetException">The bytes are not one JSON value.</exception>
+    internal static JsonDocument ParseDocument(string path, ReadOnlyMemory<byte> bytes, JsonDocumentOptions options)
+    {
+        try
+        {
+            return JsonDocument.Parse(SkipByteOrderMark(bytes), options);
         }
         catch (JsonException error)
         {

@@ -64,17 +64,11 @@ internal sealed class ColorJsonConverter : JsonConverter<Color>
     public override void Write(Utf8JsonWriter writer, Color value, JsonSerializerOptions options)
     {
         writer.WriteStartObject();
-        WriteChannel(writer, "R", value.R);
-        WriteChannel(writer, "G", value.G);
-        WriteChannel(writer, "B", value.B);
-        WriteChannel(writer, "A", value.A);
+        RecordFloatConverter.WriteMember(writer, "R", value.R);
+        RecordFloatConverter.WriteMember(writer, "G", value.G);
+        RecordFloatConverter.WriteMember(writer, "B", value.B);
+        RecordFloatConverter.WriteMember(writer, "A", value.A);
         writer.WriteEndObject();
-    }
-
-    private static void WriteChannel(Utf8JsonWriter writer, string name, float value)
-    {
-        writer.WritePropertyName(name);
-        writer.WriteRawValue(RecordFloatConverter.Format(value), skipInputValidation: true);
     }
 
     private static float ReadChannel(JsonElement json, string path, string name)

@@ -54,6 +54,13 @@ internal sealed class RecordFloatConverter : JsonConverter<float>
         }
     }
 
+    /// <summary>A member holding a finite float, as the record writer writes it.</summary>
+    public static void WriteMember(Utf8JsonWriter writer, string name, float value)
+    {
+        writer.WritePropertyName(name);
+        writer.WriteRawValue(Format(value), skipInputValidation: true);
+    }
+
     public static string Format(float value)
     {
         var text = value.ToString("R", CultureInfo.InvariantCulture);

@@ -122,14 +122,8 @@ internal sealed class RecordVector2Converter : JsonConverter<Vector2>
     public override void Write(Utf8JsonWriter writer, Vector2 value, JsonSerializerOptions options)
     {
         writer.WriteStartObject();
-        WriteFloat(writer, "X", value.X);
-        WriteFloat(writer, "Y", value.Y);
+        RecordFloatConverter.WriteMember(writer, "X", value.X);
+        RecordFloatConverter.WriteMember(writer, "Y", value.Y);
         writer.WriteEndObject();
-    }
-
-    private static void WriteFloat(Utf8JsonWriter writer, string name, float value)
-    {
-        writer.WritePropertyName(name);
-        writer.WriteRawValue(RecordFloatConverter.Format(value), skipInputValidation: true);
     }
 }

@@ -181,27 +181,7 @@ public sealed class TranslationFilesLoader
 
     private static JsonDocument ReadObject(string path)
     {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            throw new RecordAssetException(path, $"cannot be read ({error.Message})", error);
-        }
-
-        JsonDocument document;
-        try
-        {
-            ReadOnlyMemory<byte> json = bytes;
-            document = JsonDocument.Parse(json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? json[3..] : json, DocumentOptions);
-        }
-        catch (JsonException error)
-        {
-            throw new RecordAssetException(path, $"is not valid JSON: {error.Message}", error);
-        }
-
+        var document = RecordAssetLoader.ParseDocument(path, RecordAssetLoader.ReadBytes(path), DocumentOptions);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
         {
             document.Dispose();

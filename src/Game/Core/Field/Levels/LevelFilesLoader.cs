@@ -48,16 +48,7 @@ public sealed partial class LevelFilesLoader
     /// <exception cref="RecordAssetException">The file is unreadable or breaks a rule.</exception>
     public LevelsDatabaseAssets LoadFile(string path)
     {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            throw new RecordAssetException(path, $"cannot be read ({error.Message})", error);
-        }
-
+        var bytes = RecordAssetLoader.ReadBytes(path);
         LevelFile file;
         try
         {
