@@ -7,8 +7,8 @@ namespace Game.Common.Data.Serializers;
 /// <summary>
 /// The record JSON facility: a record's stored text is a compact JSON object of its declared
 /// fields. Reading a text into a live record overwrites only the fields the text names.
-/// The contracts are generated at build time (<see cref="RecordJsonTypes"/>), so nothing here
-/// inspects a record by reflection.
+/// The contracts are generated at build time (<see cref="RecordJsonTypes"/>): no record is
+/// inspected by reflection to read or write it.
 /// </summary>
 public static class RecordJson
 {

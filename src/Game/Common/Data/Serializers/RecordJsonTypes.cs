@@ -44,6 +44,8 @@ internal static class RecordJsonTypes
             PublicFieldRecordsJson.Default)
         .WithAddedModifier(KeepFieldsOnly);
 
+    // The generated member tells a field from a property by the member it stands for; that one
+    // lookup per member, once per type, is all the reflection the records see.
     private static void KeepFieldsOnly(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object)
