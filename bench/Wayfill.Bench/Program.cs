@@ -1,3 +1,4 @@
+using Wayfill.Bench.Data;
 using Wayfill.Bench.Frame;
 using Wayfill.Bench.Play;
 using Wayfill.Bench.Solver;
@@ -10,9 +11,13 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["puzzle"] = PuzzleFrameBenchmark.Run,
     ["solver"] = SolverBench.Run,
     ["startup"] = StartupBenchmark.Run,
+    ["data"] = DataLoadBenchmark.Run,
 
     // The baseline program the start-up benchmark starts and measures.
     ["startup-bare"] = BareWindow.Run,
+
+    // One cold load of the data, started and read by the data benchmark.
+    ["data-once"] = DataLoadBenchmark.RunChild,
 };
 
 if (args.Length == 0 || !benchmarks.TryGetValue(args[0], out var run))

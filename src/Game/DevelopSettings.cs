@@ -1,9 +1,12 @@
+using System.Text.Json.Serialization;
+
 namespace Game;
 
 /// <summary>The authored debug flag: whether the development console exists. Off in the shipped data.</summary>
-public sealed class DevelopSettings
+public sealed partial class DevelopSettings
 {
 #pragma warning disable CS0649
+    [JsonInclude]
     private bool _isDebugMode;
 #pragma warning restore CS0649
 
@@ -17,4 +20,11 @@ public sealed class DevelopSettings
     }
 
     public bool IsDebugMode => _isDebugMode;
+
+    /// <summary>The stored fields, for the record JSON facility; nested so that it sees them.</summary>
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(DevelopSettings))]
+    internal sealed partial class DevelopSettingsJson : JsonSerializerContext
+    {
+    }
 }

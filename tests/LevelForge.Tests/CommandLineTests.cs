@@ -1,5 +1,6 @@
 using LevelForge.Cli;
 using LevelForge.Levels;
+using Puzzles.Levels;
 
 namespace LevelForge.Tests;
 

@@ -1,6 +1,7 @@
 using LevelForge.Generation;
-using LevelForge.Grid;
-using LevelForge.Solving;
+using Puzzles.Generation;
+using Puzzles.Grid;
+using Puzzles.Solving;
 
 namespace LevelForge.Tests;
 

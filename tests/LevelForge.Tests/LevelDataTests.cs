@@ -5,28 +5,6 @@ namespace LevelForge.Tests;
 public class LevelDataTests
 {
     [Fact]
-    public void A_level_file_holds_one_puzzle_per_line_and_reads_back()
-    {
-        var level = new LevelFile
-        {
-            Level = 3,
-            Levels = [new PuzzleEntry { Points = [0, 1, 17, 16] }, new PuzzleEntry { Points = [0, 16] }],
-        };
-        var json = level.ToJson();
-        Assert.Equal("{\"Level\":3,\"Levels\":[\n{\"points\":[0,1,17,16]},\n{\"points\":[0,16]}\n]}\n", json);
-        var read = LevelFile.Parse(json);
-        Assert.Equal(3, read.Level);
-        Assert.Equal([[0, 1, 17, 16], [0, 16]], read.Levels.Select(p => p.Points));
-    }
-
-    [Theory]
-    [InlineData(0, "level_00.json")]
-    [InlineData(7, "level_07.json")]
-    [InlineData(12, "level_12.json")]
-    public void Level_files_are_named_by_two_digit_numbers(int level, string name) =>
-        Assert.Equal(name, LevelFile.FileName(level));
-
-    [Fact]
     public void Reading_the_thresholds_ignores_the_other_settings()
     {
         const string json = """{"_colors":[{"r":1,"g":0,"b":0,"a":1}],"_crystals":[0,5,9],"_other":true}""";

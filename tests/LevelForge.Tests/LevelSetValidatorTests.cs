@@ -1,6 +1,7 @@
 using LevelForge.Levels;
-using LevelForge.Solving;
 using LevelForge.Validation;
+using Puzzles.Levels;
+using Puzzles.Solving;
 
 namespace LevelForge.Tests;
 

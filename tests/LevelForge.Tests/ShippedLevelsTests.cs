@@ -1,7 +1,7 @@
 using LevelForge.Generation;
 using LevelForge.Levels;
-using LevelForge.Solving;
 using LevelForge.Validation;
+using Puzzles.Solving;
 
 namespace LevelForge.Tests;
 
@@ -70,5 +70,5 @@ public class ShippedLevelsTests
         Assert.Equal(thresholds, LevelSelectionSettingsFile.ReadThresholds(File.ReadAllText(Repository.PathOf("assets/records/LevelSelectionSettings.json"))));
     }
 
-    private static IEnumerable<Grid.Field> Fields(CheckedLevel level) => level.Puzzles.Select(p => p.Puzzle!.Field);
+    private static IEnumerable<Puzzles.Grid.Field> Fields(CheckedLevel level) => level.Puzzles.Select(p => p.Puzzle!.Field);
 }

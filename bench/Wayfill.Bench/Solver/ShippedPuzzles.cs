@@ -1,6 +1,7 @@
-using LevelForge.Grid;
 using LevelForge.Levels;
 using LevelForge.Validation;
+using Puzzles.Grid;
+using Puzzles.Levels;
 
 namespace Wayfill.Bench.Solver;
 

@@ -2,8 +2,8 @@ using System.Diagnostics;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
-using LevelForge.Grid;
-using LevelForge.Solving;
+using Puzzles.Grid;
+using Puzzles.Solving;
 
 namespace Wayfill.Bench.Solver;
 

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using LevelForge.Grid;
-using LevelForge.Solving;
+using Puzzles.Grid;
+using Puzzles.Solving;
 
 namespace Wayfill.Bench.Solver;
 

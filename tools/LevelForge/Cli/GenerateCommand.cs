@@ -1,7 +1,9 @@
 using System.CommandLine;
 using System.Text.Json;
 using LevelForge.Generation;
-using LevelForge.Solving;
+using Puzzles.Generation;
+using Puzzles.Grid;
+using Puzzles.Solving;
 
 namespace LevelForge.Cli;
 
@@ -101,7 +103,7 @@ internal static class GenerateCommand
             return ForgeCommandLine.Refuse(parsed, $"--level must not be negative, not {level}.");
         }
 
-        IReadOnlyList<Grid.Puzzle> puzzles;
+        IReadOnlyList<Puzzle> puzzles;
         try
         {
             puzzles = new LevelGenerator(new CoveringPathCounter()).Generate(seed, count, [options]);

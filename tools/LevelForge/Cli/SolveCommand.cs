@@ -1,8 +1,9 @@
 using System.CommandLine;
 using System.Text.Json;
-using LevelForge.Grid;
 using LevelForge.Levels;
-using LevelForge.Solving;
+using Puzzles.Grid;
+using Puzzles.Levels;
+using Puzzles.Solving;
 
 namespace LevelForge.Cli;
 
@@ -61,7 +62,7 @@ internal static class SolveCommand
         {
             level = LevelFile.Parse(File.ReadAllText(path));
         }
-        catch (JsonException e)
+        catch (LevelFileException e)
         {
             return (null, null, $"{path} is not a level file: {e.Message}");
         }

@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
-using LevelForge.Solving;
 using LevelForge.Validation;
+using Puzzles.Solving;
 
 namespace LevelForge.Cli;
 

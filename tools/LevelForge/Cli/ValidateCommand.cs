@@ -1,6 +1,6 @@
 using System.CommandLine;
-using LevelForge.Solving;
 using LevelForge.Validation;
+using Puzzles.Solving;
 
 namespace LevelForge.Cli;
 

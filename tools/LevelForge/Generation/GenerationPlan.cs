@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Puzzles.Generation;
 
 namespace LevelForge.Generation;
 
@@ -15,7 +16,7 @@ internal sealed class GenerationPlan
     public List<LevelPlan> Levels { get; init; } = [];
 
     public static GenerationPlan Parse(string json) =>
-        JsonSerializer.Deserialize<GenerationPlan>(json, new JsonSerializerOptions { AllowTrailingCommas = true, ReadCommentHandling = JsonCommentHandling.Skip })
+        JsonSerializer.Deserialize(json, GenerationPlanJson.Default.GenerationPlan)
         ?? throw new JsonException("The plan is empty.");
 
     /// <summary>Why the plan cannot be generated, one reason per fault.</summary>
@@ -95,4 +96,10 @@ internal sealed class LevelPlan
             ? (w, h)
             : null;
     }
+}
+
+[JsonSourceGenerationOptions(AllowTrailingCommas = true, ReadCommentHandling = JsonCommentHandling.Skip)]
+[JsonSerializable(typeof(GenerationPlan))]
+internal sealed partial class GenerationPlanJson : JsonSerializerContext
+{
 }

@@ -1,5 +1,6 @@
-using LevelForge.Grid;
-using LevelForge.Solving;
+using Puzzles.Generation;
+using Puzzles.Grid;
+using Puzzles.Solving;
 
 namespace LevelForge.Generation;
 
@@ -11,7 +12,7 @@ namespace LevelForge.Generation;
 internal sealed class LevelGenerator(IPathCounter counter)
 {
     /// <summary>Tries per puzzle before the options are declared too tight.</summary>
-    public const int MaxAttemptsPerPuzzle = 2000;
+    public const int MaxAttemptsPerPuzzle = PuzzleGenerator.MaxAttempts;
 
     public IReadOnlyList<Puzzle> Generate(ulong seed, int count, IReadOnlyList<GeneratorOptions> sizes)
     {
@@ -55,5 +56,3 @@ internal sealed class LevelGenerator(IPathCounter counter)
         return null;
     }
 }
-
-internal sealed class GenerationException(string message) : Exception(message);

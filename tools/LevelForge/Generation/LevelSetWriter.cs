@@ -1,6 +1,8 @@
-using LevelForge.Grid;
 using LevelForge.Levels;
-using LevelForge.Solving;
+using Puzzles.Generation;
+using Puzzles.Grid;
+using Puzzles.Levels;
+using Puzzles.Solving;
 
 namespace LevelForge.Generation;
 

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
-using LevelForge.Grid;
 using LevelForge.Levels;
-using LevelForge.Solving;
+using Puzzles.Grid;
+using Puzzles.Levels;
+using Puzzles.Solving;
 
 namespace LevelForge.Validation;
 
@@ -76,7 +77,7 @@ internal sealed class LevelSetValidator(IPathCounter counter)
         {
             return LevelFile.Parse(json);
         }
-        catch (JsonException e)
+        catch (LevelFileException e)
         {
             problems.Add(new Problem(null, null, $"{fileName}: not a level file ({e.Message})"));
             return null;

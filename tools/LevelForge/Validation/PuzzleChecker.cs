@@ -1,6 +1,7 @@
-using LevelForge.Grid;
 using LevelForge.Levels;
-using LevelForge.Solving;
+using Puzzles.Grid;
+using Puzzles.Levels;
+using Puzzles.Solving;
 
 namespace LevelForge.Validation;
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Engine.Plugins.Advertising;
 using Host.Rendering;
 
@@ -35,20 +36,31 @@ public interface IGameConfigs
     EAdNetworkType AdNetworkDefault { get; }
 }
 
-public sealed class GameConfigs : IGameConfigs
+public sealed partial class GameConfigs : IGameConfigs
 {
     // The authored record fills these fields through the record loader.
 #pragma warning disable CS0649
+    [JsonInclude]
     private bool _adsEnableBanner;
+    [JsonInclude]
     private float _timeBetweenInterstitialAds = 230f;
+    [JsonInclude]
     private int _adsMinLevelInterstitial = 10;
+    [JsonInclude]
     private int _hintMax = 5;
+    [JsonInclude]
     private int _hintCount = 7;
+    [JsonInclude]
     private Color _unselectTileColor;
+    [JsonInclude]
     private int _minLevelDoublePrize = 5;
+    [JsonInclude]
     private int _minLevelUseHint = 5;
+    [JsonInclude]
     private int _minLevelUseSkip = 7;
+    [JsonInclude]
     private int _rewardVideoPrize = 100;
+    [JsonInclude]
     private EAdNetworkType _adNetwork = EAdNetworkType.AdMob;
 #pragma warning restore CS0649
 
@@ -77,4 +89,11 @@ public sealed class GameConfigs : IGameConfigs
     public EAdNetworkType AdNetwork => _adNetwork;
 
     public EAdNetworkType AdNetworkDefault => EAdNetworkType.HostAds;
+
+    /// <summary>The stored fields, for the record JSON facility; nested so that it sees them.</summary>
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(GameConfigs))]
+    internal sealed partial class GameConfigsJson : JsonSerializerContext
+    {
+    }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using System.Text.Json.Nodes;
 using Game.Common.Configs;
 using Game.Common.Data.Assets;
 using Game.Common.Data.Serializers;
@@ -7,7 +8,6 @@ using Game.Core.Gradients;
 using Game.Lobby.Pages.LevelSelection;
 using Game.Lobby.Pages.PuzzleSelection;
 using Host.Rendering;
-using Newtonsoft.Json.Linq;
 
 namespace Game.Tests.Common.Data;
 
@@ -30,8 +30,8 @@ public sealed class AuthoredColourTests : IDisposable
     [MemberData(nameof(ShippedRecordsWithColours))]
     public void Every_colour_of_a_shipped_record_loads_to_the_channels_written_in_its_file(string record)
     {
-        var written = ColourObjects((JContainer)JToken.Parse(File.ReadAllText(Path.Combine(Assets.RecordsFolder, record + ".json"))))
-            .Select(json => new Color((float)(double)json["R"]!, (float)(double)json["G"]!, (float)(double)json["B"]!, (float)(double)json["A"]!))
+        var written = ColourObjects(JsonNode.Parse(File.ReadAllText(Path.Combine(Assets.RecordsFolder, record + ".json")))!)
+            .Select(json => new Color((float)json["R"]!.GetValue<double>(), (float)json["G"]!.GetValue<double>(), (float)json["B"]!.GetValue<double>(), (float)json["A"]!.GetValue<double>()))
             .ToArray();
 
         object loaded = record switch
@@ -75,9 +75,9 @@ public sealed class AuthoredColourTests : IDisposable
     [MemberData(nameof(BadColours))]
     public void A_bad_colour_stops_loading_naming_the_file_and_the_field(string colour, string problem)
     {
-        var shipped = JObject.Parse(File.ReadAllText(Path.Combine(Assets.RecordsFolder, "GameConfigs.json")));
-        shipped["_unselectTileColor"] = JToken.Parse(colour);
-        File.WriteAllText(Path.Combine(_folder, "GameConfigs.json"), shipped.ToString());
+        var shipped = JsonNode.Parse(File.ReadAllText(Path.Combine(Assets.RecordsFolder, "GameConfigs.json")))!.AsObject();
+        shipped["_unselectTileColor"] = JsonNode.Parse(colour);
+        File.WriteAllText(Path.Combine(_folder, "GameConfigs.json"), shipped.ToJsonString());
 
         var error = Assert.Throws<RecordAssetException>(() => new RecordAssetLoader(_folder).Load<GameConfigs>());
 
@@ -88,16 +88,37 @@ public sealed class AuthoredColourTests : IDisposable
     [Fact]
     public void Whole_numbers_are_channels_too()
     {
-        var shipped = JObject.Parse(File.ReadAllText(Path.Combine(Assets.RecordsFolder, "GameConfigs.json")));
-        shipped["_unselectTileColor"] = JToken.Parse("""{ "R": 1, "G": 0, "B": 0.5, "A": 1 }""");
-        File.WriteAllText(Path.Combine(_folder, "GameConfigs.json"), shipped.ToString());
+        var shipped = JsonNode.Parse(File.ReadAllText(Path.Combine(Assets.RecordsFolder, "GameConfigs.json")))!.AsObject();
+        shipped["_unselectTileColor"] = JsonNode.Parse("""{ "R": 1, "G": 0, "B": 0.5, "A": 1 }""");
+        File.WriteAllText(Path.Combine(_folder, "GameConfigs.json"), shipped.ToJsonString());
 
         Assert.Equal(new Color(1f, 0f, 0.5f, 1f), new RecordAssetLoader(_folder).Load<GameConfigs>().UnselectTileColor);
     }
 
     // The colour objects of an authored file, in document order.
-    private static IEnumerable<JObject> ColourObjects(JContainer json) =>
-        json.DescendantsAndSelf().OfType<JObject>().Where(json => json.Properties().Select(p => p.Name).Order().SequenceEqual(["A", "B", "G", "R"]));
+    private static IEnumerable<JsonObject> ColourObjects(JsonNode? json)
+    {
+        switch (json)
+        {
+            case JsonObject colour when colour.Select(member => member.Key).Order().SequenceEqual(["A", "B", "G", "R"]):
+                yield return colour;
+                break;
+            case JsonObject members:
+                foreach (var member in members.SelectMany(member => ColourObjects(member.Value)))
+                {
+                    yield return member;
+                }
+
+                break;
+            case JsonArray items:
+                foreach (var item in items.SelectMany(ColourObjects))
+                {
+                    yield return item;
+                }
+
+                break;
+        }
+    }
 
     // The colours of a loaded record, walking its fields in declaration order as the file lists them.
     private static IEnumerable<Color> ColoursOf(object? value)

@@ -1,8 +1,7 @@
+using System.Text.Json.Nodes;
 using Game.Common.Data.Security;
 using Game.Common.Data.Storages;
 using Host.Preferences;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace Game.Tests.Common.Data;
 
@@ -17,7 +16,7 @@ internal static class SaveTampering
     /// <summary>Recomputes the hash record and the control value over what the store holds now.</summary>
     public static void Reseal(InMemoryPreferenceStore store, string salt = SaveWorld.Salt, params string[] extraHashKeys)
     {
-        var hashes = new JObject();
+        var hashes = new JsonObject();
         foreach (var key in RecordKeys.Where(store.HasKey))
         {
             hashes[key] = Hash.GetMD5(store.GetString(key));
@@ -28,7 +27,7 @@ internal static class SaveTampering
             hashes[key] = Hash.GetMD5(key);
         }
 
-        SealHashes(store, hashes.ToString(Formatting.None), salt);
+        SealHashes(store, hashes.ToJsonString(), salt);
     }
 
     /// <summary>Stores <paramref name="hashes"/> as the hash record with a matching control value.</summary>

@@ -1,6 +1,6 @@
+using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Game.Common.Translate;
-using Newtonsoft.Json.Linq;
 
 namespace Game.Tests.Common.Translate;
 
@@ -36,7 +36,7 @@ public class ShippedTranslationsTests
     [MemberData(nameof(ShippedFiles))]
     public void Every_shipped_table_has_exactly_the_key_table_and_its_placeholders(string file)
     {
-        var texts = (JObject)JObject.Parse(File.ReadAllText(Path.Combine(Repository.TranslationsFolder, file)))["_texts"]!;
+        var texts = JsonNode.Parse(File.ReadAllText(Path.Combine(Repository.TranslationsFolder, file)))!["_texts"]!.AsObject();
 
         Assert.Empty(TableProblems(texts));
     }
@@ -44,7 +44,7 @@ public class ShippedTranslationsTests
     [Fact]
     public void A_table_that_lacks_a_key_fails_the_check()
     {
-        var texts = (JObject)JObject.Parse(File.ReadAllText(Path.Combine(Repository.TranslationsFolder, "en.json")))["_texts"]!;
+        var texts = JsonNode.Parse(File.ReadAllText(Path.Combine(Repository.TranslationsFolder, "en.json")))!["_texts"]!.AsObject();
         texts.Remove("ConfirmAds.MessageSkip");
 
         Assert.Equal(["missing key 'ConfirmAds.MessageSkip'"], TableProblems(texts));
@@ -88,18 +88,18 @@ public class ShippedTranslationsTests
         Assert.Equal(name, database.GetLanguageName(language));
     }
 
-    private static List<string> TableProblems(JObject texts)
+    private static List<string> TableProblems(JsonObject texts)
     {
         var problems = new List<string>();
         foreach (var (key, placeholders) in KeyTable)
         {
-            if (texts[key] is not JValue { Type: JTokenType.String } value)
+            if (texts[key] is not JsonValue value || !value.TryGetValue<string>(out var stored))
             {
                 problems.Add($"missing key '{key}'");
                 continue;
             }
 
-            var text = ((string)value!).Replace("{{", string.Empty).Replace("}}", string.Empty);
+            var text = stored.Replace("{{", string.Empty).Replace("}}", string.Empty);
             var found = Regex.Matches(text, @"\{[^{}]*\}").Select(match => match.Value).Distinct().Order();
             if (!found.SequenceEqual(placeholders) || text.Count(c => c is '{' or '}') != 2 * Regex.Matches(text, @"\{[^{}]*\}").Count)
             {
@@ -107,8 +107,8 @@ public class ShippedTranslationsTests
             }
         }
 
-        problems.AddRange(texts.Properties().Where(property => !KeyTable.ContainsKey(property.Name))
-            .Select(property => $"unknown key '{property.Name}'"));
+        problems.AddRange(texts.Where(property => !KeyTable.ContainsKey(property.Key))
+            .Select(property => $"unknown key '{property.Key}'"));
         return problems;
     }
 }

@@ -1,19 +1,28 @@
+using System.Text.Json.Serialization;
+
 namespace Engine.Plugins.Advertising;
 
 /// <summary>
 /// Authored advertising settings: the networks each placement tries, in priority order, and the
 /// timing parameters a real network implementation would use.
 /// </summary>
-public sealed class AdSettings
+public sealed partial class AdSettings
 {
     // The authored record fills these fields through the record loader.
 #pragma warning disable CS0649
+    [JsonInclude]
     private float _waitTimeLoadInterstitial = 5f;
+    [JsonInclude]
     private float _waitTimeLoadReward = 1f;
+    [JsonInclude]
     private float _waitTimeAfterFail = 15f;
+    [JsonInclude]
     private float _waitTimeAfterClose = 2f;
+    [JsonInclude]
     private EAdNetworkType[] _banners = Array.Empty<EAdNetworkType>();
+    [JsonInclude]
     private EAdNetworkType[] _interstitials = Array.Empty<EAdNetworkType>();
+    [JsonInclude]
     private EAdNetworkType[] _rewarders = Array.Empty<EAdNetworkType>();
 #pragma warning restore CS0649
 
@@ -49,4 +58,11 @@ public sealed class AdSettings
     /// <summary>Whether any placement lists <paramref name="adNetwork"/>.</summary>
     public bool CheckAdEnable(EAdNetworkType adNetwork) =>
         _banners.Contains(adNetwork) || _interstitials.Contains(adNetwork) || _rewarders.Contains(adNetwork);
+
+    /// <summary>The stored fields, for the record JSON facility; nested so that it sees them.</summary>
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(AdSettings))]
+    public sealed partial class AdSettingsJson : JsonSerializerContext
+    {
+    }
 }

@@ -1,6 +1,5 @@
+using System.Text.Json;
 using Game.Common.Data.Serializers;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace Game.Common.Data.Assets;
 
@@ -10,6 +9,8 @@ namespace Game.Common.Data.Assets;
 /// </summary>
 public sealed class RecordAssetLoader
 {
+    private static readonly JsonDocumentOptions DocumentOptions = new() { MaxDepth = 32, AllowDuplicateProperties = false };
+
     private readonly string _folder;
 
     public RecordAssetLoader(string folder)
@@ -27,30 +28,12 @@ public sealed class RecordAssetLoader
         where T : class
     {
         var path = Path.Combine(_folder, fileName);
-        string text;
+        var bytes = ReadBytes(path);
         try
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            throw new RecordAssetException(path, $"cannot be read ({error.Message})", error);
-        }
-
-        try
-        {
-            JToken json;
-            try
-            {
-                json = JToken.Parse(text);
-            }
-            catch (JsonReaderException error)
-            {
-                throw new RecordAssetException(path, $"is not valid JSON: {error.Message}", error);
-            }
-
-            RecordShape.Check(json, typeof(T), string.Empty);
-            var record = (T)RecordJson.FromJson(text, typeof(T));
+            using var document = ParseDocument(path, bytes, DocumentOptions);
+            RecordShape.Check(document.RootElement, typeof(T), string.Empty);
+            var record = (T)RecordJson.FromElement(document.RootElement, RecordJson.TypeInfo(typeof(T)));
             (record as IValidatedRecord)?.Validate();
             return record;
         }
@@ -63,4 +46,33 @@ public sealed class RecordAssetLoader
             throw new RecordAssetException(path, error.Message, error);
         }
     }
+
+    /// <exception cref="RecordAssetException">The file is missing or cannot be read.</exception>
+    internal static byte[] ReadBytes(string path)
+    {
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new RecordAssetException(path, $"cannot be read ({error.Message})", error);
+        }
+    }
+
+    /// <exception cref="RecordAssetException">The bytes are not one JSON value.</exception>
+    internal static JsonDocument ParseDocument(string path, ReadOnlyMemory<byte> bytes, JsonDocumentOptions options)
+    {
+        try
+        {
+            return JsonDocument.Parse(SkipByteOrderMark(bytes), options);
+        }
+        catch (JsonException error)
+        {
+            throw new RecordAssetException(path, $"is not valid JSON: {error.Message}", error);
+        }
+    }
+
+    private static ReadOnlyMemory<byte> SkipByteOrderMark(ReadOnlyMemory<byte> bytes) =>
+        bytes.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes[3..] : bytes;
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Game.Common.Data.Storages;
 
 namespace Game.Common.Data.GameStorages;
@@ -7,8 +8,9 @@ public interface ICurrencyStorage
     int Coins { get; set; }
 }
 
-public sealed class CurrencyStorage : ICurrencyStorage, IStorage
+public sealed partial class CurrencyStorage : ICurrencyStorage, IStorage
 {
+    [JsonInclude]
     private int _coins;
 
     public string KeyStorage => "GameCurrencyStorage";
@@ -17,5 +19,12 @@ public sealed class CurrencyStorage : ICurrencyStorage, IStorage
     {
         get => _coins;
         set => _coins = value;
+    }
+
+    /// <summary>The stored fields, for the record JSON facility; nested so that it sees them.</summary>
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(CurrencyStorage))]
+    internal sealed partial class CurrencyStorageJson : JsonSerializerContext
+    {
     }
 }

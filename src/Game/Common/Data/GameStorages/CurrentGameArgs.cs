@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Game.Common.Data.Storages;
 
 namespace Game.Common.Data.GameStorages;
@@ -11,9 +12,11 @@ public interface ICurrentGameArgs
     int Level { get; set; }
 }
 
-public sealed class CurrentGameArgs : ICurrentGameArgs, IStorage
+public sealed partial class CurrentGameArgs : ICurrentGameArgs, IStorage
 {
+    [JsonInclude]
     private int _puzzle;
+    [JsonInclude]
     private int _level;
 
     public string KeyStorage => "CurrentGameArgs";
@@ -28,5 +31,12 @@ public sealed class CurrentGameArgs : ICurrentGameArgs, IStorage
     {
         get => _level;
         set => _level = value;
+    }
+
+    /// <summary>The stored fields, for the record JSON facility; nested so that it sees them.</summary>
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(CurrentGameArgs))]
+    internal sealed partial class CurrentGameArgsJson : JsonSerializerContext
+    {
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Game.Common.Data.Storages;
 
 namespace Game.Common.Data.GameStorages;
@@ -8,8 +9,9 @@ public interface IGameProfileStorage
     int Hint { get; set; }
 }
 
-public sealed class GameProfileStorage : IGameProfileStorage, IStorage
+public sealed partial class GameProfileStorage : IGameProfileStorage, IStorage
 {
+    [JsonInclude]
     private int _hint;
 
     public string KeyStorage => "GameProfile";
@@ -18,5 +20,12 @@ public sealed class GameProfileStorage : IGameProfileStorage, IStorage
     {
         get => _hint;
         set => _hint = value;
+    }
+
+    /// <summary>The stored fields, for the record JSON facility; nested so that it sees them.</summary>
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(GameProfileStorage))]
+    internal sealed partial class GameProfileStorageJson : JsonSerializerContext
+    {
     }
 }

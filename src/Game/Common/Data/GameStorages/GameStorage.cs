@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Game.Common.Data.Storages;
 
 namespace Game.Common.Data.GameStorages;
@@ -26,18 +27,28 @@ public interface IGameStorage
     bool IsAdsHintConfirm { get; set; }
 }
 
-public sealed class GameStorage : IGameStorage, IStorage
+public sealed partial class GameStorage : IGameStorage, IStorage
 {
     // The field order is the order of the stored text.
+    [JsonInclude]
     private bool _adsEnable = true;
+    [JsonInclude]
     private bool _rateAppClickRate;
+    [JsonInclude]
     private bool _rateAppShowed;
+    [JsonInclude]
     private int _launchCount;
+    [JsonInclude]
     private int _rateAppLastShowLaunch;
+    [JsonInclude]
     private int _rateAppLastShowLevel;
+    [JsonInclude]
     private bool _locateLobby;
+    [JsonInclude]
     private bool _isTutorialShowed;
+    [JsonInclude]
     private bool _isAdsSkipConfirm;
+    [JsonInclude]
     private bool _isAdHintConfirm;
 
     public string KeyStorage => "GameStorage";
@@ -100,5 +111,12 @@ public sealed class GameStorage : IGameStorage, IStorage
     {
         get => _isAdHintConfirm;
         set => _isAdHintConfirm = value;
+    }
+
+    /// <summary>The stored fields, for the record JSON facility; nested so that it sees them.</summary>
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(GameStorage))]
+    internal sealed partial class GameStorageJson : JsonSerializerContext
+    {
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Game.Common.Data.Storages;
 
 namespace Game.Common.Data.GameStorages;
@@ -9,10 +10,12 @@ public interface IPlayerProfile
     string Name { get; set; }
 }
 
-public sealed class PlayerProfileStorage : IPlayerProfile, IStorage
+public sealed partial class PlayerProfileStorage : IPlayerProfile, IStorage
 {
     // Empty rather than null: a string without a value is stored as "".
+    [JsonInclude]
     private string _avatar = string.Empty;
+    [JsonInclude]
     private string _name = string.Empty;
 
     public string KeyStorage => "PlayerProfileStorage";
@@ -27,5 +30,12 @@ public sealed class PlayerProfileStorage : IPlayerProfile, IStorage
     {
         get => _name;
         set => _name = value;
+    }
+
+    /// <summary>The stored fields, for the record JSON facility; nested so that it sees them.</summary>
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(PlayerProfileStorage))]
+    internal sealed partial class PlayerProfileStorageJson : JsonSerializerContext
+    {
     }
 }

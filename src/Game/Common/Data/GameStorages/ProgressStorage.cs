@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Game.Common.Data.Storages;
 
 namespace Game.Common.Data.GameStorages;
@@ -19,9 +20,11 @@ public interface IProgressStorage
     void SetLastPuzzle(int level, int value);
 }
 
-public sealed class ProgressStorage : IProgressStorage, IStorage
+public sealed partial class ProgressStorage : IProgressStorage, IStorage
 {
+    [JsonInclude]
     private List<bool> _levels = new();
+    [JsonInclude]
     private List<int> _puzzles = new();
 
     public string KeyStorage => "ProgressStorage";
@@ -60,5 +63,12 @@ public sealed class ProgressStorage : IProgressStorage, IStorage
         }
 
         _puzzles[level] = value;
+    }
+
+    /// <summary>The stored fields, for the record JSON facility; nested so that it sees them.</summary>
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(ProgressStorage))]
+    internal sealed partial class ProgressStorageJson : JsonSerializerContext
+    {
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Game.Common.Data.Storages;
 
 namespace Game.Common.Data.GameStorages;
@@ -11,10 +12,13 @@ public interface IRateAppConfigs
     int RateAppLaunchCount { get; set; }
 }
 
-public sealed class RateAppConfigs : IRateAppConfigs, IStorage
+public sealed partial class RateAppConfigs : IRateAppConfigs, IStorage
 {
+    [JsonInclude]
     private int _rateAppLevel = 35;
+    [JsonInclude]
     private bool _rateAppEnable = true;
+    [JsonInclude]
     private int _rateAppLaunchCount = 6;
 
     public string KeyStorage => "RateAppConfigs";
@@ -35,5 +39,12 @@ public sealed class RateAppConfigs : IRateAppConfigs, IStorage
     {
         get => _rateAppLaunchCount;
         set => _rateAppLaunchCount = value;
+    }
+
+    /// <summary>The stored fields, for the record JSON facility; nested so that it sees them.</summary>
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(RateAppConfigs))]
+    internal sealed partial class RateAppConfigsJson : JsonSerializerContext
+    {
     }
 }

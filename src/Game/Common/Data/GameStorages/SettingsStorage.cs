@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Game.Common.Data.Storages;
 using Game.Common.Translate;
 
@@ -23,12 +24,17 @@ public interface ISettingsStorage
     ELanguageCode Language { get; set; }
 }
 
-public sealed class SettingsStorage : ISettingsStorage, IStorage
+public sealed partial class SettingsStorage : ISettingsStorage, IStorage
 {
+    [JsonInclude]
     private float _musicVolume;
+    [JsonInclude]
     private float _soundsVolume;
+    [JsonInclude]
     private bool _isVibration;
+    [JsonInclude]
     private bool _adsEnable;
+    [JsonInclude]
     private ELanguageCode _language;
 
     public string KeyStorage => "GameSettingsStorage";
@@ -73,5 +79,12 @@ public sealed class SettingsStorage : ISettingsStorage, IStorage
     {
         get => _language;
         set => _language = value;
+    }
+
+    /// <summary>The stored fields, for the record JSON facility; nested so that it sees them.</summary>
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(SettingsStorage))]
+    internal sealed partial class SettingsStorageJson : JsonSerializerContext
+    {
     }
 }

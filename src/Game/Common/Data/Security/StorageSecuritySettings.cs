@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Game.Common.Data.Assets;
 
 namespace Game.Common.Data.Security;
@@ -6,10 +7,11 @@ namespace Game.Common.Data.Security;
 /// The salt of the saves' control value. Every build that must read another build's saves
 /// carries the same salt, so it is authored data, not code.
 /// </summary>
-public sealed class StorageSecuritySettings : IValidatedRecord
+public sealed partial class StorageSecuritySettings : IValidatedRecord
 {
     public const int SaltLength = 19;
 
+    [JsonInclude]
     private string _salt = string.Empty;
 
     public StorageSecuritySettings()
@@ -38,5 +40,12 @@ public sealed class StorageSecuritySettings : IValidatedRecord
                 throw new RecordValueException(nameof(_salt), $"must be printable ASCII, but character {i} is U+{(int)_salt[i]:X4}");
             }
         }
+    }
+
+    /// <summary>The stored fields, for the record JSON facility; nested so that it sees them.</summary>
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(StorageSecuritySettings))]
+    internal sealed partial class StorageSecuritySettingsJson : JsonSerializerContext
+    {
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Serialization;
 using Host.Rendering;
-using Newtonsoft.Json;
 
 namespace Game.Common.Data.Serializers;
 
@@ -13,76 +14,89 @@ internal sealed class ColorJsonConverter : JsonConverter<Color>
 {
     private const string Channels = "RGBA";
 
-    public override Color ReadJson(JsonReader reader, Type objectType, Color existingValue, bool hasExistingValue, JsonSerializer serializer)
+    public override Color Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
-        var path = reader.Path;
-        if (reader.TokenType != JsonToken.StartObject)
+        using var element = JsonDocument.ParseValue(ref reader);
+        try
         {
-            throw new JsonSerializationException($"Expected a colour object at '{path}', found {reader.TokenType}.");
+            return Read(element.RootElement, "$");
+        }
+        catch (ColorFormatException error)
+        {
+            throw new JsonException(error.Message, error);
+        }
+    }
+
+    /// <summary>The colour at <paramref name="path"/> of an authored file.</summary>
+    /// <exception cref="ColorFormatException">The value is not a colour object of four channels in 0..1.</exception>
+    public static Color Read(JsonElement json, string path)
+    {
+        if (json.ValueKind != JsonValueKind.Object)
+        {
+            throw new ColorFormatException($"Expected a colour object at '{path}', found {Describe(json)}.");
         }
 
         Span<float> channels = stackalloc float[4];
         var seen = 0;
-        while (reader.Read() && reader.TokenType == JsonToken.PropertyName)
+        foreach (var member in json.EnumerateObject())
         {
-            var name = (string)reader.Value!;
-            var index = IndexOf(name);
+            var index = member.Name.Length == 1 ? Channels.IndexOf(member.Name[0]) : -1;
             if (index < 0)
             {
-                throw new JsonSerializationException($"The colour at '{path}' has the field '{name}'; a colour has only R, G, B and A.");
+                throw new ColorFormatException($"The colour at '{path}' has the field '{member.Name}'; a colour has only R, G, B and A.");
             }
 
-            reader.Read();
-            channels[index] = ReadChannel(reader, path, name);
+            channels[index] = ReadChannel(member.Value, path, member.Name);
             seen |= 1 << index;
-        }
-
-        if (reader.TokenType != JsonToken.EndObject)
-        {
-            throw new JsonSerializationException($"The colour at '{path}' is not a complete object.");
         }
 
         for (var i = 0; i < Channels.Length; i++)
         {
             if ((seen & (1 << i)) == 0)
             {
-                throw new JsonSerializationException($"The colour at '{path}' has no {Channels[i]}.");
+                throw new ColorFormatException($"The colour at '{path}' has no {Channels[i]}.");
             }
         }
 
         return new Color(channels[0], channels[1], channels[2], channels[3]);
     }
 
-    public override void WriteJson(JsonWriter writer, Color value, JsonSerializer serializer)
+    public override void Write(Utf8JsonWriter writer, Color value, JsonSerializerOptions options)
     {
         writer.WriteStartObject();
-        writer.WritePropertyName("R");
-        writer.WriteValue(value.R);
-        writer.WritePropertyName("G");
-        writer.WriteValue(value.G);
-        writer.WritePropertyName("B");
-        writer.WriteValue(value.B);
-        writer.WritePropertyName("A");
-        writer.WriteValue(value.A);
+        RecordFloatConverter.WriteMember(writer, "R", value.R);
+        RecordFloatConverter.WriteMember(writer, "G", value.G);
+        RecordFloatConverter.WriteMember(writer, "B", value.B);
+        RecordFloatConverter.WriteMember(writer, "A", value.A);
         writer.WriteEndObject();
     }
 
-    private static int IndexOf(string name) => name.Length == 1 ? Channels.IndexOf(name[0]) : -1;
-
-    private static float ReadChannel(JsonReader reader, string path, string name)
+    private static float ReadChannel(JsonElement json, string path, string name)
     {
-        double value = reader.Value switch
+        if (json.ValueKind != JsonValueKind.Number)
         {
-            double number when reader.TokenType == JsonToken.Float => number,
-            long number when reader.TokenType == JsonToken.Integer => number,
-            _ => throw new JsonSerializationException($"The colour channel {name} at '{path}' must be a number, but is {reader.TokenType}."),
-        };
+            throw new ColorFormatException($"The colour channel {name} at '{path}' must be a number, but is {Describe(json)}.");
+        }
 
+        var value = json.GetDouble();
         if (!(value >= 0d && value <= 1d))
         {
-            throw new JsonSerializationException($"The colour channel {name} at '{path}' is {value.ToString(CultureInfo.InvariantCulture)}, outside 0..1.");
+            throw new ColorFormatException($"The colour channel {name} at '{path}' is {value.ToString(CultureInfo.InvariantCulture)}, outside 0..1.");
         }
 
         return (float)value;
     }
+
+    private static string Describe(JsonElement json) => json.ValueKind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.String => "a string",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "a boolean",
+        _ => "null",
+    };
 }
+
+/// <summary>An authored colour that is not four channels in 0..1; the message names where it is.</summary>
+internal sealed class ColorFormatException(string message) : FormatException(message);

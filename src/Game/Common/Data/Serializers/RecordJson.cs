@@ -1,34 +1,27 @@
-using System.Globalization;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
+using System.Collections.Concurrent;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Game.Common.Data.Serializers;
 
 /// <summary>
 /// The record JSON facility: a record's stored text is a compact JSON object of its declared
 /// fields. Reading a text into a live record overwrites only the fields the text names.
+/// The contracts are generated at build time (<see cref="RecordJsonTypes"/>): no record is
+/// inspected by reflection to read or write it.
 /// </summary>
 public static class RecordJson
 {
-    private static readonly JsonSerializerSettings Settings = new()
-    {
-        ContractResolver = RecordContractResolver.Instance,
-        Formatting = Formatting.None,
-        // Lists are replaced, never appended to the live list.
-        ObjectCreationHandling = ObjectCreationHandling.Replace,
-        MissingMemberHandling = MissingMemberHandling.Ignore,
-        NullValueHandling = NullValueHandling.Include,
-        FloatParseHandling = FloatParseHandling.Double,
-        DateParseHandling = DateParseHandling.None,
-        Culture = CultureInfo.InvariantCulture,
-        MaxDepth = 32,
-        TypeNameHandling = TypeNameHandling.None,
-        Converters = { new StrictIntConverter(), new ColorJsonConverter() },
-    };
+    private const int MaxDepth = 32;
 
-    private static readonly JsonSerializer Serializer = JsonSerializer.Create(Settings);
+    private static readonly JsonDocumentOptions DocumentOptions = new() { MaxDepth = MaxDepth };
 
-    public static string ToJson(object record) => JsonConvert.SerializeObject(record, Settings);
+    private static readonly ConcurrentDictionary<Type, IReadOnlyDictionary<string, JsonPropertyInfo>> FieldsByName = new();
+
+    /// <summary>The options every record is written and read with.</summary>
+    internal static JsonSerializerOptions Options { get; } = CreateOptions();
+
+    public static string ToJson(object record) => JsonSerializer.Serialize(record, TypeInfo(record.GetType()));
 
     /// <summary>
     /// Overwrites the fields of <paramref name="record"/> that <paramref name="text"/> names.
@@ -37,78 +30,149 @@ public static class RecordJson
     /// <exception cref="RecordJsonException">The text is not a JSON object, or a value does not fit its field.</exception>
     public static void Populate(string text, object record)
     {
-        var json = ParseObject(text, record.GetType());
-        var scratch = FromJson(ToJson(record), record.GetType());
-        Apply(json, scratch);
-        // The scratch copy took every value, so the live record cannot fail half-way.
-        Apply(json, record);
+        var info = TypeInfo(record.GetType());
+        using var document = Parse(text, info.Type);
+        var values = ReadNamedFields(document.RootElement, info);
+        if (info.OnDeserialized != null)
+        {
+            // The record checks itself after reading; a scratch copy takes the failure first.
+            var scratch = FromJson(ToJson(record), info.Type);
+            Apply(values, scratch, info);
+        }
+
+        Apply(values, record, info);
     }
 
     /// <summary>A new record of <paramref name="type"/> read from <paramref name="text"/>.</summary>
+    /// <exception cref="RecordJsonException">The text does not fit the record.</exception>
     public static object FromJson(string text, Type type)
     {
-        var json = ParseObject(text, type);
-        var record = Activator.CreateInstance(type, nonPublic: true)
-                     ?? throw new RecordJsonException($"Cannot create a {type.Name}.");
-        Apply(json, record);
+        var info = TypeInfo(type);
+        using var document = Parse(text, type);
+        var values = ReadNamedFields(document.RootElement, info);
+        var record = New(info);
+        Apply(values, record, info);
         return record;
     }
 
-    private static JObject ParseObject(string text, Type type)
+    /// <summary>A new record read from an object whose shape has been checked.</summary>
+    /// <exception cref="RecordJsonException">A value does not fit its field.</exception>
+    internal static object FromElement(JsonElement element, JsonTypeInfo info)
     {
-        JToken token;
         try
         {
-            using var reader = new JsonTextReader(new StringReader(text))
-            {
-                DateParseHandling = DateParseHandling.None,
-                FloatParseHandling = FloatParseHandling.Double,
-                MaxDepth = Settings.MaxDepth,
-            };
-            token = JToken.ReadFrom(reader);
-            if (reader.Read())
-            {
-                throw new RecordJsonException($"Unexpected text after the {Name(type)} record.");
-            }
+            return element.Deserialize(info) ?? throw new RecordJsonException($"The {Name(info.Type)} record is null.");
+        }
+        catch (Exception error) when (error is JsonException or InvalidOperationException or FormatException or ArgumentException)
+        {
+            throw new RecordJsonException($"The {Name(info.Type)} record has a bad value: {error.Message}", error);
+        }
+    }
+
+    /// <exception cref="RecordJsonException">The type has no record contract.</exception>
+    internal static JsonTypeInfo TypeInfo(Type type)
+    {
+        try
+        {
+            return Options.GetTypeInfo(type);
+        }
+        catch (NotSupportedException error)
+        {
+            throw new RecordJsonException($"{Name(type)} is not a record type of the game.", error);
+        }
+    }
+
+    internal static string Name(Type type) => type.IsGenericType ? type.Name[..type.Name.IndexOf('`')] : type.Name;
+
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var options = new JsonSerializerOptions
+        {
+            TypeInfoResolver = RecordJsonTypes.Resolver,
+            WriteIndented = false,
+            IncludeFields = true,
+            IgnoreReadOnlyProperties = true,
+            MaxDepth = MaxDepth,
+            Converters = { new RecordFloatConverter(), new RecordStringConverter(), new ColorJsonConverter(), new RecordPointConverter(), new RecordVector2Converter() },
+        };
+        options.MakeReadOnly();
+        return options;
+    }
+
+    private static JsonDocument Parse(string text, Type type)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text, DocumentOptions);
         }
         catch (JsonException error)
         {
             throw new RecordJsonException($"The {Name(type)} record is not valid JSON: {error.Message}", error);
         }
 
-        return token as JObject
-               ?? throw new RecordJsonException($"The {Name(type)} record is not a JSON object.");
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            document.Dispose();
+            throw new RecordJsonException($"The {Name(type)} record is not a JSON object.");
+        }
+
+        return document;
     }
 
-    private static string Name(Type type) => type.IsGenericType ? type.Name[..type.Name.IndexOf('`')] : type.Name;
+    private static object New(JsonTypeInfo info) =>
+        info.CreateObject?.Invoke() ?? throw new RecordJsonException($"Cannot create a {Name(info.Type)}.");
 
-    private static void Apply(JObject json, object record)
+    // Every value is converted before any field is written, so a bad value changes nothing.
+    private static List<(JsonPropertyInfo Field, object? Value)> ReadNamedFields(JsonElement json, JsonTypeInfo info)
     {
+        var fields = FieldsByName.GetOrAdd(info.Type, _ => info.Properties.ToDictionary(field => field.Name, StringComparer.Ordinal));
+        var values = new List<(JsonPropertyInfo, object?)>();
+        foreach (var member in json.EnumerateObject())
+        {
+            if (!fields.TryGetValue(member.Name, out var field))
+            {
+                continue;
+            }
+
+            object? value;
+            try
+            {
+                value = member.Value.Deserialize(Options.GetTypeInfo(field.PropertyType));
+            }
+            catch (Exception error) when (error is not OutOfMemoryException)
+            {
+                // Conversion failures come as several exception types (format, overflow, the
+                // converters' own); to a caller they are all one thing: this text does not fit.
+                throw new RecordJsonException($"The {Name(info.Type)} record has a bad value for {field.Name}: {error.Message}", error);
+            }
+
+            // A null list or string would only fail later, far from the save that caused it.
+            if (value is null)
+            {
+                throw new RecordJsonException($"The {Name(info.Type)} record has no value for {field.Name}.");
+            }
+
+            values.Add((field, value));
+        }
+
+        return values;
+    }
+
+    private static void Apply(List<(JsonPropertyInfo Field, object? Value)> values, object record, JsonTypeInfo info)
+    {
+        foreach (var (field, value) in values)
+        {
+            field.Set!(record, value);
+        }
+
         try
         {
-            using var reader = json.CreateReader();
-            Serializer.Populate(reader, record);
+            info.OnDeserialized?.Invoke(record);
         }
         catch (Exception error) when (error is not RecordJsonException and not OutOfMemoryException)
         {
-            // Conversion failures come as several exception types (overflow, cast, format, the
-            // callbacks' own); to a caller they are all one thing: this text does not fit.
-            var cause = error.GetBaseException();
-            throw new RecordJsonException($"The {Name(record.GetType())} record has a bad value: {cause.Message}", error);
-        }
-
-        RejectNulls(record);
-    }
-
-    // A null list or string would only fail later, far from the save that caused it.
-    private static void RejectNulls(object record)
-    {
-        foreach (var field in RecordContractResolver.StoredFields(record.GetType()))
-        {
-            if (!field.FieldType.IsValueType && field.GetValue(record) is null)
-            {
-                throw new RecordJsonException($"The {Name(record.GetType())} record has no value for {field.Name}.");
-            }
+            throw new RecordJsonException($"The {Name(info.Type)} record has a bad value: {error.Message}", error);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Runtime.Serialization;
-using Newtonsoft.Json;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Game.Common.Data.Serializers;
 
@@ -7,15 +8,13 @@ namespace Game.Common.Data.Serializers;
 /// A dictionary that the record JSON facility can store: its pairs travel as the two lists
 /// <c>_keys</c> and <c>_values</c>, filled just before writing and read just after parsing.
 /// </summary>
-[JsonObject]
 public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>
     where TKey : notnull
 {
     private List<TKey> _keys = new();
     private List<TValue> _values = new();
 
-    [OnSerializing]
-    internal void OnBeforeSerialize(StreamingContext context)
+    internal void OnBeforeSerialize()
     {
         _keys = new List<TKey>(Count);
         _values = new List<TValue>(Count);
@@ -26,8 +25,7 @@ public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>
         }
     }
 
-    [OnDeserialized]
-    internal void OnAfterDeserialize(StreamingContext context)
+    internal void OnAfterDeserialize()
     {
         Clear();
         for (var i = 0; i < _keys.Count; i++)
@@ -49,5 +47,18 @@ public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>
 
         _keys.Clear();
         _values.Clear();
+    }
+
+    /// <summary>Stored as an object of its two lists, not as the dictionary it is.</summary>
+    internal static JsonTypeInfo JsonContract(JsonSerializerOptions options)
+    {
+        var contract = RecordContracts.Object(
+            options,
+            () => new SerializableDictionary<TKey, TValue>(),
+            RecordContracts.Field<SerializableDictionary<TKey, TValue>, List<TKey>>(nameof(_keys), d => d._keys, (d, v) => d._keys = v),
+            RecordContracts.Field<SerializableDictionary<TKey, TValue>, List<TValue>>(nameof(_values), d => d._values, (d, v) => d._values = v));
+        contract.OnSerializing = d => ((SerializableDictionary<TKey, TValue>)d).OnBeforeSerialize();
+        contract.OnDeserialized = d => ((SerializableDictionary<TKey, TValue>)d).OnAfterDeserialize();
+        return contract;
     }
 }

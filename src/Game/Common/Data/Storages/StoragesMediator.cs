@@ -1,11 +1,11 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
 using Engine.Mediators;
 using Engine.Plugins.Analytics;
 using Game.Common.Data.Security;
 using Game.Common.Data.Serializers;
 using Host.Logging;
 using Host.Preferences;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace Game.Common.Data.Storages;
 
@@ -130,7 +130,7 @@ public sealed class StoragesMediator : IApplicationFocusListener, IApplicationQu
             return false;
         }
 
-        var map = ParseHashes(hashes);
+        using var map = ParseHashes(hashes);
         foreach (var storage in _storages)
         {
             var text = _preferences.GetString(storage.KeyStorage);
@@ -139,19 +139,19 @@ public sealed class StoragesMediator : IApplicationFocusListener, IApplicationQu
                 continue;
             }
 
-            if (map == null)
+            if (map.RootElement.ValueKind != JsonValueKind.Object)
             {
                 throw new InvalidDataException($"The hash record \"{KeyHashes}\" is not a JSON object.");
             }
 
-            if (!map.TryGetValue(storage.KeyStorage, StringComparison.Ordinal, out var expected))
+            if (!map.RootElement.TryGetProperty(storage.KeyStorage, out var expected))
             {
                 // A record saved before its key joined the hash record loads unchecked.
                 continue;
             }
 
-            if (expected.Type != JTokenType.String
-                || !string.Equals(_hash.GetMD5(text), (string?)expected, StringComparison.Ordinal))
+            if (expected.ValueKind != JsonValueKind.String
+                || !string.Equals(_hash.GetMD5(text), expected.GetString(), StringComparison.Ordinal))
             {
                 _gameSystemAnalytics.LoadFailed("Keys don't match", text);
                 return false;
@@ -161,19 +161,12 @@ public sealed class StoragesMediator : IApplicationFocusListener, IApplicationQu
         return true;
     }
 
-    private static JObject? ParseHashes(string hashes)
-    {
-        using var reader = new JsonTextReader(new StringReader(hashes))
-        {
-            DateParseHandling = DateParseHandling.None,
-            MaxDepth = 32,
-        };
-        return JToken.ReadFrom(reader) as JObject;
-    }
+    private static JsonDocument ParseHashes(string hashes) =>
+        JsonDocument.Parse(hashes, new JsonDocumentOptions { MaxDepth = 32 });
 
     private void Save()
     {
-        var hashes = new JObject();
+        var hashes = new OrderedDictionary<string, string>(StringComparer.Ordinal);
         foreach (var storage in _storages)
         {
             var text = RecordJson.ToJson(storage);
@@ -181,7 +174,7 @@ public sealed class StoragesMediator : IApplicationFocusListener, IApplicationQu
             _preferences.SetString(storage.KeyStorage, text);
         }
 
-        var hashesText = hashes.ToString(Formatting.None);
+        var hashesText = HashRecordText(hashes);
         _preferences.SetString(KeyHashes, hashesText);
         _preferences.SetString(KeyControl, _hash.GetMD5(hashesText + _salt));
         try
@@ -194,5 +187,23 @@ public sealed class StoragesMediator : IApplicationFocusListener, IApplicationQu
             // in memory, the previous save stays on disk, and the next save tries again.
             _log.Error($"Saving the game failed: {error.Message}");
         }
+    }
+
+    // Keys and hashes are plain ASCII, written as they are: the text is hashed into the control value.
+    private static string HashRecordText(OrderedDictionary<string, string> hashes)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, hash) in hashes)
+            {
+                writer.WriteString(key, hash);
+            }
+
+            writer.WriteEndObject();
+        }
+
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Game.Common.Data.Assets;
 
 namespace Game.Common.Fx.Sounds;
@@ -26,9 +27,10 @@ public sealed class SoundRecipe
 }
 
 /// <summary>The authored sound of every effect kind; the clips are synthesised from it at start-up.</summary>
-public sealed class SoundTable : IValidatedRecord
+public sealed partial class SoundTable : IValidatedRecord
 {
 #pragma warning disable CS0649
+    [JsonInclude]
     private SoundRecipe[] _sounds = Array.Empty<SoundRecipe>();
 #pragma warning restore CS0649
 
@@ -87,5 +89,12 @@ public sealed class SoundTable : IValidatedRecord
         {
             throw new RecordValueException(field, $"is {value}, but must be from {min} to {max}");
         }
+    }
+
+    /// <summary>The stored fields, for the record JSON facility; nested so that it sees them.</summary>
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(SoundTable))]
+    internal sealed partial class SoundTableJson : JsonSerializerContext
+    {
     }
 }

@@ -1,6 +1,5 @@
+using System.Text.Json;
 using Game.Common.Data.Assets;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace Game.Common.Translate;
 
@@ -21,6 +20,13 @@ public sealed class TranslationFilesLoader
     private const string TextsField = "_texts";
 
     private static readonly string[] LanguageFileFields = [LanguageField, NameField, TextsField];
+
+    private static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        MaxDepth = 8,
+        AllowDuplicateProperties = false,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
 
     private readonly string _folder;
     private readonly IReadOnlyList<TranslationKey> _keys;
@@ -61,21 +67,23 @@ public sealed class TranslationFilesLoader
     private IReadOnlyList<string> ReadManifest()
     {
         var path = Path.Combine(_folder, ManifestFileName);
-        var root = ReadObject(path);
+        using var document = ReadObject(path);
+        var root = document.RootElement;
         CheckFields(path, root, [FilesField]);
-        if (Field(path, root, FilesField) is not JArray array)
+        var array = Field(path, root, FilesField);
+        if (array.ValueKind != JsonValueKind.Array)
         {
             throw new RecordAssetException(path, $"field '{FilesField}' must be an array of file names");
         }
 
         var files = new List<string>();
-        foreach (var item in array)
+        foreach (var item in array.EnumerateArray())
         {
-            var file = item.Type == JTokenType.String ? item.Value<string>()! : string.Empty;
+            var file = item.ValueKind == JsonValueKind.String ? item.GetString()! : string.Empty;
             if (file.Length == 0 || Path.GetFileName(file) != file || !file.EndsWith(".json", StringComparison.Ordinal))
             {
                 throw new RecordAssetException(
-                    path, $"field '{FilesField}' holds {item.ToString(Formatting.None)}, which is no .json file name in this folder");
+                    path, $"field '{FilesField}' holds {item.GetRawText()}, which is no .json file name in this folder");
             }
 
             if (files.Contains(file))
@@ -105,17 +113,19 @@ public sealed class TranslationFilesLoader
 
     private LanguageList ReadLanguage(string path)
     {
-        var root = ReadObject(path);
+        using var document = ReadObject(path);
+        var root = document.RootElement;
         CheckFields(path, root, LanguageFileFields);
         var language = ReadLanguageCode(path, Field(path, root, LanguageField));
         var nameToken = Field(path, root, NameField);
-        var name = nameToken.Type == JTokenType.String ? nameToken.Value<string>()! : string.Empty;
+        var name = nameToken.ValueKind == JsonValueKind.String ? nameToken.GetString()! : string.Empty;
         if (string.IsNullOrWhiteSpace(name))
         {
             throw new RecordAssetException(path, $"language {language}: field '{NameField}' must be the language's own name");
         }
 
-        if (Field(path, root, TextsField) is not JObject texts)
+        var texts = Field(path, root, TextsField);
+        if (texts.ValueKind != JsonValueKind.Object)
         {
             throw new RecordAssetException(path, $"language {language} ({name}): field '{TextsField}' must be an object of key and text");
         }
@@ -124,17 +134,17 @@ public sealed class TranslationFilesLoader
         for (var i = 0; i < _keys.Count; i++)
         {
             var key = _keys[i];
-            if (!texts.TryGetValue(key.Name, StringComparison.Ordinal, out var token))
+            if (!texts.TryGetProperty(key.Name, out var token))
             {
                 throw KeyError(path, list, key.Name, "is missing");
             }
 
-            if (token.Type != JTokenType.String)
+            if (token.ValueKind != JsonValueKind.String)
             {
-                throw KeyError(path, list, key.Name, $"must be a text, but is {token.ToString(Formatting.None)}");
+                throw KeyError(path, list, key.Name, $"must be a text, but is {token.GetRawText()}");
             }
 
-            var text = token.Value<string>()!;
+            var text = token.GetString()!;
             if (TranslationTextRules.Problem(text, key.ArgumentCount) is { } problem)
             {
                 throw KeyError(path, list, key.Name, $"\"{text}\" {problem}");
@@ -143,7 +153,7 @@ public sealed class TranslationFilesLoader
             list[i] = text;
         }
 
-        foreach (var property in texts.Properties())
+        foreach (var property in texts.EnumerateObject())
         {
             if (!_keys.Any(key => key.Name == property.Name))
             {
@@ -154,14 +164,13 @@ public sealed class TranslationFilesLoader
         return list;
     }
 
-    private static ELanguageCode ReadLanguageCode(string path, JToken token)
+    private static ELanguageCode ReadLanguageCode(string path, JsonElement token)
     {
-        if (token.Type != JTokenType.Integer || token.Value<long>() is < int.MinValue or > int.MaxValue)
+        if (token.ValueKind != JsonValueKind.Number || token.GetRawText().AsSpan().IndexOfAny('.', 'e', 'E') >= 0 || !token.TryGetInt32(out var code))
         {
-            throw new RecordAssetException(path, $"field '{LanguageField}' must be a language code, but is {token.ToString(Formatting.None)}");
+            throw new RecordAssetException(path, $"field '{LanguageField}' must be a language code, but is {token.GetRawText()}");
         }
 
-        var code = (int)token.Value<long>();
         if (!Enum.IsDefined(typeof(ELanguageCode), code) || (ELanguageCode)code == ELanguageCode.Unknown)
         {
             throw new RecordAssetException(path, $"field '{LanguageField}' is {code}, which is no language");
@@ -170,45 +179,21 @@ public sealed class TranslationFilesLoader
         return (ELanguageCode)code;
     }
 
-    private static JObject ReadObject(string path)
+    private static JsonDocument ReadObject(string path)
     {
-        string text;
-        try
+        var document = RecordAssetLoader.ParseDocument(path, RecordAssetLoader.ReadBytes(path), DocumentOptions);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            throw new RecordAssetException(path, $"cannot be read ({error.Message})", error);
+            document.Dispose();
+            throw new RecordAssetException(path, "is not valid JSON for this file: it must be one object");
         }
 
-        try
-        {
-            using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None };
-            var token = JToken.ReadFrom(reader, new JsonLoadSettings
-            {
-                DuplicatePropertyNameHandling = DuplicatePropertyNameHandling.Error,
-                CommentHandling = CommentHandling.Ignore,
-            });
-            while (reader.Read())
-            {
-                if (reader.TokenType != JsonToken.Comment)
-                {
-                    throw new RecordAssetException(path, "is not valid JSON: text follows the end of the object");
-                }
-            }
-
-            return token as JObject ?? throw new RecordAssetException(path, "is not valid JSON for this file: it must be one object");
-        }
-        catch (JsonReaderException error)
-        {
-            throw new RecordAssetException(path, $"is not valid JSON: {error.Message}", error);
-        }
+        return document;
     }
 
-    private static void CheckFields(string path, JObject root, string[] fields)
+    private static void CheckFields(string path, JsonElement root, string[] fields)
     {
-        foreach (var property in root.Properties())
+        foreach (var property in root.EnumerateObject())
         {
             if (!fields.Contains(property.Name))
             {
@@ -217,8 +202,8 @@ public sealed class TranslationFilesLoader
         }
     }
 
-    private static JToken Field(string path, JObject root, string field) =>
-        root.TryGetValue(field, StringComparison.Ordinal, out var token)
+    private static JsonElement Field(string path, JsonElement root, string field) =>
+        root.TryGetProperty(field, out var token)
             ? token
             : throw new RecordAssetException(path, $"field '{field}' is missing");
 

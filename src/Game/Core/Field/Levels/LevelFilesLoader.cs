@@ -2,8 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Engine.Components;
 using Game.Common.Data.Assets;
-using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
+using Puzzles.Levels;
 
 namespace Game.Core.Field.Levels;
 
@@ -49,50 +48,33 @@ public sealed partial class LevelFilesLoader
     /// <exception cref="RecordAssetException">The file is unreadable or breaks a rule.</exception>
     public LevelsDatabaseAssets LoadFile(string path)
     {
-        string text;
+        var bytes = RecordAssetLoader.ReadBytes(path);
+        LevelFile file;
         try
         {
-            text = File.ReadAllText(path);
+            file = LevelFile.Parse(bytes);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (LevelFileException error)
         {
-            throw new RecordAssetException(path, $"cannot be read ({error.Message})", error);
+            throw new RecordAssetException(path, error.Message, error);
         }
 
-        JObject root;
-        try
-        {
-            root = JToken.Parse(text) as JObject ?? throw new RecordAssetException(path, "must be a JSON object");
-        }
-        catch (JsonReaderException error)
-        {
-            throw new RecordAssetException(path, $"is not valid JSON: {error.Message}", error);
-        }
-
-        var level = ReadLevelNumber(path, root);
+        var level = file.Level;
         var match = FileNamePattern().Match(Path.GetFileName(path));
         if (match.Success && int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) != level)
         {
             throw new RecordAssetException(path, $"holds level {level}, but its name says level {match.Groups[1].Value}");
         }
 
-        if (root["Levels"] is not JArray puzzles || puzzles.Count == 0)
+        if (file.Levels.Count == 0)
         {
-            throw new RecordAssetException(path, $"level {level}: field 'Levels' must be a non-empty array of puzzles");
+            throw new RecordAssetException(path, $"level {level}: field '{LevelFile.PuzzlesField}' must be a non-empty array of puzzles");
         }
 
-        foreach (var property in root.Properties())
+        var asset = new LevelsDatabaseAssets { Level = level, Levels = new List<LevelData>(file.Levels.Count) };
+        for (var i = 0; i < file.Levels.Count; i++)
         {
-            if (property.Name is not ("Level" or "Levels"))
-            {
-                throw new RecordAssetException(path, $"field '{property.Name}' is not a field of a level");
-            }
-        }
-
-        var asset = new LevelsDatabaseAssets { Level = level, Levels = new List<LevelData>(puzzles.Count) };
-        for (var i = 0; i < puzzles.Count; i++)
-        {
-            var points = ReadPoints(puzzles[i], Where(path, level, i));
+            var points = ToBytes(file.Levels[i].Points, Where(path, level, i));
             CheckPath(points, Where(path, level, i));
             asset.Levels.Add(new LevelData { points = points });
         }
@@ -100,34 +82,19 @@ public sealed partial class LevelFilesLoader
         return asset;
     }
 
-    private static int ReadLevelNumber(string path, JObject root)
-    {
-        if (root["Level"] is not JValue { Type: JTokenType.Integer } value || value.Value<long>() is < 0 or > int.MaxValue)
-        {
-            throw new RecordAssetException(path, "field 'Level' must be a non-negative integer");
-        }
-
-        return value.Value<int>();
-    }
-
     private static Place Where(string path, int level, int puzzle) => new(path, level, puzzle);
 
-    private static byte[] ReadPoints(JToken puzzle, Place where)
+    private static byte[] ToBytes(int[] cells, Place where)
     {
-        if (puzzle is not JObject entry || entry["points"] is not JArray cells || entry.Count != 1)
+        var bytes = new byte[cells.Length];
+        for (var i = 0; i < cells.Length; i++)
         {
-            throw where.Fail("must be an object with one field 'points', an array of cell bytes");
-        }
-
-        var bytes = new byte[cells.Count];
-        for (var i = 0; i < cells.Count; i++)
-        {
-            if (cells[i] is not JValue { Type: JTokenType.Integer } cell || cell.Value<long>() is < 0 or > 255)
+            if (cells[i] is < 0 or > 255)
             {
-                throw where.Fail($"cell {i} is {cells[i].ToString(Formatting.None)}, not a cell byte 0..255");
+                throw where.Fail($"cell {i} is {cells[i]}, not a cell byte 0..255");
             }
 
-            bytes[i] = cell.Value<byte>();
+            bytes[i] = (byte)cells[i];
         }
 
         return bytes;

@@ -1,4 +1,5 @@
 using Engine.Components;
+using Puzzles.Grid;
 
 namespace Game.Core.Field.Levels;
 
@@ -8,9 +9,9 @@ namespace Game.Core.Field.Levels;
 /// </summary>
 public sealed class LevelHelper
 {
-    public byte PointToByte(Point point) => unchecked((byte)((point.Y << 4) | point.X));
+    public byte PointToByte(Point point) => CellByte.Encode(point.X, point.Y);
 
-    public Point ByteToPoint(byte data) => new(data & 0x0F, data >> 4);
+    public Point ByteToPoint(byte data) => new(CellByte.X(data), CellByte.Y(data));
 
     public byte[] PointsToByte(IList<Point> list)
     {

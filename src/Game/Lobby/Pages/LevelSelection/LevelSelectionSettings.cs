@@ -1,12 +1,15 @@
+using System.Text.Json.Serialization;
 using Host.Rendering;
 
 namespace Game.Lobby.Pages.LevelSelection;
 
 /// <summary>Authored per-level settings of the level page; one entry per level, never clamped.</summary>
-public sealed class LevelSelectionSettings
+public sealed partial class LevelSelectionSettings
 {
 #pragma warning disable CS0649
+    [JsonInclude]
     private Color[] _colors = Array.Empty<Color>();
+    [JsonInclude]
     private int[] _crystals = Array.Empty<int>();
 #pragma warning restore CS0649
 
@@ -29,4 +32,11 @@ public sealed class LevelSelectionSettings
 
     /// <summary>The tile colour of a level.</summary>
     public Color GetColor(int level) => _colors[level];
+
+    /// <summary>The stored fields, for the record JSON facility; nested so that it sees them.</summary>
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(LevelSelectionSettings))]
+    internal sealed partial class LevelSelectionSettingsJson : JsonSerializerContext
+    {
+    }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Game.Common.Data.Serializers;
 using Game.Common.Prefabs;
 using Game.Common.UI.CanvasUI;
+using Game.Core.Field.Configs;
 using Host.Headless;
 using Host.UI;
 
@@ -132,9 +134,9 @@ public class CanvasConfigRecordTests
     [InlineData(1, 2, CanvasScaleMode.ScaleWithWindow, ScreenFit.FillWindow)]
     public void An_authored_config_reads_its_modes_by_number(int scaleMode, int matchMode, CanvasScaleMode scale, ScreenFit fit)
     {
-        var json = $$"""{ "UiScaleMode": {{scaleMode}}, "ScreenMatchMode": {{matchMode}}, "ReferenceResolution": { "X": 700.0, "Y": 1244.0 } }""";
+        var json = $$"""{ "UiScaleMode": {{scaleMode}}, "ScreenMatchMode": {{matchMode}}, "Configs": [{ "MaxSize": { "X": 0, "Y": 0 }, "Resolution": { "X": 700.0, "Y": 1244.0 } }] }""";
 
-        var config = Newtonsoft.Json.JsonConvert.DeserializeObject<CanvasConfig>(json)!;
+        var config = ((FieldCanvasConfigAssets)RecordJson.FromJson(json, typeof(FieldCanvasConfigAssets))).CanvasConfig;
 
         Assert.Equal(scale, config.UiScaleMode);
         Assert.Equal(fit, config.ScreenMatchMode);

@@ -1,7 +1,7 @@
-using LevelForge.Grid;
-using LevelForge.Solving;
+using Puzzles.Grid;
+using Puzzles.Solving;
 
-namespace LevelForge.Tests;
+namespace Puzzles.Tests;
 
 public class DifficultyTests
 {

@@ -1,7 +1,7 @@
-namespace LevelForge.Grid;
+namespace Puzzles.Grid;
 
 /// <summary>A puzzle as the game stores it: its solution path, start first.</summary>
-internal sealed class Puzzle
+public sealed class Puzzle
 {
     public Puzzle(IReadOnlyList<Cell> path)
     {

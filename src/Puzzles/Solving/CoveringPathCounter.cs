@@ -1,6 +1,6 @@
-using LevelForge.Grid;
+using Puzzles.Grid;
 
-namespace LevelForge.Solving;
+namespace Puzzles.Solving;
 
 /// <summary>
 /// Counts the paths that start on the start tile and visit every tile of a field exactly once.
@@ -10,7 +10,7 @@ namespace LevelForge.Solving;
 /// forced that way, its checkerboard colour must match the number of steps left.
 /// The checkerboard balance of the whole field is checked once at the start.
 /// </summary>
-internal sealed class CoveringPathCounter : IPathCounter
+public sealed class CoveringPathCounter : IPathCounter
 {
     public SearchResult Count(Field field, Cell start, long limit, Cell? end = null, long maxNodes = long.MaxValue)
     {

@@ -1,9 +1,9 @@
-using LevelForge.Grid;
+using Puzzles.Grid;
 
-namespace LevelForge.Generation;
+namespace Puzzles.Generation;
 
 /// <summary>The shape asked for: the exact bounding rectangle and how much of it must be tiles.</summary>
-internal sealed record GeneratorOptions(int Width, int Height, int MinFillPercent)
+public sealed record GeneratorOptions(int Width, int Height, int MinFillPercent)
 {
     /// <summary>Why the options cannot give a puzzle, or null when they can.</summary>
     public string? Problem() => (Width, Height, MinFillPercent) switch

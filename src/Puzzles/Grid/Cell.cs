@@ -1,7 +1,7 @@
-namespace LevelForge.Grid;
+namespace Puzzles.Grid;
 
 /// <summary>One grid cell. The level files store it as one byte: X in the low nibble, Y in the high one.</summary>
-internal readonly record struct Cell(int X, int Y)
+public readonly record struct Cell(int X, int Y)
 {
     public const int MaxSide = 16;
 
@@ -10,10 +10,10 @@ internal readonly record struct Cell(int X, int Y)
     public bool IsOnGrid => X is >= 0 and < MaxSide && Y is >= 0 and < MaxSide;
 
     public byte ToByte() => IsOnGrid
-        ? (byte)((Y << 4) | X)
+        ? CellByte.Encode(X, Y)
         : throw new InvalidOperationException($"Cell ({X}, {Y}) does not fit in one byte.");
 
-    public static Cell FromByte(byte value) => new(value & 0x0F, value >> 4);
+    public static Cell FromByte(byte value) => new(CellByte.X(value), CellByte.Y(value));
 
     public static Cell FromIndex(int index) => new(index % MaxSide, index / MaxSide);
 

@@ -1,8 +1,8 @@
 using CsCheck;
-using LevelForge.Grid;
-using LevelForge.Solving;
+using Puzzles.Grid;
+using Puzzles.Solving;
 
-namespace LevelForge.Tests;
+namespace Puzzles.Tests;
 
 /// <summary>The pruned counter must count exactly what a plain search counts, on any small field.</summary>
 public class CounterAgreementTests

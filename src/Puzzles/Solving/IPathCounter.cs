@@ -1,8 +1,8 @@
-using LevelForge.Grid;
+using Puzzles.Grid;
 
-namespace LevelForge.Solving;
+namespace Puzzles.Solving;
 
-internal interface IPathCounter
+public interface IPathCounter
 {
     /// <summary>
     /// Counts covering paths from <paramref name="start"/>, stopping once <paramref name="limit"/>

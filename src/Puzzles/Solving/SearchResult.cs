@@ -1,6 +1,6 @@
-using LevelForge.Grid;
+using Puzzles.Grid;
 
-namespace LevelForge.Solving;
+namespace Puzzles.Solving;
 
 /// <summary>
 /// What a count of covering paths found. <see cref="Paths"/> stops at the limit asked for;
@@ -8,7 +8,7 @@ namespace LevelForge.Solving;
 /// step survived the first checks) describe the search that was run. A search cut short by its
 /// node budget is not <see cref="Complete"/>, and then the count is only a lower bound.
 /// </summary>
-internal sealed record SearchResult(long Paths, long Nodes, long Choices, IReadOnlyList<Cell>? FirstPath, bool Complete = true)
+public sealed record SearchResult(long Paths, long Nodes, long Choices, IReadOnlyList<Cell>? FirstPath, bool Complete = true)
 {
     /// <summary>Exactly one path, and the search was not cut short.</summary>
     public bool IsUnique => Paths == 1 && Complete;

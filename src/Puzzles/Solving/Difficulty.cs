@@ -1,6 +1,6 @@
-using LevelForge.Grid;
+using Puzzles.Grid;
 
-namespace LevelForge.Solving;
+namespace Puzzles.Solving;
 
 /// <summary>
 /// How hard a puzzle is: the number of tiles the pruned counter steps on while it proves that
@@ -9,7 +9,7 @@ namespace LevelForge.Solving;
 /// runs to the end for a puzzle with one solution, so the number does not depend on the order
 /// in which moves are tried.
 /// </summary>
-internal static class Difficulty
+public static class Difficulty
 {
     /// <summary>
     /// "Harder" within a level means not easier than the puzzle before by more than this share

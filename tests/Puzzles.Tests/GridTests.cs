@@ -1,6 +1,6 @@
-using LevelForge.Grid;
+using Puzzles.Grid;
 
-namespace LevelForge.Tests;
+namespace Puzzles.Tests;
 
 public class GridTests
 {

@@ -1,10 +1,10 @@
-namespace LevelForge.Generation;
+namespace Puzzles.Generation;
 
 /// <summary>
 /// A small permuted congruential generator (PCG-XSH-RR). Our own so that the shipped levels
 /// depend only on the seeds in the plan, never on the runtime's random number generator.
 /// </summary>
-internal sealed class Pcg32
+public sealed class Pcg32
 {
     private const ulong Multiplier = 6364136223846793005UL;
     private const ulong Increment = 1442695040888963407UL;

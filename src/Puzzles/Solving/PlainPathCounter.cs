@@ -1,12 +1,12 @@
-using LevelForge.Grid;
+using Puzzles.Grid;
 
-namespace LevelForge.Solving;
+namespace Puzzles.Solving;
 
 /// <summary>
 /// The same count by plain depth-first search with no pruning at all: slow, but obviously right,
 /// so the tests and the benchmark measure the real counter against it.
 /// </summary>
-internal sealed class PlainPathCounter : IPathCounter
+public sealed class PlainPathCounter : IPathCounter
 {
     private static readonly (int X, int Y)[] Steps = [(1, 0), (-1, 0), (0, 1), (0, -1)];
 

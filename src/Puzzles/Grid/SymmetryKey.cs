@@ -1,10 +1,10 @@
-namespace LevelForge.Grid;
+namespace Puzzles.Grid;
 
 /// <summary>
 /// The same key for a field and start tile under every rotation and reflection, so that two
 /// puzzles that only differ by turning or mirroring the board are caught as one.
 /// </summary>
-internal readonly record struct SymmetryKey(Board Cells, int Start)
+public readonly record struct SymmetryKey(Board Cells, int Start)
 {
     public static SymmetryKey Of(Field field, Cell start)
     {

@@ -1,7 +1,7 @@
-using LevelForge.Grid;
-using LevelForge.Solving;
+using Puzzles.Grid;
+using Puzzles.Solving;
 
-namespace LevelForge.Generation;
+namespace Puzzles.Generation;
 
 /// <summary>
 /// Grows a puzzle as one path from a random start, one step at a time, keeping the invariant
@@ -14,8 +14,18 @@ namespace LevelForge.Generation;
 /// enough of the rectangle and has one solution from its start (read from either end);
 /// otherwise it backs up and tries the next best step, within a budget.
 /// </summary>
-internal sealed class PuzzleGenerator(IPathCounter counter)
+public sealed class PuzzleGenerator(IPathCounter counter)
 {
+    /// <summary>
+    /// The walk's version. The same seed, options and version give the same puzzle on every
+    /// machine; any change to the walk that changes a puzzle for some seed must raise it, so that
+    /// callers who promise a puzzle per seed (a puzzle of the day) can keep that promise.
+    /// </summary>
+    public const int Version = 1;
+
+    /// <summary>Attempts per puzzle before the options are declared too tight.</summary>
+    public const int MaxAttempts = 2000;
+
     /// <summary>How strongly the walk is shuffled against the preference for snug cells.</summary>
     private const int Wander = 5;
 
@@ -31,7 +41,30 @@ internal sealed class PuzzleGenerator(IPathCounter counter)
     /// </summary>
     private const long CheckBudget = 20_000;
 
-    public Puzzle? TryGenerate(Pcg32 random, GeneratorOptions options)
+    /// <summary>
+    /// A puzzle of exactly <paramref name="options"/>' rectangle whose covering path from the
+    /// start tile is unique, proven by a complete count; the same seed gives the same puzzle.
+    /// </summary>
+    /// <exception cref="GenerationException">No attempt within <see cref="MaxAttempts"/> succeeded: the options are too tight.</exception>
+    /// <exception cref="OperationCanceledException"><paramref name="cancellation"/> was cancelled.</exception>
+    public Puzzle Generate(GeneratorOptions options, ulong seed, CancellationToken cancellation = default)
+    {
+        var random = new Pcg32(seed);
+        for (var attempt = 0; attempt < MaxAttempts; attempt++)
+        {
+            if (TryGenerate(random, options, cancellation) is { } puzzle)
+            {
+                return puzzle;
+            }
+        }
+
+        throw new GenerationException(
+            $"No {options.Width} × {options.Height} puzzle with {options.MinFillPercent}% tiles after {MaxAttempts} tries from seed {seed}.");
+    }
+
+    /// <summary>One attempt, drawing from <paramref name="random"/>; null when the walk gets stuck.</summary>
+    /// <exception cref="OperationCanceledException"><paramref name="cancellation"/> was cancelled.</exception>
+    public Puzzle? TryGenerate(Pcg32 random, GeneratorOptions options, CancellationToken cancellation = default)
     {
         if (options.Problem() is { } problem)
         {
@@ -49,6 +82,7 @@ internal sealed class PuzzleGenerator(IPathCounter counter)
 
         for (var steps = 0; steps < StepBudget && pending.Count > 0; steps++)
         {
+            cancellation.ThrowIfCancellationRequested();
             var next = NextKeptStep(pending.Peek(), tiles, start);
             if (next is { } cell)
             {
@@ -154,3 +188,6 @@ internal sealed class PuzzleGenerator(IPathCounter counter)
         return cells.Select(c => new Cell(c.X - minX, c.Y - minY)).ToArray();
     }
 }
+
+/// <summary>The options asked for cannot be met within the attempts allowed.</summary>
+public sealed class GenerationException(string message) : Exception(message);

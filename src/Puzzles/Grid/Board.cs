@@ -1,12 +1,12 @@
 using System.Numerics;
 
-namespace LevelForge.Grid;
+namespace Puzzles.Grid;
 
 /// <summary>
 /// A set of cells of the 16 × 16 grid as 256 bits (bit = Y * 16 + X), so that the solver can
 /// shift whole neighbourhoods at once instead of walking cell by cell.
 /// </summary>
-internal readonly record struct Board(ulong W0, ulong W1, ulong W2, ulong W3)
+public readonly record struct Board(ulong W0, ulong W1, ulong W2, ulong W3)
 {
     private const ulong FirstColumn = 0x0001_0001_0001_0001UL;
     private const ulong LastColumn = 0x8000_8000_8000_8000UL;

@@ -1,7 +1,7 @@
-namespace LevelForge.Grid;
+namespace Puzzles.Grid;
 
 /// <summary>The tiles of a puzzle: a set of cells inside the grid rectangle from (0, 0).</summary>
-internal sealed class Field
+public sealed class Field
 {
     public Field(Board cells)
     {
