@@ -96,14 +96,8 @@ public sealed class CompositionRootTests
         }
     }
 
-    private CompositionRoot NewRoot() => new(
-        builder =>
-        {
-            builder.RegisterInstance(_host.Graph).AsSelf().ExternallyOwned();
-            builder.RegisterInstance(_host.Clock).As<ITime>().ExternallyOwned();
-            builder.RegisterInstance<ILog>(_host.Log).ExternallyOwned();
-        },
-        new Installer[] { new ProjectInstaller() });
+    // The composition root itself, over test installers; the game is assembled by the game root.
+    private CompositionRoot NewRoot() => new(_host, new Installer[] { new ProjectInstaller() });
 
     [Fact]
     public void Lists_follow_registration_order_and_start_up_comes_once_after_the_eager_services()

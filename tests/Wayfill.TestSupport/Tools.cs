@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 
-namespace Host.Desktop.Tests.Support;
+namespace Wayfill.TestSupport;
 
 /// <summary>Runs the display's command line tools (xdotool, wmctrl, xwd) with a time limit.</summary>
 public static class Tools
