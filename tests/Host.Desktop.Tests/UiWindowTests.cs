@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Host.Desktop.Tests.Support;
 using Host.Rendering;
 using Host.Scenes;

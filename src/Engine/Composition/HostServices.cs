@@ -6,7 +6,6 @@ using Host.Input;
 using Host.Logging;
 using Host.Preferences;
 using Host.Rendering;
-using Host.Scenes;
 using Host.Timing;
 
 namespace Engine.Composition;

@@ -1,5 +1,3 @@
-using Wayfill.TestSupport;
-
 namespace Host.Desktop.Tests.Support;
 
 [CollectionDefinition(Name)]

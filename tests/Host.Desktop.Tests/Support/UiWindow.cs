@@ -1,6 +1,5 @@
 using System.Numerics;
 using Host.Frame;
-using Host.Input;
 using Host.Logging;
 using Host.Rendering;
 using Host.Scenes;

@@ -1,5 +1,3 @@
-using Wayfill.TestSupport;
-
 namespace Wayfill.Tests.Support;
 
 [CollectionDefinition(Name)]

@@ -3,9 +3,6 @@ using Engine.Composition;
 using Engine.Mediators;
 using Game.Common.Installers;
 using Host.Headless;
-using Host.Logging;
-using Host.Scenes;
-using Host.Timing;
 
 namespace Game.Tests.Common.Installers;
 
@@ -145,9 +142,9 @@ public sealed class CompositionRootTests
         using var root = NewRoot();
         var scene = root.StartScene(new Installer[] { new TestInstaller(new Journal(_journal)), new SharedInstaller() });
 
-        var disposables = scene.Resolve<IReadOnlyList<IDisposable>>().Select(d => d.GetType().Name).ToList();
+        var disposables = scene.Resolve<IReadOnlyList<IDisposable>>().Select(d => d.GetType()).ToList();
 
-        Assert.Equal(new[] { nameof(HostSceneEventMediator), nameof(StepB), nameof(StepA), nameof(EagerReader), nameof(HostEventMediator) }, disposables);
+        Assert.Equal(new[] { typeof(HostSceneEventMediator), typeof(StepB), typeof(StepA), typeof(EagerReader), typeof(HostEventMediator) }, disposables);
     }
 
     [Fact]
