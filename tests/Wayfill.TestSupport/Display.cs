@@ -50,7 +50,9 @@ public static partial class Display
         Require();
         if (!DesktopWindow.FitsMonitor(width, height, _size.Width, _size.Height))
         {
-            Unavailable($"the screen of {Environment.GetEnvironmentVariable("DISPLAY")} is {_size.Width} x {_size.Height}, too small for a {width} x {height} window (run under xvfb-run -a -s \"-screen 0 1920x2160x24\")");
+            Unavailable(
+                $"the screen of {Environment.GetEnvironmentVariable("DISPLAY")} is {_size.Width} x {_size.Height}, too small for a {width} x {height} window",
+                "run under xvfb-run -a -s \"-screen 0 1920x2160x24\"");
         }
     }
 
@@ -64,14 +66,14 @@ public static partial class Display
         }
     }
 
-    private static void Unavailable(string problem)
+    private static void Unavailable(string problem, string remedy = "run under xvfb-run -a")
     {
         if (Required)
         {
-            Assert.Fail($"REQUIRE_DISPLAY=1 but {problem}");
+            Assert.Fail($"REQUIRE_DISPLAY=1 but {problem}.");
         }
 
-        Skip.If(true, $"Desktop test skipped: {problem} (run under xvfb-run -a).");
+        Skip.If(true, $"Desktop test skipped: {problem} ({remedy}).");
     }
 
     private static string? Probe()
@@ -193,7 +195,7 @@ public sealed class WindowManagerFixture : IDisposable
 public sealed class DisplayLease : IDisposable
 {
     // The other assembly's desktop tests take about a minute; far longer means it is stuck.
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(10);
 
     private readonly FileStream _lock;
     private readonly string _ownerFile;
