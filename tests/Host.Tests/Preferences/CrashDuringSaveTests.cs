@@ -57,6 +57,8 @@ public sealed class CrashDuringSaveTests : IDisposable
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Host.Tests.SaveLoop.dll"));
         start.ArgumentList.Add(_temp.Folder.Path);
+        // A killed runtime cannot remove its debugger pipes and diagnostic socket from the temporary folder: it opens none.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         var child = Process.Start(start)!;
         child.ErrorDataReceived += (_, _) => { };
         child.BeginErrorReadLine();
