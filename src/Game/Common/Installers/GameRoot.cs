@@ -28,11 +28,8 @@ public sealed class GameRoot : IDisposable
         _root = root;
     }
 
-    public ILifetimeScope Project => _root.Project;
-
+    /// <summary>The running scene context, where every service of the game is resolved.</summary>
     public ILifetimeScope Scene => _root.Scene;
-
-    public bool HasScene => _root.HasScene;
 
     public static GameRoot Start(IGameHost host, GameOptions options)
     {
