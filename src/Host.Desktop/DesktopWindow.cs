@@ -180,6 +180,14 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
         }
     }
 
+    /// <summary>Whether a window of that size opens at that size on a monitor of that size, or is shrunk to fit.</summary>
+    public static bool FitsMonitor(int width, int height, int monitorWidth, int monitorHeight) =>
+        MonitorScale(width, height, monitorWidth, monitorHeight) >= 1f;
+
+    // Leave room for panels and the title bar, keep the portrait proportions.
+    private static float MonitorScale(int width, int height, int monitorWidth, int monitorHeight) =>
+        Math.Min(1f, Math.Min(monitorWidth * 0.95f / width, monitorHeight * 0.9f / height));
+
     private static void ClampToMonitor(int width, int height)
     {
         var monitor = Raylib.GetCurrentMonitor();
@@ -190,8 +198,7 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
             return;
         }
 
-        // Leave room for panels and the title bar, keep the portrait proportions.
-        var scale = Math.Min(1f, Math.Min(monitorWidth * 0.95f / width, monitorHeight * 0.9f / height));
+        var scale = MonitorScale(width, height, monitorWidth, monitorHeight);
         if (scale < 1f)
         {
             Raylib.SetWindowSize(

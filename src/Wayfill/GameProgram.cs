@@ -1,21 +1,11 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
-using Engine.Composition;
 using Game.Common.Data.Assets;
 using Game.Common.Installers;
-using Host.Application;
+using Game.Common.Installers.Models;
 using Host.Desktop;
-using Host.Frame;
-using Host.Input;
 using Host.Logging;
 using Host.Preferences;
-using Host.Rendering;
-using Host.Scenes;
 using Host.Storage;
-using Host.Text;
-using Host.Timing;
-using Host.UI;
-using Wayfill.Play;
 
 namespace Wayfill;
 
@@ -26,9 +16,6 @@ public static class GameProgram
 
     /// <summary>Exit code when an authored asset is missing or broken.</summary>
     public const int BadAssetsExitCode = 2;
-
-    // Warm paper, the background of every screen.
-    public static readonly Color Background = Color.FromHex("#F5F1EA");
 
     public static int Run(string[] args)
     {
@@ -74,57 +61,28 @@ public static class GameProgram
 
     private static int RunWindow(ILog log, DataFolder dataFolder, AuthoredData data)
     {
-        var clock = new GameClock();
-        var graph = new SceneGraph(clock, log);
-        var input = new InputState();
-        var preferences = new FilePreferenceStore(dataFolder, log);
-        using var window = new DesktopWindow(Title);
-        using var backend = new RaylibRenderBackend();
-        using var audio = new RaylibAudioDevice(log);
-        using var fonts = FontSet.Load(log);
-        var loop = new FrameLoop(clock, graph, window, input);
-        var application = new HostApplication(loop, new SystemAddressLauncher(), log);
-        var ui = new UserInterface(graph, window, backend, fonts, log);
-        ui.Renderer.ClearColor = Background;
-        ui.AttachTo(loop);
-        backend.ScreenshotSaved += path => log.Info($"Screenshot saved to {path}");
-        backend.ScreenshotFailed += (path, error) => log.Error($"The screenshot could not be saved to {path}: {error.Message}");
+        using var host = new DesktopHost(new DesktopHostOptions(Title, log, new FilePreferenceStore(dataFolder, log)));
 
         // SIGTERM and Ctrl+C end the run the same way as the close button: quit, then teardown.
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
 
-        using var root = new CompositionRoot(
-            builder =>
-            {
-                HostServices.Register(builder, new HostObjects(clock, graph, input, loop, log, preferences, application));
-                HostServices.RegisterPlatform(builder, window, ui, audio);
-            },
-            new Installer[] { new ProjectInstaller() });
-        root.StartScene(ProgramScene.Create(data, ui.Sprites));
-
-        var stopwatch = Stopwatch.StartNew();
-        var last = stopwatch.Elapsed.TotalSeconds;
-        while (!loop.HasQuit)
+        using var game = GameRoot.Start(host, new GameOptions(data));
+        host.RunUntilQuit(() =>
         {
-            var now = stopwatch.Elapsed.TotalSeconds;
-            // A long stall (a dragged window, a debugger) must not fast-forward the game.
-            var frame = Math.Min(now - last, 0.1);
-            last = now;
-            loop.RunFrame(frame);
-            if (window.ScreenshotKeyPressed)
+            if (host.Window.ScreenshotKeyPressed)
             {
-                backend.RequestScreenshot(dataFolder.File(Path.Combine("screenshots", $"wayfill-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png")));
+                host.Backend.RequestScreenshot(dataFolder.File(Path.Combine("screenshots", $"wayfill-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png")));
             }
-        }
+        });
 
-        root.EndScene();
+        game.EndScene();
         return 0;
 
         void OnSignal(PosixSignalContext context)
         {
             context.Cancel = true;
-            loop.RequestQuit();
+            host.Loop.RequestQuit();
         }
     }
 }

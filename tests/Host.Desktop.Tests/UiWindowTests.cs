@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Host.Desktop.Tests.Support;
 using Host.Rendering;
 using Host.Scenes;
@@ -162,16 +161,17 @@ public sealed class UiWindowTests
         Tools.Check("xdotool", $"mousemove {target.X} {target.Y} click 1");
         window.FramesUntil(() => input.IsFocused, Patience, "the field to take the keyboard");
 
-        // Latin and Cyrillic letters, then Backspace, as a player types them. The tool types
-        // letters outside the key map through a map it puts back after each one, so the frames
-        // must run meanwhile.
+        // Latin and Cyrillic letters, then Backspace, as a player with both on the keyboard types
+        // them. The Cyrillic ones are put on the keyboard first: typed through a key map that the
+        // tool puts back right after each press, a frame a little late reads another letter or none.
+        using (KeyboardLetters.Add("Путь"))
         using (var typing = Tools.Start("xdotool", "type --delay 60 \"Path Путь\""))
         {
-            window.FramesUntil(() => typing.HasExited && input.Text == "Path Путь", Patience, "the typed text");
+            window.FramesUntil(() => typing.HasExited && input.Text == "Path Путь", Patience, "the typed text", () => input.Text);
         }
 
         Tools.Check("xdotool", "key BackSpace");
-        window.FramesUntil(() => input.Text == "Path Пут", Patience, "Backspace to remove a letter");
+        window.FramesUntil(() => input.Text == "Path Пут", Patience, "Backspace to remove a letter", () => input.Text);
         window.Screenshot("ui-typed-text.png");
         Assert.Equal("Path Пут", changes[^1]);
     }

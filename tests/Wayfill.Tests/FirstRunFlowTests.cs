@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Host.Desktop.Tests.Support;
+using Game.Common.Installers.Models;
+using Wayfill.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Wayfill.Tests;

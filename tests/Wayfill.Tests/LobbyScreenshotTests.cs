@@ -1,25 +1,14 @@
 using Autofac;
-using Engine.Composition;
 using Game.Common.Data.GameStorages;
-using Game.Common.Installers;
+using Game.Common.Installers.Models;
 using Game.Common.UI;
 using Game.Common.UI.Pages;
 using Game.Common.UI.Windows;
 using Game.Lobby.Windows;
 using Game.Menu;
-using Host.Application;
-using Host.Audio;
-using Host.Desktop;
-using Host.Desktop.Tests.Support;
-using Host.Frame;
-using Host.Input;
-using Host.Logging;
-using Host.Preferences;
 using Host.Scenes;
-using Host.Text;
-using Host.Timing;
 using Host.UI;
-using Wayfill.Play;
+using Wayfill.Tests.Support;
 
 namespace Wayfill.Tests;
 
@@ -35,7 +24,7 @@ public sealed class LobbyScreenshotTests
     [InlineData(1080, 1920)]
     public void Every_lobby_page_is_drawn(int width, int height)
     {
-        Display.Require();
+        Display.RequireRoomFor(width, height);
         using var game = new LobbyInWindow(width, height);
         var pages = new[] { ELobbyPageType.Main, ELobbyPageType.Levels, ELobbyPageType.Puzzles, ELobbyPageType.Settings, ELobbyPageType.Shop, ELobbyPageType.Languages, ELobbyPageType.RateApp };
         foreach (var page in pages)
@@ -66,38 +55,11 @@ public sealed class LobbyScreenshotTests
     /// <summary>The whole scene in a real window of this process, with the lobby open on a player some way in.</summary>
     private sealed class LobbyInWindow : IDisposable
     {
-        // Not "Wayfill": the program tests close their window by that name.
-        private const string Title = "Lobby screenshot test";
-
-        private readonly GameClock _clock = new();
-        private readonly DesktopWindow _window;
-        private readonly RaylibRenderBackend _backend;
-        private readonly FontSet _fonts;
-        private readonly FrameLoop _loop;
-        private readonly CompositionRoot _root;
+        private readonly GameInWindow _game;
 
         public LobbyInWindow(int width, int height)
         {
-            var log = new CapturingLog();
-            var graph = new SceneGraph(_clock, log);
-            var input = new InputState();
-            _window = new DesktopWindow(Title, width, height);
-            _backend = new RaylibRenderBackend();
-            _fonts = FontSet.Load(log);
-            _loop = new FrameLoop(_clock, graph, _window, input);
-            var ui = new UserInterface(graph, _window, _backend, _fonts, log);
-            ui.Renderer.ClearColor = GameProgram.Background;
-            ui.AttachTo(_loop);
-            _root = new CompositionRoot(
-                builder =>
-                {
-                    HostServices.Register(builder, new HostObjects(_clock, graph, input, _loop, log, new InMemoryPreferenceStore(), new HostApplication(_loop, new NoAddresses(), log)));
-                    HostServices.RegisterPlatform(builder, _window, ui, new SilentAudioDevice());
-                },
-                new Installer[] { new ProjectInstaller() });
-            var data = AuthoredData.Load(AssetFolders.Root);
-            Scene = _root.StartScene(SceneInstallers.Create(data.Game, data.Plugins, data.Core, ui.Sprites));
-
+            _game = new GameInWindow("Lobby screenshot test", AuthoredData.Load(), width, height);
             Scene.Resolve<ICurrencyStorage>().Coins = 60;
             var progress = Scene.Resolve<IProgressStorage>();
             progress.SetLastPuzzle(0, 29);
@@ -108,17 +70,11 @@ public sealed class LobbyScreenshotTests
             FramesFor(0.5);
         }
 
-        public ILifetimeScope Scene { get; }
+        public ILifetimeScope Scene => _game.Scene;
 
         public LobbyWindow Lobby => Scene.Resolve<IEnumerable<IWindow>>().OfType<LobbyWindow>().Single();
 
-        public void FramesFor(double seconds)
-        {
-            for (var i = 0; i < (int)Math.Ceiling(seconds * 60); i++)
-            {
-                _loop.RunFrame(1 / 60.0);
-            }
-        }
+        public void FramesFor(double seconds) => _game.FramesFor(seconds);
 
         /// <summary>Clicks a button of the lobby by name, as the pointer would.</summary>
         public void Tap(string name)
@@ -128,22 +84,9 @@ public sealed class LobbyScreenshotTests
             FramesFor(0.1);
         }
 
-        public RgbImage Screenshot(string name)
-        {
-            var path = Artifacts.PathFor(name);
-            File.Delete(path);
-            _backend.RequestScreenshot(path);
-            _loop.RunFrame(1 / 60.0);
-            return RgbImage.FromPng(path);
-        }
+        public RgbImage Screenshot(string name) => _game.Screenshot(name);
 
-        public void Dispose()
-        {
-            _root.Dispose();
-            _fonts.Dispose();
-            _backend.Dispose();
-            _window.Dispose();
-        }
+        public void Dispose() => _game.Dispose();
 
         private static SceneObject? Find(SceneObject root, string name)
         {

@@ -1,26 +1,15 @@
-using System.Globalization;
 using System.Numerics;
 using Autofac;
 using Engine.Composition;
-using Game.Common.Installers;
+using Game.Common.Installers.Models;
 using Game.Core.Field;
 using Game.Core.Gameplay;
 using Game.Core.Select;
-using Host.Audio;
 using Host.Desktop;
-using Host.Desktop.Tests.Support;
-using Host.Frame;
 using Host.Input;
-using Host.Logging;
-using Host.Rendering;
-using Host.Scenes;
 using Host.Text;
-using Host.Timing;
-using Host.UI;
 using Raylib_cs;
-using Wayfill.Play;
-using Host.Application;
-using Host.Preferences;
+using Wayfill.Tests.Support;
 
 namespace Wayfill.Tests;
 
@@ -44,8 +33,8 @@ public sealed class PuzzleWindowTests
     public void A_real_drag_through_the_window_solves_the_puzzle_and_the_tiles_vanish()
     {
         Display.Require();
-        var assets = AssetsWithOnePuzzle(Snake);
-        using var game = new WindowedGame(assets);
+        using var assets = TemporaryAssets.WithOneLevel(Snake, Snake);
+        using var game = new WindowedGame(assets.Load());
 
         game.FramesFor(0.6);
         Assert.Equal(1, game.Scene.Resolve<IGameContext>().Stack.Count);
@@ -88,30 +77,6 @@ public sealed class PuzzleWindowTests
         Assert.Equal(1, game.Scene.Resolve<Game.Common.Data.GameStorages.ICurrentGameArgs>().Puzzle);
     }
 
-    private static string AssetsWithOnePuzzle((int X, int Y)[] path)
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "wayfill-assets-" + Guid.NewGuid().ToString("N"));
-        var records = Path.Combine(folder, "records");
-        var levels = Path.Combine(folder, "levels");
-        Directory.CreateDirectory(records);
-        Directory.CreateDirectory(levels);
-        CopyFolder(AssetFolders.Records(AssetFolders.Root), records);
-        CopyFolder(AssetFolders.Translations(AssetFolders.Root), AssetFolders.Translations(folder));
-
-        var cells = string.Join(',', path.Select(c => ((c.Y << 4) | c.X).ToString(CultureInfo.InvariantCulture)));
-        File.WriteAllText(Path.Combine(levels, "level_00.json"), $$"""{"Level":0,"Levels":[{"points":[{{cells}}]},{"points":[{{cells}}]}]}""");
-        return folder;
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        }
-    }
-
     /// <summary>The puzzle scene in a real window of this process, one frame at a time.</summary>
     private sealed class WindowedGame : IDisposable
     {
@@ -120,37 +85,13 @@ public sealed class PuzzleWindowTests
         private const int Left = 1300;
         private const int Top = 40;
 
-        private readonly GameClock _clock = new();
-        private readonly DesktopWindow _window;
-        private readonly RaylibRenderBackend _backend;
-        private readonly FrameLoop _loop;
-        private readonly UserInterface _ui;
-        private readonly CompositionRoot _root;
-        private readonly InputState _input = new();
+        private readonly GameInWindow _game;
         private string? _windowId;
 
-        public WindowedGame(string assetsFolder)
+        public WindowedGame(AuthoredData data)
         {
-            var log = new CapturingLog();
-            var graph = new SceneGraph(_clock, log);
-            var input = _input;
-            _window = new DesktopWindow(Title);
+            _game = new GameInWindow(Title, data, fonts: FontSet.Empty, extra: new RecorderInstaller(GameOvers));
             Raylib.SetWindowPosition(Left, Top);
-            _backend = new RaylibRenderBackend();
-            _loop = new FrameLoop(_clock, graph, _window, input);
-            _ui = new UserInterface(graph, _window, _backend, FontSet.Empty, log);
-            _ui.Renderer.ClearColor = Host.Rendering.Color.FromHex("#F5F1EA");
-            _ui.AttachTo(_loop);
-            var audio = new SilentAudioDevice();
-            _root = new CompositionRoot(
-                builder =>
-                {
-                    HostServices.Register(builder, new HostObjects(_clock, graph, input, _loop, log, new InMemoryPreferenceStore(), new HostApplication(_loop, new NoAddresses(), log)));
-                    HostServices.RegisterPlatform(builder, _window, _ui, audio);
-                },
-                new Installer[] { new ProjectInstaller() });
-            var installers = ProgramScene.Create(AuthoredData.Load(assetsFolder), _ui.Sprites).Append(new RecorderInstaller(GameOvers));
-            Scene = _root.StartScene(installers);
 
             // Find the window on the display and bring it to the top, so the pointer lands on it.
             Tools.WaitUntil(
@@ -167,7 +108,7 @@ public sealed class PuzzleWindowTests
             FramesFor(0.2);
         }
 
-        public ILifetimeScope Scene { get; }
+        public ILifetimeScope Scene => _game.Scene;
 
         public List<GameOverSignal> GameOvers { get; } = new();
 
@@ -177,7 +118,7 @@ public sealed class PuzzleWindowTests
             var field = Scene.Resolve<FieldView>();
             var local = field.GetPosition(new Engine.Components.Point(cell.X, cell.Y));
             var world = Vector2.Transform(new Vector2(local.X, local.Y), field.ParentTiles.Transform.WorldMatrix);
-            return new Vector2(world.X, _window.Height - world.Y);
+            return new Vector2(world.X, Window.Height - world.Y);
         }
 
         /// <summary>
@@ -192,11 +133,11 @@ public sealed class PuzzleWindowTests
             Tools.Check("xdotool", $"mousemove --window {_windowId} {x} {y}");
 
             // The display delivers the move in its own time, later under load: wait until the game sees it.
-            var seen = new Vector2(x, _window.Height - y);
-            FramesUntil(() => Vector2.Distance(_input.PointerPosition, seen) < 1.5f, $"the pointer to reach {cell} at {seen} (seen {_input.PointerPosition}, window {_window.Width}x{_window.Height})");
+            var seen = new Vector2(x, Window.Height - y);
+            FramesUntil(() => Vector2.Distance(Input.PointerPosition, seen) < 1.5f, $"the pointer to reach {cell} at {seen} (seen {Input.PointerPosition}, window {Window.Width}x{Window.Height})");
         }
 
-        public bool Held => _input.PointerHeld;
+        public bool Held => Input.PointerHeld;
 
         /// <summary>
         /// Drags on to a cell. Other tests on the display may take the focus, and the window then
@@ -205,7 +146,7 @@ public sealed class PuzzleWindowTests
         /// </summary>
         public void DragTo((int X, int Y) cell)
         {
-            if (!_input.PointerHeld)
+            if (!Input.PointerHeld)
             {
                 PointerTo(HeadCell());
                 Button(down: true);
@@ -222,7 +163,7 @@ public sealed class PuzzleWindowTests
                 Tools.Check("xdotool", down ? "mousedown 1" : "mouseup 1");
                 try
                 {
-                    FramesUntil(() => _input.PointerHeld == down, down ? "the press" : "the release", TimeSpan.FromSeconds(3));
+                    FramesUntil(() => Input.PointerHeld == down, down ? "the press" : "the release", TimeSpan.FromSeconds(3));
                     return;
                 }
                 catch (TimeoutException) when (attempt < 5)
@@ -252,31 +193,17 @@ public sealed class PuzzleWindowTests
             Frame();
         }
 
-        public void FramesFor(double seconds)
-        {
-            for (var i = 0; i < (int)Math.Ceiling(seconds * 60); i++)
-            {
-                Frame();
-            }
-        }
+        public void FramesFor(double seconds) => _game.FramesFor(seconds);
 
-        public RgbImage Screenshot(string name)
-        {
-            var path = Artifacts.PathFor(name);
-            File.Delete(path);
-            _backend.RequestScreenshot(path);
-            Frame();
-            return RgbImage.FromPng(path);
-        }
+        public RgbImage Screenshot(string name) => _game.Screenshot(name);
 
-        public void Dispose()
-        {
-            _root.Dispose();
-            _backend.Dispose();
-            _window.Dispose();
-        }
+        public void Dispose() => _game.Dispose();
 
-        private void Frame() => _loop.RunFrame(1 / 60.0);
+        private DesktopWindow Window => _game.Host.Window;
+
+        private InputState Input => _game.Host.Input;
+
+        private void Frame() => _game.Frame();
     }
 
     private sealed class RecorderInstaller : Installer
@@ -326,9 +253,4 @@ internal static class RgbImageProbe
 
         return image[x, y];
     }
-}
-
-internal sealed class NoAddresses : IAddressLauncher
-{
-    public void Launch(Uri address) => throw new InvalidOperationException("No addresses are opened here.");
 }

@@ -1,46 +1,30 @@
+using System.Globalization;
 using Autofac;
-using Engine.Composition;
 using Game.Common.Data.GameStorages;
 using Game.Common.Installers;
-using System.Globalization;
+using Game.Common.Installers.Models;
 using Game.Common.Translate;
-using Host.Application;
 using Host.Headless;
 using Host.Preferences;
-using Wayfill.Play;
 
 namespace Wayfill.Tests;
 
 /// <summary>The real installers and the shipped records, driven by the headless host.</summary>
 public sealed class SceneContextTests
 {
-    private readonly HeadlessHost _host = new(540, 960);
     private readonly InMemoryPreferenceStore _preferences = new();
+    private readonly HeadlessHost _host;
 
-    private CompositionRoot StartGame()
+    public SceneContextTests()
     {
-        return Start(_host);
+        _host = NewHost();
     }
 
-    private CompositionRoot Start(HeadlessHost host)
-    {
-        var data = AuthoredData.Load();
-        var application = new HostApplication(host.Loop, new NoAddresses(), host.Log, CultureInfo.GetCultureInfo("de-DE"));
-        var root = new CompositionRoot(
-            builder =>
-            {
-                HostServices.Register(builder, new HostObjects(host.Clock, host.Graph, host.Input, host.Loop, host.Log, _preferences, application));
-                HostServices.RegisterPlatform(builder, host.Platform, host.Ui, host.Audio);
-            },
-            new Installer[] { new ProjectInstaller() });
-        root.StartScene(ProgramScene.Create(data, host.Ui.Sprites));
-        return root;
-    }
+    private GameRoot StartGame() => Start(_host);
 
-    private sealed class NoAddresses : IAddressLauncher
-    {
-        public void Launch(Uri address) => throw new InvalidOperationException("Tests open no addresses.");
-    }
+    private HeadlessHost NewHost() => new(540, 960, preferences: _preferences, culture: CultureInfo.GetCultureInfo("de-DE"));
+
+    private static GameRoot Start(HeadlessHost host) => GameRoot.Start(host, new GameOptions(AuthoredData.Load()));
 
     [Fact]
     public void A_first_run_starts_from_the_authored_defaults_and_the_first_focus_loss_writes_every_key()
@@ -72,7 +56,7 @@ public sealed class SceneContextTests
             first.EndScene();
         }
 
-        var secondHost = new HeadlessHost(540, 960);
+        var secondHost = NewHost();
         using var second = Start(secondHost);
 
         Assert.Equal(7, second.Scene.Resolve<ICurrencyStorage>().Coins);

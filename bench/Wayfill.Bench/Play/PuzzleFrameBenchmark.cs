@@ -2,24 +2,17 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Autofac;
-using Engine.Composition;
 using Game.Common.Installers;
+using Game.Common.Installers.Models;
 using Game.Core.Field;
 using Game.Core.Select;
-using Host.Audio;
 using Host.Desktop;
 using Host.Frame;
 using Host.Input;
 using Host.Logging;
-using Host.Scenes;
-using Host.Text;
-using Host.Timing;
-using Host.UI;
-using Raylib_cs;
-using Wayfill.Bench.Frame;
-using Wayfill.Play;
-using Host.Application;
 using Host.Preferences;
+using Host.Text;
+using Wayfill.Bench.Frame;
 
 namespace Wayfill.Bench.Play;
 
@@ -53,29 +46,35 @@ public static class PuzzleFrameBenchmark
     private static (double WallMs, double ManagedMs, double BytesPerFrame, int Width, int Height) RunGame(int warmup, int frames, string output)
     {
         var assets = AssetsWithSnake();
-        var clock = new GameClock();
-        var log = new TextWriterLog(Console.Error);
-        var graph = new SceneGraph(clock, log);
-        var input = new InputState();
-        using var window = new DesktopWindow("Wayfill bench: puzzle");
-        var pointer = new ScriptedPointer(window);
-        using var backend = new RaylibRenderBackend();
-        var loop = new FrameLoop(clock, graph, pointer, input);
-        var ui = new UserInterface(graph, window, backend, FontSet.Empty, log);
-        ui.Renderer.ClearColor = Host.Rendering.Color.FromHex("#F5F1EA");
-        ui.AttachTo(loop);
-        using var root = new CompositionRoot(
-            builder =>
-            {
-                HostServices.Register(builder, new HostObjects(clock, graph, input, loop, log, new InMemoryPreferenceStore(), new HostApplication(loop, new NoAddresses(), log)));
-                HostServices.RegisterPlatform(builder, window, ui, new SilentAudioDevice());
-            },
-            new Installer[] { new ProjectInstaller() });
-        var scene = root.StartScene(ProgramScene.Create(AuthoredData.Load(assets), ui.Sprites));
+        try
+        {
+            return RunGame(AuthoredData.Load(assets), warmup, frames, output);
+        }
+        finally
+        {
+            Directory.Delete(assets, recursive: true);
+        }
+    }
+
+    private static (double WallMs, double ManagedMs, double BytesPerFrame, int Width, int Height) RunGame(AuthoredData data, int warmup, int frames, string output)
+    {
+        ScriptedPointer? scripted = null;
+        var options = new DesktopHostOptions("Wayfill bench: puzzle", new TextWriterLog(Console.Error), new InMemoryPreferenceStore())
+        {
+            Sound = false,
+            Fonts = FontSet.Empty,
+            Platform = window => scripted = new ScriptedPointer(window),
+        };
+        using var host = new DesktopHost(options);
+        var pointer = scripted!;
+        var window = host.Window;
+        var backend = host.Backend;
+        using var game = GameRoot.Start(host, new GameOptions(data));
+        var scene = game.Scene;
         var field = scene.Resolve<FieldView>();
         var context = scene.Resolve<IGameContext>();
 
-        void Frame() => loop.RunFrame(1 / 60.0);
+        void Frame() => host.RunFrame(1 / 60.0);
 
         for (var i = 0; i < 40; i++)
         {
@@ -170,12 +169,12 @@ public static class PuzzleFrameBenchmark
     /// <summary>The window's events, with the pointer taken from the script instead of the mouse.</summary>
     private sealed class ScriptedPointer : IFramePlatform
     {
-        private readonly DesktopWindow _window;
+        private readonly IFramePlatform _window;
         private Vector2 _position;
         private bool _down;
         private bool _held;
 
-        public ScriptedPointer(DesktopWindow window)
+        public ScriptedPointer(IFramePlatform window)
         {
             _window = window;
         }
@@ -199,9 +198,4 @@ public static class PuzzleFrameBenchmark
             _down = false;
         }
     }
-}
-
-internal sealed class NoAddresses : IAddressLauncher
-{
-    public void Launch(Uri address) => throw new InvalidOperationException("No addresses are opened here.");
 }

@@ -1,4 +1,5 @@
 using Autofac;
+using Host.Hosting;
 
 namespace Engine.Composition;
 
@@ -11,12 +12,12 @@ public sealed class CompositionRoot : IDisposable
     private readonly IContainer _project;
     private ILifetimeScope? _scene;
 
-    /// <param name="hostServices">Registers the host's own objects (scene graph, clock, log, platform services).</param>
+    /// <param name="host">The machine the game runs on; its objects are the first of the project-wide context.</param>
     /// <param name="projectInstallers">Installers of the project-wide context.</param>
-    public CompositionRoot(Action<ContainerBuilder> hostServices, IEnumerable<Installer> projectInstallers)
+    public CompositionRoot(IGameHost host, IEnumerable<Installer> projectInstallers)
     {
         var builder = new ContainerBuilder();
-        hostServices(builder);
+        HostServices.Register(builder, host);
         foreach (var installer in projectInstallers)
         {
             installer.Install(builder);

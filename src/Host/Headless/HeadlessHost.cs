@@ -1,8 +1,12 @@
+using System.Globalization;
 using System.Numerics;
+using Host.Application;
 using Host.Audio;
 using Host.Frame;
+using Host.Hosting;
 using Host.Input;
 using Host.Logging;
+using Host.Preferences;
 using Host.Rendering;
 using Host.Scenes;
 using Host.Text;
@@ -13,10 +17,11 @@ namespace Host.Headless;
 
 /// <summary>
 /// A whole host without a window: manual clock, scripted platform, captured log, the UI with a
-/// recording backend and a silent audio device. Pointer helpers press and drag at the screen
-/// points where widgets are really drawn.
+/// recording backend, a silent audio device, preferences kept in memory and addresses recorded
+/// instead of opened. Pointer helpers press and drag at the screen points where widgets are
+/// really drawn.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IGameHost
 {
     public const double DefaultFrameSeconds = 1.0 / 60.0;
 
@@ -26,7 +31,9 @@ public sealed class HeadlessHost
     /// The fonts texts are laid out with; by default Open Sans from the "Fonts" folder of the test
     /// output when a test project copies it there, otherwise none (texts then draw nothing).
     /// </param>
-    public HeadlessHost(int width = 1080, int height = 1920, FontSet? fonts = null)
+    /// <param name="preferences">The device store; a new empty one in memory when not given.</param>
+    /// <param name="culture">The system's culture the game sees; the current UI culture when not given.</param>
+    public HeadlessHost(int width = 1080, int height = 1920, FontSet? fonts = null, IPreferenceStore? preferences = null, CultureInfo? culture = null)
     {
         Clock = new GameClock();
         Log = new CapturingLog();
@@ -38,6 +45,9 @@ public sealed class HeadlessHost
         Audio = new SilentAudioDevice();
         Ui = new UserInterface(Graph, Platform, Backend, fonts ?? DefaultFonts.Value, Log);
         Ui.AttachTo(Loop);
+        Preferences = preferences ?? new InMemoryPreferenceStore();
+        Addresses = new RecordingAddressLauncher();
+        Application = new HostApplication(Loop, Addresses, Log, culture);
     }
 
     public GameClock Clock { get; }
@@ -57,6 +67,22 @@ public sealed class HeadlessHost
     public RecordingRenderBackend Backend { get; }
 
     public SilentAudioDevice Audio { get; }
+
+    public IPreferenceStore Preferences { get; }
+
+    public IApplication Application { get; }
+
+    /// <summary>Every address the game asked the system to open.</summary>
+    public RecordingAddressLauncher Addresses { get; }
+
+    /// <summary>A desktop has no vibrator: the bridge answers every call and does nothing.</summary>
+    public IAndroidBridge AndroidBridge { get; } = new DesktopAndroidBridge();
+
+    ILog IGameHost.Log => Log;
+
+    IScreen IGameHost.Screen => Platform;
+
+    IAudioDevice IGameHost.Audio => Audio;
 
     /// <summary>The draw commands of the last frame.</summary>
     public RenderList RenderList => Ui.RenderList;

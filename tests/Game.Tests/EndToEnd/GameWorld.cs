@@ -2,40 +2,31 @@ using System.Numerics;
 using Autofac;
 using Engine.Components;
 using Engine.Composition;
-using Game.Common.Configs;
+using Engine.TemplateFSM;
 using Game.Common.Data.GameStorages;
-using Game.Common.Fx.Sounds;
 using Game.Common.Installers;
-using Game.Common.Prefabs;
-using Game.Common.UI.CanvasUI;
+using Game.Common.Installers.Models;
+using Game.Common.Translate;
+using Game.Common.UI.Message;
 using Game.Common.UI.Windows;
 using Game.Core.Field;
 using Game.Core.Field.Configs;
 using Game.Core.Field.Levels;
 using Game.Core.Gameplay;
 using Game.Core.Gameplay.GameFsm;
-using Engine.TemplateFSM;
 using Game.Core.Gradients;
 using Game.Core.Select;
 using Game.Core.Tiles;
 using Game.Lobby.Pages.LevelSelection;
+using Game.Lobby.Pages.PuzzleSelection;
 using Game.Tests.Common.Data;
-using Game.Tests.Core;
 using Host.Application;
 using Host.Audio;
-using Host.Frame;
 using Host.Headless;
-using Host.Input;
 using Host.Logging;
 using Host.Preferences;
-using Game.Common.Installers.Models;
-using Game.Common.Translate;
-using Host.Rendering;
 using Host.Scenes;
-using Host.Timing;
 using Host.UI;
-using Game.Lobby.Pages.PuzzleSelection;
-using Game.Common.UI.Message;
 
 namespace Game.Tests.EndToEnd;
 
@@ -46,7 +37,7 @@ namespace Game.Tests.EndToEnd;
 /// </summary>
 internal sealed class GameWorld : IDisposable
 {
-    private readonly CompositionRoot _root;
+    private readonly GameRoot _root;
 
     public GameWorld(int width, int height, params byte[][] puzzles)
         : this(width, height, null, null, puzzles)
@@ -76,9 +67,7 @@ internal sealed class GameWorld : IDisposable
 
     private GameWorld(int width, int height, Action<GameRecords>? tune, Action<ContainerBuilder>? extra, LevelsDatabaseAssets[] levels, int[] crystals, IPreferenceStore? preferences)
     {
-        Host = new HeadlessHost(width, height);
-        Preferences = preferences ?? new InMemoryPreferenceStore();
-        var atlas = Host.Ui.Sprites;
+        Host = new HeadlessHost(width, height, preferences: preferences);
 
         var shipped = Assets.Loader.Load<LevelSelectionSettings>();
         var colours = Enumerable.Range(0, crystals.Length).Select(shipped.GetColor).ToArray();
@@ -90,11 +79,13 @@ internal sealed class GameWorld : IDisposable
             Assets.Loader.Load<PuzzleSelectionSettings>(),
             Assets.Loader.Load<PuzzleViewSettingsDatabaseAssets>());
         var plugins = PluginsRecords.Load(Assets.Loader, new TranslationFilesLoader(Path.Combine(Assets.RecordsFolder, "..", "translations")));
-
-        _root = new CompositionRoot(RegisterHost, new Installer[] { new ProjectInstaller() });
         var records = GameRecords.Load(Assets.Loader);
         tune?.Invoke(records);
-        Scene = _root.StartScene(SceneInstallers.Create(records, plugins, core, atlas).Append(new ObserversInstaller(extra)));
+
+        _root = GameRoot.Start(Host, new GameOptions(new AuthoredData(records, plugins, core, new DevelopSettings()))
+        {
+            ExtraInstallers = [new ObserversInstaller(extra)],
+        });
 
         if (preferences is null)
         {
@@ -105,12 +96,12 @@ internal sealed class GameWorld : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public IPreferenceStore Preferences { get; }
+    public IPreferenceStore Preferences => Host.Preferences;
 
     /// <summary>Every address the game asked the system to open.</summary>
-    public RecordingAddresses Addresses { get; } = new();
+    public RecordingAddressLauncher Addresses => Host.Addresses;
 
-    public ILifetimeScope Scene { get; }
+    public ILifetimeScope Scene => _root.Scene;
 
     public IGameplayController Gameplay => Scene.Resolve<IGameplayController>();
 
@@ -188,20 +179,6 @@ internal sealed class GameWorld : IDisposable
 
     private static IEnumerable<SceneObject> Descendants(SceneObject root) => root.Children.Concat(root.Children.SelectMany(Descendants));
 
-    private void RegisterHost(ContainerBuilder builder)
-    {
-        builder.RegisterInstance(Host.Clock).As<ITime>().AsSelf().ExternallyOwned();
-        builder.RegisterInstance(Host.Graph).AsSelf().ExternallyOwned();
-        builder.RegisterInstance(Host.Input).As<IInput>().ExternallyOwned();
-        builder.RegisterInstance(Host.Loop).AsSelf().ExternallyOwned();
-        builder.RegisterInstance(Host.Log).As<ILog>().ExternallyOwned();
-        builder.RegisterInstance(Host.Platform).As<IScreen>().ExternallyOwned();
-        builder.RegisterInstance(Host.Audio).As<IAudioDevice>().ExternallyOwned();
-        builder.RegisterInstance(new DesktopAndroidBridge()).As<IAndroidBridge>().ExternallyOwned();
-        builder.RegisterInstance(Preferences).As<IPreferenceStore>().ExternallyOwned();
-        builder.RegisterInstance(new HostApplication(Host.Loop, Addresses, Host.Log)).As<IApplication>().ExternallyOwned();
-    }
-
     private static LevelsDatabaseAssets[] Levels(IReadOnlyList<byte[][]> levels) => levels
         .Select((puzzles, level) => new LevelsDatabaseAssets { Level = level, Levels = puzzles.Select(p => new LevelData { points = p }).ToList() })
         .ToArray();
@@ -225,18 +202,6 @@ internal sealed class GameWorld : IDisposable
             _extra?.Invoke(builder);
         }
     }
-}
-
-internal sealed class RecordingAddresses : IAddressLauncher
-{
-    public List<Uri> Opened { get; } = new();
-
-    public void Launch(Uri address) => Opened.Add(address);
-}
-
-internal sealed class NoAddresses : IAddressLauncher
-{
-    public void Launch(Uri address) => throw new InvalidOperationException("Tests open no addresses.");
 }
 
 /// <summary>Records each state request and hands it on to the real state machine.</summary>

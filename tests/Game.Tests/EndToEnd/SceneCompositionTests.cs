@@ -1,23 +1,43 @@
 using Autofac;
 using Autofac.Core;
-using Autofac.Core.Lifetime;
 using Engine.Composition;
 using Engine.Mediators;
 using Engine.Plugins.Advertising;
+using Engine.Plugins.RemoteConfigs;
 using Engine.TemplateFSM;
+using Engine.Tools;
 using Game.Common.Configs;
+using Game.Common.Data.GameStorages;
 using Game.Common.Data.Storages;
 using Game.Common.Input;
+using Game.Common.RateApp;
 using Game.Common.Translate;
+using Game.Common.UI;
 using Game.Common.UI.CanvasUI;
 using Game.Common.UI.EventChannel;
 using Game.Common.UI.Message;
 using Game.Common.UI.Pages;
 using Game.Common.UI.Windows;
+using Game.Core.Boosters;
+using Game.Core.Field;
 using Game.Core.Gameplay;
 using Game.Core.Gameplay.GameFsm;
+using Game.Core.Handlers;
+using Game.Core.Lines;
+using Game.Core.Select;
 using Game.Core.Tiles;
+using Game.Core.Tutorial;
+using Game.Lobby.Pages.Language;
+using Game.Lobby.Pages.LevelSelection;
+using Game.Lobby.Pages.Main;
+using Game.Lobby.Pages.PuzzleSelection;
+using Game.Lobby.Pages.Settings;
+using Game.Lobby.Windows;
+using Game.Menu;
+using Game.Plugins.Analytics;
+using Game.Plugins.RemoteConfigs;
 using Game.Tests.Common.Data;
+using Game.Windows;
 using Host.Scenes;
 using Host.UI;
 
@@ -33,44 +53,44 @@ public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.
         _off = off.World;
     }
 
-    private static readonly string[] GameStartListeners = { "FieldController", "FieldModel", "GameStartHandler", "TutorialController", "HintBooster", "GameplayWindow" };
+    private static readonly Type[] GameStartListeners = { typeof(FieldController), typeof(FieldModel), typeof(GameStartHandler), typeof(TutorialController), typeof(HintBooster), typeof(GameplayWindow) };
 
-    public static TheoryData<Type, string[]> Lists => new()
+    public static TheoryData<Type, Type[]> Lists => new()
     {
-        { typeof(IInitializable), new[] { "FieldController", "TilesEventSubscriber", "GameAnalyticController", "TranslationDatabase", "TranslatorSubscriber", "CoreFsmController", "UiSubscriber" } },
-        { typeof(IUpdatable), new[] { "InputMediator", "CoreFsmController", "GameplayWindow" } },
-        { typeof(ILateUpdatable), Array.Empty<string>() },
-        { typeof(IApplicationPauseListener), Array.Empty<string>() },
-        { typeof(IApplicationFocusListener), new[] { "StoragesMediator" } },
-        { typeof(IApplicationQuitListener), new[] { "StoragesMediator" } },
-        { typeof(IHostSceneLoadedListener), Array.Empty<string>() },
-        { typeof(IHostSceneUnloadedListener), Array.Empty<string>() },
-        { typeof(IHostActiveSceneChangedListener), Array.Empty<string>() },
-        { typeof(IState<EGameState>), new[] { "InitState", "LobbyState", "PlayState" } },
-        { typeof(IGameOverListener), new[] { "GameOverHandler", "GameAnalyticController", "TutorialController", "GameOverWindow" } },
-        { typeof(ITileClickListener), new[] { "SelectTileHandler", "GameOverCondition" } },
-        { typeof(ITileInputListener), new[] { "SelectTileHandler" } },
-        { typeof(ITileVisibilityListener), Array.Empty<string>() },
-        { typeof(IInputPointerDownListener), Array.Empty<string>() },
-        { typeof(IInputPointerUpListener), new[] { "LineFingerMover" } },
-        { typeof(IInputPointerMoveListener), new[] { "LineFingerMover" } },
-        { typeof(IInputEscapeListener), new[] { "GameplayWindow", "MenuWindow", "LobbyWindow", "MessageWindow" } },
-        { typeof(IStorage), new[] { "CurrencyStorage", "CurrentGameArgs", "GameProfileStorage", "GameStorage", "PlayerProfileStorage", "ProgressStorage", "SettingsStorage", "RateAppConfigs" } },
-        { typeof(ILanguageChangeListener), new[] { "GameplayWindow", "LobbyWindow", "LevelSelectionContainer" } },
-        { typeof(IWindow), new[] { "GameplayWindow", "GameStartWindow", "GameOverWindow", "BlockerWindow", "TutorialWindow", "MenuWindow", "LobbyWindow", "MessageWindow" } },
-        { typeof(IWindowSwitchListener), Array.Empty<string>() },
-        { typeof(IPage<ELobbyPageType>), new[] { "MainPage", "LanguagePage", "SettingsPage", "ShopPage", "RateAppPage", "PuzzleSelectionPage", "LevelSelectionPage" } },
-        { typeof(IPage<EMenuPageType>), new[] { "HelpPage" } },
-        { typeof(IMessageAction), new[] { "ConfirmQuitMessageAction", "ConfirmAdsMessageAction" } },
+        { typeof(IInitializable), new[] { typeof(FieldController), typeof(TilesEventSubscriber), typeof(GameAnalyticController), typeof(TranslationDatabase), typeof(TranslatorSubscriber), typeof(CoreFsmController), typeof(UiSubscriber) } },
+        { typeof(IUpdatable), new[] { typeof(InputMediator), typeof(CoreFsmController), typeof(GameplayWindow) } },
+        { typeof(ILateUpdatable), Array.Empty<Type>() },
+        { typeof(IApplicationPauseListener), Array.Empty<Type>() },
+        { typeof(IApplicationFocusListener), new[] { typeof(StoragesMediator) } },
+        { typeof(IApplicationQuitListener), new[] { typeof(StoragesMediator) } },
+        { typeof(IHostSceneLoadedListener), Array.Empty<Type>() },
+        { typeof(IHostSceneUnloadedListener), Array.Empty<Type>() },
+        { typeof(IHostActiveSceneChangedListener), Array.Empty<Type>() },
+        { typeof(IState<EGameState>), new[] { typeof(InitState), typeof(LobbyState), typeof(PlayState) } },
+        { typeof(IGameOverListener), new[] { typeof(GameOverHandler), typeof(GameAnalyticController), typeof(TutorialController), typeof(GameOverWindow) } },
+        { typeof(ITileClickListener), new[] { typeof(SelectTileHandler), typeof(GameOverCondition) } },
+        { typeof(ITileInputListener), new[] { typeof(SelectTileHandler) } },
+        { typeof(ITileVisibilityListener), Array.Empty<Type>() },
+        { typeof(IInputPointerDownListener), Array.Empty<Type>() },
+        { typeof(IInputPointerUpListener), new[] { typeof(LineFingerMover) } },
+        { typeof(IInputPointerMoveListener), new[] { typeof(LineFingerMover) } },
+        { typeof(IInputEscapeListener), new[] { typeof(GameplayWindow), typeof(MenuWindow), typeof(LobbyWindow), typeof(MessageWindow) } },
+        { typeof(IStorage), new[] { typeof(CurrencyStorage), typeof(CurrentGameArgs), typeof(GameProfileStorage), typeof(GameStorage), typeof(PlayerProfileStorage), typeof(ProgressStorage), typeof(SettingsStorage), typeof(RateAppConfigs) } },
+        { typeof(ILanguageChangeListener), new[] { typeof(GameplayWindow), typeof(LobbyWindow), typeof(LevelSelectionContainer) } },
+        { typeof(IWindow), new[] { typeof(GameplayWindow), typeof(GameStartWindow), typeof(GameOverWindow), typeof(BlockerWindow), typeof(TutorialWindow), typeof(MenuWindow), typeof(LobbyWindow), typeof(MessageWindow) } },
+        { typeof(IWindowSwitchListener), Array.Empty<Type>() },
+        { typeof(IPage<ELobbyPageType>), new[] { typeof(MainPage), typeof(LanguagePage), typeof(SettingsPage), typeof(ShopPage), typeof(RateAppPage), typeof(PuzzleSelectionPage), typeof(LevelSelectionPage) } },
+        { typeof(IPage<EMenuPageType>), new[] { typeof(HelpPage) } },
+        { typeof(IMessageAction), new[] { typeof(ConfirmQuitMessageAction), typeof(ConfirmAdsMessageAction) } },
     };
 
     [Theory]
     [MemberData(nameof(Lists))]
-    public void Every_list_holds_its_members_in_registration_order(Type listener, string[] members)
+    public void Every_list_holds_its_members_in_registration_order(Type listener, Type[] members)
     {
         var list = (IEnumerable<object>)_off.Scene.Resolve(typeof(IReadOnlyList<>).MakeGenericType(listener));
 
-        Assert.Equal(members, Names(list));
+        Assert.Equal(members, Types(list));
     }
 
     [Theory]
@@ -79,10 +99,10 @@ public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.
     public void The_console_joins_the_game_start_listeners_and_the_start_up_call_only_with_the_debug_flag(bool isDebugMode)
     {
         using var world = new ShippedScene(new DevelopSettings(isDebugMode));
-        var consoleOnly = isDebugMode ? new[] { "DevelopConsole" } : Array.Empty<string>();
+        var consoleOnly = isDebugMode ? new[] { typeof(DevelopConsole) } : Array.Empty<Type>();
 
-        Assert.Equal(GameStartListeners.Concat(consoleOnly), Names(world.Scene.Resolve<IReadOnlyList<IGameStartListener>>()));
-        Assert.Equal(new[] { "InitializeMediator" }.Concat(consoleOnly), Names(world.Scene.Resolve<IReadOnlyList<IContainerStartup>>()));
+        Assert.Equal(GameStartListeners.Concat(consoleOnly), Types(world.Scene.Resolve<IReadOnlyList<IGameStartListener>>()));
+        Assert.Equal(new[] { typeof(InitializeMediator) }.Concat(consoleOnly), Types(world.Scene.Resolve<IReadOnlyList<IContainerStartup>>()));
         Assert.Equal(isDebugMode, world.Scene.IsRegistered<DevelopConsoleView>());
         if (isDebugMode)
         {
@@ -125,21 +145,21 @@ public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.
     }
 
     [Theory]
-    [InlineData("AdRewardProxy")]
-    [InlineData("AdBannerProxy")]
-    [InlineData("AdInterstitialProxy")]
-    [InlineData("AdNetworkDatabase")]
-    [InlineData("ConfigsEventChannel")]
-    [InlineData("ConfigsEventSubscriber")]
-    [InlineData("RemoteConfigHandler")]
-    [InlineData("RemoteConfigsReceiver")]
-    [InlineData("CoinsIterator")]
-    [InlineData("InterfacesCollector")]
-    public void Classes_outside_the_running_graph_are_not_registered(string className)
+    [InlineData(typeof(AdRewardProxy))]
+    [InlineData(typeof(AdBannerProxy))]
+    [InlineData(typeof(AdInterstitialProxy))]
+    [InlineData(typeof(AdNetworkDatabase))]
+    [InlineData(typeof(ConfigsEventChannel))]
+    [InlineData(typeof(ConfigsEventSubscriber))]
+    [InlineData(typeof(RemoteConfigHandler))]
+    [InlineData(typeof(RemoteConfigsReceiver))]
+    [InlineData(typeof(CoinsIterator))]
+    [InlineData(typeof(InterfacesCollector))]
+    public void Classes_outside_the_running_graph_are_not_registered(Type unregistered)
     {
         Assert.DoesNotContain(
             _off.Scene.ComponentRegistry.Registrations,
-            registration => registration.Activator.LimitType.Name == className);
+            registration => registration.Activator.LimitType == unregistered);
     }
 
     [Fact]
@@ -156,7 +176,7 @@ public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.
         Assert.DoesNotContain(world.Host.Log.Entries, entry => entry.Message.Contains(key, StringComparison.Ordinal));
     }
 
-    private static List<string> Names(IEnumerable<object> items) => items.Select(item => item.GetType().Name).ToList();
+    private static List<Type> Types(IEnumerable<object> items) => items.Select(item => item.GetType()).ToList();
 
     /// <summary>One scene with the debug flag off, shared by the tests that only read its registrations.</summary>
     public sealed class ShippedSceneOff : IDisposable

@@ -14,10 +14,7 @@ public sealed class TestWindow : IDisposable
 {
     public const string Title = "Host desktop test";
 
-    /// <summary>
-    /// Frames come about as often as in the game: keys typed through a temporary key map (as the
-    /// display's tools type letters outside the layout) must be read before the map is put back.
-    /// </summary>
+    /// <summary>Frames come about as often as in the game, so input is read as promptly.</summary>
     public const int FramePollMilliseconds = 5;
 
     private readonly List<ApplicationEvent> _events = new();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Host.Frame;
-using Host.Input;
 using Host.Logging;
 using Host.Rendering;
 using Host.Scenes;
@@ -63,7 +62,7 @@ public sealed class UiWindow : IDisposable
 
     public void Frame() => Loop.RunFrame(1.0 / 60.0);
 
-    public void FramesUntil(Func<bool> condition, TimeSpan timeout, string what) => Tools.WaitUntil(
+    public void FramesUntil(Func<bool> condition, TimeSpan timeout, string what, Func<string>? seen = null) => Tools.WaitUntil(
         () =>
         {
             Frame();
@@ -71,7 +70,8 @@ public sealed class UiWindow : IDisposable
         },
         timeout,
         what,
-        TestWindow.FramePollMilliseconds);
+        TestWindow.FramePollMilliseconds,
+        seen);
 
     public RgbImage Screenshot(string name)
     {

@@ -7,6 +7,9 @@ public sealed class CrashDuringSaveTests : IDisposable
 {
     private const int Kills = 40;
 
+    // A fixed seed: a failure comes back with the same kill moments on the next run.
+    private const int Seed = 20_240_611;
+
     private readonly TempDataFolder _temp = new();
 
     public void Dispose() => _temp.Dispose();
@@ -14,8 +17,7 @@ public sealed class CrashDuringSaveTests : IDisposable
     [Fact]
     public void A_game_killed_at_any_moment_of_saving_leaves_a_whole_file_and_frees_the_folder()
     {
-        var seed = Environment.TickCount;
-        var random = new Random(seed);
+        var random = new Random(Seed);
         long lastGeneration = 0;
         for (var kill = 0; kill < Kills; kill++)
         {
@@ -29,7 +31,7 @@ public sealed class CrashDuringSaveTests : IDisposable
 
             var log = new RecordingLog();
             var store = new FilePreferenceStore(_temp.Folder, log);
-            var context = $"kill {kill}, seed {seed}";
+            var context = $"kill {kill}, seed {Seed}";
             Assert.True(log.Errors.Count == 0, $"{context}: {string.Join(" | ", log.Errors)}");
             var generation = long.Parse(store.GetString("generation"), System.Globalization.CultureInfo.InvariantCulture);
             Assert.True(generation >= lastGeneration, $"{context}: generation went back from {lastGeneration} to {generation}");
@@ -55,6 +57,8 @@ public sealed class CrashDuringSaveTests : IDisposable
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Host.Tests.SaveLoop.dll"));
         start.ArgumentList.Add(_temp.Folder.Path);
+        // A killed runtime cannot remove its debugger pipes and diagnostic socket from the temporary folder: it opens none.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         var child = Process.Start(start)!;
         child.ErrorDataReceived += (_, _) => { };
         child.BeginErrorReadLine();

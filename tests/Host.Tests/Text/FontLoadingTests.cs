@@ -30,22 +30,29 @@ public class FontLoadingTests
     {
         var log = new CapturingLog();
         var folder = Directory.CreateTempSubdirectory("wayfill-bad-fonts").FullName;
-        var real = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fonts", FontSet.RegularFile));
-        var bytes = damage switch
+        try
         {
-            "text" => "not a font at all, just some text"u8.ToArray(),
-            "empty" => Array.Empty<byte>(),
-            "truncated font" => real[..4000],
-            _ => [.. real[..12], .. new byte[real.Length - 12]],
-        };
-        File.WriteAllBytes(Path.Combine(folder, FontSet.RegularFile), bytes);
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "Fonts", FontSet.SemiBoldFile), Path.Combine(folder, FontSet.SemiBoldFile));
+            var real = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fonts", FontSet.RegularFile));
+            var bytes = damage switch
+            {
+                "text" => "not a font at all, just some text"u8.ToArray(),
+                "empty" => Array.Empty<byte>(),
+                "truncated font" => real[..4000],
+                _ => [.. real[..12], .. new byte[real.Length - 12]],
+            };
+            File.WriteAllBytes(Path.Combine(folder, FontSet.RegularFile), bytes);
+            File.Copy(Path.Combine(AppContext.BaseDirectory, "Fonts", FontSet.SemiBoldFile), Path.Combine(folder, FontSet.SemiBoldFile));
 
-        var fonts = FontSet.Load(log, folder);
+            using var fonts = FontSet.Load(log, folder);
 
-        var error = Assert.Single(log.Errors);
-        Assert.Contains(FontSet.RegularFile, error, StringComparison.Ordinal);
-        Assert.Same(fonts.SemiBold, fonts.Regular);
+            var error = Assert.Single(log.Errors);
+            Assert.Contains(FontSet.RegularFile, error, StringComparison.Ordinal);
+            Assert.Same(fonts.SemiBold, fonts.Regular);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

@@ -3,9 +3,6 @@ using Engine.Composition;
 using Engine.Mediators;
 using Game.Common.Installers;
 using Host.Headless;
-using Host.Logging;
-using Host.Scenes;
-using Host.Timing;
 
 namespace Game.Tests.Common.Installers;
 
@@ -96,14 +93,8 @@ public sealed class CompositionRootTests
         }
     }
 
-    private CompositionRoot NewRoot() => new(
-        builder =>
-        {
-            builder.RegisterInstance(_host.Graph).AsSelf().ExternallyOwned();
-            builder.RegisterInstance(_host.Clock).As<ITime>().ExternallyOwned();
-            builder.RegisterInstance<ILog>(_host.Log).ExternallyOwned();
-        },
-        new Installer[] { new ProjectInstaller() });
+    // The composition root itself, over test installers; the game is assembled by the game root.
+    private CompositionRoot NewRoot() => new(_host, new Installer[] { new ProjectInstaller() });
 
     [Fact]
     public void Lists_follow_registration_order_and_start_up_comes_once_after_the_eager_services()
@@ -151,9 +142,9 @@ public sealed class CompositionRootTests
         using var root = NewRoot();
         var scene = root.StartScene(new Installer[] { new TestInstaller(new Journal(_journal)), new SharedInstaller() });
 
-        var disposables = scene.Resolve<IReadOnlyList<IDisposable>>().Select(d => d.GetType().Name).ToList();
+        var disposables = scene.Resolve<IReadOnlyList<IDisposable>>().Select(d => d.GetType()).ToList();
 
-        Assert.Equal(new[] { nameof(HostSceneEventMediator), nameof(StepB), nameof(StepA), nameof(EagerReader), nameof(HostEventMediator) }, disposables);
+        Assert.Equal(new[] { typeof(HostSceneEventMediator), typeof(StepB), typeof(StepA), typeof(EagerReader), typeof(HostEventMediator) }, disposables);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Host.Desktop.Tests.Support;
+namespace Wayfill.TestSupport;
 
 /// <summary>Screenshots kept beside the test binaries so a person can look at what the tests saw.</summary>
 public static class Artifacts

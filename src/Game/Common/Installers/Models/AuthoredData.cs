@@ -1,9 +1,7 @@
-using Game;
 using Game.Common.Data.Assets;
-using Game.Common.Installers.Models;
 using Game.Common.Translate;
 
-namespace Wayfill;
+namespace Game.Common.Installers.Models;
 
 /// <summary>Every authored record of the game, read before any service exists.</summary>
 public sealed record AuthoredData(GameRecords Game, PluginsRecords Plugins, CoreRecords Core, DevelopSettings Develop)

@@ -1,38 +1,79 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Host.Desktop;
 
-namespace Host.Desktop.Tests.Support;
+namespace Wayfill.TestSupport;
 
 /// <summary>
 /// The X display the desktop tests draw on. Without one the tests skip, unless
-/// REQUIRE_DISPLAY=1 asks for one, as CI does: then a missing display is a failure.
+/// REQUIRE_DISPLAY=1 asks for one, as CI does: then a missing display is a failure. A test that
+/// finds the display answering holds the display's lease from then on (see <see cref="DisplayLease"/>).
 /// </summary>
-public static class Display
+public static partial class Display
 {
     private static readonly object Gate = new();
     private static string? _problem;
+    private static (int Width, int Height) _size;
     private static bool _checked;
+    private static DisplayLease? _lease;
 
     // Held for the whole test run, so the server never resets between two tests' windows.
     private static DisplayHold? _hold;
 
     public static bool Required => Environment.GetEnvironmentVariable("REQUIRE_DISPLAY") == "1";
 
-    /// <summary>Skips the calling test when there is no usable display, fails it when one is required.</summary>
+    /// <summary>The screen's size in pixels, once <see cref="Require"/> found the display.</summary>
+    public static (int Width, int Height) Size => _size;
+
+    /// <summary>
+    /// Skips the calling test when there is no usable display, fails it when one is required;
+    /// otherwise takes the display's lease, waiting while another test run has it.
+    /// </summary>
     public static void Require()
     {
         var problem = Probe();
-        if (problem is null)
+        if (problem is not null)
         {
-            return;
+            Unavailable(problem);
         }
 
+        lock (Gate)
+        {
+            _lease ??= DisplayLease.Acquire();
+        }
+    }
+
+    /// <summary>As <see cref="Require"/>, and the screen must hold a window of that size without shrinking it.</summary>
+    public static void RequireRoomFor(int width, int height)
+    {
+        Require();
+        if (!DesktopWindow.FitsMonitor(width, height, _size.Width, _size.Height))
+        {
+            Unavailable(
+                $"the screen of {Environment.GetEnvironmentVariable("DISPLAY")} is {_size.Width} x {_size.Height}, too small for a {width} x {height} window",
+                "run under xvfb-run -a -s \"-screen 0 1920x2160x24\"");
+        }
+    }
+
+    /// <summary>Lets other test runs have the display; the next <see cref="Require"/> takes it again.</summary>
+    public static void Release()
+    {
+        lock (Gate)
+        {
+            _lease?.Dispose();
+            _lease = null;
+        }
+    }
+
+    private static void Unavailable(string problem, string remedy = "run under xvfb-run -a")
+    {
         if (Required)
         {
-            Assert.Fail($"REQUIRE_DISPLAY=1 but {problem}");
+            Assert.Fail($"REQUIRE_DISPLAY=1 but {problem}.");
         }
 
-        Skip.If(true, $"Desktop test skipped: {problem} (run under xvfb-run -a).");
+        Skip.If(true, $"Desktop test skipped: {problem} ({remedy}).");
     }
 
     private static string? Probe()
@@ -55,12 +96,18 @@ public static class Display
             try
             {
                 var result = Tools.Run("xdpyinfo", string.Empty, TimeSpan.FromSeconds(20));
+                var dimensions = Dimensions().Match(result.Output);
                 if (result.ExitCode != 0)
                 {
                     _problem = $"the display {display} does not answer: {result.Error.Trim()}";
                 }
+                else if (!dimensions.Success)
+                {
+                    _problem = $"xdpyinfo gave no screen size for {display}";
+                }
                 else
                 {
+                    _size = (int.Parse(dimensions.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(dimensions.Groups[2].Value, CultureInfo.InvariantCulture));
                     _hold = new DisplayHold();
                 }
             }
@@ -72,15 +119,18 @@ public static class Display
             return _problem;
         }
     }
+
+    [GeneratedRegex(@"dimensions:\s+(\d+)x(\d+) pixels")]
+    private static partial Regex Dimensions();
 }
 
 /// <summary>
-/// A window manager on the display for the whole test run: closing a window the way its close
-/// button does needs one. Started here only when none runs yet; it ends with the display.
+/// A window manager on the display for the desktop collection: closing a window the way its close
+/// button does needs one. Started here only when none runs yet; stopped when the collection ends,
+/// and the display's lease goes with it.
 /// </summary>
 public sealed class WindowManagerFixture : IDisposable
 {
-    private readonly DisplayLease _lease = DisplayLease.Acquire();
     private Process? _started;
 
     public void Ensure()
@@ -122,7 +172,7 @@ public sealed class WindowManagerFixture : IDisposable
         }
 
         _started?.Dispose();
-        _lease.Dispose();
+        Display.Release();
     }
 
     private static bool IsRunning()
@@ -138,46 +188,66 @@ public sealed class WindowManagerFixture : IDisposable
     }
 }
 
-[CollectionDefinition(Name)]
-public sealed class DesktopCollection : ICollectionFixture<WindowManagerFixture>
-{
-    /// <summary>One collection: the tests share one pointer, one focus and one window manager.</summary>
-    public const string Name = "Desktop";
-}
-
 /// <summary>
 /// The display's one pointer and focus, held by one test assembly at a time: the test command
 /// runs the assemblies side by side, and two of them moving the same pointer spoil each other.
 /// </summary>
 public sealed class DisplayLease : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(20);
+    // The other assembly's desktop tests take about a minute; far longer means it is stuck.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(10);
 
     private readonly FileStream _lock;
+    private readonly string _ownerFile;
 
-    private DisplayLease(FileStream lockFile)
+    private DisplayLease(FileStream lockFile, string ownerFile)
     {
         _lock = lockFile;
+        _ownerFile = ownerFile;
     }
 
+    /// <exception cref="TimeoutException">Another test run kept the display for longer than the patience.</exception>
     public static DisplayLease Acquire()
     {
         var display = (Environment.GetEnvironmentVariable("DISPLAY") ?? "none").Replace(':', '_').Replace('/', '_');
         var path = Path.Combine(Path.GetTempPath(), $"wayfill-display{display}.lock");
+        var ownerFile = path + ".owner";
         var watch = Stopwatch.StartNew();
         while (true)
         {
             try
             {
                 // An exclusive share is an operating-system lock: it goes when the process goes.
-                return new DisplayLease(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+                var lockFile = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                File.WriteAllText(ownerFile, $"process {Environment.ProcessId} ({Process.GetCurrentProcess().ProcessName}) since {DateTime.Now:HH:mm:ss}");
+                return new DisplayLease(lockFile, ownerFile);
             }
             catch (IOException) when (watch.Elapsed < Patience)
             {
                 Thread.Sleep(200);
             }
+            catch (IOException error)
+            {
+                throw new TimeoutException($"The display {display} stayed taken by {Owner(ownerFile)} for {Patience.TotalMinutes} minutes ({path}).", error);
+            }
         }
     }
 
-    public void Dispose() => _lock.Dispose();
+    public void Dispose()
+    {
+        File.Delete(_ownerFile);
+        _lock.Dispose();
+    }
+
+    private static string Owner(string ownerFile)
+    {
+        try
+        {
+            return File.ReadAllText(ownerFile);
+        }
+        catch (IOException)
+        {
+            return "a process that left no name";
+        }
+    }
 }

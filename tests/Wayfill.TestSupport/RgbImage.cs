@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Host.Desktop.Tests.Support;
+namespace Wayfill.TestSupport;
 
 /// <summary>An RGB picture read back from the display or from a screenshot, row 0 at the top.</summary>
 public sealed class RgbImage

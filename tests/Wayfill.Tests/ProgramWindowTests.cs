@@ -1,7 +1,7 @@
-using Host.Desktop.Tests.Support;
+using Wayfill.Tests.Support;
 using Xunit.Abstractions;
 
-namespace Host.Desktop.Tests;
+namespace Wayfill.Tests;
 
 /// <summary>The real program under a display: its window opens, draws, and closes cleanly.</summary>
 [Collection(DesktopCollection.Name)]

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text;
 
-namespace Host.Desktop.Tests.Support;
+namespace Wayfill.Tests.Support;
 
 /// <summary>
 /// The real program, started from its built assembly with its data folder in a fresh temporary
@@ -10,7 +10,7 @@ namespace Host.Desktop.Tests.Support;
 /// </summary>
 public sealed partial class GameProcess : IDisposable
 {
-    public const string Title = "Wayfill";
+    public const string Title = GameProgram.Title;
 
     private readonly Process _process;
     private readonly StringBuilder _output = new();
@@ -141,25 +141,11 @@ public sealed partial class GameProcess : IDisposable
 
     private static string ProgramAssembly()
     {
-        // The test binaries live in tests/Host.Desktop.Tests/bin/<Configuration>/<framework>/.
-        var testFolder = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var framework = testFolder.Name;
-        var configuration = testFolder.Parent!.Name;
-        var root = testFolder;
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Wayfill.sln")))
-        {
-            root = root.Parent;
-        }
-
-        if (root is null)
-        {
-            throw new InvalidOperationException($"No Wayfill.sln above {AppContext.BaseDirectory}.");
-        }
-
-        var assembly = Path.Combine(root.FullName, "src", "Wayfill", "bin", configuration, framework, "Wayfill.dll");
+        // The test project references the program, so the build puts it beside the tests.
+        var assembly = Path.Combine(AppContext.BaseDirectory, "Wayfill.dll");
         if (!File.Exists(assembly))
         {
-            throw new FileNotFoundException("The program is not built; the test project's reference builds it.", assembly);
+            throw new FileNotFoundException("The program is not built beside the tests; the test project's reference builds it.", assembly);
         }
 
         return assembly;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 
-namespace Host.Desktop.Tests.Support;
+namespace Wayfill.TestSupport;
 
 /// <summary>Runs the display's command line tools (xdotool, wmctrl, xwd) with a time limit.</summary>
 public static class Tools
@@ -65,14 +65,16 @@ public static class Tools
     }) ?? throw new InvalidOperationException($"{file} did not start.");
 
     /// <summary>Polls a condition until it holds or the time runs out; slow software rendering needs patience, not sleeps.</summary>
-    public static void WaitUntil(Func<bool> condition, TimeSpan timeout, string what, int pollMilliseconds = 50)
+    /// <param name="seen">What was there instead, for the message when the time runs out.</param>
+    public static void WaitUntil(Func<bool> condition, TimeSpan timeout, string what, int pollMilliseconds = 50, Func<string>? seen = null)
     {
         var watch = Stopwatch.StartNew();
         while (!condition())
         {
             if (watch.Elapsed > timeout)
             {
-                throw new TimeoutException($"Gave up after {timeout.TotalSeconds} s waiting for {what}.");
+                var instead = seen is null ? string.Empty : $" (seen: {seen()})";
+                throw new TimeoutException($"Gave up after {timeout.TotalSeconds} s waiting for {what}{instead}.");
             }
 
             Thread.Sleep(pollMilliseconds);

@@ -1,4 +1,4 @@
-namespace Wayfill;
+namespace Game.Common.Installers.Models;
 
 /// <summary>Where the authored data sits: next to the program, copied there by the build.</summary>
 public static class AssetFolders

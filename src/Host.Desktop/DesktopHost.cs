@@ -1,0 +1,150 @@
+using System.Diagnostics;
+using System.Globalization;
+using Host.Application;
+using Host.Audio;
+using Host.Frame;
+using Host.Hosting;
+using Host.Input;
+using Host.Logging;
+using Host.Preferences;
+using Host.Rendering;
+using Host.Scenes;
+using Host.Text;
+using Host.Timing;
+using Host.UI;
+
+namespace Host.Desktop;
+
+/// <summary>How a desktop host is opened.</summary>
+/// <param name="Title">The window's title.</param>
+/// <param name="Log">Where the host and the game write their log.</param>
+/// <param name="Preferences">The device store the game saves in.</param>
+public sealed record DesktopHostOptions(string Title, ILog Log, IPreferenceStore Preferences)
+{
+    public int Width { get; init; } = DesktopWindow.DefaultWidth;
+
+    public int Height { get; init; } = DesktopWindow.DefaultHeight;
+
+    /// <summary>Waits for the display between frames; off only for measuring frame costs.</summary>
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Opens the sound device; without it the game runs silent, as on a machine without sound.</summary>
+    public bool Sound { get; init; } = true;
+
+    /// <summary>The fonts texts are drawn with; when not given, Open Sans beside the program, owned by the host.</summary>
+    public FontSet? Fonts { get; init; }
+
+    /// <summary>Opens addresses for the game; the system's opener when not given.</summary>
+    public IAddressLauncher? Addresses { get; init; }
+
+    /// <summary>The system's culture the game sees; the current UI culture when not given.</summary>
+    public CultureInfo? Culture { get; init; }
+
+    /// <summary>Stands between the window and the frame loop (a benchmark scripts the pointer there).</summary>
+    public Func<IFramePlatform, IFramePlatform>? Platform { get; init; }
+}
+
+/// <summary>
+/// A whole host in a real window: the frame clock, the scene graph, the window's input and
+/// events, the UI drawn by the Raylib backend, the sound device and the application services.
+/// The desktop counterpart of the headless host.
+/// </summary>
+public sealed class DesktopHost : IGameHost, IDisposable
+{
+    // A long stall (a dragged window, a debugger) must not fast-forward the game.
+    private const double LongestFrameSeconds = 0.1;
+
+    private readonly FontSet? _ownedFonts;
+    private readonly RaylibAudioDevice? _ownedAudio;
+
+    public DesktopHost(DesktopHostOptions options)
+    {
+        Log = options.Log;
+        Preferences = options.Preferences;
+        Clock = new GameClock();
+        Graph = new SceneGraph(Clock, Log);
+        Input = new InputState();
+        Window = new DesktopWindow(options.Title, options.Width, options.Height, options.VSync);
+        try
+        {
+            Backend = new RaylibRenderBackend();
+            if (options.Sound)
+            {
+                Audio = _ownedAudio = new RaylibAudioDevice(Log);
+            }
+            else
+            {
+                Audio = new SilentAudioDevice();
+            }
+
+            Fonts = options.Fonts ?? (_ownedFonts = FontSet.Load(Log));
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+
+        Loop = new FrameLoop(Clock, Graph, options.Platform?.Invoke(Window) ?? Window, Input);
+        Application = new HostApplication(Loop, options.Addresses ?? new SystemAddressLauncher(), Log, options.Culture);
+        Ui = new UserInterface(Graph, Window, Backend, Fonts, Log);
+        Ui.AttachTo(Loop);
+        Backend.ScreenshotSaved += path => Log.Info($"Screenshot saved to {path}");
+        Backend.ScreenshotFailed += (path, error) => Log.Error($"The screenshot could not be saved to {path}: {error.Message}");
+    }
+
+    public GameClock Clock { get; }
+
+    public SceneGraph Graph { get; }
+
+    public InputState Input { get; }
+
+    public FrameLoop Loop { get; }
+
+    public ILog Log { get; }
+
+    public DesktopWindow Window { get; }
+
+    public RaylibRenderBackend Backend { get; }
+
+    public FontSet Fonts { get; }
+
+    public UserInterface Ui { get; }
+
+    public IAudioDevice Audio { get; }
+
+    public IPreferenceStore Preferences { get; }
+
+    public IApplication Application { get; }
+
+    /// <summary>A desktop has no vibrator: the bridge answers every call and does nothing.</summary>
+    public IAndroidBridge AndroidBridge { get; } = new DesktopAndroidBridge();
+
+    IScreen IGameHost.Screen => Window;
+
+    public void RunFrame(double seconds) => Loop.RunFrame(seconds);
+
+    /// <summary>Runs frames on the wall clock until the application quits, calling <paramref name="afterFrame"/> after each.</summary>
+    public void RunUntilQuit(Action? afterFrame = null)
+    {
+        var stopwatch = Stopwatch.StartNew();
+        var last = stopwatch.Elapsed.TotalSeconds;
+        while (!Loop.HasQuit)
+        {
+            var now = stopwatch.Elapsed.TotalSeconds;
+            var frame = Math.Min(now - last, LongestFrameSeconds);
+            last = now;
+            Loop.RunFrame(frame);
+            afterFrame?.Invoke();
+        }
+    }
+
+    /// <summary>Closes what the host opened, the window last.</summary>
+    public void Dispose()
+    {
+        _ownedFonts?.Dispose();
+        _ownedAudio?.Dispose();
+        Backend?.Dispose();
+        Window.Dispose();
+    }
+}

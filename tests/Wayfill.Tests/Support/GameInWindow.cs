@@ -1,0 +1,97 @@
+using Autofac;
+using Engine.Composition;
+using Game.Common.Installers;
+using Game.Common.Installers.Models;
+using Host.Application;
+using Host.Desktop;
+using Host.Logging;
+using Host.Preferences;
+using Host.Text;
+
+namespace Wayfill.Tests.Support;
+
+/// <summary>
+/// The game started the program's way in a real window of this process, with preferences in
+/// memory and no sound, run one fixed frame at a time.
+/// </summary>
+public sealed class GameInWindow : IDisposable
+{
+    public const int FramesPerSecond = 60;
+
+    /// <param name="title">Not "Wayfill": the program tests close their window by that name.</param>
+    /// <param name="fonts">The fonts texts are drawn with; Open Sans when not given.</param>
+    /// <param name="extra">Installed after the scene's own installers.</param>
+    public GameInWindow(string title, AuthoredData data, int width = DesktopWindow.DefaultWidth, int height = DesktopWindow.DefaultHeight, FontSet? fonts = null, params Installer[] extra)
+    {
+        Log = new CapturingLog();
+        Host = new DesktopHost(new DesktopHostOptions(title, Log, new InMemoryPreferenceStore())
+        {
+            Width = width,
+            Height = height,
+            Sound = false,
+            Fonts = fonts,
+            Addresses = new NoAddresses(),
+        });
+        try
+        {
+            Game = GameRoot.Start(Host, new GameOptions(data) { ExtraInstallers = extra });
+        }
+        catch
+        {
+            Host.Dispose();
+            throw;
+        }
+    }
+
+    public CapturingLog Log { get; }
+
+    public DesktopHost Host { get; }
+
+    public GameRoot Game { get; }
+
+    public ILifetimeScope Scene => Game.Scene;
+
+    public (int Width, int Height) WindowSize => (Host.Window.Width, Host.Window.Height);
+
+    public void Frame() => Host.RunFrame(1.0 / FramesPerSecond);
+
+    public void FramesFor(double seconds)
+    {
+        for (var i = 0; i < (int)Math.Ceiling(seconds * FramesPerSecond); i++)
+        {
+            Frame();
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds, at most for that much game time.</summary>
+    public void FramesUntil(Func<bool> condition, double seconds)
+    {
+        for (var i = 0; i < seconds * FramesPerSecond && !condition(); i++)
+        {
+            Frame();
+        }
+
+        Assert.True(condition(), $"Not so after {seconds} s of frames.");
+    }
+
+    /// <summary>Draws the next frame and keeps it as a PNG among the test artefacts.</summary>
+    public RgbImage Screenshot(string name)
+    {
+        var path = Artifacts.PathFor(name);
+        File.Delete(path);
+        Host.Backend.RequestScreenshot(path);
+        Frame();
+        return RgbImage.FromPng(path);
+    }
+
+    public void Dispose()
+    {
+        Game.Dispose();
+        Host.Dispose();
+    }
+
+    private sealed class NoAddresses : IAddressLauncher
+    {
+        public void Launch(Uri address) => throw new InvalidOperationException("Tests open no addresses.");
+    }
+}
