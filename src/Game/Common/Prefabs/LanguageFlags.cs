@@ -72,7 +72,7 @@ public static class LanguageFlags
     }
 
     /// <summary>Keeps a shape inside the rounded field, so the outer bands take its corners.</summary>
-    private sealed class ClipToField : Shape
+    private sealed record ClipToField : Shape
     {
         private static readonly Shape FieldShape = new RoundedRectangle(Width, Height, 8f);
         private readonly Shape _shape;
