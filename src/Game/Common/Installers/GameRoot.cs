@@ -1,7 +1,7 @@
 using Autofac;
 using Engine.Composition;
 using Game.Common.Installers.Models;
-using Game.Common.Prefabs;
+using Game.Common.Prefabs.Kit;
 using Host.Hosting;
 
 namespace Game.Common.Installers;

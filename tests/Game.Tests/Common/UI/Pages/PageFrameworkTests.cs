@@ -119,13 +119,15 @@ public sealed class PageFrameworkTests
         private static IPageView CreateView(SceneGraph graph, ELobbyPageType type)
         {
             var root = graph.CreateObject(type.ToString());
-            var view = root.Attach<TestPageView>();
-            view.SetAnimator(root.Attach<WindowEmptyAnimator>());
-            return view;
+            return root.Attach(new TestPageView(root.Attach<WindowEmptyAnimator>()));
         }
     }
 
     private sealed class TestPageView : PageView
     {
+        public TestPageView(WindowAnimator windowAnimator)
+            : base(windowAnimator)
+        {
+        }
     }
 }
