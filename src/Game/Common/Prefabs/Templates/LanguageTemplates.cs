@@ -61,10 +61,8 @@ public sealed class LanguageItemTemplate : LayoutTemplate<LanguageItemView>
         var box = Centred(root, "Checkbox", new Vector2(1f, 0.5f), new Vector2(-64f, 0f), new Vector2(72f));
         var back = Paint(box, Palette.Unselected, Sprites.Rounded);
         var mark = Paint(Centred(box, "Mark", Centre, Vector2.Zero, new Vector2(56f)), Palette.Surface, Sprites.Check);
-        var checkbox = root.Attach<ToggleCheckboxAdvanced>();
         // The row only reports the tap: the page sets every row's state.
-        checkbox.Configure(back, mark, button, Palette.Accent, Palette.Unselected, timeSwitch: 0.2f, autoSwitch: false);
-        checkbox.ConfigureTitle(title, Palette.Ink, Palette.Muted);
+        var checkbox = root.Attach(new ToggleCheckboxAdvanced(back, mark, button, Palette.Accent, Palette.Unselected, timeSwitch: 0.2f, (title, Palette.Ink, Palette.Muted), autoSwitch: false));
         root.Attach(new LanguageItemView(checkbox, title, icon));
     }
 }

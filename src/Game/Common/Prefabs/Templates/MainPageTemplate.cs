@@ -25,7 +25,7 @@ public sealed class MainPageTemplate : LayoutTemplate<MainPageView>
         name.Text = "Wayfill";
 
         var field = Centred(root, "Field", Centre, new Vector2(0f, 260f), new Vector2(420f, 420f));
-        field.Attach<JumpingAnimation>().Configure(amplitude: 16f, speed: 2f, isModule: false);
+        field.Attach(new JumpingAnimation(amplitude: 16f, speed: 2f, isModule: false));
         ShowcaseField.Build(field, Sprites, Palette.CoralToGold, drawn: 6, rowsUp: true);
 
         var play = Pill(root, "ButtonPlay", Sprites, Centre, new Vector2(0f, -200f), new Vector2(720f, 144f), primary: true);

@@ -51,7 +51,7 @@ public sealed class HelpPageTemplate : LayoutTemplate<HelpPageView>
 
         var finger = Centred(field, "Finger", Centre, new Vector2(140f, -140f), new Vector2(96f));
         Paint(finger, Palette.Ink.WithAlpha(0.35f), Sprites.Disc);
-        finger.Attach<JumpingAnimation>().Configure(amplitude: 12f, speed: 4f, isModule: true);
+        finger.Attach(new JumpingAnimation(amplitude: 12f, speed: 4f, isModule: true));
 
         root.Attach(new HelpPageView(animator, text));
     }

@@ -49,15 +49,13 @@ public sealed class SettingsPageTemplate : LayoutTemplate<SettingsPageView>
         var onAnchor = Centred(track, "PositionOn", new Vector2(1f, 0.5f), new Vector2(-52f, 0f), Vector2.Zero);
         var offAnchor = Centred(track, "PositionOff", new Vector2(0f, 0.5f), new Vector2(52f, 0f), Vector2.Zero);
         var handle = Paint(Centred(track, "Handle", Centre, Vector2.Zero, new Vector2(84f)), Palette.Surface, Sprites.Disc);
-        var switcher = track.Attach<ToggleSwitcher>();
-        switcher.Configure(
+        return track.Attach(new ToggleSwitcher(
             new ToggleSwitcherState(Palette.Accent, onText, onAnchor.Transform),
             new ToggleSwitcherState(Palette.Muted, offText, offAnchor.Transform),
             back,
             handle,
             button,
-            timeSwitch: 0.25f);
-        return switcher;
+            timeSwitch: 0.25f));
     }
 }
 
