@@ -10,6 +10,9 @@ namespace Game.Common.Sprites;
 /// </summary>
 public sealed class GameSprites
 {
+    /// <summary>The pill's own height; a pill drawn at another height scales its borders by that height over this.</summary>
+    public const float PillHeight = 128f;
+
     // Sharp up to a canvas scale of 2 (a 2160-high window).
     private const float PixelsPerUnit = 2f;
 
@@ -111,9 +114,6 @@ public sealed class GameSprites
     {
         _atlas = atlas;
     }
-
-    /// <summary>The pill's own height; a pill drawn at another height scales its borders by that height over this.</summary>
-    public const float PillHeight = 128f;
 
     /// <summary>A tile of the field: a rounded square, corners about a fifth of its side.</summary>
     public Sprite Tile => Get(TileShape);

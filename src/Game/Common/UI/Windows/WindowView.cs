@@ -29,19 +29,17 @@ public abstract class WindowView : Component, IWindowView
         _windowAnimator = windowAnimator;
     }
 
-    protected WindowAnimator Animator => _windowAnimator;
-
     /// <summary>Keeps the authored local placement under the new parent.</summary>
     public void Attach(SceneObject parent) => SceneObject.SetParent(parent, worldPositionStays: false);
 
     public void Detach() => SceneObject.SetParent(null, worldPositionStays: false);
 
-    public void Show(Action? onShowed) => Animator.Show(onShowed);
+    public void Show(Action? onShowed) => _windowAnimator.Show(onShowed);
 
     public void Hide(Action? onClosed)
     {
         _onClosed = onClosed;
-        Animator.Hide(OnHidden);
+        _windowAnimator.Hide(OnHidden);
     }
 
     private void OnHidden() => _onClosed?.Invoke();
