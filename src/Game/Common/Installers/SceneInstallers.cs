@@ -3,19 +3,15 @@ using Game.Common.Installers.Models;
 using Game.Common.Prefabs;
 using Game.Common.Prefabs.Templates;
 using Game.Common.Sprites;
-using Host.Sprites;
 
 namespace Game.Common.Installers;
 
 /// <summary>The scene context's installers, in the order the scene runs them.</summary>
 public static class SceneInstallers
 {
-    /// <param name="atlas">The atlas the templates' shapes are rasterised into.</param>
+    /// <param name="sprites">The sprite set the templates draw with.</param>
     /// <param name="develop">The authored debug flag; without it the console is off.</param>
-    public static IReadOnlyList<Installer> Create(GameRecords gameRecords, PluginsRecords pluginsRecords, CoreRecords coreRecords, SpriteAtlas atlas, DevelopSettings? develop = null) =>
-        Create(gameRecords, pluginsRecords, coreRecords, new GameSprites(atlas), develop);
-
-    private static IReadOnlyList<Installer> Create(GameRecords gameRecords, PluginsRecords pluginsRecords, CoreRecords coreRecords, GameSprites sprites, DevelopSettings? develop) => new Installer[]
+    public static IReadOnlyList<Installer> Create(GameRecords gameRecords, PluginsRecords pluginsRecords, CoreRecords coreRecords, GameSprites sprites, DevelopSettings? develop = null) => new Installer[]
     {
         new CoreInstaller(new FieldLayout(), coreRecords.Levels, coreRecords.FieldCanvasConfigs, coreRecords.Gradients),
         new GameInstaller(gameRecords, new PrefabsCollection(new TileTemplate(sprites), new LineTemplate(sprites)), new SpritesCollection(sprites.All.ToArray())),
