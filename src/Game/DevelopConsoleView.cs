@@ -4,45 +4,38 @@ using Host.UI;
 
 namespace Game;
 
+/// <summary>The console's keys and number field, handed to its view in one piece.</summary>
+public sealed record DevelopConsoleLayout(Button Inc, Button Inc10, Button Dec, Button Dec10, Button Delete, TextInput InputField);
+
 /// <summary>
 /// A number field with +1, +10, −1 and −10 and a delete button. The number is a puzzle index of
 /// the current level; every number that parses is handed on.
 /// </summary>
 public sealed class DevelopConsoleView : WindowView
 {
-    private Button? _buttonInc;
-    private Button? _buttonInc10;
-    private Button? _buttonDec;
-    private Button? _buttonDec10;
-    private Button? _buttonDelete;
-    private TextInput? _inputField;
+    private readonly DevelopConsoleLayout _layout;
     private int _level;
     private Action<int>? _onLevelChange;
 
+    public DevelopConsoleView(WindowAnimator windowAnimator, DevelopConsoleLayout layout)
+        : base(windowAnimator)
+    {
+        _layout = layout;
+    }
+
     public int Level => _level;
 
-    public Button ButtonInc => _buttonInc ?? throw Unwired(nameof(ButtonInc));
+    public Button ButtonInc => _layout.Inc;
 
-    public Button ButtonInc10 => _buttonInc10 ?? throw Unwired(nameof(ButtonInc10));
+    public Button ButtonInc10 => _layout.Inc10;
 
-    public Button ButtonDec => _buttonDec ?? throw Unwired(nameof(ButtonDec));
+    public Button ButtonDec => _layout.Dec;
 
-    public Button ButtonDec10 => _buttonDec10 ?? throw Unwired(nameof(ButtonDec10));
+    public Button ButtonDec10 => _layout.Dec10;
 
-    public Button ButtonDelete => _buttonDelete ?? throw Unwired(nameof(ButtonDelete));
+    public Button ButtonDelete => _layout.Delete;
 
-    public TextInput InputField => _inputField ?? throw Unwired(nameof(InputField));
-
-    /// <summary>Set by the layout before the view wakes up.</summary>
-    public void Configure(Button inc, Button inc10, Button dec, Button dec10, Button delete, TextInput inputField)
-    {
-        _buttonInc = inc;
-        _buttonInc10 = inc10;
-        _buttonDec = dec;
-        _buttonDec10 = dec10;
-        _buttonDelete = delete;
-        _inputField = inputField;
-    }
+    public TextInput InputField => _layout.InputField;
 
     public void Listen(Action<int> onLevelChange, Action onDeleteClick)
     {
@@ -86,6 +79,4 @@ public sealed class DevelopConsoleView : WindowView
         _level = level;
         _onLevelChange?.Invoke(level);
     }
-
-    private InvalidOperationException Unwired(string member) => new($"The layout of {GetType().Name} has no {member}.");
 }

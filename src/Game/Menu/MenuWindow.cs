@@ -13,30 +13,24 @@ namespace Game.Menu;
 public sealed class MenuWindow : WindowController, IPageListener<EMenuPageType>, IInputEscapeListener
 {
     private readonly MenuWindowView _menuView;
-    private readonly IPagePool<EMenuPageType> _pagePool;
+    private readonly PageHost<EMenuPageType> _pages;
     private readonly IFxController _fxController;
-    private IPage<EMenuPageType>? _currentPage;
 
     public MenuWindow(MenuWindowView view, IPagePool<EMenuPageType> pagePool, IFxController fxController)
         : base(view)
     {
         _menuView = view;
-        _pagePool = pagePool;
+        _pages = new PageHost<EMenuPageType>(pagePool, view.ContentParent, this, fxController, view.SelectIcon);
         _fxController = fxController;
     }
 
     public override EWindowType Type => EWindowType.Menu;
 
-    public EMenuPageType? CurrentPage => _currentPage?.Type;
+    public EMenuPageType? CurrentPage => _pages.Current?.Type;
 
     public void Refresh() => throw new NotImplementedException("The menu window does not refresh.");
 
-    public void Switch(EMenuPageType pageType)
-    {
-        HidePage();
-        ShowPage(pageType);
-        _fxController.Play(EFxGameType.Button);
-    }
+    public void Switch(EMenuPageType pageType) => _pages.Switch(pageType);
 
     public void OnEscape()
     {
@@ -46,55 +40,38 @@ public sealed class MenuWindow : WindowController, IPageListener<EMenuPageType>,
 
     protected override void OnUnlisten() => _menuView.Unlisten();
 
-    protected override void OnClosed() => HidePage();
-
-    private void ShowPage(EMenuPageType pageType)
-    {
-        var page = _pagePool.Get(pageType);
-        _currentPage = page;
-        page.Attach(_menuView.ContentParent);
-        page.Show(this);
-        _menuView.SelectIcon(pageType);
-    }
-
-    // The window opens with no page, so closing or switching may find none.
-    private void HidePage()
-    {
-        if (_currentPage is null)
-        {
-            return;
-        }
-
-        _currentPage.Hide();
-        _pagePool.Put(_currentPage);
-        _currentPage = null;
-    }
+    // The window opens with no page, so closing may find none.
+    protected override void OnClosed() => _pages.HidePage();
 }
+
+/// <summary>The menu window's widgets and its icon colours, handed to its view in one piece.</summary>
+public sealed record MenuWindowLayout(Button Back, SceneObject ContentParent, IReadOnlyList<MenuPageIconView> PageItems, Color ColorSelect, Color ColorUnselect);
 
 public sealed class MenuWindowView : WindowView
 {
-    private Button? _buttonBack;
-    private SceneObject? _contentParent;
-    private MenuPageIconView[] _pageItems = Array.Empty<MenuPageIconView>();
-    private Color _colorSelect;
-    private Color _colorUnselect;
+    private readonly Button _buttonBack;
+    private readonly SceneObject _contentParent;
+    private readonly IReadOnlyList<MenuPageIconView> _pageItems;
+    private readonly Color _colorSelect;
+    private readonly Color _colorUnselect;
 
-    public SceneObject ContentParent => _contentParent!;
+    public MenuWindowView(WindowAnimator windowAnimator, MenuWindowLayout layout)
+        : base(windowAnimator)
+    {
+        _buttonBack = layout.Back;
+        _contentParent = layout.ContentParent;
+        _pageItems = layout.PageItems;
+        _colorSelect = layout.ColorSelect;
+        _colorUnselect = layout.ColorUnselect;
+    }
+
+    public SceneObject ContentParent => _contentParent;
 
     public IReadOnlyList<MenuPageIconView> PageItems => _pageItems;
 
-    public void Configure(Button back, SceneObject contentParent, MenuPageIconView[] pageItems, Color colorSelect, Color colorUnselect)
-    {
-        _buttonBack = back;
-        _contentParent = contentParent;
-        _pageItems = pageItems;
-        _colorSelect = colorSelect;
-        _colorUnselect = colorUnselect;
-    }
-
     public void Listen(Action onBackClick, Action<EMenuPageType> onPageClick)
     {
-        _buttonBack!.Clicked.Add(onBackClick);
+        _buttonBack.Clicked.Add(onBackClick);
         foreach (var item in _pageItems)
         {
             item.Listen(onPageClick);
@@ -103,7 +80,7 @@ public sealed class MenuWindowView : WindowView
 
     public void Unlisten()
     {
-        _buttonBack!.Clicked.RemoveAll();
+        _buttonBack.Clicked.RemoveAll();
         foreach (var item in _pageItems)
         {
             item.Unlisten();
@@ -121,26 +98,26 @@ public sealed class MenuWindowView : WindowView
 
 public sealed class MenuPageIconView : Component
 {
-    private EMenuPageType _page;
-    private Image? _image;
-    private Button? _button;
+    private readonly EMenuPageType _page;
+    private readonly Image _image;
+    private readonly Button _button;
 
-    public EMenuPageType Page => _page;
-
-    public Image Image => _image!;
-
-    public Button Button => _button!;
-
-    public void Configure(EMenuPageType page, Image image, Button button)
+    public MenuPageIconView(EMenuPageType page, Image image, Button button)
     {
         _page = page;
         _image = image;
         _button = button;
     }
 
-    public void Listen(Action<EMenuPageType> onPageClick) => _button!.Clicked.Add(() => onPageClick(_page));
+    public EMenuPageType Page => _page;
 
-    public void Unlisten() => _button!.Clicked.RemoveAll();
+    public Image Image => _image;
+
+    public Button Button => _button;
+
+    public void Listen(Action<EMenuPageType> onPageClick) => _button.Clicked.Add(() => onPageClick(_page));
+
+    public void Unlisten() => _button.Clicked.RemoveAll();
 }
 
 /// <summary>How to play.</summary>
@@ -163,9 +140,13 @@ public sealed class HelpPage : PageController<EMenuPageType>
 
 public sealed class HelpPageView : PageView
 {
-    private Label? _textHelp;
+    private readonly Label _textHelp;
 
-    public void Configure(Label textHelp) => _textHelp = textHelp;
+    public HelpPageView(WindowAnimator windowAnimator, Label textHelp)
+        : base(windowAnimator)
+    {
+        _textHelp = textHelp;
+    }
 
-    public void Fill(string help) => _textHelp!.Text = help;
+    public void Fill(string help) => _textHelp.Text = help;
 }

@@ -4,30 +4,28 @@ using Host.UI;
 
 namespace Game.Windows;
 
+/// <summary>The colours of an advertisement button: its icon usable or not, its badge on or off.</summary>
+public readonly record struct ButtonAdvertismentColors(Color Enable, Color Disable, Color Ads, Color NoAds);
+
 /// <summary>A button with an icon that can carry an advertisement badge.</summary>
 public sealed class ButtonAdvertisment : Component
 {
-    private Label? _buttonText;
-    private Image _buttonIcon = null!;
-    private Button _button = null!;
-    private Label? _adsText;
-    private Image _adsBack = null!;
-    private Image _adsIcon = null!;
-    private Color _colorEnable = new(1f, 1f, 1f, 1f);
-    private Color _colorAds = new(1f, 0f, 0f, 1f);
-    private Color _colorDisable = new(0.5f, 0.5f, 0.5f, 1f);
-    private Color _colorNoAds = new(0.5f, 0.5f, 0.5f, 1f);
+    private readonly Label? _buttonText;
+    private readonly Image _buttonIcon;
+    private readonly Button _button;
+    private readonly Label? _adsText;
+    private readonly Image _adsBack;
+    private readonly Image _adsIcon;
+    private readonly Color _colorEnable;
+    private readonly Color _colorAds;
+    private readonly Color _colorDisable;
+    private readonly Color _colorNoAds;
     private bool _isEnable;
     private bool _isAdsEnable;
 
-    public UiEvent OnClick => _button.Clicked;
-
-    public Button Button => _button;
-
-    public bool IsAdsVisible => _adsBack.Enabled;
-
-    /// <summary>Set by the layout before the component wakes up.</summary>
-    public void Configure(Button button, Image buttonIcon, Image adsBack, Image adsIcon, Label? buttonText = null, Label? adsText = null)
+    /// <param name="buttonText">A caption beside the icon, if the layout has one.</param>
+    /// <param name="adsText">A caption on the badge, if the layout has one.</param>
+    public ButtonAdvertisment(Button button, Image buttonIcon, Image adsBack, Image adsIcon, ButtonAdvertismentColors colors, Label? buttonText = null, Label? adsText = null)
     {
         _button = button;
         _buttonIcon = buttonIcon;
@@ -35,13 +33,15 @@ public sealed class ButtonAdvertisment : Component
         _adsIcon = adsIcon;
         _buttonText = buttonText;
         _adsText = adsText;
-    }
-
-    public void SetColors(Color enable, Color disable, Color ads, Color noAds)
-    {
-        (_colorEnable, _colorDisable, _colorAds, _colorNoAds) = (enable, disable, ads, noAds);
+        (_colorEnable, _colorDisable, _colorAds, _colorNoAds) = colors;
         Refresh();
     }
+
+    public UiEvent OnClick => _button.Clicked;
+
+    public Button Button => _button;
+
+    public bool IsAdsVisible => _adsBack.Enabled;
 
     public void SetButtonEnable(bool state)
     {

@@ -12,14 +12,20 @@ public sealed class GameOverWindowAnimation : Component
 {
     public const float GlowDegreesPerSecond = 25f;
 
-    private RectPlacement _positionFrom = null!;
-    private RectPlacement _positionTo = null!;
-    private Image _imageCrystal = null!;
-    private Image _imageGlow = null!;
-    private float _waitBeforStart = 0.25f;
-    private float _timeMove = 0.5f;
-    private float _targetMissed = 0.1f;
+    private readonly RectPlacement _positionFrom;
+    private readonly RectPlacement _positionTo;
+    private readonly Image _imageCrystal;
+    private readonly Image _imageGlow;
+    private readonly float _waitBeforStart;
+    private readonly float _timeMove;
+    private readonly float _targetMissed;
     private bool _isPlaying;
+
+    public GameOverWindowAnimation(RectPlacement positionFrom, RectPlacement positionTo, Image crystal, Image glow, float waitBeforStart = 0.25f, float timeMove = 0.5f, float targetMissed = 0.1f)
+    {
+        (_positionFrom, _positionTo, _imageCrystal, _imageGlow) = (positionFrom, positionTo, crystal, glow);
+        (_waitBeforStart, _timeMove, _targetMissed) = (waitBeforStart, timeMove, targetMissed);
+    }
 
     public bool IsPlaying => _isPlaying;
 
@@ -30,13 +36,6 @@ public sealed class GameOverWindowAnimation : Component
     public RectPlacement PositionTo => _positionTo;
 
     public RectPlacement PositionFrom => _positionFrom;
-
-    /// <summary>Set by the layout before the component wakes up.</summary>
-    public void Configure(RectPlacement positionFrom, RectPlacement positionTo, Image crystal, Image glow, float waitBeforStart = 0.25f, float timeMove = 0.5f, float targetMissed = 0.1f)
-    {
-        (_positionFrom, _positionTo, _imageCrystal, _imageGlow) = (positionFrom, positionTo, crystal, glow);
-        (_waitBeforStart, _timeMove, _targetMissed) = (waitBeforStart, timeMove, targetMissed);
-    }
 
     /// <summary>How far along the flight the crystal stands at a fraction of the flight time, overshoot included.</summary>
     public static float Progress(float u, float targetMissed) => 1f - MathF.Pow(1f - u, 3f) + (targetMissed * MathF.Abs(MathF.Sin(u * MathF.PI)));

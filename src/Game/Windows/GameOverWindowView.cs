@@ -3,16 +3,28 @@ using Host.UI;
 
 namespace Game.Windows;
 
+/// <summary>The widgets of the game-over card, handed to its view in one piece.</summary>
+public sealed record GameOverWindowLayout(Label Title, Label Message, Button ButtonNext, Label TextNext, Button ButtonLobby, Label TextLobby, GameOverWindowAnimation Animation);
+
 /// <summary>The game-over card: congratulation, the solved puzzle, Next and Lobby, and the prize animation.</summary>
 public sealed class GameOverWindowView : WindowView
 {
-    private Label _textTitle = null!;
-    private Label _textMessage = null!;
-    private Label _textNext = null!;
-    private Label _textLobby = null!;
-    private Button _buttonNext = null!;
-    private Button _buttonLobby = null!;
-    private GameOverWindowAnimation _windowAnimation = null!;
+    private readonly Label _textTitle;
+    private readonly Label _textMessage;
+    private readonly Label _textNext;
+    private readonly Label _textLobby;
+    private readonly Button _buttonNext;
+    private readonly Button _buttonLobby;
+    private readonly GameOverWindowAnimation _windowAnimation;
+
+    public GameOverWindowView(WindowAnimator windowAnimator, GameOverWindowLayout layout)
+        : base(windowAnimator)
+    {
+        (_textTitle, _textMessage) = (layout.Title, layout.Message);
+        (_buttonNext, _textNext) = (layout.ButtonNext, layout.TextNext);
+        (_buttonLobby, _textLobby) = (layout.ButtonLobby, layout.TextLobby);
+        _windowAnimation = layout.Animation;
+    }
 
     public string Title => _textTitle.Text;
 
@@ -23,15 +35,6 @@ public sealed class GameOverWindowView : WindowView
     public Button ButtonLobby => _buttonLobby;
 
     public GameOverWindowAnimation Animation => _windowAnimation;
-
-    /// <summary>Set by the layout before the view wakes up.</summary>
-    public void Configure(Label title, Label message, (Button Button, Label Text) next, (Button Button, Label Text) lobby, GameOverWindowAnimation animation)
-    {
-        (_textTitle, _textMessage) = (title, message);
-        (_buttonNext, _textNext) = next;
-        (_buttonLobby, _textLobby) = lobby;
-        _windowAnimation = animation;
-    }
 
     public void Fill(string title, string message, string next, string lobby)
     {

@@ -16,12 +16,16 @@ public sealed class GameStartWindow : WindowController
 
 public sealed class GameStartWindowView : WindowView
 {
-    private Button _buttonStart = null!;
-    private Label _textStart = null!;
+    private readonly Button _buttonStart;
+    private readonly Label _textStart;
+
+    public GameStartWindowView(WindowAnimator windowAnimator, Button buttonStart, Label textStart)
+        : base(windowAnimator)
+    {
+        (_buttonStart, _textStart) = (buttonStart, textStart);
+    }
 
     public Button ButtonStart => _buttonStart;
 
     public Label TextStart => _textStart;
-
-    public void Configure(Button buttonStart, Label textStart) => (_buttonStart, _textStart) = (buttonStart, textStart);
 }

@@ -4,17 +4,27 @@ using Host.UI;
 
 namespace Game.Windows;
 
+/// <summary>The widgets of the gameplay bar, handed to its view in one piece.</summary>
+public sealed record GameplayWindowLayout(Label Title, Label HintCount, Image HintCountBack, Label Coins, Button Menu, Button Restart, ButtonAdvertisment Hint);
+
 /// <summary>The bar over the field: title, coins, menu, restart and the hint button with its count.</summary>
 public sealed class GameplayWindowView : WindowView
 {
-    private Label _textTitle = null!;
-    private Label _textHintCount = null!;
-    private Label _textCoins = null!;
-    private Button _buttonMenu = null!;
-    private Button _buttonRestart = null!;
-    private ButtonAdvertisment _buttonHint = null!;
+    private readonly Label _textTitle;
+    private readonly Label _textHintCount;
+    private readonly Label _textCoins;
+    private readonly Button _buttonMenu;
+    private readonly Button _buttonRestart;
+    private readonly ButtonAdvertisment _buttonHint;
+    private readonly Image _hintCountBack;
     private int? _shownHintCount;
-    private Image? _hintCountBack;
+
+    public GameplayWindowView(WindowAnimator windowAnimator, GameplayWindowLayout layout)
+        : base(windowAnimator)
+    {
+        (_textTitle, _textHintCount, _hintCountBack, _textCoins) = (layout.Title, layout.HintCount, layout.HintCountBack, layout.Coins);
+        (_buttonMenu, _buttonRestart, _buttonHint) = (layout.Menu, layout.Restart, layout.Hint);
+    }
 
     public string Title => _textTitle.Text;
 
@@ -27,14 +37,6 @@ public sealed class GameplayWindowView : WindowView
     public Button ButtonRestart => _buttonRestart;
 
     public ButtonAdvertisment ButtonHint => _buttonHint;
-
-    /// <summary>Set by the layout before the view wakes up.</summary>
-    public void Configure(Label title, Label hintCount, Label coins, Button menu, Button restart, ButtonAdvertisment hint, Image? hintCountBack = null)
-    {
-        _hintCountBack = hintCountBack;
-        (_textTitle, _textHintCount, _textCoins) = (title, hintCount, coins);
-        (_buttonMenu, _buttonRestart, _buttonHint) = (menu, restart, hint);
-    }
 
     public void Fill(string title, int coins)
     {
@@ -63,11 +65,8 @@ public sealed class GameplayWindowView : WindowView
         {
             _shownHintCount = count;
             _textHintCount.Text = count < 0 ? string.Empty : count.ToString(CultureInfo.InvariantCulture);
-            if (_hintCountBack is not null)
-            {
-                // No count, no bubble.
-                _hintCountBack.Enabled = count >= 0;
-            }
+            // No count, no bubble.
+            _hintCountBack.Enabled = count >= 0;
         }
 
         _buttonHint.SetButtonEnable(enable);

@@ -27,7 +27,7 @@ public sealed class UiEventSystem : IPointerEventSystem
 
     public UiEventSystem(SceneGraph graph, IScreen screen, ILog log)
     {
-        _registry = CanvasRegistry.For(graph);
+        _registry = graph.Canvases;
         _registry.Screen ??= screen;
         _screen = screen;
         _log = log;

@@ -17,7 +17,7 @@ public sealed class UiRenderer : IFrameRenderer
 
     public UiRenderer(SceneGraph graph, IScreen screen, IRenderBackend backend, UiResources resources)
     {
-        _registry = CanvasRegistry.For(graph);
+        _registry = graph.Canvases;
         _registry.Screen = screen;
         _screen = screen;
         _backend = backend;

@@ -1,6 +1,7 @@
 using Host.Logging;
 using Host.Routines;
 using Host.Timing;
+using Host.UI;
 
 namespace Host.Scenes;
 
@@ -38,6 +39,9 @@ public sealed class SceneGraph
     public ILog Log { get; }
 
     public RoutineScheduler Routines { get; }
+
+    /// <summary>The canvases live in this graph, for the layout, the renderer and the pointer events.</summary>
+    internal CanvasRegistry Canvases { get; } = new();
 
     public Scene ActiveScene { get; private set; }
 

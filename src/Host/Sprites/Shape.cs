@@ -5,9 +5,10 @@ namespace Host.Sprites;
 
 /// <summary>
 /// A resolution-independent shape given by its signed distance: negative inside, positive
-/// outside, in the shape's own units with y up. Shapes combine into icons.
+/// outside, in the shape's own units with y up. Shapes combine into icons. Two shapes built
+/// from the same parts are equal, so the atlas can tell a repeated sprite from a clash.
 /// </summary>
-public abstract class Shape
+public abstract record Shape
 {
     public abstract float Distance(Vector2 point);
 
@@ -22,9 +23,20 @@ public abstract class Shape
 
     /// <summary>The outline of this shape as a line of the given width centred on its edge.</summary>
     public Shape Outline(float width) => new OutlineShape(this, width);
+
+    protected static int SequenceHash<T>(T[] items)
+    {
+        var hash = default(HashCode);
+        foreach (var item in items)
+        {
+            hash.Add(item);
+        }
+
+        return hash.ToHashCode();
+    }
 }
 
-public sealed class RoundedRectangle : Shape
+public sealed record RoundedRectangle : Shape
 {
     private readonly Vector2 _halfSize;
     private readonly float _radius;
@@ -52,7 +64,7 @@ public sealed class RoundedRectangle : Shape
     }
 }
 
-public sealed class Circle : Shape
+public sealed record Circle : Shape
 {
     private readonly float _radius;
 
@@ -67,7 +79,7 @@ public sealed class Circle : Shape
 }
 
 /// <summary>A ring between the outer radius and the outer radius minus the thickness.</summary>
-public sealed class Ring : Shape
+public sealed record Ring : Shape
 {
     private readonly float _middle;
     private readonly float _halfThickness;
@@ -84,7 +96,7 @@ public sealed class Ring : Shape
 }
 
 /// <summary>A straight line with round ends, for icons drawn with strokes.</summary>
-public sealed class Capsule : Shape
+public sealed record Capsule : Shape
 {
     private readonly Vector2 _from;
     private readonly Vector2 _to;
@@ -109,7 +121,7 @@ public sealed class Capsule : Shape
 }
 
 /// <summary>A simple polygon (convex or not) through its vertices in order.</summary>
-public class Polygon : Shape
+public record Polygon : Shape
 {
     private readonly Vector2[] _vertices;
 
@@ -122,6 +134,11 @@ public class Polygon : Shape
 
         _vertices = vertices;
     }
+
+    public virtual bool Equals(Polygon? other) =>
+        other is not null && EqualityContract == other.EqualityContract && _vertices.AsSpan().SequenceEqual(other._vertices);
+
+    public override int GetHashCode() => SequenceHash(_vertices);
 
     /// <summary>A regular polygon with a vertex straight up.</summary>
     public static Polygon Regular(int sides, float radius, float rotationDegrees = 0f)
@@ -170,7 +187,7 @@ public class Polygon : Shape
 }
 
 /// <summary>A star with a point straight up.</summary>
-public sealed class Star : Polygon
+public sealed record Star : Polygon
 {
     public Star(int points, float outerRadius, float innerRadius)
         : base(Vertices(points, outerRadius, innerRadius))
@@ -196,7 +213,7 @@ public sealed class Star : Polygon
     }
 }
 
-internal sealed class TransformedShape : Shape
+internal sealed record TransformedShape : Shape
 {
     private readonly Shape _shape;
     private readonly Vector2 _offset;
@@ -222,7 +239,7 @@ internal sealed class TransformedShape : Shape
     }
 }
 
-internal sealed class UnionShape : Shape
+internal sealed record UnionShape : Shape
 {
     private readonly Shape[] _shapes;
 
@@ -230,6 +247,10 @@ internal sealed class UnionShape : Shape
     {
         _shapes = shapes;
     }
+
+    public bool Equals(UnionShape? other) => other is not null && _shapes.AsSpan().SequenceEqual(other._shapes);
+
+    public override int GetHashCode() => SequenceHash(_shapes);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
@@ -245,7 +266,7 @@ internal sealed class UnionShape : Shape
     }
 }
 
-internal sealed class SubtractedShape : Shape
+internal sealed record SubtractedShape : Shape
 {
     private readonly Shape _shape;
     private readonly Shape _cut;
@@ -261,7 +282,7 @@ internal sealed class SubtractedShape : Shape
     public override float Distance(Vector2 point) => Math.Max(_shape.Distance(point), -_cut.Distance(point));
 }
 
-internal sealed class OutlineShape : Shape
+internal sealed record OutlineShape : Shape
 {
     private readonly Shape _shape;
     private readonly float _halfWidth;

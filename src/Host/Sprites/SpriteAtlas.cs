@@ -19,6 +19,7 @@ public sealed class SpriteAtlas
     private readonly List<TexturePage> _pages = new();
     private readonly List<ShelfPacker> _packers = new();
     private readonly Dictionary<string, Sprite> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SpriteDefinition> _definitions = new(StringComparer.Ordinal);
 
     public SpriteAtlas()
     {
@@ -38,12 +39,18 @@ public sealed class SpriteAtlas
 
     public bool TryGet(string name, out Sprite sprite) => _byName.TryGetValue(name, out sprite!);
 
+    /// <summary>
+    /// Rasterises the sprite, or hands back the one already made from the same definition. A name
+    /// is one shape: the same name with another shape, size or border is refused.
+    /// </summary>
     public Sprite Add(SpriteDefinition definition)
     {
         ArgumentNullException.ThrowIfNull(definition);
-        if (_byName.ContainsKey(definition.Name))
+        if (_definitions.TryGetValue(definition.Name, out var existing))
         {
-            throw new ArgumentException($"A sprite named '{definition.Name}' exists already.", nameof(definition));
+            return existing == definition
+                ? _byName[definition.Name]
+                : throw new ArgumentException($"The sprite '{definition.Name}' exists already with another shape, size or border; give the new one a name of its own.", nameof(definition));
         }
 
         if (definition.Width <= 0 || definition.Height <= 0 || definition.PixelsPerUnit <= 0)
@@ -62,6 +69,7 @@ public sealed class SpriteAtlas
 
         var sprite = new Sprite(definition.Name, levels.ToArray(), new Vector2(definition.Width, definition.Height), definition.Border);
         _byName.Add(definition.Name, sprite);
+        _definitions.Add(definition.Name, definition);
         return sprite;
     }
 

@@ -40,12 +40,12 @@ public sealed class Canvas : Scenes.Component
 
     internal long Serial { get; }
 
-    private CanvasRegistry Registry => CanvasRegistry.For(Graph);
+    private CanvasRegistry Registry => Graph.Canvases;
 
     /// <summary>Applies the current window size and the scaler again.</summary>
     public void Refresh()
     {
-        var screen = IsDestroyed ? null : CanvasRegistry.For(Graph).Screen;
+        var screen = IsDestroyed ? null : Graph.Canvases.Screen;
         if (screen is not null)
         {
             ApplyScreen(screen.Width, screen.Height);

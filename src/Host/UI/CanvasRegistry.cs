@@ -1,20 +1,15 @@
-using System.Runtime.CompilerServices;
 using Host.Rendering;
 using Host.Scenes;
 
 namespace Host.UI;
 
-/// <summary>The live canvases of one scene graph, kept in drawing order (sort order, then age).</summary>
+/// <summary>The live canvases of one scene graph, kept in drawing order (sort order, then age); the graph owns it.</summary>
 internal sealed class CanvasRegistry
 {
-    private static readonly ConditionalWeakTable<SceneGraph, CanvasRegistry> Registries = new();
-
     private readonly List<Canvas> _canvases = new();
     private bool _unsorted;
 
     public IScreen? Screen { get; set; }
-
-    public static CanvasRegistry For(SceneGraph graph) => Registries.GetValue(graph, static _ => new CanvasRegistry());
 
     /// <summary>Back to front.</summary>
     public List<Canvas> Ordered

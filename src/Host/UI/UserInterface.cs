@@ -20,7 +20,7 @@ public sealed class UserInterface
 
     public UserInterface(SceneGraph graph, IScreen screen, IRenderBackend backend, FontSet fonts, ILog log)
     {
-        _registry = CanvasRegistry.For(graph);
+        _registry = graph.Canvases;
         _registry.Screen = screen;
         _screen = screen;
         Graph = graph;

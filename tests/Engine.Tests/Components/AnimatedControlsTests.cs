@@ -124,8 +124,7 @@ public sealed class AnimatedControlsTests
     {
         var root = _host.Graph.CreateObject("Row");
         var title = root.Attach<Label>();
-        var (box, _, _) = Checkbox(autoSwitch: true, advanced: root);
-        ((ToggleCheckboxAdvanced)box).ConfigureTitle(title, On, Off);
+        var (box, _, _) = Checkbox(autoSwitch: true, title);
 
         box.Initialize(false);
         Assert.Equal(Off, title.Color);
@@ -148,8 +147,7 @@ public sealed class AnimatedControlsTests
         var offAnchor = _host.Graph.CreateObject("PositionOff", root);
         offAnchor.Transform.LocalPosition = new Vector3(-30f, 0f, 0f);
         var handle = _host.Graph.CreateObject("Handle", root).Attach<Image>();
-        var switcher = root.Attach<ToggleSwitcher>();
-        switcher.Configure(new ToggleSwitcherState(On, onText, onAnchor.Transform), new ToggleSwitcherState(Off, offText, offAnchor.Transform), back, handle, button, Time);
+        var switcher = root.Attach(new ToggleSwitcher(new ToggleSwitcherState(On, onText, onAnchor.Transform), new ToggleSwitcherState(Off, offText, offAnchor.Transform), back, handle, button, Time));
         var switches = new List<bool>();
         switcher.Subscribe(switches.Add);
 
@@ -184,7 +182,7 @@ public sealed class AnimatedControlsTests
     {
         var jumping = _host.Graph.CreateObject("Jumping");
         jumping.Transform.LocalPosition = new Vector3(5f, 100f, 0f);
-        jumping.Attach<JumpingAnimation>().Configure(amplitude: 10f, speed: 3f, isModule: isModule);
+        jumping.Attach(new JumpingAnimation(amplitude: 10f, speed: 3f, isModule: isModule));
 
         var heights = new List<float>();
         for (var i = 0; i < 240; i++)
@@ -202,8 +200,7 @@ public sealed class AnimatedControlsTests
     public void A_stopped_bobbing_object_stays_where_it_is()
     {
         var jumping = _host.Graph.CreateObject("Jumping");
-        var animation = jumping.Attach<JumpingAnimation>();
-        animation.Configure(amplitude: 10f, speed: 3f, isModule: false);
+        var animation = jumping.Attach(new JumpingAnimation(amplitude: 10f, speed: 3f, isModule: false));
         _host.RunFrames(20);
         animation.Stop();
         var y = jumping.Transform.LocalPosition.Y;
@@ -212,14 +209,16 @@ public sealed class AnimatedControlsTests
         Assert.Equal(y, jumping.Transform.LocalPosition.Y);
     }
 
-    private (ToggleCheckbox Box, Button Button, Image Mark) Checkbox(bool autoSwitch, SceneObject? advanced = null)
+    /// <param name="title">Makes it the advanced box, fading this title.</param>
+    private (ToggleCheckbox Box, Button Button, Image Mark) Checkbox(bool autoSwitch, Label? title = null)
     {
-        var root = advanced ?? _host.Graph.CreateObject("Checkbox");
+        var root = title?.SceneObject ?? _host.Graph.CreateObject("Checkbox");
         var back = _host.Graph.CreateObject("Back", root).Attach<Image>();
         var mark = _host.Graph.CreateObject("Mark", root).Attach<Image>();
         var button = root.Attach<Button>();
-        ToggleCheckbox box = advanced is null ? root.Attach<ToggleCheckbox>() : root.Attach<ToggleCheckboxAdvanced>();
-        box.Configure(back, mark, button, On, Off, Time, autoSwitch);
+        var box = title is null
+            ? root.Attach(new ToggleCheckbox(back, mark, button, On, Off, Time, autoSwitch))
+            : root.Attach(new ToggleCheckboxAdvanced(back, mark, button, On, Off, Time, (title, On, Off), autoSwitch));
         box.Initialize(false);
         return (box, button, mark);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Game.Common.Prefabs;
+using Game.Common.Prefabs.Templates;
+using Game.Common.Sprites;
 using Game.Core.Tiles;
 using Host.Headless;
 using Host.Rendering;
@@ -18,7 +19,7 @@ public class TileAnimatorTests
 
     public TileAnimatorTests()
     {
-        _view = new TileTemplate(_host.Ui.Sprites).Instantiate<TileView>(_host.Graph);
+        _view = new TileTemplate(new GameSprites(_host.Ui.Sprites)).Instantiate<TileView>(_host.Graph);
         _front = _view.SceneObject.FindChild("Front")!.Get<Image>()!;
         _ripple = _view.SceneObject.FindChild("Select")!.Get<Image>()!;
         _view.Listen(new Listener(_heard));

@@ -1,6 +1,6 @@
 using Autofac;
 using Engine.Composition;
-using Game.Common.Prefabs;
+using Game.Common.Prefabs.Templates;
 using Game.Core.Gameplay;
 using Game.Core.Tiles;
 using Host.UI;

@@ -124,7 +124,7 @@ public sealed class LobbyTests : IDisposable
         Assert.Equal("35 / 100", LobbyWorld.TextOf(locked, "Need"));
         Assert.True(FindIn(locked, "Lock").IsActiveInTree);
         Assert.False(FindIn(locked, "Progress").Get<Label>()!.Enabled);
-        Assert.Equal(global::Game.Common.Prefabs.UiKit.Locked, locked.Get<Image>()!.Color);
+        Assert.Equal(global::Game.Common.Prefabs.Kit.Palette.Locked, locked.Get<Image>()!.Color);
 
         _lobby.Tap(locked);
         Assert.Equal(ELobbyPageType.Levels, _lobby.Lobby.CurrentPage);

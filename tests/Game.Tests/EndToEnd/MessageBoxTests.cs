@@ -1,6 +1,6 @@
 using Autofac;
 using Game.Common.Input;
-using Game.Common.Prefabs;
+using Game.Common.Prefabs.Kit;
 using Game.Common.Translate;
 using Game.Common.UI.Message;
 using Game.Common.UI.Windows;

@@ -49,7 +49,7 @@ public sealed class ShortLevelAndMenuTests : IDisposable
         _lobby.World.Host.Tap(view.PageItems[0].SceneObject);
         Assert.Equal(EMenuPageType.Help, menu.CurrentPage);
         Assert.Equal("How to play", _lobby.World.Scene.Resolve<HelpPageView>().SceneObject.FindChild("Card")!.FindChild("TextHelp")!.Get<Label>()!.Text);
-        Assert.NotEqual(view.PageItems[0].Image.Color, Game.Common.Prefabs.UiKit.Surface);
+        Assert.NotEqual(view.PageItems[0].Image.Color, Game.Common.Prefabs.Kit.Palette.Surface);
 
         ui.Hide(EWindowType.Menu);
         _lobby.World.Host.RunFor(0.5);

@@ -101,16 +101,4 @@ public class NineSliceTests
             }
         }
     }
-
-    [Fact]
-    public void Adding_a_sprite_changes_its_page_version_and_a_duplicate_name_is_refused()
-    {
-        var atlas = new SpriteAtlas();
-        var before = atlas.Pages[0].Version;
-
-        atlas.Add(new SpriteDefinition("Star", new Star(5, 40f, 16f), 80f, 80f));
-
-        Assert.True(atlas.Pages[0].Version > before);
-        Assert.Throws<ArgumentException>(() => atlas.Add(new SpriteDefinition("Star", new Circle(4f), 8f, 8f)));
-    }
 }

@@ -111,4 +111,23 @@ public class CanvasScaleTests
         Assert.Equal(1f, canvas.ScaleFactor, 4);
         Assert.Equal(540f, canvas.Transform.Rect.Width, 2);
     }
+
+    [Fact]
+    public void Each_scene_graph_keeps_its_own_canvases_in_drawing_order()
+    {
+        var first = new HeadlessHost(540, 960);
+        var second = new HeadlessHost(1080, 1920);
+        var top = first.Ui.CreateCanvas("Top", 10, new Vector2(1080f, 1920f));
+        var bottom = first.Ui.CreateCanvas("Bottom", 1, new Vector2(1080f, 1920f));
+        var other = second.Ui.CreateCanvas("Other", 5, new Vector2(1080f, 1920f));
+
+        Assert.Equal(new[] { bottom, top }, first.Ui.Canvases);
+        Assert.Equal(new[] { other }, second.Ui.Canvases);
+        Assert.Equal(0.5f, top.ScaleFactor, 4);
+        Assert.Equal(1f, other.ScaleFactor, 4);
+
+        bottom.SceneObject.Destroy();
+        Assert.Equal(new[] { top }, first.Ui.Canvases);
+        Assert.Equal(new[] { other }, second.Ui.Canvases);
+    }
 }

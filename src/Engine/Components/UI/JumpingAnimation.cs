@@ -6,23 +6,23 @@ namespace Engine.Components.UI;
 /// <summary>Bobs an object up and down on a sine wave of the game time; bounces instead of swinging when asked.</summary>
 public sealed class JumpingAnimation : Component
 {
+    private readonly float _amplitude;
+    private readonly float _speed;
+    private readonly bool _isModule;
     private Vector3 _startPosition;
     private bool _hasStart;
-    private float _amplitude = 1f;
-    private float _speed = 1f;
-    private bool _isModule;
-    private bool _isPlaying = true;
+    private bool _isPlaying;
 
-    public bool IsPlaying => _isPlaying;
-
-    /// <summary>Set by the layout before the component runs.</summary>
-    public void Configure(float amplitude, float speed, bool isModule, bool isPlaying = true)
+    /// <param name="isModule">Bounce on the upper half of the wave instead of swinging through it.</param>
+    public JumpingAnimation(float amplitude, float speed, bool isModule, bool isPlaying = true)
     {
         _amplitude = amplitude;
         _speed = speed;
         _isModule = isModule;
         _isPlaying = isPlaying;
     }
+
+    public bool IsPlaying => _isPlaying;
 
     public void Play() => _isPlaying = true;
 

@@ -10,30 +10,22 @@ namespace Engine.Components.UI;
 /// <summary>A check box whose mark grows in and whose background changes colour when it switches.</summary>
 public class ToggleCheckbox : Component
 {
-    private Image? _imageBack;
-    private Image? _imageHandler;
-    private Button? _button;
-    private float _timeSwitch = 0.2f;
-    private bool _autoSwitch = true;
+    private readonly Image _imageBack;
+    private readonly Image _imageHandler;
+    private readonly Button _button;
+    private readonly float _timeSwitch;
+    private readonly bool _autoSwitch;
     private bool _isOn;
     private RoutineHandle? _coroutine;
     private Action<bool>? _onSwitch;
     private Action? _onClick;
 
-    protected Color _colorOn = Color.White;
-    protected Color _colorOff = Color.White;
+    protected readonly Color _colorOn;
+    protected readonly Color _colorOff;
 
-    public bool IsOn
-    {
-        get => _isOn;
-        set => SwitchTo(value);
-    }
-
-    /// <summary>True while a switch animation runs.</summary>
-    public bool IsAnimating => _coroutine is { IsDone: false };
-
-    /// <summary>Set by the layout before the control wakes up.</summary>
-    public void Configure(Image imageBack, Image imageHandler, Button button, Color colorOn, Color colorOff, float timeSwitch, bool autoSwitch = true)
+    /// <param name="autoSwitch">Whether a click switches the box; without it the click is only reported.</param>
+    /// <exception cref="ArgumentOutOfRangeException">The switch time is not positive.</exception>
+    public ToggleCheckbox(Image imageBack, Image imageHandler, Button button, Color colorOn, Color colorOff, float timeSwitch, bool autoSwitch = true)
     {
         if (!(timeSwitch > 0f))
         {
@@ -47,26 +39,23 @@ public class ToggleCheckbox : Component
         _colorOff = colorOff;
         _timeSwitch = timeSwitch;
         _autoSwitch = autoSwitch;
-        if (IsActiveAndEnabled)
-        {
-            // Configured after it became active: listen now, as activation would have.
-            button.Clicked.Add(OnClick);
-        }
     }
+
+    public bool IsOn
+    {
+        get => _isOn;
+        set => SwitchTo(value);
+    }
+
+    /// <summary>True while a switch animation runs.</summary>
+    public bool IsAnimating => _coroutine is { IsDone: false };
 
     /// <summary>Shows a state at once, with no animation and no callbacks.</summary>
     public void Initialize(bool state)
     {
         _isOn = state;
-        if (_imageBack is not null)
-        {
-            _imageBack.Color = state ? _colorOn : _colorOff;
-        }
-
-        if (_imageHandler is not null)
-        {
-            _imageHandler.Transform.LocalScale = state ? Vector3.One : Vector3.Zero;
-        }
+        _imageBack.Color = state ? _colorOn : _colorOff;
+        _imageHandler.Transform.LocalScale = state ? Vector3.One : Vector3.Zero;
 
         OnInterpolate(state ? 1f : 0f);
     }
@@ -87,11 +76,11 @@ public class ToggleCheckbox : Component
     {
     }
 
-    protected override void OnActivated() => _button?.Clicked.Add(OnClick);
+    protected override void OnActivated() => _button.Clicked.Add(OnClick);
 
     protected override void OnDeactivated()
     {
-        _button?.Clicked.RemoveAll();
+        _button.Clicked.RemoveAll();
         _coroutine = null;
     }
 
@@ -146,15 +135,8 @@ public class ToggleCheckbox : Component
     private void Interpolate(float value)
     {
         var b = Math.Clamp(value, 0f, 1f);
-        if (_imageHandler is not null)
-        {
-            _imageHandler.Transform.LocalScale = new Vector3(b, b, b);
-        }
-
-        if (_imageBack is not null)
-        {
-            _imageBack.Color = Lerp(_colorOff, _colorOn, b);
-        }
+        _imageHandler.Transform.LocalScale = new Vector3(b, b, b);
+        _imageBack.Color = Lerp(_colorOff, _colorOn, b);
 
         OnInterpolate(value);
     }
@@ -169,23 +151,16 @@ public class ToggleCheckbox : Component
 /// <summary>A check box that also fades its title's colour with the state.</summary>
 public sealed class ToggleCheckboxAdvanced : ToggleCheckbox
 {
-    private Color _colorTitleOff = Color.White;
-    private Color _colorTitleOn = Color.White;
-    private Label? _textTitle;
+    private readonly Color _colorTitleOff;
+    private readonly Color _colorTitleOn;
+    private readonly Label _textTitle;
 
-    /// <summary>Set by the layout before the control wakes up.</summary>
-    public void ConfigureTitle(Label textTitle, Color colorTitleOn, Color colorTitleOff)
+    /// <param name="title">The title, its colour on and its colour off.</param>
+    public ToggleCheckboxAdvanced(Image imageBack, Image imageHandler, Button button, Color colorOn, Color colorOff, float timeSwitch, (Label Text, Color On, Color Off) title, bool autoSwitch = true)
+        : base(imageBack, imageHandler, button, colorOn, colorOff, timeSwitch, autoSwitch)
     {
-        _textTitle = textTitle;
-        _colorTitleOn = colorTitleOn;
-        _colorTitleOff = colorTitleOff;
+        (_textTitle, _colorTitleOn, _colorTitleOff) = title;
     }
 
-    protected override void OnInterpolate(float value)
-    {
-        if (_textTitle is not null)
-        {
-            _textTitle.Color = Lerp(_colorTitleOff, _colorTitleOn, Math.Clamp(value, 0f, 1f));
-        }
-    }
+    protected override void OnInterpolate(float value) => _textTitle.Color = Lerp(_colorTitleOff, _colorTitleOn, Math.Clamp(value, 0f, 1f));
 }

@@ -27,26 +27,18 @@ public sealed class ToggleSwitcherState
 /// <summary>An on/off switch whose handle slides and squashes between two anchors while the captions cross-fade.</summary>
 public sealed class ToggleSwitcher : Component
 {
-    private ToggleSwitcherState? _stateOn;
-    private ToggleSwitcherState? _stateOff;
-    private Image? _imageBack;
-    private Image? _imageHandler;
-    private Button? _button;
-    private float _timeSwitch = 0.2f;
+    private readonly ToggleSwitcherState _stateOn;
+    private readonly ToggleSwitcherState _stateOff;
+    private readonly Image _imageBack;
+    private readonly Image _imageHandler;
+    private readonly Button _button;
+    private readonly float _timeSwitch;
     private bool _isOn;
     private RoutineHandle? _coroutine;
     private Action<bool>? _onSwitch;
 
-    public bool IsOn
-    {
-        get => _isOn;
-        set => SwitchTo(value);
-    }
-
-    public bool IsAnimating => _coroutine is { IsDone: false };
-
-    /// <summary>Set by the layout before the control wakes up.</summary>
-    public void Configure(ToggleSwitcherState stateOn, ToggleSwitcherState stateOff, Image imageBack, Image imageHandler, Button button, float timeSwitch)
+    /// <exception cref="ArgumentOutOfRangeException">The switch time is not positive.</exception>
+    public ToggleSwitcher(ToggleSwitcherState stateOn, ToggleSwitcherState stateOff, Image imageBack, Image imageHandler, Button button, float timeSwitch)
     {
         if (!(timeSwitch > 0f))
         {
@@ -59,28 +51,27 @@ public sealed class ToggleSwitcher : Component
         _imageHandler = imageHandler;
         _button = button;
         _timeSwitch = timeSwitch;
-        if (IsActiveAndEnabled)
-        {
-            // Configured after it became active: listen now, as activation would have.
-            button.Clicked.Add(OnClick);
-        }
     }
 
-    private ToggleSwitcherState StateOn => _stateOn ?? throw new InvalidOperationException("The switch has no layout.");
+    public bool IsOn
+    {
+        get => _isOn;
+        set => SwitchTo(value);
+    }
 
-    private ToggleSwitcherState StateOff => _stateOff ?? throw new InvalidOperationException("The switch has no layout.");
+    public bool IsAnimating => _coroutine is { IsDone: false };
 
     /// <summary>Shows a state and its captions at once, with no animation and no callback.</summary>
     public void Initialize(bool state, string textOn, string textOff)
     {
         _isOn = state;
-        var record = state ? StateOn : StateOff;
-        _imageBack!.Color = record.Color;
-        _imageHandler!.Transform.Position = record.Position.Position;
-        StateOn.Text.Color = GetColor(state ? 1f : 0f);
-        StateOn.Text.Text = textOn;
-        StateOff.Text.Color = GetColor(state ? 0f : 1f);
-        StateOff.Text.Text = textOff;
+        var record = state ? _stateOn : _stateOff;
+        _imageBack.Color = record.Color;
+        _imageHandler.Transform.Position = record.Position.Position;
+        _stateOn.Text.Color = GetColor(state ? 1f : 0f);
+        _stateOn.Text.Text = textOn;
+        _stateOff.Text.Color = GetColor(state ? 0f : 1f);
+        _stateOff.Text.Text = textOff;
     }
 
     public void Subscribe(Action<bool>? onSwitch) => _onSwitch = onSwitch;
@@ -96,11 +87,11 @@ public sealed class ToggleSwitcher : Component
 
     public static Color GetColor(float alpha) => new(1f, 1f, 1f, alpha);
 
-    protected override void OnActivated() => _button?.Clicked.Add(OnClick);
+    protected override void OnActivated() => _button.Clicked.Add(OnClick);
 
     protected override void OnDeactivated()
     {
-        _button?.Clicked.RemoveAll();
+        _button.Clicked.RemoveAll();
         _coroutine = null;
     }
 
@@ -113,8 +104,8 @@ public sealed class ToggleSwitcher : Component
             return;
         }
 
-        var from = _isOn ? StateOn : StateOff;
-        var to = state ? StateOn : StateOff;
+        var from = _isOn ? _stateOn : _stateOff;
+        var to = state ? _stateOn : _stateOff;
         StopRoutine(_coroutine);
         _coroutine = null;
         _isOn = state;
@@ -149,8 +140,8 @@ public sealed class ToggleSwitcher : Component
         var a = Math.Clamp(e, 0f, 1f);
         var target = to.Position.Position;
         var source = from.Position.Position;
-        _imageHandler!.Transform.Position = target + ((source - target) * a);
-        _imageBack!.Color = new Color(
+        _imageHandler.Transform.Position = target + ((source - target) * a);
+        _imageBack.Color = new Color(
             to.Color.R + ((from.Color.R - to.Color.R) * a),
             to.Color.G + ((from.Color.G - to.Color.G) * a),
             to.Color.B + ((from.Color.B - to.Color.B) * a),

@@ -1,6 +1,7 @@
 using Autofac;
 using Engine.Composition;
 using Game.Common.Prefabs;
+using Game.Common.Prefabs.Templates;
 using Game.Core.Field;
 using Game.Core.Field.Configs;
 using Game.Core.Field.Levels;

@@ -1,7 +1,8 @@
 using Autofac;
 using Engine.Composition;
 using Game.Common.Installers.Models;
-using Game.Common.Prefabs;
+using Game.Common.Prefabs.Kit;
+using Game.Common.Sprites;
 using Host.Hosting;
 
 namespace Game.Common.Installers;
@@ -39,7 +40,7 @@ public sealed class GameRoot : IDisposable
         try
         {
             var data = options.Data;
-            var installers = SceneInstallers.Create(data.Game, data.Plugins, data.Core, host.Ui.Sprites, data.Develop);
+            var installers = SceneInstallers.Create(data.Game, data.Plugins, data.Core, new GameSprites(host.Ui.Sprites), data.Develop);
             root.StartScene(installers.Concat(options.ExtraInstallers));
         }
         catch

@@ -3,7 +3,7 @@ using Engine.Composition;
 using Engine.Plugins.Advertising;
 using Engine.Plugins.Analytics;
 using Game.Common.Installers.Models;
-using Game.Common.Prefabs;
+using Game.Common.Sprites;
 using Game.Common.Translate;
 using Host.Sprites;
 
@@ -12,10 +12,10 @@ namespace Game.Common.Installers;
 public sealed class PluginsInstaller : Installer
 {
     private readonly PluginsRecords _records;
-    private readonly SpriteAtlas _sprites;
+    private readonly GameSprites _sprites;
 
-    /// <param name="sprites">The atlas the language flags are drawn into.</param>
-    public PluginsInstaller(PluginsRecords records, SpriteAtlas sprites)
+    /// <param name="sprites">The sprite set the language flags are drawn with.</param>
+    public PluginsInstaller(PluginsRecords records, GameSprites sprites)
     {
         _records = records;
         _sprites = sprites;
@@ -45,7 +45,7 @@ public sealed class PluginsInstaller : Installer
     private LanguageIconsDatabaseAssets<Sprite> LanguageIcons() => new()
     {
         Items = _records.LanguageIcons.Items
-            .Select(choice => new LanguageIconItem<Sprite>(choice.Language, LobbySprites.Flag(_sprites, choice.Flag)))
+            .Select(choice => new LanguageIconItem<Sprite>(choice.Language, _sprites.Flag(choice.Flag)))
             .ToArray(),
     };
 

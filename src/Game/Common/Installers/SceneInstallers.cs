@@ -1,20 +1,20 @@
 using Engine.Composition;
 using Game.Common.Installers.Models;
 using Game.Common.Prefabs;
+using Game.Common.Prefabs.Templates;
 using Game.Common.Sprites;
-using Host.Sprites;
 
 namespace Game.Common.Installers;
 
 /// <summary>The scene context's installers, in the order the scene runs them.</summary>
 public static class SceneInstallers
 {
-    /// <param name="sprites">The atlas the templates' shapes are rasterised into.</param>
+    /// <param name="sprites">The sprite set the templates draw with.</param>
     /// <param name="develop">The authored debug flag; without it the console is off.</param>
-    public static IReadOnlyList<Installer> Create(GameRecords gameRecords, PluginsRecords pluginsRecords, CoreRecords coreRecords, SpriteAtlas sprites, DevelopSettings? develop = null) => new Installer[]
+    public static IReadOnlyList<Installer> Create(GameRecords gameRecords, PluginsRecords pluginsRecords, CoreRecords coreRecords, GameSprites sprites, DevelopSettings? develop = null) => new Installer[]
     {
         new CoreInstaller(new FieldLayout(), coreRecords.Levels, coreRecords.FieldCanvasConfigs, coreRecords.Gradients),
-        new GameInstaller(gameRecords, new PrefabsCollection(new TileTemplate(sprites), new LineTemplate(sprites)), SharedSprites(sprites)),
+        new GameInstaller(gameRecords, new PrefabsCollection(new TileTemplate(sprites), new LineTemplate(sprites)), new SpritesCollection(sprites.All.ToArray())),
         new GameSettingsInstaller(coreRecords.LevelSelection, coreRecords.PuzzleSelection),
         new PluginsInstaller(pluginsRecords, sprites),
         new UiInstaller(new CurtainTemplate(), new BlockerWindowTemplate(), PlayTemplates.Create(sprites), new ScreenTemplates(sprites), coreRecords.PuzzleViews),
@@ -23,8 +23,4 @@ public static class SceneInstallers
         // Last, so the container's start-up call reaches the initialize mediator before the console.
         new DevelopInstaller(new DevelopConsoleTemplate(), develop ?? new DevelopSettings()),
     };
-
-    // The windows' shared shapes; no service looks one up, but the collection is part of the scene.
-    private static SpritesCollection SharedSprites(SpriteAtlas sprites) =>
-        new(UiSprites.Button(sprites), UiSprites.Card(sprites), UiSprites.Pill(sprites), UiSprites.Disc(sprites));
 }

@@ -1,6 +1,7 @@
 using Autofac;
 using Engine.Composition;
 using Game.Common.Prefabs;
+using Game.Common.Prefabs.Templates;
 using Game.Common.RateApp;
 using Game.Common.UI;
 using Game.Common.UI.CanvasUI;

@@ -1,6 +1,7 @@
 using Game.Common.Configs;
 using Game.Common.Translate;
 using Game.Common.UI.Pages;
+using Game.Common.UI.Windows;
 using Host.Application;
 using Host.Rendering;
 using Host.Scenes;
@@ -69,27 +70,22 @@ public sealed class RateAppPage : PageController<ELobbyPageType>
 
 public sealed class RateAppPageView : PageView
 {
-    private Label? _textTitle;
-    private Label? _textMessage;
-    private Label? _textButtonCancel;
-    private Label? _textButtonOk;
-    private Label? _textThanks;
-    private Label? _textEmail;
-    private Label? _textUpdate;
-    private RateAppStarsView? _rateAppStarsView;
-    private Button? _buttonEmail;
-    private Button? _buttonCancel;
-    private Button? _buttonOk;
-    private SceneObject? _contextRate;
-    private SceneObject? _contextThanks;
+    private readonly Label _textTitle;
+    private readonly Label _textMessage;
+    private readonly Label _textButtonCancel;
+    private readonly Label _textButtonOk;
+    private readonly Label _textThanks;
+    private readonly Label _textEmail;
+    private readonly Label _textUpdate;
+    private readonly RateAppStarsView _rateAppStarsView;
+    private readonly Button _buttonEmail;
+    private readonly Button _buttonCancel;
+    private readonly Button _buttonOk;
+    private readonly SceneObject _contextRate;
+    private readonly SceneObject _contextThanks;
 
-    public int Rate => _rateAppStarsView!.Rate;
-
-    public RateAppStarsView Stars => _rateAppStarsView!;
-
-    public bool IsThanksShown => _contextThanks!.IsSelfActive;
-
-    public void Configure(RateAppPageLayout layout)
+    public RateAppPageView(WindowAnimator windowAnimator, RateAppPageLayout layout)
+        : base(windowAnimator)
     {
         _textTitle = layout.Title;
         _textMessage = layout.Message;
@@ -106,55 +102,61 @@ public sealed class RateAppPageView : PageView
         _contextThanks = layout.ContextThanks;
     }
 
+    public int Rate => _rateAppStarsView.Rate;
+
+    public RateAppStarsView Stars => _rateAppStarsView;
+
+    public bool IsThanksShown => _contextThanks.IsSelfActive;
+
     public void Fill(string title, string buttonCancel)
     {
-        _textTitle!.Text = title;
-        _textButtonCancel!.Text = buttonCancel;
+        _textTitle.Text = title;
+        _textButtonCancel.Text = buttonCancel;
     }
 
     public void FillRate(string message, string buttonOk)
     {
-        _textMessage!.Text = message;
-        _textButtonOk!.Text = buttonOk;
-        _buttonOk!.Interactable = false;
+        _textMessage.Text = message;
+        _textButtonOk.Text = buttonOk;
+        _buttonOk.Interactable = false;
         SetMove(true);
     }
 
     public void FillThanks(string thanks, string email, string update, string buttonOk)
     {
-        _textThanks!.Text = thanks;
-        _textEmail!.Text = email;
-        _textUpdate!.Text = update;
-        _textButtonOk!.Text = buttonOk;
+        _textThanks.Text = thanks;
+        _textEmail.Text = email;
+        _textUpdate.Text = update;
+        _textButtonOk.Text = buttonOk;
         SetMove(false);
     }
 
     public void Listen(Action onClickLater, Action onClickRate, Action onClickEmail)
     {
-        _buttonCancel!.Clicked.Add(onClickLater);
-        _buttonOk!.Clicked.Add(onClickRate);
-        _buttonEmail!.Clicked.Add(onClickEmail);
-        _rateAppStarsView!.Listen(OnStarChanged);
+        _buttonCancel.Clicked.Add(onClickLater);
+        _buttonOk.Clicked.Add(onClickRate);
+        _buttonEmail.Clicked.Add(onClickEmail);
+        _rateAppStarsView.Listen(OnStarChanged);
     }
 
     public void Unlisten()
     {
-        _buttonCancel!.Clicked.RemoveAll();
-        _buttonOk!.Clicked.RemoveAll();
-        _buttonEmail!.Clicked.RemoveAll();
-        _rateAppStarsView!.Unlisten();
+        _buttonCancel.Clicked.RemoveAll();
+        _buttonOk.Clicked.RemoveAll();
+        _buttonEmail.Clicked.RemoveAll();
+        _rateAppStarsView.Unlisten();
     }
 
     private void SetMove(bool value)
     {
-        _contextRate!.SetActive(value);
-        _buttonCancel!.SceneObject.SetActive(value);
-        _rateAppStarsView!.SceneObject.SetActive(value);
-        _textMessage!.SceneObject.SetActive(value);
-        _contextThanks!.SetActive(!value);
+        _contextRate.SetActive(value);
+        _buttonCancel.SceneObject.SetActive(value);
+        _rateAppStarsView.SceneObject.SetActive(value);
+        _textMessage.SceneObject.SetActive(value);
+        _contextThanks.SetActive(!value);
     }
 
-    private void OnStarChanged() => _buttonOk!.Interactable = true;
+    private void OnStarChanged() => _buttonOk.Interactable = true;
 }
 
 /// <summary>The widgets of the rate-app layout, handed to its view in one piece.</summary>
@@ -176,23 +178,30 @@ public sealed record RateAppPageLayout(
 /// <summary>A row of star buttons; the rating is the pressed star's position from 1.</summary>
 public sealed class RateAppStarsView : Component
 {
-    private Button[] _stars = Array.Empty<Button>();
-    private Image[] _images = Array.Empty<Image>();
-    private Color _colorDisable;
-    private Color _colorEnable;
+    private readonly Button[] _stars;
+    private readonly Image[] _images;
+    private readonly Color _colorDisable;
+    private readonly Color _colorEnable;
     private Action? _onClick;
 
-    public int Rate { get; private set; }
-
-    public IReadOnlyList<Button> StarButtons => _stars;
-
-    public void Configure(Button[] stars, Image[] images, Color colorEnable, Color colorDisable)
+    /// <param name="stars">The star buttons, lowest rating first.</param>
+    /// <param name="images">Each star's image, in the same order.</param>
+    public RateAppStarsView(Button[] stars, Image[] images, Color colorEnable, Color colorDisable)
     {
+        if (stars.Length != images.Length)
+        {
+            throw new ArgumentException($"The rating row has {stars.Length} stars but {images.Length} star images.", nameof(images));
+        }
+
         _stars = stars;
         _images = images;
         _colorEnable = colorEnable;
         _colorDisable = colorDisable;
     }
+
+    public int Rate { get; private set; }
+
+    public IReadOnlyList<Button> StarButtons => _stars;
 
     public void Listen(Action onClick)
     {

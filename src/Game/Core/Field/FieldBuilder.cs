@@ -1,3 +1,4 @@
+using Engine.Components;
 using Game.Common.Configs;
 using Game.Core.Field.Levels;
 using Game.Core.Tiles;
@@ -38,7 +39,10 @@ public sealed class FieldBuilder : IFieldBuilder
         }
 
         // In a one-cell puzzle the start is also the end and ends up Last.
-        _fieldModel[puzzleInfo.First]!.Type = ETileType.First;
-        _fieldModel[puzzleInfo.Last]!.Type = ETileType.Last;
+        TileAt(puzzleInfo.First).Type = ETileType.First;
+        TileAt(puzzleInfo.Last).Type = ETileType.Last;
     }
+
+    private ITile TileAt(Point point) =>
+        _fieldModel[point] ?? throw new InvalidOperationException($"The field placed no tile at ({point.X}, {point.Y}), an end of the puzzle's path.");
 }

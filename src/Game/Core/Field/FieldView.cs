@@ -10,25 +10,25 @@ namespace Game.Core.Field;
 /// </summary>
 public sealed class FieldView : Component
 {
-    private Vector2 _maxDelta;
-    private SceneObject? _parentTiles;
-    private SceneObject? _parentLines;
+    private readonly Vector2 _maxDelta;
+    private readonly SceneObject _parentTiles;
+    private readonly SceneObject _parentLines;
     private Vector2 _delta;
     private Vector2 _start;
 
-    public SceneObject ParentTiles => _parentTiles ?? throw new InvalidOperationException("The field layout has no tiles container.");
-
-    public SceneObject ParentLines => _parentLines ?? throw new InvalidOperationException("The field layout has no lines container.");
-
-    public Vector2 MaxDelta => _maxDelta;
-
-    /// <summary>Set by the layout before the view wakes up.</summary>
-    public void Configure(Vector2 maxDelta, SceneObject parentTiles, SceneObject parentLines)
+    /// <param name="maxDelta">The grid spacing.</param>
+    public FieldView(Vector2 maxDelta, SceneObject parentTiles, SceneObject parentLines)
     {
         _maxDelta = maxDelta;
         _parentTiles = parentTiles;
         _parentLines = parentLines;
     }
+
+    public SceneObject ParentTiles => _parentTiles;
+
+    public SceneObject ParentLines => _parentLines;
+
+    public Vector2 MaxDelta => _maxDelta;
 
     /// <summary>Keeps the local placement: the layout's position, rotation and scale stay as built.</summary>
     public void Attach(SceneObject parent) => SceneObject.SetParent(parent, worldPositionStays: false);

@@ -35,7 +35,7 @@ public sealed class GameStartHandler : IGameStartListener
     {
         // The timer outlives the game: when the field was cleared (play left) there is no start
         // tile any more, and nothing may be enabled or selected.
-        var first = _puzzleInfo!.First;
+        var first = (_puzzleInfo ?? throw new InvalidOperationException("The start tile is selected only after a game has started.")).First;
         if (!_fieldModel.ContainPoint(first) || _fieldModel[first] is not { } tile)
         {
             return;

@@ -35,7 +35,8 @@ public sealed class GameContext : IGameContext
     public Color GetColor(int index)
     {
         var gradient = _gradient ?? throw new InvalidOperationException("No puzzle has started yet.");
-        var last = Puzzle!.Count - 1;
+        var puzzle = Puzzle ?? throw new InvalidOperationException("No puzzle has started yet.");
+        var last = puzzle.Count - 1;
 
         // A one-tile puzzle has no span to spread over; its tile is the path's start colour.
         var t = last == 0 ? 0f : index / (float)last;

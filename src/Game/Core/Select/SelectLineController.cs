@@ -93,7 +93,8 @@ public sealed class SelectLineController : ISelectLineController, IDisposable
         }
 
         stack.Add(tile);
-        _fxController.Play(stack.Count == _gameContext.Puzzle!.Count ? EFxGameType.SelectLast : EFxGameType.Select);
+        var puzzle = _gameContext.Puzzle ?? throw new InvalidOperationException("A tile was selected before a puzzle started.");
+        _fxController.Play(stack.Count == puzzle.Count ? EFxGameType.SelectLast : EFxGameType.Select);
     }
 
     private void Remove(ITile tile)

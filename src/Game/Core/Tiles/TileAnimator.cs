@@ -12,18 +12,13 @@ namespace Game.Core.Tiles;
 /// </summary>
 public sealed class TileAnimator : Component
 {
-    private Image? _frontImage;
-    private Image? _selectImage;
-    private float _selectTime = 0.5f;
-    private float _hideTime = 0.15f;
-    private float _scale = 1.5f;
+    private readonly Image _frontImage;
+    private readonly Image _selectImage;
+    private readonly float _selectTime;
+    private readonly float _hideTime;
+    private readonly float _scale;
 
-    private Image Front => _frontImage ?? throw new InvalidOperationException("The tile layout has no front image.");
-
-    private Image Ripple => _selectImage ?? throw new InvalidOperationException("The tile layout has no select image.");
-
-    /// <summary>Set by the layout before the animator wakes up.</summary>
-    public void Configure(Image frontImage, Image selectImage, float selectTime = 0.5f, float hideTime = 0.15f, float scale = 1.5f)
+    public TileAnimator(Image frontImage, Image selectImage, float selectTime = 0.5f, float hideTime = 0.15f, float scale = 1.5f)
     {
         _frontImage = frontImage;
         _selectImage = selectImage;
@@ -35,14 +30,14 @@ public sealed class TileAnimator : Component
     /// <summary>Visible at once.</summary>
     public void Show()
     {
-        Front.RenderAlpha = 1f;
+        _frontImage.RenderAlpha = 1f;
         ResetSelect();
     }
 
     /// <summary>Invisible at once.</summary>
     public void Hide()
     {
-        Front.RenderAlpha = 0f;
+        _frontImage.RenderAlpha = 0f;
         ResetSelect();
     }
 
@@ -55,8 +50,8 @@ public sealed class TileAnimator : Component
 
     public void SetColor(Color color)
     {
-        Front.Color = color;
-        Ripple.Color = color;
+        _frontImage.Color = color;
+        _selectImage.Color = color;
     }
 
     protected override void OnActivated() => ResetSelect();
@@ -75,8 +70,8 @@ public sealed class TileAnimator : Component
 
             counter -= Graph.Time.DeltaTime;
             var r = counter / _selectTime;
-            Ripple.RenderAlpha = r;
-            Ripple.Transform.LocalScale = ScaleAt(r);
+            _selectImage.RenderAlpha = r;
+            _selectImage.Transform.LocalScale = ScaleAt(r);
             yield return null;
         }
     }
@@ -94,9 +89,9 @@ public sealed class TileAnimator : Component
 
             counter -= Graph.Time.DeltaTime;
             var r = counter / _hideTime;
-            Front.RenderAlpha = r;
-            Ripple.RenderAlpha = r;
-            Ripple.Transform.LocalScale = ScaleAt(r);
+            _frontImage.RenderAlpha = r;
+            _selectImage.RenderAlpha = r;
+            _selectImage.Transform.LocalScale = ScaleAt(r);
             yield return null;
         }
     }
@@ -110,7 +105,7 @@ public sealed class TileAnimator : Component
 
     private void ResetSelect()
     {
-        Ripple.RenderAlpha = 0f;
-        Ripple.Transform.LocalScale = Vector3.One;
+        _selectImage.RenderAlpha = 0f;
+        _selectImage.Transform.LocalScale = Vector3.One;
     }
 }

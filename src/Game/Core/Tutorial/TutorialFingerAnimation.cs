@@ -17,23 +17,22 @@ public sealed class TutorialFingerAnimation : Component
 
     private static readonly Vector3 PressedScale = new(1.3f);
 
-    private RectPlacement _transformLeft = null!;
-    private RectPlacement _transformRight = null!;
-    private Image _imageFinger = null!;
-    private float _targetMissed = 0.1f;
+    private readonly RectPlacement _transformLeft;
+    private readonly RectPlacement _transformRight;
+    private readonly Image _imageFinger;
+    private readonly float _targetMissed;
     private RoutineHandle? _coroutine;
+
+    public TutorialFingerAnimation(RectPlacement left, RectPlacement right, Image finger, float targetMissed = 0.1f)
+    {
+        (_transformLeft, _transformRight, _imageFinger, _targetMissed) = (left, right, finger, targetMissed);
+    }
 
     public Image Finger => _imageFinger;
 
     public RectPlacement Left => _transformLeft;
 
     public RectPlacement Right => _transformRight;
-
-    /// <summary>Set by the layout before the component wakes up.</summary>
-    public void Configure(RectPlacement left, RectPlacement right, Image finger, float targetMissed = 0.1f)
-    {
-        (_transformLeft, _transformRight, _imageFinger, _targetMissed) = (left, right, finger, targetMissed);
-    }
 
     public void Play()
     {

@@ -22,11 +22,15 @@ public sealed class TutorialWindow : WindowController
 
 public sealed class TutorialWindowView : WindowView
 {
-    private TutorialFingerAnimation _tutorialAnimation = null!;
+    private readonly TutorialFingerAnimation _tutorialAnimation;
+
+    public TutorialWindowView(WindowAnimator windowAnimator, TutorialFingerAnimation tutorialAnimation)
+        : base(windowAnimator)
+    {
+        _tutorialAnimation = tutorialAnimation;
+    }
 
     public TutorialFingerAnimation Animation => _tutorialAnimation;
-
-    public void Configure(TutorialFingerAnimation tutorialAnimation) => _tutorialAnimation = tutorialAnimation;
 
     public void Play() => _tutorialAnimation.Play();
 

@@ -20,13 +20,11 @@ namespace Game.Lobby.Windows;
 public sealed class LobbyWindow : WindowController, IPageListener<ELobbyPageType>, IInputEscapeListener, ILanguageChangeListener
 {
     private readonly LobbyWindowView _lobbyView;
-    private readonly IPagePool<ELobbyPageType> _pagePool;
+    private readonly PageHost<ELobbyPageType> _pages;
     private readonly ICurrencyStorage _currencyStorage;
-    private readonly IFxController _fxController;
     private readonly IStore _store;
     private readonly IMessageController _messageController;
     private readonly ITime _time;
-    private IPage<ELobbyPageType>? _currentPage;
     private long _openedFrame = -1;
 
     public LobbyWindow(LobbyWindowView view, IPagePool<ELobbyPageType> pagePool, ICurrencyStorage currencyStorage, IFxController fxController, IStore store, IMessageController messageController, ITime time)
@@ -34,9 +32,8 @@ public sealed class LobbyWindow : WindowController, IPageListener<ELobbyPageType
     {
         _time = time;
         _lobbyView = view;
-        _pagePool = pagePool;
+        _pages = new PageHost<ELobbyPageType>(pagePool, view.ContentParent, this, fxController);
         _currencyStorage = currencyStorage;
-        _fxController = fxController;
         _store = store;
         _messageController = messageController;
     }
@@ -44,16 +41,11 @@ public sealed class LobbyWindow : WindowController, IPageListener<ELobbyPageType
     public override EWindowType Type => EWindowType.Lobby;
 
     /// <summary>The page shown, or shown last before the window closed.</summary>
-    public ELobbyPageType? CurrentPage => _currentPage?.Type;
+    public ELobbyPageType? CurrentPage => _pages.Current?.Type;
 
     public void Refresh() => _lobbyView.SetCoins(_currencyStorage.Coins);
 
-    public void Switch(ELobbyPageType pageType)
-    {
-        HidePage();
-        ShowPage(pageType);
-        _fxController.Play(EFxGameType.Button);
-    }
+    public void Switch(ELobbyPageType pageType) => _pages.Switch(pageType);
 
     /// <summary>
     /// The back key. A press that opened the lobby (leaving play) is not the lobby's too, or one
@@ -69,12 +61,12 @@ public sealed class LobbyWindow : WindowController, IPageListener<ELobbyPageType
 
     private void StepBack()
     {
-        if (_windowListen is null || _messageController.IsShow || _currentPage is null)
+        if (_windowListen is null || _messageController.IsShow || _pages.Current is null)
         {
             return;
         }
 
-        switch (_currentPage.Type)
+        switch (_pages.Current.Type)
         {
             case ELobbyPageType.Puzzles:
                 Switch(ELobbyPageType.Levels);
@@ -95,13 +87,13 @@ public sealed class LobbyWindow : WindowController, IPageListener<ELobbyPageType
     protected override void OnOpen()
     {
         _openedFrame = _time.FrameCount;
-        if (_currentPage is not null)
+        if (_pages.Current is not null)
         {
-            _currentPage.Show(this);
+            _pages.ShowInPlace();
         }
         else
         {
-            ShowPage(ELobbyPageType.Main);
+            _pages.ShowPage(ELobbyPageType.Main);
         }
 
         _lobbyView.SetCoins(_currencyStorage.Coins);
@@ -117,7 +109,7 @@ public sealed class LobbyWindow : WindowController, IPageListener<ELobbyPageType
     protected override void OnUnlisten() => _lobbyView.Unlisten();
 
     // The page stays where it is, so the next open shows it again.
-    protected override void OnClose() => _currentPage?.Hide();
+    protected override void OnClose() => _pages.HideInPlace();
 
     private void OnCoinsClick()
     {
@@ -126,71 +118,54 @@ public sealed class LobbyWindow : WindowController, IPageListener<ELobbyPageType
             Switch(ELobbyPageType.Shop);
         }
     }
-
-    private void ShowPage(ELobbyPageType pageType)
-    {
-        var page = _pagePool.Get(pageType);
-        _currentPage = page;
-        page.Attach(_lobbyView.ContentParent);
-        page.Show(this);
-    }
-
-    private void HidePage()
-    {
-        if (_currentPage is null)
-        {
-            return;
-        }
-
-        _currentPage.Hide();
-        _pagePool.Put(_currentPage);
-        _currentPage = null;
-    }
 }
+
+/// <summary>The widgets of the lobby window, handed to its view in one piece.</summary>
+public sealed record LobbyWindowLayout(Button Back, Button Settings, Button Language, Button RateApp, Button Coins, Label TextCoins, SceneObject ContentParent);
 
 public sealed class LobbyWindowView : WindowView
 {
-    private Button? _buttonSettings;
-    private Button? _buttonLanguage;
-    private Button? _buttonBack;
-    private Button? _buttonRateApp;
-    private Button? _buttonCoins;
-    private Label? _textCoins;
-    private SceneObject? _contentParent;
+    private readonly Button _buttonSettings;
+    private readonly Button _buttonLanguage;
+    private readonly Button _buttonBack;
+    private readonly Button _buttonRateApp;
+    private readonly Button _buttonCoins;
+    private readonly Label _textCoins;
+    private readonly SceneObject _contentParent;
 
-    public SceneObject ContentParent => _contentParent ?? throw new InvalidOperationException("The lobby layout has no content area.");
-
-    /// <summary>Set by the layout before the view wakes up.</summary>
-    public void Configure(Button back, Button settings, Button language, Button rateApp, Button coins, Label textCoins, SceneObject contentParent)
+    public LobbyWindowView(WindowAnimator windowAnimator, LobbyWindowLayout layout)
+        : base(windowAnimator)
     {
-        _buttonBack = back;
-        _buttonSettings = settings;
-        _buttonLanguage = language;
-        _buttonRateApp = rateApp;
-        _buttonCoins = coins;
-        _textCoins = textCoins;
-        _contentParent = contentParent;
+        _buttonBack = layout.Back;
+        _buttonSettings = layout.Settings;
+        _buttonLanguage = layout.Language;
+        _buttonRateApp = layout.RateApp;
+        _buttonCoins = layout.Coins;
+        _textCoins = layout.TextCoins;
+        _contentParent = layout.ContentParent;
     }
+
+    public SceneObject ContentParent => _contentParent;
 
     public void Listen(Action onBackClick, Action onSettingsClick, Action onLanguageClick, Action onRateAppClick, Action onCoinsClick)
     {
-        _buttonBack!.Clicked.Add(onBackClick);
-        _buttonSettings!.Clicked.Add(onSettingsClick);
-        _buttonLanguage!.Clicked.Add(onLanguageClick);
-        _buttonRateApp!.Clicked.Add(onRateAppClick);
-        _buttonCoins!.Clicked.Add(onCoinsClick);
+        _buttonBack.Clicked.Add(onBackClick);
+        _buttonSettings.Clicked.Add(onSettingsClick);
+        _buttonLanguage.Clicked.Add(onLanguageClick);
+        _buttonRateApp.Clicked.Add(onRateAppClick);
+        _buttonCoins.Clicked.Add(onCoinsClick);
     }
 
     public void Unlisten()
     {
-        _buttonBack!.Clicked.RemoveAll();
-        _buttonSettings!.Clicked.RemoveAll();
-        _buttonLanguage!.Clicked.RemoveAll();
-        _buttonRateApp!.Clicked.RemoveAll();
-        _buttonCoins!.Clicked.RemoveAll();
+        _buttonBack.Clicked.RemoveAll();
+        _buttonSettings.Clicked.RemoveAll();
+        _buttonLanguage.Clicked.RemoveAll();
+        _buttonRateApp.Clicked.RemoveAll();
+        _buttonCoins.Clicked.RemoveAll();
     }
 
-    public void SetCoins(int coins) => _textCoins!.Text = coins.ToString(CultureInfo.InvariantCulture);
+    public void SetCoins(int coins) => _textCoins.Text = coins.ToString(CultureInfo.InvariantCulture);
 
     public void SelectIcon(ELobbyPageType pageType)
     {
@@ -200,22 +175,22 @@ public sealed class LobbyWindowView : WindowView
 /// <summary>A page icon that opens its page when tapped; the lobby layout has none at present.</summary>
 public sealed class LobbyPageIconView : Component
 {
-    private ELobbyPageType _page;
-    private Image? _image;
-    private Button? _button;
+    private readonly ELobbyPageType _page;
+    private readonly Image _image;
+    private readonly Button _button;
 
-    public ELobbyPageType Page => _page;
-
-    public Image Image => _image!;
-
-    public void Configure(ELobbyPageType page, Image image, Button button)
+    public LobbyPageIconView(ELobbyPageType page, Image image, Button button)
     {
         _page = page;
         _image = image;
         _button = button;
     }
 
-    public void Listen(Action<ELobbyPageType> onPageClick) => _button!.Clicked.Add(() => onPageClick(_page));
+    public ELobbyPageType Page => _page;
 
-    public void Unlisten() => _button!.Clicked.RemoveAll();
+    public Image Image => _image;
+
+    public void Listen(Action<ELobbyPageType> onPageClick) => _button.Clicked.Add(() => onPageClick(_page));
+
+    public void Unlisten() => _button.Clicked.RemoveAll();
 }

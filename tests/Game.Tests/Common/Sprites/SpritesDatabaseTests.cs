@@ -1,4 +1,3 @@
-using Game.Common.Prefabs;
 using Game.Common.Sprites;
 using Host.Headless;
 
@@ -11,9 +10,9 @@ public sealed class SpritesDatabaseTests
     [Fact]
     public void Sprites_of_every_collection_are_found_by_name_and_an_unknown_name_fails()
     {
-        var atlas = _host.Ui.Sprites;
-        var disc = UiSprites.Disc(atlas);
-        var card = UiSprites.Card(atlas);
+        var sprites = new GameSprites(_host.Ui.Sprites);
+        var disc = sprites.Disc;
+        var card = sprites.Card;
 
         var database = new SpritesDatabase(new[] { new SpritesCollection(disc), new SpritesCollection(card) });
 
@@ -25,7 +24,7 @@ public sealed class SpritesDatabaseTests
     [Fact]
     public void Two_sprites_of_one_name_fail_at_construction()
     {
-        var disc = UiSprites.Disc(_host.Ui.Sprites);
+        var disc = new GameSprites(_host.Ui.Sprites).Disc;
 
         Assert.Throws<ArgumentException>(() => new SpritesDatabase(new[] { new SpritesCollection(disc), new SpritesCollection(disc) }));
     }

@@ -1,4 +1,4 @@
-using Game.Common.Prefabs;
+using Game.Common.Prefabs.Templates;
 using Game.Common.UI.Curtain;
 using Game.Common.UI.Windows;
 using Host.Headless;
@@ -17,8 +17,7 @@ public class WindowAnimatorTests
     {
         var root = _host.Graph.CreateObject("Window");
         _group = root.Attach<AlphaGroup>();
-        _animator = root.Attach<WindowAlphaAnimator>();
-        _animator.Configure(_group);
+        _animator = root.Attach(new WindowAlphaAnimator(_group));
     }
 
     [Fact]

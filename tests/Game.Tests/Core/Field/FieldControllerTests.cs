@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Components;
-using Game.Common.Prefabs;
+using Game.Common.Prefabs.Templates;
 using Game.Common.UI.CanvasUI;
 using Game.Core.Field;
 using Game.Core.Field.Configs;
@@ -43,8 +43,8 @@ public class FieldControllerTests
     {
         var host = new HeadlessHost();
         var canvases = new FakeCanvasFactory(host.Graph);
-        var view = host.Graph.CreateObject("Field").Attach<FieldView>();
-        view.Configure(new Vector2(100, 120), host.Graph.CreateObject("Tiles", view.SceneObject), host.Graph.CreateObject("Lines", view.SceneObject));
+        var root = host.Graph.CreateObject("Field");
+        var view = root.Attach(new FieldView(new Vector2(100, 120), host.Graph.CreateObject("Tiles", root), host.Graph.CreateObject("Lines", root)));
         var model = new FieldModel();
         var pool = new Core.Gameplay.FakeTilePool();
         var field = new FieldController(view, model, canvases, pool, new FieldCanvasConfigProvider(Steps));

@@ -34,8 +34,6 @@ public class FieldViewTests
     {
         var graph = new HeadlessHost().Graph;
         var root = graph.CreateObject("Field");
-        var view = root.Attach<FieldView>();
-        view.Configure(maxDelta, graph.CreateObject("Tiles", root), graph.CreateObject("Lines", root));
-        return view;
+        return root.Attach(new FieldView(maxDelta, graph.CreateObject("Tiles", root), graph.CreateObject("Lines", root)));
     }
 }

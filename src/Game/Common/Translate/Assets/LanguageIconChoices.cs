@@ -1,8 +1,7 @@
 using Game.Common.Data.Assets;
+using Game.Common.Sprites;
 
 namespace Game.Common.Translate;
-
-using Prefabs = Game.Common.Prefabs;
 
 /// <summary>Which flag design each language shows on the language page.</summary>
 public sealed class LanguageIconChoices : IValidatedRecord
@@ -19,9 +18,9 @@ public sealed class LanguageIconChoices : IValidatedRecord
                 throw new RecordValueException($"{nameof(Items)}[{i}].{nameof(LanguageIconChoice.Language)}", $"names {Items[i].Language} a second time");
             }
 
-            if (!Prefabs.LanguageFlags.Designs.Contains(Items[i].Flag))
+            if (!LanguageFlags.Designs.Contains(Items[i].Flag))
             {
-                throw new RecordValueException($"{nameof(Items)}[{i}].{nameof(LanguageIconChoice.Flag)}", $"is '{Items[i].Flag}'; the flag designs are {string.Join(", ", Prefabs.LanguageFlags.Designs)}");
+                throw new RecordValueException($"{nameof(Items)}[{i}].{nameof(LanguageIconChoice.Flag)}", $"is '{Items[i].Flag}'; the flag designs are {string.Join(", ", LanguageFlags.Designs)}");
             }
         }
     }

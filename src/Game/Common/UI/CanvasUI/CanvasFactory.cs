@@ -1,4 +1,4 @@
-using Game.Common.Prefabs;
+using Game.Common.Prefabs.Templates;
 
 namespace Game.Common.UI.CanvasUI;
 

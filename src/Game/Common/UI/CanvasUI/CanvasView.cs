@@ -6,21 +6,20 @@ namespace Game.Common.UI.CanvasUI;
 /// <summary>The component on a canvas copy holding its content root, canvas and scaler.</summary>
 public sealed class CanvasView : Component
 {
-    private RectPlacement? _parent;
-    private Canvas? _canvas;
-    private CanvasScaling? _canvasScaler;
+    private readonly RectPlacement _parent;
+    private readonly Canvas _canvas;
+    private readonly CanvasScaling _canvasScaler;
 
-    public Canvas Canvas => _canvas ?? throw NotBuilt();
-
-    public RectPlacement Parent => _parent ?? throw NotBuilt();
-
-    /// <summary>Called by the template that builds the copy.</summary>
-    public void Init(RectPlacement parent, Canvas canvas, CanvasScaling canvasScaler)
+    public CanvasView(RectPlacement parent, Canvas canvas, CanvasScaling canvasScaler)
     {
         _parent = parent;
         _canvas = canvas;
         _canvasScaler = canvasScaler;
     }
+
+    public Canvas Canvas => _canvas;
+
+    public RectPlacement Parent => _parent;
 
     public void SetSortingOrder(int sortingOrder) => Canvas.SortOrder = sortingOrder;
 
@@ -30,11 +29,8 @@ public sealed class CanvasView : Component
     public void SetConfigs(CanvasConfig config)
     {
         ArgumentNullException.ThrowIfNull(config);
-        var scaler = _canvasScaler ?? throw NotBuilt();
-        scaler.ScaleMode = config.UiScaleMode;
-        scaler.ReferenceResolution = config.ReferenceResolution;
-        scaler.Fit = config.ScreenMatchMode;
+        _canvasScaler.ScaleMode = config.UiScaleMode;
+        _canvasScaler.ReferenceResolution = config.ReferenceResolution;
+        _canvasScaler.Fit = config.ScreenMatchMode;
     }
-
-    private InvalidOperationException NotBuilt() => new($"The canvas view on '{SceneObject.Name}' was not built by its template.");
 }

@@ -42,4 +42,8 @@ public sealed class CurtainController : ICurtainController
 /// <summary>The full-screen fade layer; its image is authored and never touched by code.</summary>
 public sealed class CurtainView : WindowView
 {
+    public CurtainView(WindowAnimator windowAnimator)
+        : base(windowAnimator)
+    {
+    }
 }

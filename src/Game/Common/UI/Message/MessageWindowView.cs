@@ -4,19 +4,41 @@ using Host.UI;
 
 namespace Game.Common.UI.Message;
 
+/// <summary>The widgets and the two colours of the message box, handed to its view in one piece.</summary>
+public sealed record MessageWindowLayout(
+    Label Title,
+    Label Message,
+    Button ButtonOk,
+    Image BackgroundOk,
+    Label TextOk,
+    Button ButtonCancel,
+    Image BackgroundCancel,
+    Label TextCancel,
+    Color Preffered,
+    Color Unwanted);
+
 /// <summary>The message box layout: title, text and up to two buttons.</summary>
 public sealed class MessageWindowView : WindowView
 {
-    private Label _textTitle = null!;
-    private Label _textMessage = null!;
-    private Label _textOk = null!;
-    private Label _textCancel = null!;
-    private Button _buttonOk = null!;
-    private Button _buttonCancel = null!;
-    private Image _backgroundOk = null!;
-    private Image _backgroundCancel = null!;
-    private Color _colorPreffered;
-    private Color _colorUnwanted;
+    private readonly Label _textTitle;
+    private readonly Label _textMessage;
+    private readonly Label _textOk;
+    private readonly Label _textCancel;
+    private readonly Button _buttonOk;
+    private readonly Button _buttonCancel;
+    private readonly Image _backgroundOk;
+    private readonly Image _backgroundCancel;
+    private readonly Color _colorPreffered;
+    private readonly Color _colorUnwanted;
+
+    public MessageWindowView(WindowAnimator windowAnimator, MessageWindowLayout layout)
+        : base(windowAnimator)
+    {
+        (_textTitle, _textMessage) = (layout.Title, layout.Message);
+        (_buttonOk, _backgroundOk, _textOk) = (layout.ButtonOk, layout.BackgroundOk, layout.TextOk);
+        (_buttonCancel, _backgroundCancel, _textCancel) = (layout.ButtonCancel, layout.BackgroundCancel, layout.TextCancel);
+        (_colorPreffered, _colorUnwanted) = (layout.Preffered, layout.Unwanted);
+    }
 
     public Button ButtonOk => _buttonOk;
 
@@ -25,17 +47,6 @@ public sealed class MessageWindowView : WindowView
     public string Title => _textTitle.Text;
 
     public string Message => _textMessage.Text;
-
-    /// <summary>Set by the layout before the view wakes up.</summary>
-    public void Configure(Label title, Label message, (Button Button, Image Background, Label Text) ok, (Button Button, Image Background, Label Text) cancel, Color preffered, Color unwanted)
-    {
-        _textTitle = title;
-        _textMessage = message;
-        (_buttonOk, _backgroundOk, _textOk) = ok;
-        (_buttonCancel, _backgroundCancel, _textCancel) = cancel;
-        _colorPreffered = preffered;
-        _colorUnwanted = unwanted;
-    }
 
     public void Fill(string title, string message, string buttonOk, string buttonCancel)
     {

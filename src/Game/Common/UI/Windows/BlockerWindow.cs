@@ -13,4 +13,8 @@ public sealed class BlockerWindow : WindowController
 
 public sealed class BlockerWindowView : WindowView
 {
+    public BlockerWindowView(WindowAnimator windowAnimator)
+        : base(windowAnimator)
+    {
+    }
 }

@@ -7,16 +7,14 @@ namespace Game.Common.UI.Windows;
 /// <summary>Fades a window's canvas group in and out, continuing from wherever the last fade stopped.</summary>
 public sealed class WindowAlphaAnimator : WindowAnimator
 {
-    private float _timeoutShow = 0.4f;
-    private float _timeoutHide = 0.2f;
-    private AlphaGroup? _canvasGroup;
+    private readonly float _timeoutShow;
+    private readonly float _timeoutHide;
+    private readonly AlphaGroup _canvasGroup;
     private float _currentValue;
     private RoutineHandle? _coroutine;
 
-    private AlphaGroup Group => _canvasGroup ?? throw new InvalidOperationException("The window layout has no canvas group for its fade.");
-
-    /// <summary>Set by the layout before the animator wakes up.</summary>
-    public void Configure(AlphaGroup canvasGroup, float timeoutShow = 0.4f, float timeoutHide = 0.2f)
+    /// <param name="canvasGroup">The group whose alpha is driven; it starts hidden.</param>
+    public WindowAlphaAnimator(AlphaGroup canvasGroup, float timeoutShow = 0.4f, float timeoutHide = 0.2f)
     {
         _canvasGroup = canvasGroup;
         _timeoutShow = timeoutShow;
@@ -61,7 +59,7 @@ public sealed class WindowAlphaAnimator : WindowAnimator
             }
 
             _currentValue = MathF.Min(1f, _currentValue + (Graph.Time.DeltaTime / _timeoutShow));
-            Group.Alpha = _currentValue;
+            _canvasGroup.Alpha = _currentValue;
             yield return null;
         }
     }
@@ -78,7 +76,7 @@ public sealed class WindowAlphaAnimator : WindowAnimator
             }
 
             _currentValue = MathF.Max(0f, _currentValue - (Graph.Time.DeltaTime / _timeoutHide));
-            Group.Alpha = _currentValue;
+            _canvasGroup.Alpha = _currentValue;
             yield return null;
         }
     }

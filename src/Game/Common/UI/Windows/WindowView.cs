@@ -18,28 +18,28 @@ public sealed class WindowEmptyAnimator : WindowAnimator
     public override void Hide(Action? onHidden) => onHidden?.Invoke();
 }
 
-/// <summary>A window's layout on screen.</summary>
+/// <summary>A window's layout on screen, built with the animator that fades it.</summary>
 public abstract class WindowView : Component, IWindowView
 {
-    private WindowAnimator? _windowAnimator;
+    private readonly WindowAnimator _windowAnimator;
     private Action? _onClosed;
 
-    protected WindowAnimator Animator => _windowAnimator ?? throw new InvalidOperationException($"The layout of {GetType().Name} has no window animator.");
-
-    /// <summary>Set by the layout before the view wakes up.</summary>
-    public void SetAnimator(WindowAnimator windowAnimator) => _windowAnimator = windowAnimator;
+    protected WindowView(WindowAnimator windowAnimator)
+    {
+        _windowAnimator = windowAnimator;
+    }
 
     /// <summary>Keeps the authored local placement under the new parent.</summary>
     public void Attach(SceneObject parent) => SceneObject.SetParent(parent, worldPositionStays: false);
 
     public void Detach() => SceneObject.SetParent(null, worldPositionStays: false);
 
-    public void Show(Action? onShowed) => Animator.Show(onShowed);
+    public void Show(Action? onShowed) => _windowAnimator.Show(onShowed);
 
     public void Hide(Action? onClosed)
     {
         _onClosed = onClosed;
-        Animator.Hide(OnHidden);
+        _windowAnimator.Hide(OnHidden);
     }
 
     private void OnHidden() => _onClosed?.Invoke();

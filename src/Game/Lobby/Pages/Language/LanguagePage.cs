@@ -3,6 +3,7 @@ using Game.Common.Fx;
 using Game.Common.Prefabs;
 using Game.Common.Translate;
 using Game.Common.UI.Pages;
+using Game.Common.UI.Windows;
 using Host.Logging;
 using Host.Scenes;
 using Host.Sprites;
@@ -85,14 +86,13 @@ public sealed class LanguagePage : PageController<ELobbyPageType>
 
 public sealed class LanguagePageView : PageView
 {
-    private Label? _textTitle;
-    private SceneObject? _parentItems;
-    private SceneObject? _lineTop;
-    private SceneObject? _lineBottom;
+    private readonly Label _textTitle;
+    private readonly SceneObject _parentItems;
+    private readonly SceneObject _lineTop;
+    private readonly SceneObject _lineBottom;
 
-    public SceneObject Parent => _parentItems!;
-
-    public void Configure(Label title, SceneObject parentItems, SceneObject lineTop, SceneObject lineBottom)
+    public LanguagePageView(WindowAnimator windowAnimator, Label title, SceneObject parentItems, SceneObject lineTop, SceneObject lineBottom)
+        : base(windowAnimator)
     {
         _textTitle = title;
         _parentItems = parentItems;
@@ -100,13 +100,15 @@ public sealed class LanguagePageView : PageView
         _lineBottom = lineBottom;
     }
 
-    public void Fill(string title) => _textTitle!.Text = title;
+    public SceneObject Parent => _parentItems;
+
+    public void Fill(string title) => _textTitle.Text = title;
 
     /// <summary>The separators frame the rows: one above the first, one below the last.</summary>
     public void Refresh()
     {
-        _lineTop!.SiblingIndex = 0;
-        _lineBottom!.MoveToLastSibling();
+        _lineTop.SiblingIndex = 0;
+        _lineBottom.MoveToLastSibling();
     }
 }
 
@@ -192,33 +194,33 @@ public sealed class LanguageItem : ILanguageItem
 
 public sealed class LanguageItemView : Component
 {
-    private ToggleCheckbox? _toggleCheckbox;
-    private Label? _textTitle;
-    private Image? _imageIcon;
+    private readonly ToggleCheckbox _toggleCheckbox;
+    private readonly Label _textTitle;
+    private readonly Image _imageIcon;
 
-    public ToggleCheckbox Checkbox => _toggleCheckbox!;
-
-    public void Configure(ToggleCheckbox toggleCheckbox, Label textTitle, Image imageIcon)
+    public LanguageItemView(ToggleCheckbox toggleCheckbox, Label textTitle, Image imageIcon)
     {
         _toggleCheckbox = toggleCheckbox;
         _textTitle = textTitle;
         _imageIcon = imageIcon;
     }
 
+    public ToggleCheckbox Checkbox => _toggleCheckbox;
+
     public void Fill(Sprite icon, string title, bool state)
     {
-        _imageIcon!.Sprite = icon;
-        _textTitle!.Text = title;
-        _toggleCheckbox!.Initialize(state);
+        _imageIcon.Sprite = icon;
+        _textTitle.Text = title;
+        _toggleCheckbox.Initialize(state);
     }
 
-    public void Listen(Action onClick) => _toggleCheckbox!.Subscribe(null, onClick);
+    public void Listen(Action onClick) => _toggleCheckbox.Subscribe(null, onClick);
 
-    public void SetState(bool state) => _toggleCheckbox!.IsOn = state;
+    public void SetState(bool state) => _toggleCheckbox.IsOn = state;
 
     public void Attach(SceneObject parent) => SceneObject.SetParent(parent, worldPositionStays: false);
 
-    public void Unlisten() => _toggleCheckbox!.Unsubscribe();
+    public void Unlisten() => _toggleCheckbox.Unsubscribe();
 }
 
 public sealed class LanguageItemFactory : ILanguageItemFactory

@@ -2,6 +2,7 @@ using System.Globalization;
 using Game.Common.Data.GameStorages;
 using Game.Common.Translate;
 using Game.Common.UI.Pages;
+using Game.Common.UI.Windows;
 using Game.Core.Field.Levels;
 using Game.Core.Gameplay;
 using Host.Logging;
@@ -85,11 +86,15 @@ public sealed class LevelSelectionPage : PageController<ELobbyPageType>
 
 public sealed class LevelSelectionPageView : PageView
 {
-    private SceneObject? _containerParent;
+    private readonly SceneObject _containerParent;
 
-    public SceneObject ContainerParent => _containerParent ?? throw new InvalidOperationException("The level page has no tile area.");
+    public LevelSelectionPageView(WindowAnimator windowAnimator, SceneObject containerParent)
+        : base(windowAnimator)
+    {
+        _containerParent = containerParent;
+    }
 
-    public void Configure(SceneObject containerParent) => _containerParent = containerParent;
+    public SceneObject ContainerParent => _containerParent;
 }
 
 public sealed class LevelSelectionContainer : ILevelSelectionContainer, ILanguageChangeListener, IDisposable
@@ -213,61 +218,64 @@ public sealed class LevelSelectionItem : ILevelSelectionItem, IDisposable
     private void OnClick() => OnLevelClick?.Invoke(_level);
 }
 
+/// <summary>The widgets of a level tile and its locked colour, handed to its view in one piece.</summary>
+public sealed record LevelSelectionItemLayout(Label Title, Label Progress, Image Image, Button Button, SceneObject LockBlock, Label NeedCrystal, Color ColorLock);
+
 public sealed class LevelSelectionItemView : Component
 {
-    private Label? _textTitile;
-    private Label? _textProgress;
-    private Image? _image;
-    private Button? _button;
-    private SceneObject? _lockBlock;
-    private Label? _textNeedCrystal;
-    private Color _colorLock;
+    private readonly Label _textTitile;
+    private readonly Label _textProgress;
+    private readonly Image _image;
+    private readonly Button _button;
+    private readonly SceneObject _lockBlock;
+    private readonly Label _textNeedCrystal;
+    private readonly Color _colorLock;
     private Color _currentColor;
 
-    public void Configure(Label title, Label progress, Image image, Button button, SceneObject lockBlock, Label needCrystal, Color colorLock)
+    public LevelSelectionItemView(LevelSelectionItemLayout layout)
     {
-        _textTitile = title;
-        _textProgress = progress;
-        _image = image;
-        _button = button;
-        _lockBlock = lockBlock;
-        _textNeedCrystal = needCrystal;
-        _colorLock = colorLock;
+        _textTitile = layout.Title;
+        _textProgress = layout.Progress;
+        _image = layout.Image;
+        _button = layout.Button;
+        _lockBlock = layout.LockBlock;
+        _textNeedCrystal = layout.NeedCrystal;
+        _colorLock = layout.ColorLock;
     }
 
-    public void Listen(Action onClick) => _button!.Clicked.Add(onClick);
+    public void Listen(Action onClick) => _button.Clicked.Add(onClick);
 
-    public void Unlisten() => _button!.Clicked.RemoveAll();
+    public void Unlisten() => _button.Clicked.RemoveAll();
 
     public void Attach(SceneObject parent) => SceneObject.SetParent(parent, worldPositionStays: false);
 
-    public void SetTitle(string title) => _textTitile!.Text = title;
+    public void SetTitle(string title) => _textTitile.Text = title;
 
     /// <summary>Remembers the colour of the free tile; painted by the next lock change.</summary>
     public void SetColor(Color color) => _currentColor = color;
 
     public void SetProgress(float progress) =>
-        _textProgress!.Text = progress == 0f ? string.Empty : string.Format(CultureInfo.CurrentCulture, "{0:0.00} %", progress * 100f);
+        _textProgress.Text = progress == 0f ? string.Empty : string.Format(CultureInfo.CurrentCulture, "{0:0.00} %", progress * 100f);
 
     public void SetLock(bool state)
     {
-        _lockBlock!.SetActive(state);
-        _image!.Color = state ? _colorLock : _currentColor;
-        _textProgress!.Enabled = !state;
+        _lockBlock.SetActive(state);
+        _image.Color = state ? _colorLock : _currentColor;
+        _textProgress.Enabled = !state;
     }
 
     public void SetCrystals(int have, int need) =>
-        _textNeedCrystal!.Text = string.Create(CultureInfo.InvariantCulture, $"{have} / {need}");
+        _textNeedCrystal.Text = string.Create(CultureInfo.InvariantCulture, $"{have} / {need}");
 }
 
 /// <summary>Builds one tile from the tile template.</summary>
 public sealed class LevelSelectionItemFactory : ILevelSelectionItemFactory
 {
-    private readonly Common.Prefabs.ViewTemplate<LevelSelectionItemView> _prefabView;
+    private readonly Game.Common.Prefabs.ViewTemplate<LevelSelectionItemView> _prefabView;
     private readonly SceneGraph _sceneGraph;
     private readonly ITranslator _translator;
 
-    public LevelSelectionItemFactory(Common.Prefabs.ViewTemplate<LevelSelectionItemView> prefabView, SceneGraph sceneGraph, ITranslator translator)
+    public LevelSelectionItemFactory(Game.Common.Prefabs.ViewTemplate<LevelSelectionItemView> prefabView, SceneGraph sceneGraph, ITranslator translator)
     {
         _prefabView = prefabView;
         _sceneGraph = sceneGraph;

@@ -1,6 +1,7 @@
 using Engine.TemplateFSM;
 using Game.Common.Translate;
 using Game.Common.UI.Pages;
+using Game.Common.UI.Windows;
 using Game.Core.Gameplay.GameFsm;
 using Host.UI;
 
@@ -38,12 +39,13 @@ public sealed class MainPage : PageController<ELobbyPageType>
 
 public sealed class MainPageView : PageView
 {
-    private Button? _buttonPlay;
-    private Button? _buttonContinue;
-    private Label? _textPlay;
-    private Label? _textContinue;
+    private readonly Button _buttonPlay;
+    private readonly Button _buttonContinue;
+    private readonly Label _textPlay;
+    private readonly Label _textContinue;
 
-    public void Configure(Button buttonPlay, Label textPlay, Button buttonContinue, Label textContinue)
+    public MainPageView(WindowAnimator windowAnimator, Button buttonPlay, Label textPlay, Button buttonContinue, Label textContinue)
+        : base(windowAnimator)
     {
         _buttonPlay = buttonPlay;
         _textPlay = textPlay;
@@ -53,19 +55,19 @@ public sealed class MainPageView : PageView
 
     public void Fill(string textPlay, string textContinue)
     {
-        _textPlay!.Text = textPlay;
-        _textContinue!.Text = textContinue;
+        _textPlay.Text = textPlay;
+        _textContinue.Text = textContinue;
     }
 
     public void Listen(Action onPlayClick, Action onContinueClick)
     {
-        _buttonPlay!.Clicked.Add(onPlayClick);
-        _buttonContinue!.Clicked.Add(onContinueClick);
+        _buttonPlay.Clicked.Add(onPlayClick);
+        _buttonContinue.Clicked.Add(onContinueClick);
     }
 
     public void Unlisten()
     {
-        _buttonPlay!.Clicked.RemoveAll();
-        _buttonContinue!.Clicked.RemoveAll();
+        _buttonPlay.Clicked.RemoveAll();
+        _buttonContinue.Clicked.RemoveAll();
     }
 }

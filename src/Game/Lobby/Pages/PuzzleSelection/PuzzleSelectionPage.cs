@@ -5,6 +5,7 @@ using Game.Common.Fx;
 using Game.Common.Prefabs;
 using Game.Common.Translate;
 using Game.Common.UI.Pages;
+using Game.Common.UI.Windows;
 using Game.Core.Field.Levels;
 using Game.Core.Gameplay.GameFsm;
 using Host.Logging;
@@ -104,39 +105,43 @@ public sealed class PuzzleSelectionPage : PageController<ELobbyPageType>
     }
 }
 
+/// <summary>The widgets of the puzzle page, handed to its view in one piece.</summary>
+public sealed record PuzzleSelectionPageLayout(Label Title, Button Left, Button Home, Button Right, SceneObject ParentContainer);
+
 public sealed class PuzzleSelectionPageView : PageView
 {
-    private Button? _buttonLeft;
-    private Button? _buttonRight;
-    private Button? _buttonHome;
-    private SceneObject? _parentContainer;
-    private Label? _textTitle;
+    private readonly Button _buttonLeft;
+    private readonly Button _buttonRight;
+    private readonly Button _buttonHome;
+    private readonly SceneObject _parentContainer;
+    private readonly Label _textTitle;
 
-    public SceneObject Parent => _parentContainer ?? throw new InvalidOperationException("The puzzle page has no slot area.");
-
-    public void SetTitle(string title) => _textTitle!.Text = title;
-
-    public void Configure(Label title, Button left, Button home, Button right, SceneObject parentContainer)
+    public PuzzleSelectionPageView(WindowAnimator windowAnimator, PuzzleSelectionPageLayout layout)
+        : base(windowAnimator)
     {
-        _textTitle = title;
-        _buttonLeft = left;
-        _buttonHome = home;
-        _buttonRight = right;
-        _parentContainer = parentContainer;
+        _textTitle = layout.Title;
+        _buttonLeft = layout.Left;
+        _buttonHome = layout.Home;
+        _buttonRight = layout.Right;
+        _parentContainer = layout.ParentContainer;
     }
+
+    public SceneObject Parent => _parentContainer;
+
+    public void SetTitle(string title) => _textTitle.Text = title;
 
     public void Listen(Action onClickLeft, Action onClickHome, Action onClickRight)
     {
-        _buttonLeft!.Clicked.Add(onClickLeft);
-        _buttonHome!.Clicked.Add(onClickHome);
-        _buttonRight!.Clicked.Add(onClickRight);
+        _buttonLeft.Clicked.Add(onClickLeft);
+        _buttonHome.Clicked.Add(onClickHome);
+        _buttonRight.Clicked.Add(onClickRight);
     }
 
     public void Unlisten()
     {
-        _buttonLeft!.Clicked.RemoveAll();
-        _buttonHome!.Clicked.RemoveAll();
-        _buttonRight!.Clicked.RemoveAll();
+        _buttonLeft.Clicked.RemoveAll();
+        _buttonHome.Clicked.RemoveAll();
+        _buttonRight.Clicked.RemoveAll();
     }
 }
 
@@ -273,12 +278,12 @@ public sealed class PuzzleSelectionItem : IPuzzleSelectionItem
 
 public sealed class PuzzleSelectionItemView : Component
 {
-    private Image? _imageBack;
-    private SceneObject? _imageLock;
-    private Label? _textPuzzle;
-    private Button? _button;
+    private readonly Image _imageBack;
+    private readonly SceneObject _imageLock;
+    private readonly Label _textPuzzle;
+    private readonly Button _button;
 
-    public void Configure(Image imageBack, SceneObject imageLock, Label textPuzzle, Button button)
+    public PuzzleSelectionItemView(Image imageBack, SceneObject imageLock, Label textPuzzle, Button button)
     {
         _imageBack = imageBack;
         _imageLock = imageLock;
@@ -286,19 +291,19 @@ public sealed class PuzzleSelectionItemView : Component
         _button = button;
     }
 
-    public void Listen(Action onClick) => _button!.Clicked.Add(onClick);
+    public void Listen(Action onClick) => _button.Clicked.Add(onClick);
 
-    public void Unlisten() => _button!.Clicked.RemoveAll();
+    public void Unlisten() => _button.Clicked.RemoveAll();
 
     public void Attach(SceneObject parent) => SceneObject.SetParent(parent, worldPositionStays: false);
 
-    public void SetNumber(int number) => _textPuzzle!.Text = number.ToString(CultureInfo.InvariantCulture);
+    public void SetNumber(int number) => _textPuzzle.Text = number.ToString(CultureInfo.InvariantCulture);
 
     public void SetSetting(PuzzleViewSettings settings)
     {
-        _textPuzzle!.Color = settings.ColorNumber;
-        _imageBack!.Color = settings.ColorBack;
-        _imageLock!.SetActive(settings.IsLockImage);
+        _textPuzzle.Color = settings.ColorNumber;
+        _imageBack.Color = settings.ColorBack;
+        _imageLock.SetActive(settings.IsLockImage);
     }
 }
 

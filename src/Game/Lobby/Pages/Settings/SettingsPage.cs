@@ -3,6 +3,7 @@ using Game.Common.Data.GameStorages;
 using Game.Common.Fx;
 using Game.Common.Translate;
 using Game.Common.UI.Pages;
+using Game.Common.UI.Windows;
 using Host.Scenes;
 using Host.UI;
 
@@ -68,81 +69,85 @@ public sealed class SettingsPage : PageController<ELobbyPageType>
 /// <summary>A caption with its on/off switch.</summary>
 public sealed class SettingsSwitcherItem : Component
 {
-    private ToggleSwitcher? _toggleSwitcher;
-    private Label? _textLabel;
+    private readonly ToggleSwitcher _toggleSwitcher;
+    private readonly Label _textLabel;
 
-    public ToggleSwitcher ToggleSwitcher => _toggleSwitcher ?? throw new InvalidOperationException("The switch row has no switch.");
-
-    public string Text
-    {
-        get => _textLabel!.Text;
-        set => _textLabel!.Text = value;
-    }
-
-    public void Configure(ToggleSwitcher toggleSwitcher, Label textLabel)
+    public SettingsSwitcherItem(ToggleSwitcher toggleSwitcher, Label textLabel)
     {
         _toggleSwitcher = toggleSwitcher;
         _textLabel = textLabel;
     }
+
+    public ToggleSwitcher ToggleSwitcher => _toggleSwitcher;
+
+    public string Text
+    {
+        get => _textLabel.Text;
+        set => _textLabel.Text = value;
+    }
 }
+
+/// <summary>The widgets of the settings page, handed to its view in one piece.</summary>
+public sealed record SettingsPageLayout(Label Title, SettingsSwitcherItem Sound, SettingsSwitcherItem Vibration, Button RemoveAds, Label TextRemoveAds, Button Restore, Label TextRestore);
 
 public sealed class SettingsPageView : PageView
 {
-    private Label? _textRemoveAds;
-    private Label? _textRestore;
-    private Label? _textTitile;
-    private SettingsSwitcherItem? _switcherSound;
-    private SettingsSwitcherItem? _switcherVibration;
-    private Button? _buttonRemoveAds;
-    private Button? _buttonRestore;
+    private readonly Label _textRemoveAds;
+    private readonly Label _textRestore;
+    private readonly Label _textTitile;
+    private readonly SettingsSwitcherItem _switcherSound;
+    private readonly SettingsSwitcherItem _switcherVibration;
+    private readonly Button _buttonRemoveAds;
+    private readonly Button _buttonRestore;
 
-    public SettingsSwitcherItem SwitcherSound => _switcherSound!;
-
-    public SettingsSwitcherItem SwitcherVibration => _switcherVibration!;
-
-    public void Configure(Label title, SettingsSwitcherItem sound, SettingsSwitcherItem vibration, Button removeAds, Label textRemoveAds, Button restore, Label textRestore)
+    public SettingsPageView(WindowAnimator windowAnimator, SettingsPageLayout layout)
+        : base(windowAnimator)
     {
-        _textTitile = title;
-        _switcherSound = sound;
-        _switcherVibration = vibration;
-        _buttonRemoveAds = removeAds;
-        _textRemoveAds = textRemoveAds;
-        _buttonRestore = restore;
-        _textRestore = textRestore;
+        _textTitile = layout.Title;
+        _switcherSound = layout.Sound;
+        _switcherVibration = layout.Vibration;
+        _buttonRemoveAds = layout.RemoveAds;
+        _textRemoveAds = layout.TextRemoveAds;
+        _buttonRestore = layout.Restore;
+        _textRestore = layout.TextRestore;
     }
+
+    public SettingsSwitcherItem SwitcherSound => _switcherSound;
+
+    public SettingsSwitcherItem SwitcherVibration => _switcherVibration;
 
     public void FillSettings(string textOn, string textOff, string sound, bool isSound, string vibration, bool isVibration)
     {
-        _switcherSound!.Text = sound;
+        _switcherSound.Text = sound;
         _switcherSound.ToggleSwitcher.Initialize(isSound, textOn, textOff);
-        _switcherVibration!.Text = vibration;
+        _switcherVibration.Text = vibration;
         _switcherVibration.ToggleSwitcher.Initialize(isVibration, textOn, textOff);
     }
 
     public void Fill(string settings, string removeAds, string restore)
     {
-        _textTitile!.Text = settings;
-        _textRemoveAds!.Text = removeAds;
-        _textRestore!.Text = restore;
+        _textTitile.Text = settings;
+        _textRemoveAds.Text = removeAds;
+        _textRestore.Text = restore;
     }
 
     public void Listen(Action onClickRemoveAds, Action onClickRestore, Action<bool> onSoundSwitch, Action<bool> onVibrationSwitch)
     {
-        _buttonRemoveAds!.Clicked.Add(onClickRemoveAds);
-        _buttonRestore!.Clicked.Add(onClickRestore);
-        _switcherSound!.ToggleSwitcher.Subscribe(onSoundSwitch);
-        _switcherVibration!.ToggleSwitcher.Subscribe(onVibrationSwitch);
+        _buttonRemoveAds.Clicked.Add(onClickRemoveAds);
+        _buttonRestore.Clicked.Add(onClickRestore);
+        _switcherSound.ToggleSwitcher.Subscribe(onSoundSwitch);
+        _switcherVibration.ToggleSwitcher.Subscribe(onVibrationSwitch);
     }
 
     public void Unlisten()
     {
-        _buttonRemoveAds!.Clicked.RemoveAll();
-        _buttonRestore!.Clicked.RemoveAll();
-        _switcherSound!.ToggleSwitcher.Unsubscribe();
-        _switcherVibration!.ToggleSwitcher.Unsubscribe();
+        _buttonRemoveAds.Clicked.RemoveAll();
+        _buttonRestore.Clicked.RemoveAll();
+        _switcherSound.ToggleSwitcher.Unsubscribe();
+        _switcherVibration.ToggleSwitcher.Unsubscribe();
     }
 
-    public void SetEnableButtonAds(bool enable) => _buttonRemoveAds!.SceneObject.SetActive(enable);
+    public void SetEnableButtonAds(bool enable) => _buttonRemoveAds.SceneObject.SetActive(enable);
 }
 
 public interface IShopPage
@@ -188,45 +193,49 @@ public sealed class ShopPage : PageController<ELobbyPageType>, IShopPage
     }
 }
 
+/// <summary>The widgets of the shop page, handed to its view in one piece.</summary>
+public sealed record ShopPageLayout(Label Title, Button RemoveAds, Label TextRemoveAds, Button Restore, Label TextRestore, SceneObject ContextContainer);
+
 public sealed class ShopPageView : PageView
 {
-    private Label? _textRemoveAds;
-    private Label? _textRestore;
-    private Label? _textTitile;
-    private Button? _buttonRemoveAds;
-    private Button? _buttonRestore;
-    private SceneObject? _contextContainer;
+    private readonly Label _textRemoveAds;
+    private readonly Label _textRestore;
+    private readonly Label _textTitile;
+    private readonly Button _buttonRemoveAds;
+    private readonly Button _buttonRestore;
+    private readonly SceneObject _contextContainer;
 
-    public SceneObject ContextContainer => _contextContainer!;
-
-    public void Configure(Label title, Button removeAds, Label textRemoveAds, Button restore, Label textRestore, SceneObject contextContainer)
+    public ShopPageView(WindowAnimator windowAnimator, ShopPageLayout layout)
+        : base(windowAnimator)
     {
-        _textTitile = title;
-        _buttonRemoveAds = removeAds;
-        _textRemoveAds = textRemoveAds;
-        _buttonRestore = restore;
-        _textRestore = textRestore;
-        _contextContainer = contextContainer;
+        _textTitile = layout.Title;
+        _buttonRemoveAds = layout.RemoveAds;
+        _textRemoveAds = layout.TextRemoveAds;
+        _buttonRestore = layout.Restore;
+        _textRestore = layout.TextRestore;
+        _contextContainer = layout.ContextContainer;
     }
+
+    public SceneObject ContextContainer => _contextContainer;
 
     public void Fill(string settings, string removeAds, string restore)
     {
-        _textTitile!.Text = settings;
-        _textRemoveAds!.Text = removeAds;
-        _textRestore!.Text = restore;
+        _textTitile.Text = settings;
+        _textRemoveAds.Text = removeAds;
+        _textRestore.Text = restore;
     }
 
     public void Listen(Action onClickRemoveAds, Action onClickRestore)
     {
-        _buttonRemoveAds!.Clicked.Add(onClickRemoveAds);
-        _buttonRestore!.Clicked.Add(onClickRestore);
+        _buttonRemoveAds.Clicked.Add(onClickRemoveAds);
+        _buttonRestore.Clicked.Add(onClickRestore);
     }
 
     public void Unlisten()
     {
-        _buttonRemoveAds!.Clicked.RemoveAll();
-        _buttonRestore!.Clicked.RemoveAll();
+        _buttonRemoveAds.Clicked.RemoveAll();
+        _buttonRestore.Clicked.RemoveAll();
     }
 
-    public void SetEnableButtonAds(bool enable) => _buttonRemoveAds!.SceneObject.SetActive(enable);
+    public void SetEnableButtonAds(bool enable) => _buttonRemoveAds.SceneObject.SetActive(enable);
 }

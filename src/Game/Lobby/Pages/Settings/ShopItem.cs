@@ -45,11 +45,11 @@ public sealed class ShopItemController : IShopItem, IDisposable
 
 public sealed class ShopItemView : Component
 {
-    private Label? _textTitle;
-    private Label? _textPrice;
-    private Button? _button;
+    private readonly Label _textTitle;
+    private readonly Label _textPrice;
+    private readonly Button _button;
 
-    public void Configure(Label textTitle, Label textPrice, Button button)
+    public ShopItemView(Label textTitle, Label textPrice, Button button)
     {
         _textTitle = textTitle;
         _textPrice = textPrice;
@@ -58,11 +58,11 @@ public sealed class ShopItemView : Component
 
     public void Fill(string title, string price)
     {
-        _textTitle!.Text = title;
-        _textPrice!.Text = price;
+        _textTitle.Text = title;
+        _textPrice.Text = price;
     }
 
-    public void Listen(Action onButtonClick) => _button!.Clicked.Add(onButtonClick);
+    public void Listen(Action onButtonClick) => _button.Clicked.Add(onButtonClick);
 
-    public void Unlisten() => _button!.Clicked.RemoveAll();
+    public void Unlisten() => _button.Clicked.RemoveAll();
 }

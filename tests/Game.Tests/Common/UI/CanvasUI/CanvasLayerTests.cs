@@ -1,6 +1,6 @@
 using System.Numerics;
 using Game.Common.Data.Serializers;
-using Game.Common.Prefabs;
+using Game.Common.Prefabs.Templates;
 using Game.Common.UI.CanvasUI;
 using Game.Core.Field.Configs;
 using Host.Headless;

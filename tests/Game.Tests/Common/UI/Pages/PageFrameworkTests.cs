@@ -1,5 +1,7 @@
+using Game.Common.Fx;
 using Game.Common.UI.Pages;
 using Game.Common.UI.Windows;
+using Game.Tests.Core;
 using Host.Headless;
 using Host.Scenes;
 
@@ -47,6 +49,57 @@ public sealed class PageFrameworkTests
     }
 
     [Fact]
+    public void A_switch_shows_the_new_page_tells_the_window_then_plays_the_button_effect()
+    {
+        var a = new RecordingPage(ELobbyPageType.Main, _host.Graph, _log);
+        var b = new RecordingPage(ELobbyPageType.Levels, _host.Graph, _log);
+        var fx = new RecordingFx();
+        var host = new Host(new LobbyPagePool(new[] { a, b }, _host.Graph), _host.Graph.CreateObject("Content"), fx, type => _log.Add($"shown {type} after {fx.Played.Count} effects"));
+        host.Show(ELobbyPageType.Main);
+        _log.Clear();
+
+        host.Switch(ELobbyPageType.Levels);
+
+        Assert.Equal("shown Levels after 0 effects", _log.Last());
+        Assert.Equal(new[] { EFxGameType.Button }, fx.Played);
+        Assert.Same(b, host.Pages.Current);
+    }
+
+    [Fact]
+    public void A_page_hidden_in_place_stays_in_the_content_area_and_shows_again_there()
+    {
+        var a = new RecordingPage(ELobbyPageType.Main, _host.Graph, _log);
+        var content = _host.Graph.CreateObject("Content");
+        var host = new Host(new LobbyPagePool(new[] { a }, _host.Graph), content);
+        host.Show(ELobbyPageType.Main);
+        _log.Clear();
+
+        host.Pages.HideInPlace();
+        Assert.False(a.HasListener);
+        Assert.Same(content, a.ViewObject.Parent);
+        Assert.Same(a, host.Pages.Current);
+
+        host.Pages.ShowInPlace();
+        Assert.True(a.HasListener);
+        Assert.Same(content, a.ViewObject.Parent);
+        Assert.Equal(new[] { "Main close", "Main unlisten (listener set)", "Main open (listener set)", "Main listen" }, _log);
+    }
+
+    [Fact]
+    public void With_no_page_shown_hiding_and_showing_in_place_do_nothing()
+    {
+        var a = new RecordingPage(ELobbyPageType.Main, _host.Graph, _log);
+        var host = new Host(new LobbyPagePool(new[] { a }, _host.Graph), _host.Graph.CreateObject("Content"));
+
+        host.Pages.HidePage();
+        host.Pages.HideInPlace();
+        host.Pages.ShowInPlace();
+
+        Assert.Null(host.Pages.Current);
+        Assert.Empty(_log);
+    }
+
+    [Fact]
     public void Two_pages_of_one_type_fail_the_pool_and_a_missing_type_fails_the_lookup()
     {
         var a = new RecordingPage(ELobbyPageType.Main, _host.Graph, _log);
@@ -57,35 +110,25 @@ public sealed class PageFrameworkTests
         Assert.Throws<KeyNotFoundException>(() => pool.Get(ELobbyPageType.Shop));
     }
 
+    // A window around the page host, as the lobby and the menu are.
     private sealed class Host : IPageListener<ELobbyPageType>
     {
-        private readonly IPagePool<ELobbyPageType> _pool;
-        private readonly SceneObject _content;
-        private IPage<ELobbyPageType>? _current;
+        private readonly PageHost<ELobbyPageType> _pages;
 
-        public Host(IPagePool<ELobbyPageType> pool, SceneObject content)
+        public Host(IPagePool<ELobbyPageType> pool, SceneObject content, RecordingFx? fx = null, Action<ELobbyPageType>? onPageShown = null)
         {
-            _pool = pool;
-            _content = content;
+            _pages = new PageHost<ELobbyPageType>(pool, content, this, fx ?? new RecordingFx(), onPageShown);
         }
 
-        public void Show(ELobbyPageType type)
-        {
-            _current = _pool.Get(type);
-            _current.Attach(_content);
-            _current.Show(this);
-        }
+        public PageHost<ELobbyPageType> Pages => _pages;
+
+        public void Show(ELobbyPageType type) => _pages.ShowPage(type);
 
         public void Refresh()
         {
         }
 
-        public void Switch(ELobbyPageType pageType)
-        {
-            _current!.Hide();
-            _pool.Put(_current);
-            Show(pageType);
-        }
+        public void Switch(ELobbyPageType pageType) => _pages.Switch(pageType);
     }
 
     private sealed class RecordingPage : PageController<ELobbyPageType>
@@ -119,13 +162,15 @@ public sealed class PageFrameworkTests
         private static IPageView CreateView(SceneGraph graph, ELobbyPageType type)
         {
             var root = graph.CreateObject(type.ToString());
-            var view = root.Attach<TestPageView>();
-            view.SetAnimator(root.Attach<WindowEmptyAnimator>());
-            return view;
+            return root.Attach(new TestPageView(root.Attach<WindowEmptyAnimator>()));
         }
     }
 
     private sealed class TestPageView : PageView
     {
+        public TestPageView(WindowAnimator windowAnimator)
+            : base(windowAnimator)
+        {
+        }
     }
 }

@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Numerics;
 using Host.Sprites;
 
-namespace Game.Common.Prefabs;
+namespace Game.Common.Sprites;
 
 /// <summary>
 /// Flag-like pictograms, one design per language, in one colour: bands and crosses are cut into
@@ -56,23 +56,22 @@ public static class LanguageFlags
         var across = horizontal ? Width : Height;
         var usable = length - (Gap * (weights.Length - 1));
         var cursor = length / 2f;
-        Shape? result = null;
+        var pieces = new Shape[weights.Length];
         for (var i = 0; i < weights.Length; i++)
         {
             var size = usable * weights[i] / total;
             var middle = cursor - (size / 2f);
             cursor -= size + Gap;
             Shape band = horizontal ? Bar(0f, middle, across, size) : Bar(-middle, 0f, size, across);
-            var clipped = new ClipToField(band);
-            Shape piece = outlined.Contains(i) ? new ClipToField(band.Outline(4f)) : clipped;
-            result = result is null ? piece : result.Union(piece);
+            pieces[i] = outlined.Contains(i) ? new ClipToField(band.Outline(4f)) : new ClipToField(band);
         }
 
-        return result!;
+        // Unioned one by one from the top band, as the stripes have always been built.
+        return pieces.Skip(1).Aggregate(pieces[0], (result, piece) => result.Union(piece));
     }
 
     /// <summary>Keeps a shape inside the rounded field, so the outer bands take its corners.</summary>
-    private sealed class ClipToField : Shape
+    private sealed record ClipToField : Shape
     {
         private static readonly Shape FieldShape = new RoundedRectangle(Width, Height, 8f);
         private readonly Shape _shape;

@@ -1,31 +1,31 @@
 using System.Numerics;
+using Game.Common.Prefabs.Kit;
+using Game.Common.Sprites;
 using Game.Core.Lines;
 using Host.Scenes;
-using Host.Sprites;
 using Host.UI;
 
-namespace Game.Common.Prefabs;
+namespace Game.Common.Prefabs.Templates;
 
 /// <summary>A path segment: a horizontal bar with round ends and a centred pivot; its width is the segment's length.</summary>
 public sealed class LineTemplate : Template
 {
-    private readonly SpriteAtlas _atlas;
+    private readonly GameSprites _sprites;
 
-    public LineTemplate(SpriteAtlas atlas)
+    public LineTemplate(GameSprites sprites)
     {
-        _atlas = atlas;
+        _sprites = sprites;
     }
 
     public override string Name => LineFactory.TileViewPrefab;
 
     protected override void Build(SceneObject root)
     {
-        var centre = new Vector2(0.5f);
-        root.Transform.SetLayout(centre, centre, centre, Vector2.Zero, new Vector2(0f, Shapes.BarThickness));
+        root.Transform.SetLayout(UiKit.Centre, UiKit.Centre, UiKit.Centre, Vector2.Zero, new Vector2(0f, Palette.BarThickness));
         var image = root.Attach<Image>();
-        image.Sprite = Shapes.Bar(_atlas);
+        image.Sprite = _sprites.Bar;
         image.Scaling = ImageScaling.NineSlice;
         image.CatchesPointer = false;
-        root.Attach<LineView>().Configure(image);
+        root.Attach(new LineView(image));
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Core.Field;
 using Host.Scenes;
 
-namespace Game.Common.Prefabs;
+namespace Game.Common.Prefabs.Templates;
 
 /// <summary>
 /// The field: a tiles container and, drawn above it, a segments container in the same local
@@ -24,6 +24,6 @@ public sealed class FieldLayout : Template
             container.Transform.SetLayout(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         }
 
-        root.Attach<FieldView>().Configure(new Vector2(CellSpacing, CellSpacing), tiles, lines);
+        root.Attach(new FieldView(new Vector2(CellSpacing, CellSpacing), tiles, lines));
     }
 }

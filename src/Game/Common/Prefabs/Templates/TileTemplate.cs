@@ -1,10 +1,12 @@
 using System.Numerics;
+using Game.Common.Prefabs.Kit;
+using Game.Common.Sprites;
 using Game.Core.Tiles;
 using Host.Scenes;
 using Host.Sprites;
 using Host.UI;
 
-namespace Game.Common.Prefabs;
+namespace Game.Common.Prefabs.Templates;
 
 /// <summary>
 /// A tile: a rounded square whose base image catches the pointer and carries the colour, with
@@ -13,20 +15,19 @@ namespace Game.Common.Prefabs;
 /// </summary>
 public sealed class TileTemplate : Template
 {
-    private readonly SpriteAtlas _atlas;
+    private readonly GameSprites _sprites;
 
-    public TileTemplate(SpriteAtlas atlas)
+    public TileTemplate(GameSprites sprites)
     {
-        _atlas = atlas;
+        _sprites = sprites;
     }
 
     public override string Name => TileFactory.TileViewPrefab;
 
     protected override void Build(SceneObject root)
     {
-        var sprite = Shapes.Tile(_atlas);
-        var centre = new Vector2(0.5f);
-        root.Transform.SetLayout(centre, centre, centre, Vector2.Zero, new Vector2(Shapes.TileSide));
+        var sprite = _sprites.Tile;
+        root.Transform.SetLayout(UiKit.Centre, UiKit.Centre, UiKit.Centre, Vector2.Zero, new Vector2(Palette.TileSide));
 
         var image = root.Attach<Image>();
         image.Sprite = sprite;
@@ -34,9 +35,8 @@ public sealed class TileTemplate : Template
 
         var front = Overlay(root, "Front", sprite);
         var select = Overlay(root, "Select", sprite);
-        var animator = root.Attach<TileAnimator>();
-        animator.Configure(front, select);
-        root.Attach<TileView>().Configure(image, animator);
+        var animator = root.Attach(new TileAnimator(front, select));
+        root.Attach(new TileView(image, animator));
     }
 
     private static Image Overlay(SceneObject root, string name, Sprite sprite)

@@ -3,7 +3,7 @@ using Game.Common.UI.CanvasUI;
 using Host.Scenes;
 using Host.UI;
 
-namespace Game.Common.Prefabs;
+namespace Game.Common.Prefabs.Templates;
 
 /// <summary>
 /// The "CanvasView" template: a screen-space canvas at the scene root that scales from the
@@ -37,8 +37,6 @@ public sealed class CanvasTemplate
         var content = _graph.CreateObject(ContentName, root);
         content.Transform.StretchToParent();
 
-        var view = root.Attach<CanvasView>();
-        view.Init(content.Transform, canvas, scaler);
-        return view;
+        return root.Attach(new CanvasView(content.Transform, canvas, scaler));
     }
 }

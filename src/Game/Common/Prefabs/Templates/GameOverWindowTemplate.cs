@@ -1,0 +1,55 @@
+using System.Numerics;
+using Game.Common.Prefabs.Kit;
+using Game.Common.Sprites;
+using Game.Windows;
+using Host.Scenes;
+using Host.Text;
+using static Game.Common.Prefabs.Kit.UiKit;
+
+namespace Game.Common.Prefabs.Templates;
+
+/// <summary>
+/// The game-over card over a dimmed field: the crystal rises from below the card into its place
+/// at the top while a glow spins behind it, then the congratulation, the solved puzzle, and the
+/// Next (primary) and Lobby (secondary) pills.
+/// </summary>
+public sealed class GameOverWindowTemplate : Template
+{
+    public const float CardWidth = Palette.ModalWidth;
+    public const float CardHeight = 1080f;
+
+    private readonly GameSprites _sprites;
+
+    public GameOverWindowTemplate(GameSprites sprites)
+    {
+        _sprites = sprites;
+    }
+
+    public override string Name => nameof(GameOverWindowView);
+
+    protected override void Build(SceneObject root)
+    {
+        var (card, animator) = ModalCard(root, _sprites, new Vector2(0f, -40f), new Vector2(CardWidth, CardHeight));
+
+        var place = new Vector2(0f, -250f);
+        var to = Place(card, "PositionTo", Top, Centre, place, Vector2.Zero);
+        var from = Place(card, "PositionFrom", Bottom, Centre, new Vector2(0f, 60f), Vector2.Zero);
+        var glow = Paint(Place(card, "Glow", Top, Centre, place, new Vector2(380f)), Palette.Crystal.WithAlpha(0.22f), _sprites.Glow);
+        var crystal = Paint(Place(card, "Crystal", Top, Centre, place, new Vector2(200f)), Palette.Crystal, _sprites.Crystal);
+
+        var width = CardWidth - (2 * Palette.Margin);
+        var title = Text(Place(card, "Title", Top, Centre, new Vector2(0f, -520f), new Vector2(width, 110f)), Palette.Title, Palette.Ink, FontWeight.SemiBold);
+        var message = Text(Place(card, "Message", Top, Centre, new Vector2(0f, -624f), new Vector2(width, 80f)), Palette.Body, Palette.Muted);
+
+        var size = new Vector2(CardWidth - (2 * 96f), Palette.ButtonHeight);
+        var next = Pill(card, "ButtonNext", _sprites, Bottom, new Vector2(0f, 280f), size, Palette.Accent, Palette.Surface);
+        var lobby = Pill(card, "ButtonLobby", _sprites, Bottom, new Vector2(0f, 120f), size, Palette.Paper, Palette.Ink);
+
+        // The crystal is drawn above the texts and buttons while it flies.
+        glow.SceneObject.MoveToLastSibling();
+        crystal.SceneObject.MoveToLastSibling();
+
+        var animation = card.Attach(new GameOverWindowAnimation(from.Transform, to.Transform, crystal, glow));
+        root.Attach(new GameOverWindowView(animator, new GameOverWindowLayout(title, message, next.Button, next.Label, lobby.Button, lobby.Label, animation)));
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Game.Common.Prefabs.Kit;
+using Game.Common.Sprites;
+using Game.Windows;
+using Host.Scenes;
+using Host.Text;
+using Host.UI;
+using static Game.Common.Prefabs.Kit.UiKit;
+
+namespace Game.Common.Prefabs.Templates;
+
+/// <summary>
+/// The bar over the field: a white top bar (menu, title, coins) and two round buttons at the
+/// bottom corners (restart, and the hint with its count and ad badge). Only the buttons catch
+/// the pointer, so the field between them stays playable.
+/// </summary>
+public sealed class GameplayWindowTemplate : Template
+{
+    public const float BottomButton = 176f;
+
+    private static readonly Vector2 Left = new(0f, 0.5f);
+    private static readonly Vector2 Right = new(1f, 0.5f);
+
+    private readonly GameSprites _sprites;
+
+    public GameplayWindowTemplate(GameSprites sprites)
+    {
+        _sprites = sprites;
+    }
+
+    public override string Name => nameof(GameplayWindowView);
+
+    protected override void Build(SceneObject root)
+    {
+        var animator = WindowRoot(root);
+
+        var bar = Band(root, "TopBar", atTop: true, Palette.TopBar);
+        Paint(bar, Palette.Surface, catchesPointer: true);
+
+        var menu = Place(bar, "ButtonMenu", Left, Left, new Vector2(Palette.Margin + 56f, 0f), new Vector2(Palette.IconButton));
+        var menuButton = ImageButton(menu, _sprites.Rounded, Palette.Paper);
+        Paint(Centred(menu, "Icon", Centre, Vector2.Zero, new Vector2(80f)), Palette.Ink, _sprites.Menu);
+
+        var title = Text(Centred(bar, "Title", Centre, Vector2.Zero, new Vector2(560f, 120f)), Palette.Heading, Palette.Ink, FontWeight.SemiBold);
+
+        var coinsHeight = 96f;
+        var coins = Place(bar, "Coins", Right, Right, new Vector2(-Palette.Margin - 110f, 0f), new Vector2(220f, coinsHeight));
+        PillImage(coins, _sprites, Palette.Paper, coinsHeight);
+        Paint(Place(coins, "Crystal", Left, Left, new Vector2(24f, 0f), new Vector2(64f)), Palette.Crystal, _sprites.Crystal);
+        var coinsText = Text(Place(coins, "Text", Right, Right, new Vector2(-24f, 0f), new Vector2(116f, coinsHeight)), Palette.Body, Palette.Ink, FontWeight.SemiBold);
+
+        var restart = Corner(root, "ButtonRestart", Vector2.Zero, new Vector2(Palette.Margin + (BottomButton / 2f), Palette.Margin + (BottomButton / 2f)));
+        var restartButton = ImageButton(restart, _sprites.Card, Palette.Surface);
+        Paint(Centred(restart, "Icon", Centre, Vector2.Zero, new Vector2(112f)), Palette.Ink, _sprites.Restart);
+
+        var (hint, hintCount, hintCountBack) = BuildHint(root);
+
+        root.Attach(new GameplayWindowView(animator, new GameplayWindowLayout(title, hintCount, hintCountBack, coinsText, menuButton, restartButton, hint)));
+    }
+
+    private (ButtonAdvertisment Hint, Label Count, Image CountBack) BuildHint(SceneObject root)
+    {
+        var hint = Corner(root, "ButtonHint", new Vector2(1f, 0f), new Vector2(-Palette.Margin - (BottomButton / 2f), Palette.Margin + (BottomButton / 2f)));
+        var background = Paint(hint, Palette.Surface, _sprites.Card);
+        var button = hint.Attach<Button>();
+        button.Target = background;
+        var icon = Paint(Centred(hint, "Icon", Centre, Vector2.Zero, new Vector2(128f)), Palette.Ink, _sprites.Bulb, catchesPointer: true);
+
+        var bubble = Place(hint, "Count", TopRight, TopRight, new Vector2(-12f, -12f), new Vector2(64f));
+        var countBack = Paint(bubble, Palette.Accent, _sprites.Disc);
+        var count = StretchedText(bubble, "Text", Palette.Caption, Palette.Surface, FontWeight.SemiBold);
+
+        var badge = Place(hint, "Ads", TopLeft, TopLeft, new Vector2(12f, -12f), new Vector2(64f));
+        var adsBack = Paint(badge, Palette.AdBadge, _sprites.Disc);
+        var adsIcon = Paint(Centred(badge, "Icon", Centre, new Vector2(2f, 0f), new Vector2(36f)), Palette.Surface, _sprites.AdPlay);
+
+        var colors = new ButtonAdvertismentColors(Enable: Palette.Ink, Disable: Palette.Locked, Ads: Palette.AdBadge, NoAds: Palette.Muted);
+        var advert = hint.Attach(new ButtonAdvertisment(button, icon, adsBack, adsIcon, colors));
+        return (advert, count, countBack);
+    }
+
+    private static SceneObject Corner(SceneObject root, string name, Vector2 anchor, Vector2 position) =>
+        Place(root, name, anchor, anchor, position, new Vector2(BottomButton));
+}

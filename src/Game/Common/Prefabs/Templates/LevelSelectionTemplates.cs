@@ -1,0 +1,73 @@
+using System.Numerics;
+using Game.Common.Prefabs.Kit;
+using Game.Common.Sprites;
+using Game.Lobby.Pages.LevelSelection;
+using Host.Rendering;
+using Host.Scenes;
+using Host.Text;
+using Host.UI;
+using static Game.Common.Prefabs.Kit.UiKit;
+
+namespace Game.Common.Prefabs.Templates;
+
+/// <summary>A scrolling two-column grid of level cards.</summary>
+public sealed class LevelSelectionPageTemplate : LayoutTemplate<LevelSelectionPageView>
+{
+    public const float CardWidth = 468f;
+    public const float CardHeight = 232f;
+
+    public LevelSelectionPageTemplate(GameSprites sprites)
+        : base(sprites)
+    {
+    }
+
+    protected override void Build(SceneObject root)
+    {
+        var animator = PageRoot(root);
+        var grid = ScrollingContent(root);
+        var layout = grid.Attach<CellGridLayout>();
+        layout.CellSize = new Vector2(CardWidth, CardHeight);
+        layout.Spacing = new Vector2(Palette.Margin, 40f);
+        layout.Columns = 2;
+        layout.Padding = new Padding(Palette.Margin, Palette.Margin, Palette.Margin, Palette.Margin);
+        layout.FitHeightToContent = true;
+        root.Attach(new LevelSelectionPageView(animator, grid));
+    }
+
+    /// <summary>A clipped area over the page whose content scrolls when dragged.</summary>
+    public static SceneObject ScrollingContent(SceneObject root, float top = 0f)
+    {
+        var area = Stretched(root, "Scroll", top: top);
+        Paint(area, Color.Clear, catchesPointer: true);
+        area.Attach<ClipArea>();
+        var scroll = area.Attach<ScrollArea>();
+        var content = Place(area, "Items", Top, Top, Vector2.Zero, new Vector2(0f, 100f));
+        scroll.Content = content.Transform;
+        return content;
+    }
+}
+
+/// <summary>A level card: its colour, title and progress, or the lock with the balance against the threshold.</summary>
+public sealed class LevelSelectionItemTemplate : LayoutTemplate<LevelSelectionItemView>
+{
+    public LevelSelectionItemTemplate(GameSprites sprites)
+        : base(sprites)
+    {
+    }
+
+    protected override void Build(SceneObject root)
+    {
+        root.Transform.SetLayout(Centre, Centre, Centre, Vector2.Zero, new Vector2(LevelSelectionPageTemplate.CardWidth, LevelSelectionPageTemplate.CardHeight));
+        var image = Card(root, Sprites, catchesPointer: true);
+        var button = root.Attach<Button>();
+        var title = Text(Stretched(root, "Title", left: 40f, right: 40f, top: 32f, bottom: 120f), Palette.Heading, Palette.Surface, FontWeight.SemiBold, HorizontalAlignment.Left);
+        var progress = Text(Stretched(root, "Progress", left: 40f, right: 40f, top: 136f, bottom: 32f), Palette.Body, Palette.Surface, FontWeight.Regular, HorizontalAlignment.Left);
+
+        var lockBlock = Stretched(root, "Lock", left: 40f, right: 40f, top: 120f, bottom: 28f);
+        Paint(Centred(lockBlock, "Padlock", new Vector2(1f, 0.5f), new Vector2(-36f, 0f), new Vector2(72f)), Palette.Ink, Sprites.Lock);
+        Paint(Centred(lockBlock, "Crystal", new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(56f)), Palette.Crystal, Sprites.Crystal);
+        var need = Text(Stretched(lockBlock, "Need", left: 72f, right: 88f), Palette.Body, Palette.Ink, FontWeight.SemiBold, HorizontalAlignment.Left);
+
+        root.Attach(new LevelSelectionItemView(new LevelSelectionItemLayout(title, progress, image, button, lockBlock, need, Palette.Locked)));
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Engine.Components.UI;
+using Game.Common.Prefabs.Kit;
+using Game.Common.Sprites;
+using Game.Lobby.Pages.Settings;
+using Host.Scenes;
+using Host.Text;
+using Host.UI;
+using static Game.Common.Prefabs.Kit.UiKit;
+
+namespace Game.Common.Prefabs.Templates;
+
+/// <summary>The title, two switch rows and the purchase buttons.</summary>
+public sealed class SettingsPageTemplate : LayoutTemplate<SettingsPageView>
+{
+    public SettingsPageTemplate(GameSprites sprites)
+        : base(sprites)
+    {
+    }
+
+    protected override void Build(SceneObject root)
+    {
+        var animator = PageRoot(root);
+        var title = PageTitle(root);
+        var sound = SwitchRow(root, "Sound", -216f);
+        var vibration = SwitchRow(root, "Vibration", -432f);
+        var removeAds = Pill(root, "ButtonRemoveAds", Sprites, Top, new Vector2(0f, -724f), new Vector2(720f, 136f), primary: false);
+        var restore = Pill(root, "ButtonRestore", Sprites, Top, new Vector2(0f, -892f), new Vector2(720f, 136f), primary: false);
+        root.Attach(new SettingsPageView(animator, new SettingsPageLayout(title, sound, vibration, removeAds.Button, removeAds.Label, restore.Button, restore.Label)));
+    }
+
+    private SettingsSwitcherItem SwitchRow(SceneObject root, string name, float y)
+    {
+        var row = Place(root, name, Top, Top, new Vector2(0f, y), new Vector2(1080f - (2f * Palette.Margin), 176f));
+        Card(row, Sprites);
+        var label = Text(Stretched(row, "Label", left: Palette.Margin, right: 320f), Palette.Heading, Palette.Ink, FontWeight.SemiBold, HorizontalAlignment.Left);
+        var switcher = BuildSwitch(row);
+        return row.Attach(new SettingsSwitcherItem(switcher, label));
+    }
+
+    private ToggleSwitcher BuildSwitch(SceneObject row)
+    {
+        var height = 104f;
+        var track = Centred(row, "Switch", new Vector2(1f, 0.5f), new Vector2(-(Palette.Margin + 120f), 0f), new Vector2(240f, height));
+        var back = PillImage(track, Sprites, Palette.Accent, height, catchesPointer: true);
+        var button = track.Attach<Button>();
+        var onText = Text(Stretched(track, "TextOn", left: 24f, right: 104f), Palette.Caption, Palette.Surface, FontWeight.SemiBold);
+        var offText = Text(Stretched(track, "TextOff", left: 104f, right: 24f), Palette.Caption, Palette.Surface, FontWeight.SemiBold);
+        var onAnchor = Centred(track, "PositionOn", new Vector2(1f, 0.5f), new Vector2(-52f, 0f), Vector2.Zero);
+        var offAnchor = Centred(track, "PositionOff", new Vector2(0f, 0.5f), new Vector2(52f, 0f), Vector2.Zero);
+        var handle = Paint(Centred(track, "Handle", Centre, Vector2.Zero, new Vector2(84f)), Palette.Surface, Sprites.Disc);
+        return track.Attach(new ToggleSwitcher(
+            new ToggleSwitcherState(Palette.Accent, onText, onAnchor.Transform),
+            new ToggleSwitcherState(Palette.Muted, offText, offAnchor.Transform),
+            back,
+            handle,
+            button,
+            timeSwitch: 0.25f));
+    }
+}
+
+/// <summary>The shop: the title, the purchase buttons and an empty item area.</summary>
+public sealed class ShopPageTemplate : LayoutTemplate<ShopPageView>
+{
+    public ShopPageTemplate(GameSprites sprites)
+        : base(sprites)
+    {
+    }
+
+    protected override void Build(SceneObject root)
+    {
+        var animator = PageRoot(root);
+        var title = PageTitle(root);
+
+        // Behind the item area, which nothing fills in this build: the crystals the shop is about.
+        var showcase = Stretched(root, "Showcase", left: Palette.Margin, right: Palette.Margin, top: 200f, bottom: 480f);
+        Card(showcase, Sprites);
+        for (var i = 0; i < 3; i++)
+        {
+            var middle = i == 1;
+            var gem = Centred(showcase, "Crystal", Centre, new Vector2((i - 1) * 240f, middle ? 60f : -20f), new Vector2(middle ? 280f : 200f));
+            Paint(gem, middle ? Palette.Crystal : Palette.Crystal.WithAlpha(0.55f), Sprites.Crystal);
+        }
+
+        var items = Stretched(root, "Items", left: Palette.Margin, right: Palette.Margin, top: 200f, bottom: 480f);
+        var layout = items.Attach<VerticalListLayout>();
+        layout.Spacing = 24f;
+        layout.StretchChildrenWidth = true;
+        var removeAds = Pill(root, "ButtonRemoveAds", Sprites, Bottom, new Vector2(0f, 360f), new Vector2(720f, 136f), primary: true);
+        var restore = Pill(root, "ButtonRestore", Sprites, Bottom, new Vector2(0f, 180f), new Vector2(720f, 136f), primary: false);
+        root.Attach(new ShopPageView(animator, new ShopPageLayout(title, removeAds.Button, removeAds.Label, restore.Button, restore.Label, items)));
+    }
+}

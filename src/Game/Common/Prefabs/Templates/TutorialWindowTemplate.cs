@@ -1,0 +1,36 @@
+using System.Numerics;
+using Game.Common.Prefabs.Kit;
+using Game.Common.Sprites;
+using Game.Core.Tutorial;
+using Host.Scenes;
+using static Game.Common.Prefabs.Kit.UiKit;
+
+namespace Game.Common.Prefabs.Templates;
+
+/// <summary>The tutorial: a finger that slides across the middle of the field. Nothing catches the pointer, so the puzzle stays playable under it.</summary>
+public sealed class TutorialWindowTemplate : Template
+{
+    private readonly GameSprites _sprites;
+
+    public TutorialWindowTemplate(GameSprites sprites)
+    {
+        _sprites = sprites;
+    }
+
+    public override string Name => nameof(TutorialWindowView);
+
+    protected override void Build(SceneObject root)
+    {
+        var animator = WindowRoot(root);
+
+        var area = Centred(root, "Gesture", Centre, Vector2.Zero, new Vector2(600f, 200f));
+        var left = Centred(area, "Left", Centre, new Vector2(-220f, -60f), Vector2.Zero);
+        var right = Centred(area, "Right", Centre, new Vector2(220f, -60f), Vector2.Zero);
+        var finger = Paint(Centred(area, "Finger", Centre, new Vector2(-220f, -60f), new Vector2(150f, 200f)), Palette.Ink.WithAlpha(0.85f), _sprites.Finger);
+        // The fingertip, not the middle of the hand, sits on the anchor.
+        finger.Transform.Pivot = new Vector2(0.42f, 0.95f);
+
+        var animation = area.Attach(new TutorialFingerAnimation(left.Transform, right.Transform, finger));
+        root.Attach(new TutorialWindowView(animator, animation));
+    }
+}
