@@ -19,7 +19,7 @@ public sealed class UiEventSystem : IPointerEventSystem
 {
     private readonly CanvasRegistry _registry;
     private readonly IScreen _screen;
-    private readonly ILog _log;
+    private readonly FailureReporter _failures;
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
     private bool _isHeld;
@@ -30,7 +30,7 @@ public sealed class UiEventSystem : IPointerEventSystem
         _registry = graph.Canvases;
         _registry.Screen ??= screen;
         _screen = screen;
-        _log = log;
+        _failures = graph.Failures;
     }
 
     /// <summary>Pixels the pointer must travel while pressed before a press becomes a drag.</summary>
@@ -366,7 +366,7 @@ public sealed class UiEventSystem : IPointerEventSystem
     private void Report(Component component, string kind, Exception error)
     {
         var name = component.IsDestroyed ? "a destroyed object" : $"'{component.SceneObject.Name}'";
-        _log.Error($"{component.GetType().Name} on {name} failed handling pointer {kind}: {error}");
+        _failures.Report($"{component.GetType().Name} on {name} handling pointer {kind}", error);
     }
 
     [Flags]
