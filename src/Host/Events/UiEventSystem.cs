@@ -149,7 +149,7 @@ public sealed class UiEventSystem : IPointerEventSystem
         return kinds;
     }
 
-    // Objects destroyed or deactivated since the last frame are dropped without events.
+    // Objects destroyed or deactivated since the last frame are dropped; the one pressed hears the press cancelled.
     private void Forget()
     {
         if (Hovered is not null && !IsAlive(Hovered))
@@ -159,7 +159,9 @@ public sealed class UiEventSystem : IPointerEventSystem
 
         if (Pressed is not null && !IsAlive(Pressed))
         {
+            var pressed = Pressed;
             Pressed = null;
+            CancelPress(pressed);
         }
 
         if (PressedClickTarget is not null && !IsAlive(PressedClickTarget))
@@ -252,10 +254,37 @@ public sealed class UiEventSystem : IPointerEventSystem
         {
             Send(pressed, HandlerKinds.Up, pointer);
         }
+        else if (pressed is not null)
+        {
+            CancelPress(pressed);
+        }
 
         if (clickTarget is not null && IsAlive(clickTarget) && ReferenceEquals(FindOwner(hit, HandlerKinds.Click), clickTarget))
         {
             Send(clickTarget, HandlerKinds.Click, pointer);
+        }
+    }
+
+    // Every press has a matching release or cancel; the cancel reaches the components even now that they are inactive.
+    private void CancelPress(SceneObject pressed)
+    {
+        var pointer = new PointerEvent(_lastPosition, _pressPosition, null);
+        var components = pressed.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not IPressCancelHandler handler)
+            {
+                continue;
+            }
+
+            try
+            {
+                handler.OnPressCancel(pointer);
+            }
+            catch (Exception error)
+            {
+                Report(components[i], "cancel", error);
+            }
         }
     }
 

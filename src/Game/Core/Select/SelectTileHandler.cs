@@ -1,9 +1,14 @@
+using Game.Core.Gameplay;
 using Game.Core.Tiles;
 
 namespace Game.Core.Select;
 
-/// <summary>Turns tile pointer events into path changes and the live segment.</summary>
-public sealed class SelectTileHandler : ITileClickListener, ITileInputListener
+/// <summary>
+/// Turns tile pointer events into path changes and the live segment. A press never outlives
+/// its tiles: a cancelled press or a new game lets it go, so hovering without a button held
+/// never draws.
+/// </summary>
+public sealed class SelectTileHandler : ITileClickListener, ITileInputListener, ITilePressCancelListener, ISelectPressRelease
 {
     private readonly ISelectLineController _selectLineController;
     private readonly ISelectLineFollower _selectLineFollower;
@@ -28,6 +33,8 @@ public sealed class SelectTileHandler : ITileClickListener, ITileInputListener
         _selectLineFollower.Stop();
     }
 
+    public void OnClickCancel(ITile tile) => LetGo();
+
     public void OnTileEnter(ITile tile)
     {
         if (!_isPointerDown)
@@ -42,4 +49,34 @@ public sealed class SelectTileHandler : ITileClickListener, ITileInputListener
     public void OnTileExit(ITile tile)
     {
     }
+
+    public void LetGo()
+    {
+        if (!_isPointerDown)
+        {
+            return;
+        }
+
+        _isPointerDown = false;
+        _selectLineFollower.Stop();
+    }
+}
+
+/// <summary>Forgets a press on the field, as if the pointer had been released, without ending the game.</summary>
+public interface ISelectPressRelease
+{
+    void LetGo();
+}
+
+/// <summary>A press made on the previous puzzle's tiles never carries into a new one.</summary>
+public sealed class NewGameReleasesPress : IGameStartListener
+{
+    private readonly ISelectPressRelease _pressRelease;
+
+    public NewGameReleasesPress(ISelectPressRelease pressRelease)
+    {
+        _pressRelease = pressRelease;
+    }
+
+    public void OnGameStart(GameStartSignal signal) => _pressRelease.LetGo();
 }

@@ -1,0 +1,19 @@
+using Autofac;
+using Engine.Composition;
+using Game.Core.Select;
+using Game.Lobby.Pages.Main;
+
+namespace Game.Common.Installers;
+
+/// <summary>
+/// What keeps the player's place and progress safe beyond the basic flow: where Continue
+/// resumes, a press that never outlives its puzzle. Installed after the scene's own services, so every list keeps their order first.
+/// </summary>
+public sealed class SafeguardsInstaller : Installer
+{
+    public override void Install(ContainerBuilder builder)
+    {
+        builder.BindInterfaces<ResumePoint>();
+        builder.BindInterfaces<NewGameReleasesPress>();
+    }
+}
