@@ -58,7 +58,7 @@ public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.
     public static TheoryData<Type, Type[]> Lists => new()
     {
         { typeof(IInitializable), new[] { typeof(FieldController), typeof(TilesEventSubscriber), typeof(GameAnalyticController), typeof(TranslationDatabase), typeof(TranslatorSubscriber), typeof(CoreFsmController), typeof(UiSubscriber) } },
-        { typeof(IUpdatable), new[] { typeof(InputMediator), typeof(CoreFsmController), typeof(GameplayWindow) } },
+        { typeof(IUpdatable), new[] { typeof(InputMediator), typeof(CoreFsmController), typeof(GameplayWindow), typeof(SaveFailureNotice) } },
         { typeof(ILateUpdatable), Array.Empty<Type>() },
         { typeof(IApplicationPauseListener), Array.Empty<Type>() },
         { typeof(IApplicationFocusListener), new[] { typeof(StoragesMediator) } },
@@ -67,7 +67,7 @@ public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.
         { typeof(IHostSceneUnloadedListener), Array.Empty<Type>() },
         { typeof(IHostActiveSceneChangedListener), Array.Empty<Type>() },
         { typeof(IState<EGameState>), new[] { typeof(InitState), typeof(LobbyState), typeof(PlayState) } },
-        { typeof(IGameOverListener), new[] { typeof(GameOverHandler), typeof(GameAnalyticController), typeof(TutorialController), typeof(GameOverWindow) } },
+        { typeof(IGameOverListener), new[] { typeof(GameOverHandler), typeof(GameAnalyticController), typeof(TutorialController), typeof(GameOverWindow), typeof(SaveAfterSolve) } },
         { typeof(ITileClickListener), new[] { typeof(SelectTileHandler), typeof(GameOverCondition) } },
         { typeof(ITileInputListener), new[] { typeof(SelectTileHandler) } },
         { typeof(ITileVisibilityListener), Array.Empty<Type>() },
@@ -82,7 +82,7 @@ public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.
         { typeof(IWindowSwitchListener), new[] { typeof(ResumePoint) } },
         { typeof(IPage<ELobbyPageType>), new[] { typeof(MainPage), typeof(LanguagePage), typeof(SettingsPage), typeof(ShopPage), typeof(RateAppPage), typeof(PuzzleSelectionPage), typeof(LevelSelectionPage) } },
         { typeof(IPage<EMenuPageType>), new[] { typeof(HelpPage) } },
-        { typeof(IMessageAction), new[] { typeof(ConfirmQuitMessageAction), typeof(ConfirmAdsMessageAction) } },
+        { typeof(IMessageAction), new[] { typeof(ConfirmQuitMessageAction), typeof(ConfirmAdsMessageAction), typeof(SaveFailedMessageAction) } },
     };
 
     [Theory]

@@ -1,5 +1,6 @@
 using Autofac;
 using Engine.Composition;
+using Game.Common.Data.Storages;
 using Game.Core.Select;
 using Game.Lobby.Pages.Main;
 
@@ -7,7 +8,8 @@ namespace Game.Common.Installers;
 
 /// <summary>
 /// What keeps the player's place and progress safe beyond the basic flow: where Continue
-/// resumes, a press that never outlives its puzzle. Installed after the scene's own services, so every list keeps their order first.
+/// resumes, a press that never outlives its puzzle, a save after each solve, and telling the
+/// player when the progress cannot be saved. Installed after the scene's own services, so every list keeps their order first.
 /// </summary>
 public sealed class SafeguardsInstaller : Installer
 {
@@ -15,5 +17,8 @@ public sealed class SafeguardsInstaller : Installer
     {
         builder.BindInterfaces<ResumePoint>();
         builder.BindInterfaces<NewGameReleasesPress>();
+        builder.BindInterfaces<SaveAfterSolve>();
+        builder.BindInterfaces<SaveFailureNotice>();
+        builder.BindInterfaces<SaveFailedMessageAction>();
     }
 }
