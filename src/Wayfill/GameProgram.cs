@@ -83,6 +83,7 @@ public static class GameProgram
         {
             context.Cancel = true;
             host.Loop.RequestQuit();
+            host.Window.Wake();
         }
     }
 }
