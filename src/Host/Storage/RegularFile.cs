@@ -7,7 +7,7 @@ namespace Host.Storage;
 public sealed class NotARegularFileException : IOException
 {
     public NotARegularFileException(string path, string kind)
-        : base($"{path} is {kind}, not a regular file.")
+        : base($"{path} is {kind}, not a regular file")
     {
         FilePath = path;
     }
