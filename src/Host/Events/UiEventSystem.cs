@@ -157,6 +157,14 @@ public sealed class UiEventSystem : IPointerEventSystem
             Hovered = null;
         }
 
+        if (Dragged is not null && !IsAlive(Dragged))
+        {
+            // A drag whose object left the screen ends there, so a scroll area is never left dragging.
+            var dragged = Dragged;
+            Dragged = null;
+            EndDragOf(dragged);
+        }
+
         if (Pressed is not null && !IsAlive(Pressed))
         {
             var pressed = Pressed;
@@ -167,11 +175,6 @@ public sealed class UiEventSystem : IPointerEventSystem
         if (PressedClickTarget is not null && !IsAlive(PressedClickTarget))
         {
             PressedClickTarget = null;
-        }
-
-        if (Dragged is not null && !IsAlive(Dragged))
-        {
-            Dragged = null;
         }
 
         if (Focused is not null && !IsAlive(Focused))
@@ -245,6 +248,10 @@ public sealed class UiEventSystem : IPointerEventSystem
         {
             Send(dragged, HandlerKinds.Drag, pointer, phase: DragPhase.End);
         }
+        else if (dragged is not null)
+        {
+            EndDragOf(dragged);
+        }
 
         var pressed = Pressed;
         var clickTarget = PressedClickTarget;
@@ -262,6 +269,28 @@ public sealed class UiEventSystem : IPointerEventSystem
         if (clickTarget is not null && IsAlive(clickTarget) && ReferenceEquals(FindOwner(hit, HandlerKinds.Click), clickTarget))
         {
             Send(clickTarget, HandlerKinds.Click, pointer);
+        }
+    }
+
+    private void EndDragOf(SceneObject dragged)
+    {
+        var pointer = new PointerEvent(_lastPosition, _pressPosition, null);
+        var components = dragged.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not IDragHandler handler)
+            {
+                continue;
+            }
+
+            try
+            {
+                handler.OnDragEnd(pointer);
+            }
+            catch (Exception error)
+            {
+                Report(components[i], "drag end", error);
+            }
         }
     }
 
