@@ -93,6 +93,9 @@ public sealed class ProgramRandomInputTests
         }
         finally
         {
+            // The display is shared with the tests after this one: no button or key may stay down.
+            Tools.Run("xdotool", "mouseup 1");
+            Tools.Run("xdotool", $"keyup {string.Join(' ', Keys.Distinct())}");
             Directory.Delete(home, recursive: true);
         }
     }
