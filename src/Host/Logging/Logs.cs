@@ -116,6 +116,22 @@ public class TextWriterLog : ILog
     {
     }
 
+    /// <summary>Gives the writer up before any write, e.g. when its file could not be opened.</summary>
+    protected void GiveUp(Exception error)
+    {
+        lock (_writer)
+        {
+            if (IsBroken)
+            {
+                return;
+            }
+
+            IsBroken = true;
+        }
+
+        OnWriteFailed(error);
+    }
+
     private void Write(LogLevel level, string message)
     {
         var line = Format(level, message);
@@ -175,9 +191,7 @@ public sealed class FileLog : TextWriterLog, IDisposable
         _notice = notice;
         if (file.OpenError is { } error)
         {
-            OnWriteFailed(error);
-            // Nothing can be written; make that so for every later line.
-            Info(string.Empty);
+            GiveUp(error);
         }
     }
 
@@ -192,12 +206,6 @@ public sealed class FileLog : TextWriterLog, IDisposable
 
     protected override void OnWriteFailed(Exception error)
     {
-        if (_noticeGiven)
-        {
-            return;
-        }
-
-        _noticeGiven = true;
         try
         {
             _notice?.Error($"The log file {_file.Path} cannot be written ({error.Message}); from now on the log goes to standard error only.");
@@ -206,8 +214,6 @@ public sealed class FileLog : TextWriterLog, IDisposable
         {
         }
     }
-
-    private bool _noticeGiven;
 
     /// <summary>Appends to the file and starts a new one when the next line would pass the limit.</summary>
     private sealed class RotatingWriter : TextWriter
