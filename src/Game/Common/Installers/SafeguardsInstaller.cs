@@ -1,6 +1,8 @@
 using Autofac;
 using Engine.Composition;
 using Game.Common.Data.Storages;
+using Game.Common.UI.Message;
+using Game.Core.Gameplay;
 using Game.Core.Select;
 using Game.Lobby.Pages.Main;
 

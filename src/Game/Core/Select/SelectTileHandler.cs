@@ -1,4 +1,3 @@
-using Game.Core.Gameplay;
 using Game.Core.Tiles;
 
 namespace Game.Core.Select;
@@ -66,17 +65,4 @@ public sealed class SelectTileHandler : ITileClickListener, ITileInputListener, 
 public interface ISelectPressRelease
 {
     void LetGo();
-}
-
-/// <summary>A press made on the previous puzzle's tiles never carries into a new one.</summary>
-public sealed class NewGameReleasesPress : IGameStartListener
-{
-    private readonly ISelectPressRelease _pressRelease;
-
-    public NewGameReleasesPress(ISelectPressRelease pressRelease)
-    {
-        _pressRelease = pressRelease;
-    }
-
-    public void OnGameStart(GameStartSignal signal) => _pressRelease.LetGo();
 }

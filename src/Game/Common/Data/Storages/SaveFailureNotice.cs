@@ -1,5 +1,4 @@
 using Engine.Mediators;
-using Game.Common.Translate;
 using Game.Common.UI.Message;
 using Host.Preferences;
 
@@ -54,44 +53,4 @@ public sealed class SaveFailureNotice : ISaveFailureListener, ISaveFailureLocati
         _told = true;
         _messageController.Value.Show(EMessageType.SaveFailed);
     }
-}
-
-/// <summary>"Progress not saved": names the folder; OK closes it.</summary>
-public sealed class SaveFailedMessageAction : IMessageAction
-{
-    private readonly ITranslator _translator;
-    private readonly ISaveFailureLocation _location;
-
-    public SaveFailedMessageAction(ITranslator translator, ISaveFailureLocation location)
-    {
-        _translator = translator;
-        _location = location;
-    }
-
-    public string Title => _translator.Get(TranslationKeys.SaveFailedTitle);
-
-    public string Message => _translator.Get(TranslationKeys.SaveFailedMessage, _location.Location);
-
-    public EMessageType MessageType => EMessageType.SaveFailed;
-
-    public EMessageBoxButtons MessageBoxButtons => EMessageBoxButtons.OK;
-
-    public EDialogResult PrefferedResult => EDialogResult.Ok;
-
-    public void OnDialogResult(EDialogResult dialogResult)
-    {
-    }
-}
-
-/// <summary>Saves after each solved puzzle, so that a kill or a power cut loses at most the puzzle being played.</summary>
-public sealed class SaveAfterSolve : Game.Core.Gameplay.IGameOverListener
-{
-    private readonly IStoragesSaver _saver;
-
-    public SaveAfterSolve(IStoragesSaver saver)
-    {
-        _saver = saver;
-    }
-
-    public void OnGameOver(Game.Core.Gameplay.GameOverSignal signal) => _saver.SaveNow();
 }
