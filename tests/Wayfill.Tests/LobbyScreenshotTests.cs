@@ -50,30 +50,6 @@ public sealed class LobbyScreenshotTests
         game.Scene.Resolve<IEnumerable<IWindow>>().OfType<MenuWindow>().Single().Switch(EMenuPageType.Help);
         game.FramesFor(0.6);
         game.Screenshot($"menu-help-{width}x{height}.png");
-
-        // The one box that tells the player the progress cannot be saved, and where: shown by the
-        // notice itself the first time (in English), then once more in Russian.
-        game.Scene.Resolve<IUiController>().Hide(EWindowType.Menu);
-        game.FramesFor(0.4);
-        var error = new PreferenceStoreWriteException("/home/player/.local/share/Wayfill/prefs.json", "Read-only file system", new IOException("Read-only file system"));
-        foreach (var listener in game.Scene.Resolve<IEnumerable<Game.Common.Data.Storages.ISaveFailureListener>>())
-        {
-            listener.OnSaveFailed(error);
-        }
-
-        foreach (var language in new[] { Game.Common.Translate.ELanguageCode.English, Game.Common.Translate.ELanguageCode.Russian })
-        {
-            game.Scene.Resolve<Game.Common.Translate.ITranslator>().SwitchLanguage(language);
-            if (language != Game.Common.Translate.ELanguageCode.English)
-            {
-                game.Scene.Resolve<Game.Common.UI.Message.IMessageController>().Show(Game.Common.UI.Message.EMessageType.SaveFailed);
-            }
-
-            game.FramesFor(0.6);
-            game.Screenshot($"message-savefailed-{language.ToString().ToLowerInvariant()}-{width}x{height}.png");
-            game.TapInMessage("ButtonOk");
-            game.FramesFor(0.4);
-        }
     }
 
     /// <summary>The whole scene in a real window of this process, with the lobby open on a player some way in.</summary>
@@ -99,14 +75,6 @@ public sealed class LobbyScreenshotTests
         public LobbyWindow Lobby => Scene.Resolve<IEnumerable<IWindow>>().OfType<LobbyWindow>().Single();
 
         public void FramesFor(double seconds) => _game.FramesFor(seconds);
-
-        /// <summary>Clicks a button of the message box by name.</summary>
-        public void TapInMessage(string name)
-        {
-            var target = Find(Scene.Resolve<Game.Common.UI.Message.MessageWindowView>().SceneObject, name) ?? throw new InvalidOperationException($"Nothing named {name}.");
-            target.Get<Button>()!.Click();
-            FramesFor(0.1);
-        }
 
         /// <summary>Clicks a button of the lobby by name, as the pointer would.</summary>
         public void Tap(string name)

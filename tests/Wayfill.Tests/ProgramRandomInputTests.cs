@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
-using Host.Desktop.Tests.Support;
+using Wayfill.Tests.Support;
 using Xunit.Abstractions;
 
-namespace Host.Desktop.Tests;
+namespace Wayfill.Tests;
 
 /// <summary>
 /// The real program under seeded random input through the display: clicks, double clicks, drags,

@@ -1,8 +1,8 @@
 using System.Diagnostics;
-using Host.Desktop.Tests.Support;
+using Wayfill.Tests.Support;
 using Xunit.Abstractions;
 
-namespace Host.Desktop.Tests;
+namespace Wayfill.Tests;
 
 /// <summary>
 /// The real program on data folders in odd states, a full disk, a second start and a window
