@@ -60,9 +60,9 @@ public sealed class ProgramRandomInputTests
                         Act(random, window);
                         actions++;
                     }
-                    catch (InvalidOperationException) when (game.HasExited)
+                    catch (InvalidOperationException) when (game.WaitForExit(TimeSpan.FromSeconds(15)))
                     {
-                        // The window went away under the tool: the quit box was answered Yes.
+                        // The window went away under the tool: the quit box was answered Yes and the game is ending.
                     }
                 }
 
