@@ -20,14 +20,20 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
     private readonly QuickClickCatcher? _quickClicks;
     private bool _hadFocus = true;
     private readonly QuickClickLedger _clicks = new();
+    private readonly SemaphoreSlim _wake = new(0, 1);
     private bool _wasMinimised;
     private bool _isOpen;
+
+    /// <summary>How long a frame waits while the window is minimised, unless woken.</summary>
+    public static readonly TimeSpan MinimisedFrameWait = TimeSpan.FromMilliseconds(100);
 
     /// <param name="vsync">Waits for the display between frames; off only for measuring frame costs.</param>
     public DesktopWindow(string title, int width = DefaultWidth, int height = DefaultHeight, bool vsync = true)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        // Always run: Raylib otherwise blocks inside its close check while the window is minimised,
+        // and a SIGTERM or Ctrl+C would wait until the player restores it.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
         Raylib.SetConfigFlags(vsync ? flags | ConfigFlags.VSyncHint : flags);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
@@ -151,9 +157,28 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
             events.Add(new ApplicationEvent(ApplicationEventKind.Pause, minimised));
         }
 
+        if (minimised)
+        {
+            // Nothing is seen: a few frames a second are enough, and a quit request cuts the wait short.
+            _wake.Wait(MinimisedFrameWait);
+        }
+
         if (Raylib.WindowShouldClose())
         {
             events.Add(new ApplicationEvent(ApplicationEventKind.CloseRequested));
+        }
+    }
+
+    /// <summary>Ends the wait of a minimised frame at once; safe from any thread (a signal handler).</summary>
+    public void Wake()
+    {
+        try
+        {
+            _wake.Release();
+        }
+        catch (SemaphoreFullException)
+        {
+            // Already woken.
         }
     }
 
@@ -173,6 +198,7 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
     public void Dispose()
     {
         _quickClicks?.Dispose();
+        _wake.Dispose();
         if (_isOpen)
         {
             _isOpen = false;

@@ -32,6 +32,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public bool IsAvailable => _open;
 
+    public int VoiceCount => _voices.Count;
+
     public void Play(IAudioVoice voice)
     {
         if (!_open || voice.Clip is not { } clip)

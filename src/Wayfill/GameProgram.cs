@@ -19,23 +19,32 @@ public static class GameProgram
 
     public static int Run(string[] args)
     {
-        var dataFolder = DataFolder.ForCurrentUser();
-        using var fileLog = new FileLog(dataFolder.File(FileLog.FileName));
-        var log = new CompositeLog(new TextWriterLog(Console.Error), fileLog);
-
+        // Until the folder is owned only standard error hears: a refused second start must not
+        // write into the running game's log.
+        var console = new TextWriterLog(Console.Error);
+        DataFolder dataFolder;
         DataFolderLock owner;
         try
         {
+            dataFolder = DataFolder.ForCurrentUser();
             owner = DataFolderLock.Acquire(dataFolder);
         }
         catch (GameAlreadyRunningException error)
         {
-            log.Error(error.Message);
+            console.Error(error.Message);
             return GameAlreadyRunningException.ExitCode;
+        }
+        catch (DataFolderUnusableException error)
+        {
+            console.Error(error.Message);
+            return DataFolderUnusableException.ExitCode;
         }
 
         using (owner)
         {
+            // A log file that cannot be written says so once on standard error; the game plays on.
+            using var fileLog = new FileLog(dataFolder.File(FileLog.FileName), console);
+            var log = new CompositeLog(console, fileLog);
             AuthoredData data;
             try
             {
@@ -83,6 +92,7 @@ public static class GameProgram
         {
             context.Cancel = true;
             host.Loop.RequestQuit();
+            host.Window.Wake();
         }
     }
 }

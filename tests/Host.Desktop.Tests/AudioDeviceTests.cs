@@ -121,6 +121,40 @@ public sealed class AudioDeviceTests
     }
 
     [Fact]
+    public void Many_sources_played_pooled_and_destroyed_leave_the_device_s_voice_count_where_it_started()
+    {
+        using var sound = SoundSystem.Use(SoundSystem.Kind.NullDevice);
+        using var device = new RaylibAudioDevice(new CapturingLog());
+        Assert.True(device.IsAvailable, "A null playback device should open.");
+        var clock = new Host.Timing.GameClock();
+        var graph = new Host.Scenes.SceneGraph(clock, new CapturingLog());
+        var start = device.VoiceCount;
+        var blip = Level("blip", 0.05f);
+        var hum = Level("hum", 0.2f);
+
+        for (var round = 0; round < 10; round++)
+        {
+            var holder = graph.CreateObject("AudioSourcesPool");
+            var sources = Enumerable.Range(0, 6)
+                .Select(i => graph.CreateObject("AudioSource", holder).Attach(new AudioSource(device, clock)))
+                .ToList();
+            for (var i = 0; i < sources.Count; i++)
+            {
+                sources[i].Clip = i % 3 == 0 ? hum : blip;
+                sources[i].Loop = i % 3 == 0;
+                sources[i].Play();
+            }
+
+            Assert.Equal(start + sources.Count, device.VoiceCount);
+            // Half go one by one, the rest with their holder.
+            sources[1].SceneObject.Destroy();
+            sources[4].Destroy();
+            holder.Destroy();
+            Assert.Equal(start, device.VoiceCount);
+        }
+    }
+
+    [Fact]
     public void A_clip_the_device_cannot_load_is_a_logged_error_once_and_silence()
     {
         using var sound = SoundSystem.Use(SoundSystem.Kind.NullDevice);

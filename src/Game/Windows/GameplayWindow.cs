@@ -67,10 +67,14 @@ public sealed class GameplayWindow : WindowController, IUpdatable, IDisposable, 
 
     public void OnLanguageChanghe() => Fill();
 
-    /// <summary>The back key and the menu button. A message box over play takes the back key itself (it answers Cancel).</summary>
+    /// <summary>
+    /// The back key and the menu button. A message box over play takes the back key itself (it
+    /// answers Cancel). Leaving play acts once: the back key and the menu button in quick
+    /// succession, or a double click, must not leave it twice.
+    /// </summary>
     public void OnEscape()
     {
-        if (_windowListen is null || _messageController.IsShow)
+        if (_windowListen is null || !IsListening || _messageController.IsShow)
         {
             return;
         }

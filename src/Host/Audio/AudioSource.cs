@@ -93,4 +93,11 @@ public sealed class AudioSource : Component, IAudioVoice
     }
 
     protected override void OnDeactivated() => Stop();
+
+    // The device's voice (a sound alias or a stream) would otherwise outlive its source for ever.
+    protected override void OnDestroyed()
+    {
+        Stop();
+        _device.Release(this);
+    }
 }

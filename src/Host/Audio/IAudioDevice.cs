@@ -29,19 +29,34 @@ public interface IAudioDevice
     void Stop(IAudioVoice voice);
 
     void SetVolume(IAudioVoice voice);
+
+    /// <summary>Lets go of everything the device holds for the voice; its source is gone.</summary>
+    void Release(IAudioVoice voice);
+
+    /// <summary>Voices the device holds resources for.</summary>
+    int VoiceCount { get; }
 }
 
 /// <summary>The device of headless runs: plays nothing, remembers what it was asked.</summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
     private readonly List<string> _calls = new();
+    private readonly HashSet<int> _voices = new();
 
     public bool IsAvailable => false;
 
     /// <summary>"play Name", "stop Name" and "volume Name 0.5" lines, in order.</summary>
     public IReadOnlyList<string> Calls => _calls;
 
-    public void Play(IAudioVoice voice) => _calls.Add($"play {voice.Clip?.Name}");
+    public int VoiceCount => _voices.Count;
+
+    public void Play(IAudioVoice voice)
+    {
+        _voices.Add(voice.VoiceId);
+        _calls.Add($"play {voice.Clip?.Name}");
+    }
+
+    public void Release(IAudioVoice voice) => _voices.Remove(voice.VoiceId);
 
     public void Stop(IAudioVoice voice) => _calls.Add($"stop {voice.Clip?.Name}");
 

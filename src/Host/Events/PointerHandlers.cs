@@ -10,6 +10,15 @@ namespace Host.Events;
 /// </summary>
 public readonly record struct PointerEvent(Vector2 Position, Vector2 PressPosition, SceneObject? HitObject, Vector2 Delta = default);
 
+/// <summary>
+/// The press that began on this object will get no release: the object was deactivated or
+/// destroyed while held. Whoever took the press lets it go here.
+/// </summary>
+public interface IPressCancelHandler
+{
+    void OnPressCancel(PointerEvent pointer);
+}
+
 /// <summary>The pointer went down on this object (or on a child without a handler of its own).</summary>
 public interface IPressHandler
 {

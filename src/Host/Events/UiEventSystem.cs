@@ -19,7 +19,7 @@ public sealed class UiEventSystem : IPointerEventSystem
 {
     private readonly CanvasRegistry _registry;
     private readonly IScreen _screen;
-    private readonly ILog _log;
+    private readonly FailureReporter _failures;
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
     private bool _isHeld;
@@ -30,7 +30,7 @@ public sealed class UiEventSystem : IPointerEventSystem
         _registry = graph.Canvases;
         _registry.Screen ??= screen;
         _screen = screen;
-        _log = log;
+        _failures = graph.Failures;
     }
 
     /// <summary>Pixels the pointer must travel while pressed before a press becomes a drag.</summary>
@@ -149,7 +149,7 @@ public sealed class UiEventSystem : IPointerEventSystem
         return kinds;
     }
 
-    // Objects destroyed or deactivated since the last frame are dropped without events.
+    // Objects destroyed or deactivated since the last frame are dropped; the one pressed hears the press cancelled.
     private void Forget()
     {
         if (Hovered is not null && !IsAlive(Hovered))
@@ -157,19 +157,24 @@ public sealed class UiEventSystem : IPointerEventSystem
             Hovered = null;
         }
 
+        if (Dragged is not null && !IsAlive(Dragged))
+        {
+            // A drag whose object left the screen ends there, so a scroll area is never left dragging.
+            var dragged = Dragged;
+            Dragged = null;
+            EndDragOf(dragged);
+        }
+
         if (Pressed is not null && !IsAlive(Pressed))
         {
+            var pressed = Pressed;
             Pressed = null;
+            CancelPress(pressed);
         }
 
         if (PressedClickTarget is not null && !IsAlive(PressedClickTarget))
         {
             PressedClickTarget = null;
-        }
-
-        if (Dragged is not null && !IsAlive(Dragged))
-        {
-            Dragged = null;
         }
 
         if (Focused is not null && !IsAlive(Focused))
@@ -243,6 +248,10 @@ public sealed class UiEventSystem : IPointerEventSystem
         {
             Send(dragged, HandlerKinds.Drag, pointer, phase: DragPhase.End);
         }
+        else if (dragged is not null)
+        {
+            EndDragOf(dragged);
+        }
 
         var pressed = Pressed;
         var clickTarget = PressedClickTarget;
@@ -252,10 +261,59 @@ public sealed class UiEventSystem : IPointerEventSystem
         {
             Send(pressed, HandlerKinds.Up, pointer);
         }
+        else if (pressed is not null)
+        {
+            CancelPress(pressed);
+        }
 
         if (clickTarget is not null && IsAlive(clickTarget) && ReferenceEquals(FindOwner(hit, HandlerKinds.Click), clickTarget))
         {
             Send(clickTarget, HandlerKinds.Click, pointer);
+        }
+    }
+
+    private void EndDragOf(SceneObject dragged)
+    {
+        var pointer = new PointerEvent(_lastPosition, _pressPosition, null);
+        var components = dragged.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not IDragHandler handler)
+            {
+                continue;
+            }
+
+            try
+            {
+                handler.OnDragEnd(pointer);
+            }
+            catch (Exception error)
+            {
+                Report(components[i], "drag end", error);
+            }
+        }
+    }
+
+    // Every press has a matching release or cancel; the cancel reaches the components even now that they are inactive.
+    private void CancelPress(SceneObject pressed)
+    {
+        var pointer = new PointerEvent(_lastPosition, _pressPosition, null);
+        var components = pressed.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not IPressCancelHandler handler)
+            {
+                continue;
+            }
+
+            try
+            {
+                handler.OnPressCancel(pointer);
+            }
+            catch (Exception error)
+            {
+                Report(components[i], "cancel", error);
+            }
         }
     }
 
@@ -366,7 +424,7 @@ public sealed class UiEventSystem : IPointerEventSystem
     private void Report(Component component, string kind, Exception error)
     {
         var name = component.IsDestroyed ? "a destroyed object" : $"'{component.SceneObject.Name}'";
-        _log.Error($"{component.GetType().Name} on {name} failed handling pointer {kind}: {error}");
+        _failures.Report($"{component.GetType().Name} on {name} handling pointer {kind}", error);
     }
 
     [Flags]

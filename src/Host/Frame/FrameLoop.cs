@@ -121,5 +121,6 @@ public sealed class FrameLoop
         HasQuit = true;
         _graph.ApplicationQuit();
         Quitting?.Invoke();
+        _graph.Failures.Flush();
     }
 }

@@ -36,14 +36,14 @@ public sealed class DataFolderLock : IDisposable
             : throw new GameAlreadyRunningException(folder.Path);
 
     /// <summary>False when another process (or another owner in this one) holds the folder.</summary>
-    /// <exception cref="IOException">The lock file cannot be opened for another reason.</exception>
+    /// <exception cref="DataFolderUnusableException">The lock file cannot be opened for another reason (a folder in its place, no write access).</exception>
     public static bool TryAcquire(DataFolder folder, [NotNullWhen(true)] out DataFolderLock? owner)
     {
         var path = folder.File(FileName);
         try
         {
             // Never deleted: removing a lock file while another start opens it would let two owners in.
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            var stream = RegularFile.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             owner = new DataFolderLock(stream, path);
             return true;
         }
@@ -51,6 +51,10 @@ public sealed class DataFolderLock : IDisposable
         {
             owner = null;
             return false;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderUnusableException(folder.Path, $"its lock file {path} cannot be opened: {error.Message}");
         }
     }
 

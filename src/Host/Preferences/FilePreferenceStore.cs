@@ -37,29 +37,37 @@ public sealed class FilePreferenceStore : IPreferenceStore
         _values[key] = value;
     }
 
-    /// <exception cref="IOException">The file could not be written; the previous file is intact.</exception>
+    /// <exception cref="PreferenceStoreWriteException">The file could not be written; the previous file is intact.</exception>
     public void Flush()
     {
         try
         {
             AtomicFile.Write(_path, PreferenceFileFormat.Write(_values));
         }
-        catch (UnauthorizedAccessException error)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            throw new IOException($"The preference file {_path} could not be written: {error.Message}", error);
+            throw new PreferenceStoreWriteException(_path, error.Message, error);
         }
     }
 
     private static Dictionary<string, string> Load(string path, ILog log)
     {
-        if (!File.Exists(path))
+        if (!Exists(path))
         {
             return new Dictionary<string, string>(StringComparer.Ordinal);
         }
 
         try
         {
-            return PreferenceFileFormat.Read(File.ReadAllBytes(path));
+            // A pipe in the file's place would block the read for ever.
+            RegularFile.EnsureRegularOrMissing(path);
+            var values = PreferenceFileFormat.Read(ReadBounded(path), out var skipped);
+            if (skipped.Count > 0)
+            {
+                KeepCopy(path, string.Join("; ", skipped), log);
+            }
+
+            return values;
         }
         catch (Exception error) when (error is InvalidDataException or IOException or UnauthorizedAccessException)
         {
@@ -68,19 +76,68 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    // The unreadable file is kept for whoever wants to look at it; the game starts afresh.
-    private static void SetAside(string path, string reason, ILog log)
+    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
+
+    private static byte[] ReadBounded(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        int read;
+        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            buffer.Write(chunk, 0, read);
+            if (buffer.Length > PreferenceFileFormat.MaxBytes)
+            {
+                throw new InvalidDataException($"the file is longer than a save can be ({PreferenceFileFormat.MaxBytes} bytes)");
+            }
+        }
+
+        return buffer.ToArray();
+    }
+
+    private static string AsidePath(string path)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = $"{path}.broken-{stamp}";
-        for (var n = 1; File.Exists(aside); n++)
+        for (var n = 1; Exists(aside); n++)
         {
             aside = $"{path}.broken-{stamp}-{n}";
         }
 
+        return aside;
+    }
+
+    // Some keys were unusable: the well-formed ones play on, and the file as it was is kept beside.
+    private static void KeepCopy(string path, string reason, ILog log)
+    {
+        var aside = AsidePath(path);
         try
         {
-            File.Move(path, aside);
+            File.Copy(path, aside);
+            log.Error($"The preference file {path} holds values that cannot be used: {reason}. Those keys are left out, every other key is kept; the file as it was is kept as {aside}.");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The preference file {path} holds values that cannot be used: {reason}. Those keys are left out, every other key is kept; keeping a copy as {aside} failed ({error.Message}).");
+        }
+    }
+
+    // The unreadable file is kept for whoever wants to look at it; the game starts afresh.
+    private static void SetAside(string path, string reason, ILog log)
+    {
+        var aside = AsidePath(path);
+        try
+        {
+            if (Directory.Exists(path))
+            {
+                Directory.Move(path, aside);
+            }
+            else
+            {
+                File.Move(path, aside);
+            }
+
             log.Error($"The preference file {path} could not be read: {reason}. It was kept as {aside}; the game starts from an empty store.");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
@@ -88,4 +145,17 @@ public sealed class FilePreferenceStore : IPreferenceStore
             log.Error($"The preference file {path} could not be read: {reason}. Keeping it aside as {aside} failed too ({error.Message}); the game starts from an empty store and the next save replaces the file.");
         }
     }
+}
+
+/// <summary>The preference file could not be written; the one on disk is the previous save.</summary>
+public sealed class PreferenceStoreWriteException : IOException
+{
+    public PreferenceStoreWriteException(string filePath, string message, Exception inner)
+        : base(message, inner)
+    {
+        FilePath = filePath;
+    }
+
+    /// <summary>The file that could not be written.</summary>
+    public string FilePath { get; }
 }

@@ -33,10 +33,24 @@ internal static class PreferenceFileFormat
         return buffer.ToArray();
     }
 
-    /// <exception cref="InvalidDataException">The bytes are not a flat object of strings.</exception>
-    public static Dictionary<string, string> Read(byte[] bytes)
+    /// <summary>The largest file read; a save of this game is a few kilobytes.</summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// Reads the flat object. A member whose value is not a string is left out and named in
+    /// <paramref name="skipped"/>; every other member is kept.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The bytes are not a JSON object, or not text the JSON library accepts.</exception>
+    public static Dictionary<string, string> Read(byte[] bytes, out IReadOnlyList<string> skipped)
     {
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        var problems = new List<string>();
+        skipped = problems;
+        if (bytes.Length > MaxBytes)
+        {
+            throw new InvalidDataException($"the file is {bytes.Length} bytes long, more than a save can be ({MaxBytes})");
+        }
+
         string text;
         try
         {
@@ -60,14 +74,16 @@ internal static class PreferenceFileFormat
             {
                 if (member.Value.ValueKind != JsonValueKind.String)
                 {
-                    throw new InvalidDataException($"the value of \"{member.Name}\" is a JSON {member.Value.ValueKind}, not a string");
+                    problems.Add($"the value of \"{member.Name}\" is a JSON {member.Value.ValueKind}, not a string");
+                    continue;
                 }
 
                 values[member.Name] = member.Value.GetString()!;
             }
         }
-        catch (JsonException error)
+        catch (Exception error) when (error is JsonException or InvalidOperationException or ArgumentException or FormatException)
         {
+            // Also escapes of lone or reversed surrogates, which the library refuses only when a string is read.
             throw new InvalidDataException($"the content is not valid JSON ({error.Message})", error);
         }
 

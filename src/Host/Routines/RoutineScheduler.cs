@@ -16,15 +16,24 @@ public sealed class RoutineScheduler
     private const double TimeTolerance = 1e-6;
 
     private readonly ITime _time;
-    private readonly ILog _log;
+    private readonly FailureReporter _failures;
     private readonly List<Running> _running = new();
     private readonly List<Running> _snapshot = new();
 
     public RoutineScheduler(ITime time, ILog log)
+        : this(time, new FailureReporter(log))
+    {
+    }
+
+    /// <param name="failures">Where failing routines are reported; a routine started again and again fails once in the log.</param>
+    public RoutineScheduler(ITime time, FailureReporter failures)
     {
         _time = time;
-        _log = log;
+        _failures = failures;
+        _log = failures.Log;
     }
+
+    private readonly ILog _log;
 
     public int Count => _running.Count;
 
@@ -128,7 +137,7 @@ public sealed class RoutineScheduler
             }
             catch (Exception error)
             {
-                _log.Error($"Routine of {running.Host.GetType().Name} on '{running.Host.SceneObject.Name}' failed: {error}");
+                _failures.Report($"Routine of {running.Host.GetType().Name} on '{running.Host.SceneObject.Name}'", error);
                 Finish(running);
                 return;
             }

@@ -23,7 +23,8 @@ public sealed class SceneGraph
     {
         Time = time;
         Log = log;
-        Routines = new RoutineScheduler(time, log);
+        Failures = new FailureReporter(log);
+        Routines = new RoutineScheduler(time, Failures);
         PersistentScene = new Scene(PersistentSceneName, _nextHandle++, isPersistent: true);
         ActiveScene = new Scene(firstSceneName, _nextHandle++, isPersistent: false);
     }
@@ -37,6 +38,9 @@ public sealed class SceneGraph
     public ITime Time { get; }
 
     public ILog Log { get; }
+
+    /// <summary>Failures caught in the per-frame paths: each kind logged once, then counted.</summary>
+    public FailureReporter Failures { get; }
 
     public RoutineScheduler Routines { get; }
 
@@ -171,7 +175,8 @@ public sealed class SceneGraph
                 catch (Exception error)
                 {
                     // Like an engine: one failing component must not stop the frame for the others.
-                    Log.Error($"{component.GetType().Name} on '{component.SceneObject.Name}' failed: {error}");
+                    // It is called again next frame (leaving the screen may mend it), but logged once.
+                    Failures.Report($"{component.GetType().Name} on '{component.SceneObject.Name}'", error);
                 }
             }
         }

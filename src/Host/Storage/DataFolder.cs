@@ -13,7 +13,19 @@ public sealed class DataFolder
         }
 
         Path = System.IO.Path.GetFullPath(path);
-        Directory.CreateDirectory(Path);
+        if (System.IO.File.Exists(Path))
+        {
+            throw new DataFolderUnusableException(Path, "it is a file, not a folder");
+        }
+
+        try
+        {
+            Directory.CreateDirectory(Path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderUnusableException(Path, error.Message);
+        }
     }
 
     public string Path { get; }
@@ -23,18 +35,52 @@ public sealed class DataFolder
     /// ~/.local/share/Wayfill on Linux). Without <see cref="Environment.SpecialFolderOption.Create"/>
     /// .NET answers an empty string while the folder does not exist yet.
     /// </summary>
+    /// <exception cref="DataFolderUnusableException">The folder (or the one above it) cannot be made or is not a folder.</exception>
     public static DataFolder ForCurrentUser()
     {
-        var root = Environment.GetFolderPath(
-            Environment.SpecialFolder.LocalApplicationData,
-            Environment.SpecialFolderOption.Create);
+        string root;
+        try
+        {
+            root = Environment.GetFolderPath(
+                Environment.SpecialFolder.LocalApplicationData,
+                Environment.SpecialFolderOption.Create);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderUnusableException(Environment.GetEnvironmentVariable("XDG_DATA_HOME") ?? "the local application data folder", error.Message);
+        }
+
         if (string.IsNullOrEmpty(root))
         {
-            throw new InvalidOperationException("The system reports no local application data folder for this user.");
+            // Linux answers empty when $XDG_DATA_HOME (or ~/.local/share) cannot be made, e.g. when it is a file.
+            var named = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            throw new DataFolderUnusableException(
+                string.IsNullOrEmpty(named) ? "the local application data folder" : named,
+                System.IO.File.Exists(named) ? "it is a file, not a folder" : "the system reports none for this user, or it cannot be made");
+        }
+
+        if (System.IO.File.Exists(root))
+        {
+            throw new DataFolderUnusableException(root, "it is a file, not a folder");
         }
 
         return new DataFolder(System.IO.Path.Combine(root, ApplicationFolderName));
     }
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
+}
+
+/// <summary>The game cannot own its data folder: it cannot be made, is not a folder, or its lock cannot be taken.</summary>
+public sealed class DataFolderUnusableException : IOException
+{
+    /// <summary>The exit code for this case: EX_CANTCREAT, "cannot create a needed file".</summary>
+    public const int ExitCode = 73;
+
+    public DataFolderUnusableException(string path, string reason)
+        : base($"Wayfill cannot use its data folder: {path} ({reason}). Make it a folder this user can write to, or point XDG_DATA_HOME elsewhere.")
+    {
+        FolderPath = path;
+    }
+
+    public string FolderPath { get; }
 }

@@ -89,4 +89,51 @@ public sealed class FsmControllerTests
     {
         Assert.Throws<ArgumentException>(() => new Machine(_log, new[] { new TraceState(Mode.Menu, _trace), new TraceState(Mode.Menu, _trace) }));
     }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_hook_that_throws_still_ends_the_switch_in_the_new_state_and_the_error_reaches_the_caller(bool exitThrows, bool enterThrows)
+    {
+        var machine = new Machine(_log, new IState<Mode>[]
+        {
+            new ThrowingState(Mode.Menu, onExit: exitThrows),
+            new ThrowingState(Mode.Run, onEnter: enterThrows),
+            new TraceState(Mode.Boot, _trace),
+        });
+        machine.Start(Mode.Menu);
+
+        var error = Assert.Throws<InvalidOperationException>(() => machine.Switch(Mode.Run));
+
+        Assert.Equal(exitThrows ? "exit Menu" : "enter Run", error.Message);
+        Assert.Equal(Mode.Run, machine.CurrentState.StateType);
+        machine.Switch(Mode.Boot);
+        Assert.Equal(new[] { "enter Boot from Run" }, _trace);
+    }
+
+    private sealed class ThrowingState(Mode mode, bool onEnter = false, bool onExit = false) : IState<Mode>
+    {
+        public Mode StateType { get; } = mode;
+
+        public void OnEnter(Mode pastState)
+        {
+            if (onEnter)
+            {
+                throw new InvalidOperationException($"enter {StateType}");
+            }
+        }
+
+        public void OnUpdate(float deltaTime)
+        {
+        }
+
+        public void OnExit(Mode nextState)
+        {
+            if (onExit)
+            {
+                throw new InvalidOperationException($"exit {StateType}");
+            }
+        }
+    }
 }

@@ -120,6 +120,8 @@ public class TileAnimatorTests
 
         public void OnPointerExit() => _heard.Add("exit");
 
+        public void OnPointerCancel() => _heard.Add("cancel");
+
         public void OnShowed() => _heard.Add("showed");
 
         public void OnHidden() => _heard.Add("hidden");

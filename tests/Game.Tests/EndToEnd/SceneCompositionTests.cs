@@ -53,12 +53,12 @@ public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.
         _off = off.World;
     }
 
-    private static readonly Type[] GameStartListeners = { typeof(FieldController), typeof(FieldModel), typeof(GameStartHandler), typeof(TutorialController), typeof(HintBooster), typeof(GameplayWindow) };
+    private static readonly Type[] GameStartListeners = { typeof(FieldController), typeof(FieldModel), typeof(GameStartHandler), typeof(TutorialController), typeof(HintBooster), typeof(GameplayWindow), typeof(NewGameReleasesPress) };
 
     public static TheoryData<Type, Type[]> Lists => new()
     {
         { typeof(IInitializable), new[] { typeof(FieldController), typeof(TilesEventSubscriber), typeof(GameAnalyticController), typeof(TranslationDatabase), typeof(TranslatorSubscriber), typeof(CoreFsmController), typeof(UiSubscriber) } },
-        { typeof(IUpdatable), new[] { typeof(InputMediator), typeof(CoreFsmController), typeof(GameplayWindow) } },
+        { typeof(IUpdatable), new[] { typeof(InputMediator), typeof(CoreFsmController), typeof(GameplayWindow), typeof(SaveFailureNotice) } },
         { typeof(ILateUpdatable), Array.Empty<Type>() },
         { typeof(IApplicationPauseListener), Array.Empty<Type>() },
         { typeof(IApplicationFocusListener), new[] { typeof(StoragesMediator) } },
@@ -67,10 +67,11 @@ public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.
         { typeof(IHostSceneUnloadedListener), Array.Empty<Type>() },
         { typeof(IHostActiveSceneChangedListener), Array.Empty<Type>() },
         { typeof(IState<EGameState>), new[] { typeof(InitState), typeof(LobbyState), typeof(PlayState) } },
-        { typeof(IGameOverListener), new[] { typeof(GameOverHandler), typeof(GameAnalyticController), typeof(TutorialController), typeof(GameOverWindow) } },
+        { typeof(IGameOverListener), new[] { typeof(GameOverHandler), typeof(GameAnalyticController), typeof(TutorialController), typeof(GameOverWindow), typeof(SaveAfterSolve) } },
         { typeof(ITileClickListener), new[] { typeof(SelectTileHandler), typeof(GameOverCondition) } },
         { typeof(ITileInputListener), new[] { typeof(SelectTileHandler) } },
         { typeof(ITileVisibilityListener), Array.Empty<Type>() },
+        { typeof(ITilePressCancelListener), new[] { typeof(SelectTileHandler) } },
         { typeof(IInputPointerDownListener), Array.Empty<Type>() },
         { typeof(IInputPointerUpListener), new[] { typeof(LineFingerMover) } },
         { typeof(IInputPointerMoveListener), new[] { typeof(LineFingerMover) } },
@@ -78,10 +79,10 @@ public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.
         { typeof(IStorage), new[] { typeof(CurrencyStorage), typeof(CurrentGameArgs), typeof(GameProfileStorage), typeof(GameStorage), typeof(PlayerProfileStorage), typeof(ProgressStorage), typeof(SettingsStorage), typeof(RateAppConfigs) } },
         { typeof(ILanguageChangeListener), new[] { typeof(GameplayWindow), typeof(LobbyWindow), typeof(LevelSelectionContainer) } },
         { typeof(IWindow), new[] { typeof(GameplayWindow), typeof(GameStartWindow), typeof(GameOverWindow), typeof(BlockerWindow), typeof(TutorialWindow), typeof(MenuWindow), typeof(LobbyWindow), typeof(MessageWindow) } },
-        { typeof(IWindowSwitchListener), Array.Empty<Type>() },
+        { typeof(IWindowSwitchListener), new[] { typeof(ResumePoint) } },
         { typeof(IPage<ELobbyPageType>), new[] { typeof(MainPage), typeof(LanguagePage), typeof(SettingsPage), typeof(ShopPage), typeof(RateAppPage), typeof(PuzzleSelectionPage), typeof(LevelSelectionPage) } },
         { typeof(IPage<EMenuPageType>), new[] { typeof(HelpPage) } },
-        { typeof(IMessageAction), new[] { typeof(ConfirmQuitMessageAction), typeof(ConfirmAdsMessageAction) } },
+        { typeof(IMessageAction), new[] { typeof(ConfirmQuitMessageAction), typeof(ConfirmAdsMessageAction), typeof(SaveFailedMessageAction) } },
     };
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Host.Events;
 using Host.Headless;
 using Host.Scenes;
 using Host.Tests.Support;
@@ -121,5 +122,94 @@ public class PointerEventTests
         var image = UiScene.AddImage(_canvas, name, new Vector2(x, 0f), new Vector2(100f, 100f));
         image.SceneObject.Attach(new PointerRecorder(_events));
         return image.SceneObject;
+    }
+}
+
+/// <summary>Every press has a matching release or cancel, also when what was pressed leaves the screen while held.</summary>
+public sealed class PressCancelTests
+{
+    private readonly HeadlessHost _host = new(1000, 1000);
+    private readonly List<string> _events = new();
+    private readonly SceneObject _canvas;
+
+    public PressCancelTests()
+    {
+        _canvas = UiScene.PixelCanvas(_host).SceneObject;
+    }
+
+    public enum Gone
+    {
+        Deactivated,
+        Destroyed,
+        DeactivatedInTheReleaseFrame,
+    }
+
+    [Theory]
+    [InlineData(Gone.Deactivated)]
+    [InlineData(Gone.Destroyed)]
+    [InlineData(Gone.DeactivatedInTheReleaseFrame)]
+    public void A_pressed_object_that_leaves_the_screen_while_held_hears_a_cancel_and_no_release_or_click(Gone gone)
+    {
+        var image = UiScene.AddImage(_canvas, "Tile", Vector2.Zero, new Vector2(100f, 100f));
+        var recorder = image.SceneObject.Attach(new CancelRecorder(_events));
+        _host.PressAt(_host.ScreenCenterOf(image.SceneObject));
+
+        if (gone == Gone.DeactivatedInTheReleaseFrame)
+        {
+            image.SceneObject.SetActive(false);
+            _host.ReleaseAt(new Vector2(10f, 10f));
+        }
+        else
+        {
+            if (gone == Gone.Deactivated)
+            {
+                image.SceneObject.SetActive(false);
+            }
+            else
+            {
+                image.SceneObject.Destroy();
+            }
+
+            _host.RunFrame();
+            _host.ReleaseAt(new Vector2(10f, 10f));
+        }
+
+        _host.RunFrames(3);
+        Assert.Equal(new[] { "down", "cancel" }, _events);
+        Assert.NotNull(recorder);
+    }
+
+    [Fact]
+    public void A_drag_whose_object_is_deactivated_ends_there()
+    {
+        var image = UiScene.AddImage(_canvas, "List", Vector2.Zero, new Vector2(400f, 400f));
+        image.SceneObject.Attach(new CancelRecorder(_events));
+        var centre = _host.ScreenCenterOf(image.SceneObject);
+        _host.PressAt(centre);
+        _host.MoveTo(centre + new Vector2(0f, 60f));
+        _host.MoveTo(centre + new Vector2(0f, 90f));
+
+        image.SceneObject.SetActive(false);
+        _host.RunFrame();
+
+        Assert.Equal("drag end", _events[^2]);
+        Assert.Equal("cancel", _events[^1]);
+    }
+
+    private sealed class CancelRecorder(List<string> events) : Component, IPressHandler, IReleaseHandler, IPressCancelHandler, IClickHandler, IDragHandler
+    {
+        public void OnPress(PointerEvent pointer) => events.Add("down");
+
+        public void OnRelease(PointerEvent pointer) => events.Add("up");
+
+        public void OnPressCancel(PointerEvent pointer) => events.Add("cancel");
+
+        public void OnClick(PointerEvent pointer) => events.Add("click");
+
+        public void OnDragStart(PointerEvent pointer) => events.Add("drag start");
+
+        public void OnDrag(PointerEvent pointer) => events.Add("drag");
+
+        public void OnDragEnd(PointerEvent pointer) => events.Add("drag end");
     }
 }

@@ -74,9 +74,10 @@ public sealed class FilePreferenceStoreTests : IDisposable
         { "not JSON", Encoding.UTF8.GetBytes("saved game") },
         { "an array", Encoding.UTF8.GetBytes("""["a","1"]""") },
         { "null", Encoding.UTF8.GetBytes("null") },
-        { "a number value", Encoding.UTF8.GetBytes("""{"a":"1","HashesControl":12}""") },
-        { "a nested object", Encoding.UTF8.GetBytes("""{"a":{"b":"1"}}""") },
-        { "a huge number", Encoding.UTF8.GetBytes("""{"a":1e999999}""") },
+        { "a lone low surrogate", Encoding.UTF8.GetBytes("""{"a":"\udc00","b":"2"}""") },
+        { "reversed surrogates", Encoding.UTF8.GetBytes("""{"a":"\udc00\ud800"}""") },
+        { "a lone surrogate in a key", Encoding.UTF8.GetBytes("""{"\ud800":"1"}""") },
+        { "too deep", Encoding.UTF8.GetBytes("""{"a":[[[[[[[[["1"]]]]]]]]]}""") },
         { "invalid UTF-8", [(byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'"', (byte)'1', (byte)'"', (byte)'}'] },
         { "zero bytes", new byte[64] },
     };
@@ -157,5 +158,96 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.ThrowsAny<IOException>(store.Flush);
 
         Assert.Equal("1", Open().GetString("a"));
+    }
+
+    public static TheoryData<string, string> FilesWithOneUnusableValue => new()
+    {
+        { "a number value", """{"a":"1","HashesControl":12,"b":"2"}""" },
+        { "a nested object", """{"a":"1","HashesControl":{"b":"1"},"b":"2"}""" },
+        { "a huge number", """{"a":"1","HashesControl":1e999999,"b":"2"}""" },
+        { "null", """{"a":"1","HashesControl":null,"b":"2"}""" },
+        { "a boolean", """{"a":"1","HashesControl":true,"b":"2"}""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesWithOneUnusableValue))]
+    public void One_value_that_is_not_a_string_leaves_out_only_its_key_names_it_and_keeps_the_file_as_it_was(string what, string content)
+    {
+        File.WriteAllText(_temp.PrefsPath, content);
+
+        var store = Open();
+
+        Assert.Equal("1", store.GetString("a"));
+        Assert.Equal("2", store.GetString("b"));
+        Assert.False(store.HasKey("HashesControl"), what);
+        var error = Assert.Single(_log.Errors);
+        Assert.Contains("\"HashesControl\"", error);
+        var copy = Assert.Single(_temp.FileNames(), name => name.StartsWith("prefs.json.broken-", StringComparison.Ordinal));
+        Assert.Contains(copy, error);
+        Assert.Equal(content, File.ReadAllText(_temp.Folder.File(copy)));
+    }
+
+    [SkippableFact]
+    public void A_pipe_in_the_file_s_place_is_refused_without_blocking_and_kept_aside()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "Named pipes in the file system are a Unix thing.");
+        MakeFifo(_temp.PrefsPath);
+
+        var opened = Task.Run(Open);
+        Assert.True(opened.Wait(TimeSpan.FromSeconds(20)), "Opening the store blocked on the pipe.");
+
+        Assert.False(opened.Result.HasKey("a"));
+        Assert.Contains("not a regular file", Assert.Single(_log.Errors));
+        Assert.StartsWith("prefs.json.broken-", Assert.Single(_temp.FileNames()));
+        opened.Result.SetString("a", "1");
+        opened.Result.Flush();
+        Assert.Equal("1", Open().GetString("a"));
+    }
+
+    [SkippableFact]
+    public void A_pipe_left_where_the_temporary_file_goes_does_not_block_the_flush()
+    {
+        Skip.If(OperatingSystem.IsWindows(), "Named pipes in the file system are a Unix thing.");
+        var store = Open();
+        store.SetString("a", "1");
+        MakeFifo(_temp.PrefsPath + ".tmp");
+
+        Assert.True(Task.Run(store.Flush).Wait(TimeSpan.FromSeconds(20)), "The flush blocked on the pipe.");
+
+        Assert.Equal("1", Open().GetString("a"));
+        Assert.Equal(["prefs.json"], _temp.FileNames());
+    }
+
+    [Fact]
+    public void A_folder_in_the_file_s_place_is_kept_aside_and_the_game_saves_again()
+    {
+        Directory.CreateDirectory(_temp.PrefsPath);
+
+        var store = Open();
+        store.SetString("a", "1");
+        store.Flush();
+
+        Assert.Contains("is a folder", Assert.Single(_log.Errors));
+        Assert.Equal("1", Open().GetString("a"));
+        Assert.Single(Directory.GetDirectories(_temp.Folder.Path), path => Path.GetFileName(path).StartsWith("prefs.json.broken-", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_failed_flush_names_the_file_it_could_not_write()
+    {
+        var store = Open();
+        Directory.CreateDirectory(_temp.PrefsPath + ".tmp");
+        store.SetString("a", "1");
+
+        var error = Assert.Throws<PreferenceStoreWriteException>(store.Flush);
+
+        Assert.Equal(_temp.PrefsPath, error.FilePath);
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var process = System.Diagnostics.Process.Start("mkfifo", path);
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Host.Logging;
 
 namespace Engine.TemplateFSM;
@@ -30,14 +31,40 @@ public abstract class AbstractFsmController<TStateType> : IFsmController<TStateT
         CurrentState.OnEnter(default);
     }
 
+    /// <summary>
+    /// Leaves the current state and enters the new one. A hook that throws never leaves the
+    /// machine half switched: the new state is current all the same, then the error goes on to
+    /// the caller, so the same switch is not asked for again and again.
+    /// </summary>
     public void Switch(TStateType stateType)
     {
         _log.Info(string.Format(ChangeStateFormat, _currentStateType, stateType));
         var past = _currentStateType;
         var next = _stateCollections[stateType];
-        CurrentState.OnExit(stateType);
-        next.OnEnter(past);
-        _currentStateType = stateType;
+        ExceptionDispatchInfo? failure = null;
+        try
+        {
+            CurrentState.OnExit(stateType);
+        }
+        catch (Exception error)
+        {
+            failure = ExceptionDispatchInfo.Capture(error);
+        }
+
+        try
+        {
+            next.OnEnter(past);
+        }
+        catch (Exception error)
+        {
+            failure ??= ExceptionDispatchInfo.Capture(error);
+        }
+        finally
+        {
+            _currentStateType = stateType;
+        }
+
+        failure?.Throw();
     }
 
     protected void AddState(TStateType stateType, IState<TStateType> state) => _stateCollections.Add(stateType, state);

@@ -83,6 +83,7 @@ public sealed class GameInstaller : Installer
         builder.BindInterfaces<SettingsStorage>();
         builder.BindInterfaces<StoragesMediator>();
         builder.BindInterfaces<RateAppConfigs>();
+        builder.BindInterfaces<SavedRecordsSanitizer>();
     }
 
     private static void InstallPlugins(ContainerBuilder builder)

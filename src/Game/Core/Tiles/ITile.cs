@@ -51,6 +51,9 @@ public interface ITileListener
 
     void OnPointerExit();
 
+    /// <summary>The press on the tile ended without a release (the tile left the screen while held).</summary>
+    void OnPointerCancel();
+
     void OnShowed();
 
     void OnHidden();

@@ -85,6 +85,8 @@ public sealed class TileController : ITile, ITileListener
 
     public void OnPointerExit() => _eventChannel.TileExit(this);
 
+    public void OnPointerCancel() => _eventChannel.TileCancel(this);
+
     public void OnShowed() => _eventChannel.Showed(this);
 
     public void OnHidden() => _eventChannel.Hidden(this);

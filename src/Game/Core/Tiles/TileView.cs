@@ -6,7 +6,7 @@ using Host.UI;
 namespace Game.Core.Tiles;
 
 /// <summary>A tile on screen: its base image carries the colour and catches the pointer.</summary>
-public sealed class TileView : Component, ITileView, IPressHandler, IReleaseHandler, IHoverStartHandler, IHoverEndHandler
+public sealed class TileView : Component, ITileView, IPressHandler, IReleaseHandler, IPressCancelHandler, IHoverStartHandler, IHoverEndHandler
 {
     private readonly Image _image;
     private readonly TileAnimator _tileAnimator;
@@ -46,6 +46,8 @@ public sealed class TileView : Component, ITileView, IPressHandler, IReleaseHand
     public void OnPress(PointerEvent pointer) => _listener?.OnPointerDown();
 
     public void OnRelease(PointerEvent pointer) => _listener?.OnPointerUp();
+
+    public void OnPressCancel(PointerEvent pointer) => _listener?.OnPointerCancel();
 
     public void OnHoverStart(PointerEvent pointer) => _listener?.OnPointerEnter();
 

@@ -61,7 +61,8 @@ public sealed class LobbyWindow : WindowController, IPageListener<ELobbyPageType
 
     private void StepBack()
     {
-        if (_windowListen is null || _messageController.IsShow || _pages.Current is null)
+        // A lobby already closing (the player chose a puzzle) must not ask to quit over the puzzle.
+        if (_windowListen is null || !IsListening || _messageController.IsShow || _pages.Current is null)
         {
             return;
         }

@@ -24,6 +24,7 @@ public class ShippedTranslationsTests
         ["ConfirmQuit.Title"] = [], ["ConfirmQuit.Message"] = [],
         ["ConfirmAds.TitleHint"] = [], ["ConfirmAds.MessageHint"] = [],
         ["ConfirmAds.TitleSkip"] = [], ["ConfirmAds.MessageSkip"] = [],
+        ["SaveFailed.Title"] = [], ["SaveFailed.Message"] = ["{0}"],
     };
 
     public static TheoryData<string> ShippedFiles => new(

@@ -15,7 +15,7 @@ namespace Game.Common.Data.Storages;
 /// Each stored text is guarded by its MD5, and the set of hashes by a salted control value;
 /// a failed check puts the records that have an authored default back to it.
 /// </summary>
-public sealed class StoragesMediator : IApplicationFocusListener, IApplicationQuitListener
+public sealed class StoragesMediator : IApplicationFocusListener, IApplicationQuitListener, IStoragesSaver
 {
     public const string KeyHashes = "StoragesHashes";
     public const string KeyControl = "HashesControl";
@@ -27,6 +27,7 @@ public sealed class StoragesMediator : IApplicationFocusListener, IApplicationQu
     private readonly IPreferenceStore _preferences;
     private readonly ILog _log;
     private readonly string _salt;
+    private readonly IReadOnlyList<ISaveFailureListener> _saveFailureListeners;
 
     public StoragesMediator(
         IReadOnlyList<IStorage> storages,
@@ -36,6 +37,22 @@ public sealed class StoragesMediator : IApplicationFocusListener, IApplicationQu
         IPreferenceStore preferences,
         StorageSecuritySettings securitySettings,
         ILog log)
+        : this(storages, defaultDatabase, hash, gameSystemAnalytics, preferences, securitySettings, log, null, Array.Empty<ISaveFailureListener>())
+    {
+    }
+
+    /// <param name="sanitizer">Mends out-of-range values right after loading, before anyone reads them.</param>
+    /// <param name="saveFailureListeners">Hear each save that could not be written.</param>
+    public StoragesMediator(
+        IReadOnlyList<IStorage> storages,
+        IDefaultStoragesDatabase defaultDatabase,
+        IHashCalculator hash,
+        IGameSystemAnalytics gameSystemAnalytics,
+        IPreferenceStore preferences,
+        StorageSecuritySettings securitySettings,
+        ILog log,
+        IStoragesSanitizer? sanitizer,
+        IReadOnlyList<ISaveFailureListener> saveFailureListeners)
     {
         _storages = storages;
         _defaultDatabase = defaultDatabase;
@@ -44,7 +61,9 @@ public sealed class StoragesMediator : IApplicationFocusListener, IApplicationQu
         _preferences = preferences;
         _log = log;
         _salt = securitySettings.Salt;
+        _saveFailureListeners = saveFailureListeners;
         Load();
+        sanitizer?.Sanitize();
     }
 
     public void OnApplicationFocus(bool focusState)
@@ -56,6 +75,8 @@ public sealed class StoragesMediator : IApplicationFocusListener, IApplicationQu
     }
 
     public void OnApplicationQuit() => Save();
+
+    public void SaveNow() => Save();
 
     private void Load()
     {
@@ -186,6 +207,10 @@ public sealed class StoragesMediator : IApplicationFocusListener, IApplicationQu
             // A full or read-only disk must not end the game (or its quit): the records stay
             // in memory, the previous save stays on disk, and the next save tries again.
             _log.Error($"Saving the game failed: {error.Message}");
+            foreach (var listener in _saveFailureListeners)
+            {
+                listener.OnSaveFailed(error);
+            }
         }
     }
 
@@ -206,4 +231,16 @@ public sealed class StoragesMediator : IApplicationFocusListener, IApplicationQu
 
         return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
+}
+
+/// <summary>Writes every record now, as a focus loss does.</summary>
+public interface IStoragesSaver
+{
+    void SaveNow();
+}
+
+/// <summary>Hears a save that could not be written; the records stay in memory and the next save tries again.</summary>
+public interface ISaveFailureListener
+{
+    void OnSaveFailed(IOException error);
 }

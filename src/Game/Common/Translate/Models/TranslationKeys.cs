@@ -47,6 +47,10 @@ public static class TranslationKeys
     public const string ConfirmAdsMessageHint = "ConfirmAds.MessageHint";
     public const string ConfirmAdsTitleSkip = "ConfirmAds.TitleSkip";
     public const string ConfirmAdsMessageSkip = "ConfirmAds.MessageSkip";
+    public const string SaveFailedTitle = "SaveFailed.Title";
+
+    /// <summary>{0}: the folder the save could not be written to.</summary>
+    public const string SaveFailedMessage = "SaveFailed.Message";
 
     public static IReadOnlyList<TranslationKey> All { get; } = Build();
 
@@ -71,7 +75,9 @@ public static class TranslationKeys
         keys.Add(new TranslationKey(RateEmail, 1));
         keys.AddRange(Plain(
             RateFixed, Ok, Yes, No, Cancel, ConfirmQuitTitle, ConfirmQuitMessage,
-            ConfirmAdsTitleHint, ConfirmAdsMessageHint, ConfirmAdsTitleSkip, ConfirmAdsMessageSkip));
+            ConfirmAdsTitleHint, ConfirmAdsMessageHint, ConfirmAdsTitleSkip, ConfirmAdsMessageSkip,
+            SaveFailedTitle));
+        keys.Add(new TranslationKey(SaveFailedMessage, 1));
         return keys.ToArray();
     }
 

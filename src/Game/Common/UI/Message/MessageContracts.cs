@@ -4,6 +4,9 @@ public enum EMessageType
 {
     ConfirmQuit = 0,
     ConfirmAds = 1,
+
+    /// <summary>The progress cannot be saved; says where. One OK button.</summary>
+    SaveFailed = 2,
 }
 
 public enum EMessageBoxButtons

@@ -13,6 +13,12 @@ public abstract class WindowController : IWindow
     /// <summary>Set while the window is opening, open or closing.</summary>
     protected IWindowActionListen? _windowListen;
 
+    /// <summary>
+    /// From the end of opening until closing begins: the window answers the player's input. A
+    /// closing window still hears the back key while it fades; it must not act on it again.
+    /// </summary>
+    protected bool IsListening { get; private set; }
+
     protected WindowController(IWindowView view)
     {
         _view = view;
@@ -28,10 +34,12 @@ public abstract class WindowController : IWindow
         _view.Show(OnViewOpenned);
         OnOpen();
         OnListen();
+        IsListening = true;
     }
 
     public void WindowClose()
     {
+        IsListening = false;
         OnClose();
         OnUnlisten();
         _view.Hide(OnViewClosed);

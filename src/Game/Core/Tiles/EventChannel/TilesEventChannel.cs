@@ -11,6 +11,9 @@ public interface ITilesEventChannel
 
     void TileExit(ITile tile);
 
+    /// <summary>A press on the tile ended without a release.</summary>
+    void TileCancel(ITile tile);
+
     void Showed(ITile tile);
 
     void Hidden(ITile tile);
@@ -27,6 +30,8 @@ public interface ITilesEventPublisher
 
     void SubscribeTileExit(Action<ITile> onTileExit);
 
+    void SubscribeTileCancel(Action<ITile> onTileCancel);
+
     void SubscribeTileShow(Action<ITile> onTileShow);
 
     void SubscribeTileHide(Action<ITile> onTileHide);
@@ -38,6 +43,7 @@ public sealed class TilesEventChannel : ITilesEventChannel, ITilesEventPublisher
     private Action<ITile>? _onTileUp;
     private Action<ITile>? _onTileEnter;
     private Action<ITile>? _onTileExit;
+    private Action<ITile>? _onTileCancel;
     private Action<ITile>? _onTileHide;
     private Action<ITile>? _onTileShow;
 
@@ -48,6 +54,8 @@ public sealed class TilesEventChannel : ITilesEventChannel, ITilesEventPublisher
     public void TileEnter(ITile tile) => _onTileEnter?.Invoke(tile);
 
     public void TileExit(ITile tile) => _onTileExit?.Invoke(tile);
+
+    public void TileCancel(ITile tile) => _onTileCancel?.Invoke(tile);
 
     public void Showed(ITile tile) => _onTileShow?.Invoke(tile);
 
@@ -61,6 +69,8 @@ public sealed class TilesEventChannel : ITilesEventChannel, ITilesEventPublisher
 
     public void SubscribeTileExit(Action<ITile> onTileExit) => _onTileExit = onTileExit;
 
+    public void SubscribeTileCancel(Action<ITile> onTileCancel) => _onTileCancel = onTileCancel;
+
     public void SubscribeTileShow(Action<ITile> onTileShow) => _onTileShow = onTileShow;
 
     public void SubscribeTileHide(Action<ITile> onTileHide) => _onTileHide = onTileHide;
@@ -71,6 +81,7 @@ public sealed class TilesEventChannel : ITilesEventChannel, ITilesEventPublisher
         _onTileUp = null;
         _onTileEnter = null;
         _onTileExit = null;
+        _onTileCancel = null;
         _onTileHide = null;
         _onTileShow = null;
     }

@@ -16,6 +16,12 @@ public interface ITileInputListener
     void OnTileExit(ITile tile);
 }
 
+/// <summary>Hears a press on a tile that ended without a release, so that no press outlives its tile.</summary>
+public interface ITilePressCancelListener
+{
+    void OnClickCancel(ITile tile);
+}
+
 public interface ITileVisibilityListener
 {
     void OnTileShow(ITile tile);
@@ -33,6 +39,8 @@ public interface ITilesEventMediator
 
     void TileExit(ITile tile);
 
+    void TileCancel(ITile tile);
+
     void TileShow(ITile tile);
 
     void TileHide(ITile tile);
@@ -44,15 +52,26 @@ public sealed class TilesEventMediator : ITilesEventMediator
     private readonly IReadOnlyList<ITileClickListener> _clickListeners;
     private readonly IReadOnlyList<ITileInputListener> _inputListeners;
     private readonly IReadOnlyList<ITileVisibilityListener> _visibilityListeners;
+    private readonly IReadOnlyList<ITilePressCancelListener> _cancelListeners;
 
     public TilesEventMediator(
         IReadOnlyList<ITileClickListener> clickListeners,
         IReadOnlyList<ITileInputListener> inputListeners,
         IReadOnlyList<ITileVisibilityListener> visibilityListeners)
+        : this(clickListeners, inputListeners, visibilityListeners, Array.Empty<ITilePressCancelListener>())
+    {
+    }
+
+    public TilesEventMediator(
+        IReadOnlyList<ITileClickListener> clickListeners,
+        IReadOnlyList<ITileInputListener> inputListeners,
+        IReadOnlyList<ITileVisibilityListener> visibilityListeners,
+        IReadOnlyList<ITilePressCancelListener> cancelListeners)
     {
         _clickListeners = clickListeners;
         _inputListeners = inputListeners;
         _visibilityListeners = visibilityListeners;
+        _cancelListeners = cancelListeners;
     }
 
     public void TileDown(ITile tile)
@@ -84,6 +103,14 @@ public sealed class TilesEventMediator : ITilesEventMediator
         foreach (var listener in _inputListeners)
         {
             listener.OnTileExit(tile);
+        }
+    }
+
+    public void TileCancel(ITile tile)
+    {
+        foreach (var listener in _cancelListeners)
+        {
+            listener.OnClickCancel(tile);
         }
     }
 
@@ -122,6 +149,7 @@ public sealed class TilesEventSubscriber : IInitializable
         _tilesPublisher.SubscribeTileDown(_tilesMediator.TileDown);
         _tilesPublisher.SubscribeTileEnter(_tilesMediator.TileEnter);
         _tilesPublisher.SubscribeTileExit(_tilesMediator.TileExit);
+        _tilesPublisher.SubscribeTileCancel(_tilesMediator.TileCancel);
         _tilesPublisher.SubscribeTileShow(_tilesMediator.TileShow);
         _tilesPublisher.SubscribeTileHide(_tilesMediator.TileHide);
     }

@@ -13,13 +13,15 @@ public sealed class MainPage : PageController<ELobbyPageType>
     private readonly MainPageView _view;
     private readonly ITranslator _translator;
     private readonly IFsmSwitcher<EGameState> _fsmSwitcher;
+    private readonly IResumePoint _resumePoint;
 
-    public MainPage(MainPageView view, ITranslator translator, IFsmSwitcher<EGameState> fsmSwitcher)
+    public MainPage(MainPageView view, ITranslator translator, IFsmSwitcher<EGameState> fsmSwitcher, IResumePoint resumePoint)
         : base(view)
     {
         _view = view;
         _translator = translator;
         _fsmSwitcher = fsmSwitcher;
+        _resumePoint = resumePoint;
     }
 
     public override ELobbyPageType Type => ELobbyPageType.Main;
@@ -34,7 +36,12 @@ public sealed class MainPage : PageController<ELobbyPageType>
 
     private void OnPlayClick() => _pageListener?.Switch(ELobbyPageType.Levels);
 
-    private void OnContinueClick() => _fsmSwitcher.Switch(EGameState.Play);
+    // Back to the puzzle the player was in, not the level last looked at.
+    private void OnContinueClick()
+    {
+        _resumePoint.Restore();
+        _fsmSwitcher.Switch(EGameState.Play);
+    }
 }
 
 public sealed class MainPageView : PageView

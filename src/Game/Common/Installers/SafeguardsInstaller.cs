@@ -1,0 +1,26 @@
+using Autofac;
+using Engine.Composition;
+using Game.Common.Data.Storages;
+using Game.Common.UI.Message;
+using Game.Core.Gameplay;
+using Game.Core.Select;
+using Game.Lobby.Pages.Main;
+
+namespace Game.Common.Installers;
+
+/// <summary>
+/// What keeps the player's place and progress safe beyond the basic flow: where Continue
+/// resumes, a press that never outlives its puzzle, a save after each solve, and telling the
+/// player when the progress cannot be saved. Installed after the scene's own services, so every list keeps their order first.
+/// </summary>
+public sealed class SafeguardsInstaller : Installer
+{
+    public override void Install(ContainerBuilder builder)
+    {
+        builder.BindInterfaces<ResumePoint>();
+        builder.BindInterfaces<NewGameReleasesPress>();
+        builder.BindInterfaces<SaveAfterSolve>();
+        builder.BindInterfaces<SaveFailureNotice>();
+        builder.BindInterfaces<SaveFailedMessageAction>();
+    }
+}
