@@ -27,6 +27,7 @@ public sealed partial class DisplayHold : IDisposable
     [LibraryImport("libX11.so.6")]
     private static partial nint XOpenDisplay(nint name);
 
+    // Xlib's XCloseDisplay always returns 0 (failures go to the error handler), so there is no result to read.
     [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
+    private static partial void XCloseDisplay(nint display);
 }

@@ -15,6 +15,7 @@ internal sealed unsafe partial class QuickClickCatcher : IDisposable
     private const int RawButtonRelease = 16;
     private const int AllMasterDevices = 1;
     private const int PrimaryButton = 1;
+    private const int Success = 0;
 
     private nint _display;
     private readonly int _opcode;
@@ -55,7 +56,12 @@ internal sealed unsafe partial class QuickClickCatcher : IDisposable
             var mask = new EventMask { DeviceId = AllMasterDevices, MaskLength = 4, Mask = bits };
 
             // Raw events go to the root window and, unlike plain button events, any number of clients may listen.
-            XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
+            if (XISelectEvents(display, XDefaultRootWindow(display), &mask, 1) != Success)
+            {
+                XCloseDisplay(display);
+                return null;
+            }
+
             XFlush(display);
             return new QuickClickCatcher(display, opcode);
         }
@@ -151,8 +157,10 @@ internal sealed unsafe partial class QuickClickCatcher : IDisposable
     [LibraryImport("libX11.so.6")]
     private static partial nint XOpenDisplay(nint name);
 
+    // XCloseDisplay, XNextEvent and XFlush return a constant in Xlib (0, 0 and 1) and report
+    // failures to the error handler, so they are declared without a result.
     [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
+    private static partial void XCloseDisplay(nint display);
 
     [LibraryImport("libX11.so.6")]
     private static partial nuint XDefaultRootWindow(nint display);
@@ -164,7 +172,7 @@ internal sealed unsafe partial class QuickClickCatcher : IDisposable
     private static partial int XPending(nint display);
 
     [LibraryImport("libX11.so.6")]
-    private static partial int XNextEvent(nint display, void* xEvent);
+    private static partial void XNextEvent(nint display, void* xEvent);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XGetEventData(nint display, EventCookie* cookie);
@@ -173,11 +181,12 @@ internal sealed unsafe partial class QuickClickCatcher : IDisposable
     private static partial void XFreeEventData(nint display, EventCookie* cookie);
 
     [LibraryImport("libX11.so.6")]
-    private static partial int XFlush(nint display);
+    private static partial void XFlush(nint display);
 
     [LibraryImport("libXi.so.6")]
     private static partial int XIQueryVersion(nint display, ref int major, ref int minor);
 
+    /// <returns>Success (0), or the reason the selection was not made.</returns>
     [LibraryImport("libXi.so.6")]
     private static partial int XISelectEvents(nint display, nuint window, EventMask* masks, int count);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Game.Common.Data.Assets;
 using Game.Common.Installers;
@@ -81,7 +82,7 @@ public static class GameProgram
         {
             if (host.Window.ScreenshotKeyPressed)
             {
-                host.Backend.RequestScreenshot(dataFolder.File(Path.Combine("screenshots", $"wayfill-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png")));
+                host.Backend.RequestScreenshot(dataFolder.File(Path.Combine("screenshots", string.Create(CultureInfo.InvariantCulture, $"wayfill-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"))));
             }
         });
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Host.Desktop.Tests;
 
 /// <summary>
@@ -13,7 +15,7 @@ public sealed class QuickClickLedgerTests
     private static (int, int, bool, bool, bool, bool, bool) Frame(string step)
     {
         var parts = step.Split(' ');
-        return (int.Parse(parts[0]), int.Parse(parts[1]), parts[2] == "D", parts[3] == "U", parts[4] == "h", parts[5] == "o", parts[7] == "c");
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture), parts[2] == "D", parts[3] == "U", parts[4] == "h", parts[5] == "o", parts[7] == "c");
     }
 
     public static TheoryData<string, string[]> Cases => new()

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
@@ -39,7 +40,8 @@ internal static class SolverBench
             var (pruned, prunedMs) = Time(() => new CoveringPathCounter().Count(puzzle.Field, puzzle.Start, 2));
             var (plain, plainMs) = Time(() => new PlainPathCounter().Count(puzzle.Field, puzzle.Start, 2, maxNodes: TablePlainBudget));
             var bound = plain.Complete ? "" : "≥ ";
-            Console.WriteLine($"{name,-14} {puzzle.Field.Count,5} {pruned.Nodes,13:N0} {prunedMs,10:0.00} {plain.Nodes,13:N0} {plainMs,9:0.0} {bound + (plainMs / prunedMs).ToString("0"),10}");
+            // A table for the reader, in the reader's culture like the rest of this report.
+            Console.WriteLine($"{name,-14} {puzzle.Field.Count,5} {pruned.Nodes,13:N0} {prunedMs,10:0.00} {plain.Nodes,13:N0} {plainMs,9:0.0} {bound + (plainMs / prunedMs).ToString("0", CultureInfo.CurrentCulture),10}");
         }
 
         Console.WriteLine();

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Host.Rendering;
-using Host.Scenes;
 using Host.Routines;
+using Host.Scenes;
 using Host.UI;
 
 namespace Game.Windows;

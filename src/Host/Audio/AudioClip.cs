@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Host.Audio;
 
 /// <summary>PCM sound: interleaved float samples in [-1, 1].</summary>
@@ -41,5 +43,5 @@ public sealed class AudioClip
     /// <summary>Length in seconds.</summary>
     public float Length => FrameCount / (float)SampleRate;
 
-    public override string ToString() => $"{Name} ({Length:0.###} s)";
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Name} ({Length:0.###} s)");
 }

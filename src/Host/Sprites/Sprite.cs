@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Host.Rendering;
 
@@ -98,7 +99,7 @@ public sealed class Sprite
         return _levels[0];
     }
 
-    public override string ToString() => $"{Name} ({Size.X} x {Size.Y})";
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Name} ({Size.X} x {Size.Y})");
 }
 
 /// <summary>What to rasterise: a shape drawn into a rectangle of the given size centred on the shape's origin.</summary>

@@ -12,7 +12,7 @@ public readonly record struct Board(ulong W0, ulong W1, ulong W2, ulong W3)
     private const ulong LastColumn = 0x8000_8000_8000_8000UL;
     private const ulong EvenSquares = 0xAAAA_5555_AAAA_5555UL;
 
-    public static readonly Board Empty = default;
+    public static readonly Board Empty;
 
     /// <summary>Cells where X + Y is even: the white squares of the checkerboard.</summary>
     public static readonly Board White = new(EvenSquares, EvenSquares, EvenSquares, EvenSquares);

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Autofac;
-using Game.Tests.Core;
 using Game.Common.UI.Windows;
 using Game.Core.Lines;
 using Game.Core.Tiles;
+using Game.Tests.Core;
 using Host.UI;
 
 namespace Game.Tests.EndToEnd;

@@ -25,7 +25,7 @@ public sealed partial class KeyboardLetters : IDisposable
         _display = display;
     }
 
-    /// <exception cref="InvalidOperationException">The display cannot be opened or has too few spare keys.</exception>
+    /// <exception cref="InvalidOperationException">The display cannot be opened, its keyboard map cannot be read, or it has too few spare keys.</exception>
     public static KeyboardLetters Add(string letters)
     {
         var display = XOpenDisplay(0);
@@ -78,6 +78,11 @@ public sealed partial class KeyboardLetters : IDisposable
         XDisplayKeycodes(_display, &first, &last);
         int perKey;
         var map = XGetKeyboardMapping(_display, (byte)first, last - first + 1, &perKey);
+        if (map == null)
+        {
+            throw new InvalidOperationException("The keyboard map of the display could not be read.");
+        }
+
         try
         {
             var spare = new List<int>();
@@ -113,21 +118,23 @@ public sealed partial class KeyboardLetters : IDisposable
     [LibraryImport("libX11.so.6")]
     private static partial nint XOpenDisplay(nint name);
 
+    // XCloseDisplay, XSync, XDisplayKeycodes, XChangeKeyboardMapping and XFree return a constant in Xlib
+    // and report failures to the error handler, so they are declared without a result.
     [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
+    private static partial void XCloseDisplay(nint display);
 
     [LibraryImport("libX11.so.6")]
-    private static partial int XSync(nint display, int discard);
+    private static partial void XSync(nint display, int discard);
 
     [LibraryImport("libX11.so.6")]
-    private static unsafe partial int XDisplayKeycodes(nint display, int* first, int* last);
+    private static unsafe partial void XDisplayKeycodes(nint display, int* first, int* last);
 
     [LibraryImport("libX11.so.6")]
     private static unsafe partial ulong* XGetKeyboardMapping(nint display, byte first, int count, int* perKey);
 
     [LibraryImport("libX11.so.6")]
-    private static unsafe partial int XChangeKeyboardMapping(nint display, int first, int perKey, ulong* symbols, int count);
+    private static unsafe partial void XChangeKeyboardMapping(nint display, int first, int perKey, ulong* symbols, int count);
 
     [LibraryImport("libX11.so.6")]
-    private static partial int XFree(nint data);
+    private static partial void XFree(nint data);
 }

@@ -154,7 +154,7 @@ public sealed class FailureReporterTests
         Assert.Contains("at Host.Tests.Core.FailureReporterTests.Thrown", log.Errors.First());
         Assert.All(log.Errors.Skip(1), line => Assert.Contains("Hook on 'Field' failed again: System.InvalidOperationException: frame", line));
         Assert.InRange(log.Errors.Count(), 5, 7);
-        var counted = log.Errors.Skip(1).Sum(line => int.Parse(System.Text.RegularExpressions.Regex.Match(line, @"repeated (\d+) times").Groups[1].Value));
+        var counted = log.Errors.Skip(1).Sum(line => int.Parse(System.Text.RegularExpressions.Regex.Match(line, @"repeated (\d+) times").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(2999, counted);
     }
 

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Runtime.ExceptionServices;
+using System.Text;
 using Host.Logging;
 
 namespace Engine.TemplateFSM;
@@ -8,6 +10,8 @@ public abstract class AbstractFsmController<TStateType> : IFsmController<TStateT
     where TStateType : struct, Enum
 {
     public const string ChangeStateFormat = "Change state FSM '{0}' --> '{1}'";
+
+    private static readonly CompositeFormat ChangeStateLine = CompositeFormat.Parse(ChangeStateFormat);
 
     private readonly Dictionary<TStateType, IState<TStateType>> _stateCollections = new();
     private readonly ILog _log;
@@ -38,7 +42,7 @@ public abstract class AbstractFsmController<TStateType> : IFsmController<TStateT
     /// </summary>
     public void Switch(TStateType stateType)
     {
-        _log.Info(string.Format(ChangeStateFormat, _currentStateType, stateType));
+        _log.Info(string.Format(CultureInfo.InvariantCulture, ChangeStateLine, _currentStateType, stateType));
         var past = _currentStateType;
         var next = _stateCollections[stateType];
         ExceptionDispatchInfo? failure = null;

@@ -1,11 +1,11 @@
 using System.Globalization;
+using Game.Common.Data.GameStorages;
 using Game.Common.Fx;
 using Game.Common.Input;
 using Game.Common.Store;
 using Game.Common.Translate;
 using Game.Common.UI.Message;
 using Game.Common.UI.Pages;
-using Game.Common.Data.GameStorages;
 using Game.Common.UI.Windows;
 using Host.Scenes;
 using Host.Timing;

@@ -178,88 +178,88 @@ public sealed class SaveFileFuzzTests : IDisposable
         switch (random.Next(10))
         {
             case 0:
-            {
-                var bytes = (byte[])original.Clone();
-                for (var n = random.Next(1, 4); n > 0; n--)
                 {
-                    bytes[random.Next(bytes.Length)] ^= (byte)(1 << random.Next(8));
-                }
+                    var bytes = (byte[])original.Clone();
+                    for (var n = random.Next(1, 4); n > 0; n--)
+                    {
+                        bytes[random.Next(bytes.Length)] ^= (byte)(1 << random.Next(8));
+                    }
 
-                return ("bit flips", bytes);
-            }
+                    return ("bit flips", bytes);
+                }
 
             case 1:
                 return ("truncated", original[..random.Next(original.Length)]);
             case 2:
-            {
-                var at = random.Next(original.Length);
-                var junk = new byte[random.Next(1, 8)];
-                random.NextBytes(junk);
-                return ("junk inserted", [.. original[..at], .. junk, .. original[at..]]);
-            }
+                {
+                    var at = random.Next(original.Length);
+                    var junk = new byte[random.Next(1, 8)];
+                    random.NextBytes(junk);
+                    return ("junk inserted", [.. original[..at], .. junk, .. original[at..]]);
+                }
 
             case 3:
-            {
-                // A key of the flat object renamed, dropped or given twice.
-                var keys = Regex.Matches(text, "\"([A-Za-z]+)\":\"").Select(m => m.Groups[1].Value).Distinct().ToArray();
-                var key = keys[random.Next(keys.Length)];
-                var edited = random.Next(3) switch
                 {
-                    0 => text.Replace($"\"{key}\":", $"\"{key}X\":", StringComparison.Ordinal),
-                    1 => Regex.Replace(text, $"\"{key}\":\"(?:[^\"\\\\]|\\\\.)*\",?", string.Empty),
-                    _ => text.Insert(1, $"\"{key}\":\"{{}}\","),
-                };
-                return ($"key {key} edited", Encoding.UTF8.GetBytes(edited));
-            }
+                    // A key of the flat object renamed, dropped or given twice.
+                    var keys = Regex.Matches(text, "\"([A-Za-z]+)\":\"").Select(m => m.Groups[1].Value).Distinct().ToArray();
+                    var key = keys[random.Next(keys.Length)];
+                    var edited = random.Next(3) switch
+                    {
+                        0 => text.Replace($"\"{key}\":", $"\"{key}X\":", StringComparison.Ordinal),
+                        1 => Regex.Replace(text, $"\"{key}\":\"(?:[^\"\\\\]|\\\\.)*\",?", string.Empty),
+                        _ => text.Insert(1, $"\"{key}\":\"{{}}\","),
+                    };
+                    return ($"key {key} edited", Encoding.UTF8.GetBytes(edited));
+                }
 
             case 4:
-            {
-                // A value of the flat object that is not a string.
-                var keys = Regex.Matches(text, "\"([A-Za-z]+)\":\"").Select(m => m.Groups[1].Value).Distinct().ToArray();
-                var key = keys[random.Next(keys.Length)];
-                var value = Extremes[random.Next(Extremes.Length)];
-                var edited = Regex.Replace(text, $"\"{key}\":\"(?:[^\"\\\\]|\\\\.)*\"", $"\"{key}\":{value}");
-                return ($"value of {key} is {value}", Encoding.UTF8.GetBytes(edited));
-            }
+                {
+                    // A value of the flat object that is not a string.
+                    var keys = Regex.Matches(text, "\"([A-Za-z]+)\":\"").Select(m => m.Groups[1].Value).Distinct().ToArray();
+                    var key = keys[random.Next(keys.Length)];
+                    var value = Extremes[random.Next(Extremes.Length)];
+                    var edited = Regex.Replace(text, $"\"{key}\":\"(?:[^\"\\\\]|\\\\.)*\"", $"\"{key}\":{value}");
+                    return ($"value of {key} is {value}", Encoding.UTF8.GetBytes(edited));
+                }
 
             case 5:
             case 6:
             case 7:
-            {
-                // A number inside a record's text set to an extreme, hashes fixed or not.
-                var store = ReadFlat(original);
-                var key = SaveTampering.RecordKeys[random.Next(SaveTampering.RecordKeys.Length)];
-                var record = store.GetString(key);
-                var numbers = Regex.Matches(record, "\"(_[A-Za-z]+)\":(-?[0-9.eE+]+|true|false)");
-                if (numbers.Count == 0)
                 {
-                    return ("unchanged", original);
-                }
+                    // A number inside a record's text set to an extreme, hashes fixed or not.
+                    var store = ReadFlat(original);
+                    var key = SaveTampering.RecordKeys[random.Next(SaveTampering.RecordKeys.Length)];
+                    var record = store.GetString(key);
+                    var numbers = Regex.Matches(record, "\"(_[A-Za-z]+)\":(-?[0-9.eE+]+|true|false)");
+                    if (numbers.Count == 0)
+                    {
+                        return ("unchanged", original);
+                    }
 
-                var target = numbers[random.Next(numbers.Count)];
-                var value = Extremes[random.Next(Extremes.Length)];
-                store.SetString(key, record.Replace(target.Value, $"\"{target.Groups[1].Value}\":{value}", StringComparison.Ordinal));
-                var sealedToo = random.Next(2) == 0;
-                if (sealedToo)
-                {
-                    SaveTampering.Reseal(store, Salt);
-                }
+                    var target = numbers[random.Next(numbers.Count)];
+                    var value = Extremes[random.Next(Extremes.Length)];
+                    store.SetString(key, record.Replace(target.Value, $"\"{target.Groups[1].Value}\":{value}", StringComparison.Ordinal));
+                    var sealedToo = random.Next(2) == 0;
+                    if (sealedToo)
+                    {
+                        SaveTampering.Reseal(store, Salt);
+                    }
 
-                return ($"{key}.{target.Groups[1].Value} = {value}{(sealedToo ? ", resealed" : string.Empty)}", PreferenceBytes(store));
-            }
+                    return ($"{key}.{target.Groups[1].Value} = {value}{(sealedToo ? ", resealed" : string.Empty)}", PreferenceBytes(store));
+                }
 
             case 8:
-            {
-                // Escapes the JSON library refuses only when it reads the string, and bytes that are not UTF-8.
-                var bad = new[] { "\\udc00", "\\ud800", "\\udc00\\ud800", "\\ud800x" }[random.Next(4)];
-                var at = text.IndexOf(":\"", random.Next(text.Length / 2), StringComparison.Ordinal);
-                if (random.Next(3) == 0 || at < 0)
                 {
-                    return ("invalid UTF-8", [.. original[..10], 0xC3, 0x28, .. original[10..]]);
-                }
+                    // Escapes the JSON library refuses only when it reads the string, and bytes that are not UTF-8.
+                    var bad = new[] { "\\udc00", "\\ud800", "\\udc00\\ud800", "\\ud800x" }[random.Next(4)];
+                    var at = text.IndexOf(":\"", random.Next(text.Length / 2), StringComparison.Ordinal);
+                    if (random.Next(3) == 0 || at < 0)
+                    {
+                        return ("invalid UTF-8", [.. original[..10], 0xC3, 0x28, .. original[10..]]);
+                    }
 
-                return ($"escape {bad}", Encoding.UTF8.GetBytes(text.Insert(at + 2, bad)));
-            }
+                    return ($"escape {bad}", Encoding.UTF8.GetBytes(text.Insert(at + 2, bad)));
+                }
 
             default:
                 return random.Next(3) switch

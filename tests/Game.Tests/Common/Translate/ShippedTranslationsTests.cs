@@ -102,7 +102,7 @@ public class ShippedTranslationsTests
 
             var text = stored.Replace("{{", string.Empty).Replace("}}", string.Empty);
             var found = Regex.Matches(text, @"\{[^{}]*\}").Select(match => match.Value).Distinct().Order();
-            if (!found.SequenceEqual(placeholders) || text.Count(c => c is '{' or '}') != 2 * Regex.Matches(text, @"\{[^{}]*\}").Count)
+            if (!found.SequenceEqual(placeholders) || text.Count(c => c is '{' or '}') != 2 * Regex.Count(text, @"\{[^{}]*\}"))
             {
                 problems.Add($"key '{key}' holds {string.Join(" ", found)} instead of {string.Join(" ", placeholders)}");
             }

@@ -30,7 +30,7 @@ public class WindowSystemTests
         var pool = new WindowsPool(_windows.Values.ToList<IWindow>(), _host.Graph);
         _stack = new WindowsStack(pool, _canvases, _host.Log);
         var channel = new WindowSwitchEventChannel();
-        new WindowSwitchSubscriber(channel, new[] { new SwitchListener(_switched) });
+        _ = new WindowSwitchSubscriber(channel, new[] { new SwitchListener(_switched) }); // subscribes itself to the channel
         _mediator = new WindowsMediator(channel, _stack);
     }
 

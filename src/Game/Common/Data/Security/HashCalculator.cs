@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -11,6 +12,8 @@ public interface IHashCalculator
 
 public sealed class HashCalculator : IHashCalculator
 {
+    [SuppressMessage("Security", "CA5351:Do Not Use Broken Cryptographic Algorithms",
+        Justification = "A checksum the saved files already carry, not a protection; saves written today must keep loading.")]
     public string GetMD5(string text) =>
         Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
 }
