@@ -36,7 +36,7 @@ public sealed class MessageBoxTests : IDisposable
     [InlineData(EMessageBoxButtons.OK, EDialogResult.Ok, "Ok", "")]
     [InlineData(EMessageBoxButtons.OKCancel, EDialogResult.Ok, "Ok", "Cancel")]
     [InlineData(EMessageBoxButtons.YesNo, EDialogResult.Cancel, "Yes", "No")]
-    public void The_button_set_names_and_shows_the_buttons_and_colours_the_preferred_one(EMessageBoxButtons buttons, EDialogResult preferred, string okKey, string cancelKey)
+    public void The_button_set_names_shows_and_places_the_buttons_and_colours_the_preferred_one(EMessageBoxButtons buttons, EDialogResult preferred, string okKey, string cancelKey)
     {
         _action.Buttons = buttons;
         _action.Preferred = preferred;
@@ -47,6 +47,7 @@ public sealed class MessageBoxTests : IDisposable
         Assert.Equal(Translator.Get(okKey), Label(View.ButtonOk));
         Assert.True(View.ButtonOk.SceneObject.IsActiveInTree);
         Assert.Equal(cancelKey.Length > 0, View.ButtonCancel.SceneObject.IsActiveInTree);
+        Assert.Equal(cancelKey.Length == 0, View.ButtonOk.SceneObject.Transform.AnchoredPosition.X == 0f);
         var okPreferred = preferred == EDialogResult.Ok;
         Assert.Equal(okPreferred ? Palette.Accent : Palette.Muted, Background(View.ButtonOk));
         Assert.Equal(okPreferred ? Palette.Muted : Palette.Accent, Background(View.ButtonCancel));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game.Common.UI.Windows;
 using Host.Rendering;
 using Host.UI;
@@ -30,6 +31,7 @@ public sealed class MessageWindowView : WindowView
     private readonly Image _backgroundCancel;
     private readonly Color _colorPreffered;
     private readonly Color _colorUnwanted;
+    private readonly Vector2 _okPosition;
 
     public MessageWindowView(WindowAnimator windowAnimator, MessageWindowLayout layout)
         : base(windowAnimator)
@@ -38,6 +40,7 @@ public sealed class MessageWindowView : WindowView
         (_buttonOk, _backgroundOk, _textOk) = (layout.ButtonOk, layout.BackgroundOk, layout.TextOk);
         (_buttonCancel, _backgroundCancel, _textCancel) = (layout.ButtonCancel, layout.BackgroundCancel, layout.TextCancel);
         (_colorPreffered, _colorUnwanted) = (layout.Preffered, layout.Unwanted);
+        _okPosition = _buttonOk.SceneObject.Transform.AnchoredPosition;
     }
 
     public Button ButtonOk => _buttonOk;
@@ -56,6 +59,9 @@ public sealed class MessageWindowView : WindowView
         _buttonOk.SceneObject.SetActive(!string.IsNullOrEmpty(buttonOk));
         _textCancel.Text = buttonCancel;
         _buttonCancel.SceneObject.SetActive(!string.IsNullOrEmpty(buttonCancel));
+
+        // A lone answer sits in the middle of the card, not where the left one of a pair would.
+        _buttonOk.SceneObject.Transform.AnchoredPosition = string.IsNullOrEmpty(buttonCancel) ? _okPosition with { X = 0f } : _okPosition;
     }
 
     public void SetPreffered(bool prefferedOk)
