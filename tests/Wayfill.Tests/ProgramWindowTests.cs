@@ -93,6 +93,9 @@ public sealed class ProgramWindowTests
         var log = Path.Combine(game.DataHome, "Wayfill", "wayfill.log");
         Assert.True(File.Exists(log), $"No log at {log}.");
         Assert.DoesNotContain("stopped", File.ReadAllText(log), StringComparison.OrdinalIgnoreCase);
+
+        // The log opens by naming the build: its version, platform and runtime.
+        Assert.EndsWith(GameProgram.StartLine(), File.ReadLines(log).First());
     }
 
     private static RgbImage? ReadFirstPng(string folder)

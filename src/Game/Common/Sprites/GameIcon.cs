@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.Common.Prefabs;
+using Game.Common.Prefabs.Kit;
 using Host.Rendering;
 using Host.Sprites;
 
@@ -24,11 +24,6 @@ public static class GameIcon
         (0, 0), (1, 0), (2, 0), (2, 1), (1, 1), (0, 1), (0, 2), (1, 2), (2, 2),
     ];
 
-    private static readonly Color[] Gradient =
-    [
-        Color.FromHex("#FF6F61"), Color.FromHex("#FF8A4C"), Color.FromHex("#FFA53A"), Color.FromHex("#FFB400"),
-    ];
-
     public static ShapePicture Picture { get; } = Draw();
 
     private static ShapePicture Draw()
@@ -40,16 +35,16 @@ public static class GameIcon
 
         for (var i = 0; i < Path.Length; i++)
         {
-            var tile = new RoundedRectangle(Shapes.TileSide, Shapes.TileSide, Shapes.TileSide * 0.22f);
+            var tile = new RoundedRectangle(Palette.TileSide, Palette.TileSide, Palette.TileSide * 0.22f);
             var centre = Centre(Path[i]);
-            layers.Add(new ShapeLayer(tile.Translate(centre.X, centre.Y), Along(i / (float)(Path.Length - 1))));
+            layers.Add(new ShapeLayer(tile.Translate(centre.X, centre.Y), Palette.Along(Palette.CoralToGold, i / (float)(Path.Length - 1))));
         }
 
         // The line joins each tile to the next, a shade deeper than the tiles it crosses.
         for (var i = 1; i < Path.Length; i++)
         {
-            var bar = new Capsule(Centre(Path[i - 1]), Centre(Path[i]), Shapes.BarThickness);
-            var colour = Along((i - 0.5f) / (Path.Length - 1));
+            var bar = new Capsule(Centre(Path[i - 1]), Centre(Path[i]), Palette.BarThickness);
+            var colour = Palette.Along(Palette.CoralToGold, (i - 0.5f) / (Path.Length - 1));
             layers.Add(new ShapeLayer(bar, new Color(colour.R * 0.9f, colour.G * 0.85f, colour.B * 0.85f)));
         }
 
@@ -57,11 +52,4 @@ public static class GameIcon
     }
 
     private static Vector2 Centre((int Column, int Row) cell) => new((cell.Column - 1) * Spacing, (1 - cell.Row) * Spacing);
-
-    private static Color Along(float t)
-    {
-        var scaled = Math.Clamp(t, 0f, 1f) * (Gradient.Length - 1);
-        var i = Math.Min((int)scaled, Gradient.Length - 2);
-        return Color.Lerp(Gradient[i], Gradient[i + 1], scaled - i);
-    }
 }
