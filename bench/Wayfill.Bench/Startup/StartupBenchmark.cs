@@ -8,6 +8,8 @@ namespace Wayfill.Bench.Startup;
 /// from process start until the window is mapped and its pixels on the X server show the cleared
 /// background (a presented frame), and the peak resident memory (VmHWM) once it has drawn for a second.
 /// Both are started the same way (`dotnet the.dll`), alternately, each game run on a fresh data folder.
+/// With `--release PATH` a published program (tools/package's self-contained, ReadyToRun build) is
+/// started directly in the same rounds and reported beside them.
 /// </summary>
 public static class StartupBenchmark
 {
@@ -16,6 +18,7 @@ public static class StartupBenchmark
 
     public static int Run(string[] args)
     {
+        var release = ReleaseOption(ref args);
         var runs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -27,15 +30,26 @@ public static class StartupBenchmark
         var bench = typeof(StartupBenchmark).Assembly.Location;
         var bare = new List<Figures>();
         var real = new List<Figures>();
+        var published = new List<Figures>();
 
         // One of each first, not counted: the disk cache and the JIT's own files warm up.
         Measure(bench, ["startup-bare"], BareWindow.Title, null);
         Measure(game, [], Wayfill.GameProgram.Title, NewDataHome());
+        if (release is not null)
+        {
+            Measure(release, [], Wayfill.GameProgram.Title, NewDataHome());
+        }
+
         for (var i = 0; i < runs; i++)
         {
             bare.Add(Measure(bench, ["startup-bare"], BareWindow.Title, null));
             real.Add(Measure(game, [], Wayfill.GameProgram.Title, NewDataHome()));
-            Console.WriteLine($"run {i + 1}: bare {bare[^1]}, game {real[^1]}");
+            if (release is not null)
+            {
+                published.Add(Measure(release, [], Wayfill.GameProgram.Title, NewDataHome()));
+            }
+
+            Console.WriteLine($"run {i + 1}: bare {bare[^1]}, game {real[^1]}" + (release is null ? string.Empty : $", release {published[^1]}"));
         }
 
         var bareTime = Median(bare.Select(f => f.FirstFrame.TotalMilliseconds));
@@ -47,6 +61,14 @@ public static class StartupBenchmark
         Console.WriteLine($"bare Raylib-cs  | {bareTime,8:F0} ms | {bareMemory / 1024,8:F1} MiB");
         Console.WriteLine($"Wayfill         | {gameTime,8:F0} ms | {gameMemory / 1024,8:F1} MiB");
         Console.WriteLine($"ratio           | {gameTime / bareTime,8:F2} x | {gameMemory / bareMemory,8:F2} x   (aim: at most {Aim} x)");
+        if (release is not null)
+        {
+            var releaseTime = Median(published.Select(f => f.FirstFrame.TotalMilliseconds));
+            var releaseMemory = Median(published.Select(f => (double)f.PeakKilobytes));
+            Console.WriteLine($"release build   | {releaseTime,8:F0} ms | {releaseMemory / 1024,8:F1} MiB");
+            Console.WriteLine($"release ratio   | {releaseTime / bareTime,8:F2} x | {releaseMemory / bareMemory,8:F2} x   (to the bare window)");
+        }
+
         return 0;
     }
 
@@ -55,16 +77,41 @@ public static class StartupBenchmark
         public override string ToString() => $"{FirstFrame.TotalMilliseconds:F0} ms {PeakKilobytes / 1024.0:F1} MiB";
     }
 
-    private static Figures Measure(string assembly, string[] arguments, string title, string? dataHome)
+    /// <summary>Takes `--release PATH` out of the arguments: a published program, started as it is.</summary>
+    private static string? ReleaseOption(ref string[] args)
     {
-        var info = new ProcessStartInfo("dotnet")
+        var at = Array.IndexOf(args, "--release");
+        if (at < 0)
+        {
+            return null;
+        }
+
+        var path = at + 1 < args.Length ? Path.GetFullPath(args[at + 1]) : throw new ArgumentException("--release needs the published program's path.");
+        if (!File.Exists(path))
+        {
+            throw new FileNotFoundException("No published program there; run tools/package linux-x64 first.", path);
+        }
+
+        args = [.. args[..at], .. args[(at + 2)..]];
+        return path;
+    }
+
+    /// <summary>Starts an assembly with dotnet, anything else (a published program) as it is.</summary>
+    private static Figures Measure(string program, string[] arguments, string title, string? dataHome)
+    {
+        var isAssembly = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var info = new ProcessStartInfo(isAssembly ? "dotnet" : program)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = Path.GetDirectoryName(assembly)!,
+            WorkingDirectory = Path.GetDirectoryName(program)!,
         };
-        info.ArgumentList.Add(assembly);
+        if (isAssembly)
+        {
+            info.ArgumentList.Add(program);
+        }
+
         foreach (var argument in arguments)
         {
             info.ArgumentList.Add(argument);
@@ -76,7 +123,7 @@ public static class StartupBenchmark
         }
 
         var watch = Stopwatch.StartNew();
-        using var process = Process.Start(info) ?? throw new InvalidOperationException($"{assembly} did not start.");
+        using var process = Process.Start(info) ?? throw new InvalidOperationException($"{program} did not start.");
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
