@@ -11,6 +11,7 @@ namespace Wayfill.Tests;
 /// the real keyboard, the window manager's close. Everything is found on screenshots.
 /// </summary>
 [Collection(DesktopCollection.Name)]
+[Trait(GameProcess.Starts, GameProcess.Program)]
 public sealed partial class FirstRunFlowTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);

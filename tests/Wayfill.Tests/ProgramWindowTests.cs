@@ -5,6 +5,7 @@ namespace Wayfill.Tests;
 
 /// <summary>The real program under a display: its window opens, draws, and closes cleanly.</summary>
 [Collection(DesktopCollection.Name)]
+[Trait(GameProcess.Starts, GameProcess.Program)]
 public sealed class ProgramWindowTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);

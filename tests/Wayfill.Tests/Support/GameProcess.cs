@@ -178,8 +178,25 @@ public sealed partial class GameProcess : IDisposable
         }
     }
 
+    /// <summary>Names a published program for the program tests to start instead of the assembly beside them.</summary>
+    public const string ProgramVariable = "WAYFILL_PROGRAM";
+
+    /// <summary>
+    /// The trait of the tests that start the program through this class, so that they can be run
+    /// again on a published build: <c>dotnet test --filter Starts=Program</c> with <see cref="ProgramVariable"/> set.
+    /// </summary>
+    public const string Starts = nameof(Starts);
+
+    public const string Program = nameof(Program);
+
     private static string ProgramAssembly()
     {
+        var published = Environment.GetEnvironmentVariable(ProgramVariable);
+        if (!string.IsNullOrEmpty(published))
+        {
+            return File.Exists(published) ? Path.GetFullPath(published) : throw new FileNotFoundException($"{ProgramVariable} names no program.", published);
+        }
+
         // The test project references the program, so the build puts it beside the tests.
         var assembly = Path.Combine(AppContext.BaseDirectory, "Wayfill.dll");
         if (!File.Exists(assembly))
