@@ -46,6 +46,7 @@ public static class GameProgram
             // A log file that cannot be written says so once on standard error; the game plays on.
             using var fileLog = new FileLog(dataFolder.File(FileLog.FileName), console);
             var log = new CompositeLog(console, fileLog);
+            log.Info(StartLine());
             AuthoredData data;
             try
             {
@@ -68,6 +69,9 @@ public static class GameProgram
             }
         }
     }
+
+    /// <summary>The log's first line: which build runs, on which platform and runtime.</summary>
+    public static string StartLine() => $"{GameVersion.Current.Title} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})";
 
     private static int RunWindow(ILog log, DataFolder dataFolder, AuthoredData data)
     {

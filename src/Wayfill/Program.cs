@@ -1,3 +1,4 @@
 using Wayfill;
 
+SystemRaylib.UseWhenNotBundled();
 return GameProgram.Run(args);

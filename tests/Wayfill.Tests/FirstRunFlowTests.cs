@@ -11,6 +11,7 @@ namespace Wayfill.Tests;
 /// the real keyboard, the window manager's close. Everything is found on screenshots.
 /// </summary>
 [Collection(DesktopCollection.Name)]
+[Trait(GameProcess.Starts, GameProcess.Program)]
 public sealed partial class FirstRunFlowTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
@@ -95,10 +96,14 @@ public sealed partial class FirstRunFlowTests
             Assert.DoesNotContain(log, line => line.Contains("secure_fail", StringComparison.Ordinal));
             Assert.DoesNotContain(log, line => line.Contains("[ERROR]", StringComparison.Ordinal) || line.Contains("[WARN", StringComparison.Ordinal));
 
+            // Each of the two runs opens the log with the build's line.
+            Assert.EndsWith(GameProgram.StartLine(), log[0]);
+            Assert.Equal(2, log.Count(line => line.EndsWith(GameProgram.StartLine(), StringComparison.Ordinal)));
+
             // The game's own information lines are only its state changes; the host notes its missing sound device.
             var info = log.Where(line => line.Contains("[INFO]", StringComparison.Ordinal))
                 .Select(line => line[(line.IndexOf("[INFO]", StringComparison.Ordinal) + 6)..].Trim())
-                .Where(message => message != "No sound device could be opened; the game runs silent.")
+                .Where(message => message != "No sound device could be opened; the game runs silent." && message != GameProgram.StartLine())
                 .ToList();
             Assert.Equal(
                 ["Change state FSM 'Init' --> 'Play'", "Change state FSM 'Play' --> 'Lobby'", "Change state FSM 'Init' --> 'Lobby'"],

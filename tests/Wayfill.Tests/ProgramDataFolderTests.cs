@@ -10,6 +10,7 @@ namespace Wayfill.Tests;
 /// cannot own its folder, and plays on (saying so once) when only the log or the save is broken.
 /// </summary>
 [Collection(DesktopCollection.Name)]
+[Trait(GameProcess.Starts, GameProcess.Program)]
 public sealed class ProgramDataFolderTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);

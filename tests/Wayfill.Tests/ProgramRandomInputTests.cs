@@ -13,6 +13,7 @@ namespace Wayfill.Tests;
 /// WAYFILL_RANDOM_INPUT_SECONDS and WAYFILL_RANDOM_INPUT_SEED make a longer or another run.
 /// </summary>
 [Collection(DesktopCollection.Name)]
+[Trait(GameProcess.Starts, GameProcess.Program)]
 public sealed class ProgramRandomInputTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);

@@ -5,6 +5,7 @@ namespace Wayfill.Tests;
 
 /// <summary>The real program under a display: its window opens, draws, and closes cleanly.</summary>
 [Collection(DesktopCollection.Name)]
+[Trait(GameProcess.Starts, GameProcess.Program)]
 public sealed class ProgramWindowTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
@@ -93,6 +94,9 @@ public sealed class ProgramWindowTests
         var log = Path.Combine(game.DataHome, "Wayfill", "wayfill.log");
         Assert.True(File.Exists(log), $"No log at {log}.");
         Assert.DoesNotContain("stopped", File.ReadAllText(log), StringComparison.OrdinalIgnoreCase);
+
+        // The log opens by naming the build: its version, platform and runtime.
+        Assert.EndsWith(GameProgram.StartLine(), File.ReadLines(log).First());
     }
 
     private static RgbImage? ReadFirstPng(string folder)

@@ -6,8 +6,11 @@ namespace Wayfill.Bench.Startup;
 /// <summary>
 /// Start-up of the real program against a bare Raylib-cs window, measured from outside: the time
 /// from process start until the window is mapped and its pixels on the X server show the cleared
-/// background (a presented frame), and the peak resident memory (VmHWM) once it has drawn for a second.
+/// background (a presented frame), the processor time it had used by then (user and system, every
+/// thread), and the peak resident memory (VmHWM) once it has drawn for a second.
 /// Both are started the same way (`dotnet the.dll`), alternately, each game run on a fresh data folder.
+/// With `--release PATH` a published program (tools/package's self-contained, ReadyToRun build) is
+/// started directly in the same rounds and reported beside them.
 /// </summary>
 public static class StartupBenchmark
 {
@@ -16,6 +19,7 @@ public static class StartupBenchmark
 
     public static int Run(string[] args)
     {
+        var release = ReleaseOption(ref args);
         var runs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -27,44 +31,95 @@ public static class StartupBenchmark
         var bench = typeof(StartupBenchmark).Assembly.Location;
         var bare = new List<Figures>();
         var real = new List<Figures>();
+        var published = new List<Figures>();
 
         // One of each first, not counted: the disk cache and the JIT's own files warm up.
         Measure(bench, ["startup-bare"], BareWindow.Title, null);
         Measure(game, [], Wayfill.GameProgram.Title, NewDataHome());
+        if (release is not null)
+        {
+            Measure(release, [], Wayfill.GameProgram.Title, NewDataHome());
+        }
+
         for (var i = 0; i < runs; i++)
         {
             bare.Add(Measure(bench, ["startup-bare"], BareWindow.Title, null));
             real.Add(Measure(game, [], Wayfill.GameProgram.Title, NewDataHome()));
-            Console.WriteLine($"run {i + 1}: bare {bare[^1]}, game {real[^1]}");
+            if (release is not null)
+            {
+                published.Add(Measure(release, [], Wayfill.GameProgram.Title, NewDataHome()));
+            }
+
+            Console.WriteLine($"run {i + 1}: bare {bare[^1]}, game {real[^1]}" + (release is null ? string.Empty : $", release {published[^1]}"));
         }
 
-        var bareTime = Median(bare.Select(f => f.FirstFrame.TotalMilliseconds));
-        var gameTime = Median(real.Select(f => f.FirstFrame.TotalMilliseconds));
-        var bareMemory = Median(bare.Select(f => (double)f.PeakKilobytes));
-        var gameMemory = Median(real.Select(f => (double)f.PeakKilobytes));
+        var bareMedian = Figures.Median(bare);
+        var gameMedian = Figures.Median(real);
         Console.WriteLine();
-        Console.WriteLine($"median of {runs} | first presented frame | peak memory (VmHWM)");
-        Console.WriteLine($"bare Raylib-cs  | {bareTime,8:F0} ms | {bareMemory / 1024,8:F1} MiB");
-        Console.WriteLine($"Wayfill         | {gameTime,8:F0} ms | {gameMemory / 1024,8:F1} MiB");
-        Console.WriteLine($"ratio           | {gameTime / bareTime,8:F2} x | {gameMemory / bareMemory,8:F2} x   (aim: at most {Aim} x)");
+        Console.WriteLine($"median of {runs} | first presented frame | processor time by then | peak memory (VmHWM)");
+        Console.WriteLine($"bare Raylib-cs  | {bareMedian.Row}");
+        Console.WriteLine($"Wayfill         | {gameMedian.Row}");
+        Console.WriteLine($"ratio           | {gameMedian.RatioTo(bareMedian)}   (aim: at most {Aim} x)");
+        if (release is not null)
+        {
+            var releaseMedian = Figures.Median(published);
+            Console.WriteLine($"release build   | {releaseMedian.Row}");
+            Console.WriteLine($"release ratio   | {releaseMedian.RatioTo(bareMedian)}   (to the bare window)");
+            Console.WriteLine($"release / game  | {releaseMedian.RatioTo(gameMedian)}   (to the framework-dependent build)");
+        }
+
         return 0;
     }
 
-    private readonly record struct Figures(TimeSpan FirstFrame, long PeakKilobytes)
+    /// <summary>One start: milliseconds to the first presented frame, processor milliseconds by then, peak KiB.</summary>
+    private readonly record struct Figures(double FirstFrame, double Processor, double PeakKilobytes)
     {
-        public override string ToString() => $"{FirstFrame.TotalMilliseconds:F0} ms {PeakKilobytes / 1024.0:F1} MiB";
+        public string Row => $"{FirstFrame,8:F0} ms | {Processor,8:F0} ms | {PeakKilobytes / 1024,8:F1} MiB";
+
+        public static Figures Median(IReadOnlyList<Figures> runs) =>
+            new(Middle(runs.Select(f => f.FirstFrame)), Middle(runs.Select(f => f.Processor)), Middle(runs.Select(f => f.PeakKilobytes)));
+
+        public string RatioTo(Figures other) =>
+            $"{FirstFrame / other.FirstFrame,8:F2} x | {Processor / other.Processor,8:F2} x | {PeakKilobytes / other.PeakKilobytes,8:F2} x";
+
+        public override string ToString() => $"{FirstFrame:F0} ms ({Processor:F0} ms processor) {PeakKilobytes / 1024:F1} MiB";
     }
 
-    private static Figures Measure(string assembly, string[] arguments, string title, string? dataHome)
+    /// <summary>Takes `--release PATH` out of the arguments: a published program, started as it is.</summary>
+    private static string? ReleaseOption(ref string[] args)
     {
-        var info = new ProcessStartInfo("dotnet")
+        var at = Array.IndexOf(args, "--release");
+        if (at < 0)
+        {
+            return null;
+        }
+
+        var path = at + 1 < args.Length ? Path.GetFullPath(args[at + 1]) : throw new ArgumentException("--release needs the published program's path.");
+        if (!File.Exists(path))
+        {
+            throw new FileNotFoundException("No published program there; run tools/package linux-x64 first.", path);
+        }
+
+        args = [.. args[..at], .. args[(at + 2)..]];
+        return path;
+    }
+
+    /// <summary>Starts an assembly with dotnet, anything else (a published program) as it is.</summary>
+    private static Figures Measure(string program, string[] arguments, string title, string? dataHome)
+    {
+        var isAssembly = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var info = new ProcessStartInfo(isAssembly ? "dotnet" : program)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = Path.GetDirectoryName(assembly)!,
+            WorkingDirectory = Path.GetDirectoryName(program)!,
         };
-        info.ArgumentList.Add(assembly);
+        if (isAssembly)
+        {
+            info.ArgumentList.Add(program);
+        }
+
         foreach (var argument in arguments)
         {
             info.ArgumentList.Add(argument);
@@ -76,7 +131,7 @@ public static class StartupBenchmark
         }
 
         var watch = Stopwatch.StartNew();
-        using var process = Process.Start(info) ?? throw new InvalidOperationException($"{assembly} did not start.");
+        using var process = Process.Start(info) ?? throw new InvalidOperationException($"{program} did not start.");
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
@@ -86,10 +141,12 @@ public static class StartupBenchmark
             var window = WaitFor(() => FindWindow(title), process, "the window to be mapped");
             WaitFor(() => ShowsBackground(window) ? window : null, process, "the window to show a presented frame");
             var firstFrame = watch.Elapsed;
+            process.Refresh();
+            var processor = process.TotalProcessorTime;
 
             // The first frames may still allocate: the peak is read once the window has drawn for a second.
             Thread.Sleep(1000);
-            return new Figures(firstFrame, PeakKilobytes(process.Id));
+            return new Figures(firstFrame.TotalMilliseconds, processor.TotalMilliseconds, PeakKilobytes(process.Id));
         }
         finally
         {
@@ -207,7 +264,7 @@ public static class StartupBenchmark
         return folder;
     }
 
-    private static double Median(IEnumerable<double> values)
+    private static double Middle(IEnumerable<double> values)
     {
         var sorted = values.Order().ToArray();
         return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Autofac;
 using Autofac.Builder;
 
@@ -6,8 +7,11 @@ namespace Engine.Composition;
 /// <summary>The registration kinds of the composition root, mapped onto Autofac.</summary>
 public static class RegistrationKinds
 {
+    // What Autofac reads of a class it creates: a trimmed build keeps these members of every registered class.
+    private const DynamicallyAccessedMemberTypes Created = DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.PublicProperties;
+
     /// <summary>One shared instance, reachable through every interface it implements (the standard disposable one included).</summary>
-    public static IRegistrationBuilder<T, ConcreteReflectionActivatorData, SingleRegistrationStyle> BindInterfaces<T>(this ContainerBuilder builder)
+    public static IRegistrationBuilder<T, ConcreteReflectionActivatorData, SingleRegistrationStyle> BindInterfaces<[DynamicallyAccessedMembers(Created)] T>(this ContainerBuilder builder)
         where T : notnull
     {
         var registration = builder.RegisterType<T>().AsImplementedInterfaces().SingleInstance();
@@ -15,7 +19,7 @@ public static class RegistrationKinds
     }
 
     /// <summary>As <see cref="BindInterfaces{T}"/>, and also as the class itself.</summary>
-    public static IRegistrationBuilder<T, ConcreteReflectionActivatorData, SingleRegistrationStyle> BindInterfacesAndSelf<T>(this ContainerBuilder builder)
+    public static IRegistrationBuilder<T, ConcreteReflectionActivatorData, SingleRegistrationStyle> BindInterfacesAndSelf<[DynamicallyAccessedMembers(Created)] T>(this ContainerBuilder builder)
         where T : notnull
     {
         return builder.BindInterfaces<T>().AsSelf();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine.Tools;
@@ -10,6 +11,7 @@ public sealed class InterfacesCollector
     private readonly object _instance;
     private readonly FieldInfo[] _fields;
 
+    [RequiresUnreferencedCode("Reads the fields of the instance's runtime type, which a trimmed build may have removed.")]
     public InterfacesCollector(object instance)
     {
         _instance = instance;

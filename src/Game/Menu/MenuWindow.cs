@@ -1,5 +1,6 @@
 using Game.Common.Fx;
 using Game.Common.Input;
+using Game.Common.Installers.Models;
 using Game.Common.Translate;
 using Game.Common.UI.Pages;
 using Game.Common.UI.Windows;
@@ -125,28 +126,37 @@ public sealed class HelpPage : PageController<EMenuPageType>
 {
     private readonly HelpPageView _view;
     private readonly ITranslator _translator;
+    private readonly GameVersion _version;
 
-    public HelpPage(HelpPageView view, ITranslator translator)
+    public HelpPage(HelpPageView view, ITranslator translator, GameVersion version)
         : base(view)
     {
         _view = view;
         _translator = translator;
+        _version = version;
     }
 
     public override EMenuPageType Type => EMenuPageType.Help;
 
-    protected override void OnOpen() => _view.Fill(_translator.Get("Help"));
+    // The version line is the game's name and number, the same in every language.
+    protected override void OnOpen() => _view.Fill(_translator.Get("Help"), _version.Title);
 }
 
 public sealed class HelpPageView : PageView
 {
     private readonly Label _textHelp;
+    private readonly Label _textVersion;
 
-    public HelpPageView(WindowAnimator windowAnimator, Label textHelp)
+    public HelpPageView(WindowAnimator windowAnimator, Label textHelp, Label textVersion)
         : base(windowAnimator)
     {
         _textHelp = textHelp;
+        _textVersion = textVersion;
     }
 
-    public void Fill(string help) => _textHelp.Text = help;
+    public void Fill(string help, string version)
+    {
+        _textHelp.Text = help;
+        _textVersion.Text = version;
+    }
 }

@@ -12,6 +12,9 @@ public sealed partial class GameProcess : IDisposable
 {
     public const string Title = GameProgram.Title;
 
+    /// <summary>Warm paper, the background every frame is cleared to.</summary>
+    public static readonly (byte R, byte G, byte B) Paper = (0xF5, 0xF1, 0xEA);
+
     private readonly Process _process;
     private readonly StringBuilder _output = new();
 
@@ -56,21 +59,37 @@ public sealed partial class GameProcess : IDisposable
         return dataHome;
     }
 
-    public static GameProcess Start(string? dataHome = null)
+    /// <param name="program">
+    /// Another copy of the program: an assembly run by dotnet, or a published executable run as it
+    /// is; the assembly built beside the tests when null.
+    /// </param>
+    /// <param name="environment">Variables added to the program's environment.</param>
+    /// <param name="workingDirectory">The program's folder when null.</param>
+    public static GameProcess Start(string? dataHome = null, string? program = null, IReadOnlyDictionary<string, string>? environment = null, string? workingDirectory = null)
     {
-        var assembly = ProgramAssembly();
+        program ??= ProgramAssembly();
         var owns = dataHome is null;
         dataHome ??= NewDataHome();
-        var info = new ProcessStartInfo("dotnet")
+        var isAssembly = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var info = new ProcessStartInfo(isAssembly ? "dotnet" : program)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
-            WorkingDirectory = Path.GetDirectoryName(assembly)!,
+            WorkingDirectory = workingDirectory ?? Path.GetDirectoryName(program)!,
         };
-        info.ArgumentList.Add(assembly);
+        if (isAssembly)
+        {
+            info.ArgumentList.Add(program);
+        }
+
         info.Environment["XDG_DATA_HOME"] = dataHome;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            info.Environment[name] = value;
+        }
+
         var process = Process.Start(info) ?? throw new InvalidOperationException("The program did not start.");
         return new GameProcess(process, dataHome, owns);
     }
@@ -94,6 +113,26 @@ public sealed partial class GameProcess : IDisposable
             timeout,
             "the program's window");
         return id!;
+    }
+
+    /// <summary>Waits until a frame is presented: the window's pixels on the X server show the paper background.</summary>
+    public RgbImage WaitForFirstFrame(string window, TimeSpan timeout)
+    {
+        RgbImage? picture = null;
+        Tools.WaitUntil(
+            () =>
+            {
+                if (_process.HasExited)
+                {
+                    throw new InvalidOperationException($"The program exited with {_process.ExitCode} before its first frame:\n{Output}");
+                }
+
+                picture = RgbImage.FromXwd(Tools.Run("xwd", $"-silent -id {window}", binary: true).Bytes);
+                return picture.Count(Paper) > picture.Width * picture.Height / 4;
+            },
+            timeout,
+            "the window to show the background colour");
+        return picture!;
     }
 
     public bool WaitForExit(TimeSpan timeout)
@@ -139,8 +178,25 @@ public sealed partial class GameProcess : IDisposable
         }
     }
 
+    /// <summary>Names a published program for the program tests to start instead of the assembly beside them.</summary>
+    public const string ProgramVariable = "WAYFILL_PROGRAM";
+
+    /// <summary>
+    /// The trait of the tests that start the program through this class, so that they can be run
+    /// again on a published build: <c>dotnet test --filter Starts=Program</c> with <see cref="ProgramVariable"/> set.
+    /// </summary>
+    public const string Starts = nameof(Starts);
+
+    public const string Program = nameof(Program);
+
     private static string ProgramAssembly()
     {
+        var published = Environment.GetEnvironmentVariable(ProgramVariable);
+        if (!string.IsNullOrEmpty(published))
+        {
+            return File.Exists(published) ? Path.GetFullPath(published) : throw new FileNotFoundException($"{ProgramVariable} names no program.", published);
+        }
+
         // The test project references the program, so the build puts it beside the tests.
         var assembly = Path.Combine(AppContext.BaseDirectory, "Wayfill.dll");
         if (!File.Exists(assembly))

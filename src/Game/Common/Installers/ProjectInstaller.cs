@@ -2,6 +2,7 @@ using Autofac;
 using Engine.Composition;
 using Engine.CoroutineManager;
 using Engine.Mediators;
+using Game.Common.Installers.Models;
 
 namespace Game.Common.Installers;
 
@@ -12,5 +13,6 @@ public sealed class ProjectInstaller : Installer
     {
         builder.BindInterfaces<CoroutineProjectManager>().Eager();
         builder.BindInterfaces<HostSceneEventMediator>().Eager();
+        builder.RegisterInstance(GameVersion.Current);
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -65,6 +66,9 @@ internal static class RecordJsonTypes
     /// <summary>Records whose JSON form is not the one the generator would pick for their type.</summary>
     private sealed class HandWrittenRecordContracts : IJsonTypeInfoResolver
     {
+        // A trimmed build keeps the dictionary's contract method, which is only found by name below.
+        [DynamicDependency(DynamicallyAccessedMemberTypes.NonPublicMethods, typeof(SerializableDictionary<,>))]
+        [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The method looked up is kept by the dependency above.")]
         public JsonTypeInfo? GetTypeInfo(Type type, System.Text.Json.JsonSerializerOptions options)
         {
             if (type == typeof(DefaultStoragesDatabaseAssets))

@@ -53,6 +53,8 @@ public sealed class HelpPageTemplate : LayoutTemplate<HelpPageView>
         Paint(finger, Palette.Ink.WithAlpha(0.35f), Sprites.Disc);
         finger.Attach(new JumpingAnimation(amplitude: 12f, speed: 4f, isModule: true));
 
-        root.Attach(new HelpPageView(animator, text));
+        var version = Text(Place(card, "TextVersion", Bottom, Bottom, new Vector2(0f, Palette.Margin), new Vector2(880f, 60f)), Palette.Caption, Palette.Muted);
+
+        root.Attach(new HelpPageView(animator, text, version));
     }
 }

@@ -1,0 +1,3 @@
+using IconForge;
+
+return IconCommandLine.Run(args, Console.Out, Console.Error);
