@@ -42,6 +42,9 @@ public static class Palette
     public const float Body = 40f;
     public const float Caption = 32f;
 
+    /// <summary>How far a text may shrink to fit its box, as a share of its size, before it is cut.</summary>
+    public const float ShrinkFloor = 0.6f;
+
     public const float Margin = 48f;
     public const float TopBar = 160f;
     public const float ButtonCorner = 24f;

@@ -59,10 +59,16 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>
+    /// A text in its box. A translation too long for the box is set smaller, down to
+    /// <see cref="Palette.ShrinkFloor"/> of its size, so no language spills over or breaks a word.
+    /// </summary>
     public static Label Text(SceneObject target, float size, Color color, FontWeight weight = FontWeight.Regular, HorizontalAlignment alignment = HorizontalAlignment.Center)
     {
         var label = target.Attach<Label>();
         label.FontSize = size;
+        label.Fit = TextFit.Shrink;
+        label.MinFontSize = size * Palette.ShrinkFloor;
         label.Color = color;
         label.Weight = weight;
         label.HorizontalAlignment = alignment;
