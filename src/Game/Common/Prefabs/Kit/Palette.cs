@@ -21,7 +21,7 @@ public static class Palette
     public static readonly Color Locked = Color.FromHex("#C9C4BA");
     public static readonly Color Crystal = Color.FromHex("#39C0ED");
     /// <summary>Done and well done: check marks and thanks, deep enough to read on white.</summary>
-    public static readonly Color Success = Color.FromHex("#1E7F5C");
+    public static readonly Color Success = Color.FromHex("#1A7A57");
     public static readonly Color AdBadge = Color.FromHex("#FF5A5F");
 
     /// <summary>Numbers and captions on a locked (grey) card.</summary>
