@@ -50,7 +50,8 @@ public sealed class PlayScreenshotTests
         Assert.Contains("1-1", gameplay.Title);
         Assert.Equal(13, game.Scene.Resolve<IGameContext>().Stack.Count);
         var bar = game.Screenshot($"gameplay-5x5-half-path-{width}x{height}.png");
-        Assert.NotEqual(bar[width / 2, height / 2], bar[width / 2, 10]);
+        // The bar is drawn above the paper beside the field.
+        Assert.NotEqual(bar[4, height / 2], bar[width / 2, 10]);
 
         foreach (var cell in Snake.Skip(13))
         {

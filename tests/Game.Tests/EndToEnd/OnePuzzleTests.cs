@@ -183,6 +183,46 @@ public sealed class OnePuzzleTests : IDisposable
     }
 
     [Fact]
+    public void The_head_of_the_path_is_marked_on_the_last_tile_until_the_finished_path_is_lifted()
+    {
+        StartAndWaitForTheStartTile();
+        var head = _world.Scene.Resolve<Game.Core.Field.FieldView>().Head!;
+        var near = new Vector2EqualityComparer(0.5f);
+        _world.Host.RunFrame();
+        Assert.True(head.IsShown);
+        Assert.Equal(_world.TileCentre(0, 0), _world.Host.ScreenCenterOf(head.SceneObject), near);
+
+        // A press draws nothing until the finger moves: the live segment has no length yet.
+        Press(Snake[0]);
+        _world.Host.RunFrame();
+        Assert.False(LiveSegment().Image.Enabled);
+
+        Move(Snake[1]);
+        Move(Snake[2]);
+        Move(Snake[3]);
+        Assert.Equal(_world.TileCentre(2, 1), _world.Host.ScreenCenterOf(head.SceneObject), near);
+        Move(Snake[2]);
+        Assert.Equal(_world.TileCentre(2, 0), _world.Host.ScreenCenterOf(head.SceneObject), near);
+        // Two joined segments show; the live one, with the finger on the head's centre, does not.
+        Assert.Equal(2, ActiveSegments().Count(s => s.Image.Enabled));
+
+        foreach (var cell in Snake.Skip(3))
+        {
+            Move(cell);
+        }
+
+        Assert.True(head.IsShown);
+        Release(Snake[^1]);
+        _world.Host.RunFrame();
+        Assert.False(head.IsShown);
+
+        _world.Gameplay.Restart();
+        _world.Host.RunFor(0.55);
+        Assert.True(head.IsShown);
+        Assert.Equal(_world.TileCentre(0, 0), _world.Host.ScreenCenterOf(head.SceneObject), near);
+    }
+
+    [Fact]
     public void Leaving_play_during_the_end_animation_opens_no_game_over_window_afterwards()
     {
         StartAndWaitForTheStartTile();

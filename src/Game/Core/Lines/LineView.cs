@@ -4,7 +4,12 @@ using Host.UI;
 
 namespace Game.Core.Lines;
 
-/// <summary>A path segment on screen: a horizontal bar with its pivot at the centre.</summary>
+/// <summary>
+/// A path segment on screen: a horizontal bar with its pivot at the centre. The bar's image may
+/// reach past both ends (round caps over the tile centres, so the segments of a path join into one
+/// line) and is shaded by an authored render colour, so the line stands out from the tiles it
+/// joins. A segment of no length shows nothing.
+/// </summary>
 public sealed class LineView : Component, ILineView
 {
     private readonly Image _image;
@@ -16,9 +21,21 @@ public sealed class LineView : Component, ILineView
 
     public RectPlacement RectPlacement => Transform;
 
+    public Image Image => _image;
+
     public void AttachTo(SceneObject parent) => SceneObject.SetParent(parent, worldPositionStays: true);
 
     public void SetActive(bool state) => SceneObject.SetActive(state);
 
     public void SetColor(Color color) => _image.Color = color;
+
+    // The caps reach past the ends: without this a live segment not yet moved would show as a dot.
+    protected override void OnLateUpdate(float deltaTime)
+    {
+        var visible = Transform.SizeDelta.X > 0.5f;
+        if (_image.Enabled != visible)
+        {
+            _image.Enabled = visible;
+        }
+    }
 }

@@ -72,6 +72,13 @@ public static class Palette
     /// <summary>A path bar, about 30 % of a tile.</summary>
     public const float BarThickness = 26f;
 
+    /// <summary>The path line is its tiles' colour in this shade, so it reads over them as one line.</summary>
+    public static readonly Color PathShade = new(0.72f, 0.72f, 0.72f, 1f);
+
+    /// <summary>The disc on the head of the path, and the white dot in it.</summary>
+    public const float PathHead = 50f;
+    public const float PathHeadDot = 20f;
+
     /// <summary>A colour part way along a gradient of evenly spaced stops.</summary>
     public static Color Along(IReadOnlyList<Color> stops, float t)
     {
