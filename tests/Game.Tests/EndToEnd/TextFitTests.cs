@@ -18,8 +18,8 @@ using Game.Tests.Common.Data;
 using Game.Windows;
 using Host.Headless;
 using Host.Logging;
-using Host.Text;
 using Host.Scenes;
+using Host.Text;
 using Host.UI;
 
 namespace Game.Tests.EndToEnd;

@@ -1,7 +1,7 @@
-using Game.Common.Fx;
-using Engine.Components.UI;
 using System.Globalization;
+using Engine.Components.UI;
 using Game.Common.Data.GameStorages;
+using Game.Common.Fx;
 using Game.Common.Translate;
 using Game.Common.UI.Pages;
 using Game.Common.UI.Windows;
