@@ -18,6 +18,9 @@ public sealed class Label : Widget
 {
     private readonly RichTextParser _parser = new();
     private readonly List<StyledChar> _chars = new();
+
+    // The parsed text at its authored size while a shrinking layout tries smaller ones; kept to allocate nothing per layout.
+    private readonly List<StyledChar> _authored = new();
     private readonly TextLayout _layout = new();
     private string _text = string.Empty;
     private float _fontSize = 40f;
@@ -214,7 +217,9 @@ public sealed class Label : Widget
     // The largest size from the font size down to the floor at which the text fits whole; below the floor it is cut.
     private void ShrinkToFit(FontSet fonts, Rect rect)
     {
-        var authored = _chars.ToArray();
+        _authored.Clear();
+        _authored.AddRange(_chars);
+        var authored = _authored;
         if (TryAt(_fontSize))
         {
             return;
@@ -246,7 +251,7 @@ public sealed class Label : Widget
 
         bool TryAt(float size)
         {
-            Scale(authored, authored.Length, size);
+            Scale(authored, authored.Count, size);
             _layout.Build(_chars, fonts, StyleAt(size), rect);
             _shownFontSize = size;
             return _layout.FitsIn(rect);
@@ -256,7 +261,7 @@ public sealed class Label : Widget
         void CutAt(float size)
         {
             _isCut = true;
-            for (var count = authored.Length - 1; count >= 0; count--)
+            for (var count = authored.Count - 1; count >= 0; count--)
             {
                 var kept = count;
                 while (kept > 0 && authored[kept - 1].Codepoint is ' ' or '\n')
@@ -279,7 +284,7 @@ public sealed class Label : Widget
     }
 
     // The first characters of the authored text at a new size; sizes the markup set shrink in step.
-    private void Scale(StyledChar[] authored, int count, float size)
+    private void Scale(List<StyledChar> authored, int count, float size)
     {
         var ratio = _fontSize > 0f ? size / _fontSize : 1f;
         _chars.Clear();

@@ -35,6 +35,9 @@ internal sealed class ScreenWalk : IDisposable
     // The largest numbers the game shows: the last puzzle of the last level, a three-digit balance.
     private const int Coins = 999;
 
+    // The folder a failed save names, as a player's data folder reads.
+    private const string SaveFolder = "/home/player/.local/share/Wayfill";
+
     private readonly HeadlessHost _host;
     private readonly GameRoot _root;
 
@@ -96,6 +99,7 @@ internal sealed class ScreenWalk : IDisposable
                 TranslationKeys.PuzzleComplete => Translator.Get(key.Name, 30),
                 TranslationKeys.Level => Translator.Get(key.Name, "12-30"),
                 TranslationKeys.RateEmail => Translator.Get(key.Name, email),
+                TranslationKeys.SaveFailedMessage => Translator.Get(key.Name, SaveFolder),
                 TranslationKeys.Levels or TranslationKeys.Continue => Translator.Get(key.Name).ToUpper(culture),
                 _ => key.ArgumentCount == 0 ? Translator.Get(key.Name) : Translator.Get(key.Name, 12),
             };
@@ -165,6 +169,16 @@ internal sealed class ScreenWalk : IDisposable
             () => messages.Show(EMessageType.ConfirmQuit),
             () => { confirm.SetConfirm(EConfirmAdsType.Hint, () => { }); messages.Show(EMessageType.ConfirmAds); },
             () => { confirm.SetConfirm(EConfirmAdsType.Skip, () => { }); messages.Show(EMessageType.ConfirmAds); },
+            () =>
+            {
+                var error = new Host.Preferences.PreferenceStoreWriteException(SaveFolder + "/prefs.json", "Read-only file system", new IOException("Read-only file system"));
+                foreach (var listener in Scene.Resolve<IEnumerable<Game.Common.Data.Storages.ISaveFailureListener>>())
+                {
+                    listener.OnSaveFailed(error);
+                }
+
+                // The notice opens the box itself at the next frame.
+            },
         })
         {
             show();

@@ -49,7 +49,12 @@ public sealed class PathHeadView : Component
                 Transform.LocalPosition = position;
             }
 
-            _halo.Color = color * _shade;
+            var shaded = color * _shade;
+            if (_halo.Color != shaded)
+            {
+                _halo.Color = shaded;
+            }
+
             Show(true);
         }
         else
