@@ -333,10 +333,13 @@ public sealed class SteadyStateAllocationTests : IDisposable
         var start = _world.TileCentre(0, 0);
         _world.Host.PressAt(start);
 
+        // Circles on the paper left of the field, clear of the start tile whatever its size.
+        var left = (_world.Host.ScreenRectOf(_world.TileObject(0, 0)).Width / 2f) + 30f;
+
         // The held pointer is moved on the input state itself: scripting a move allocates in the test platform.
         void Circle(int step)
         {
-            _world.Host.Input.PointerPosition = start + new System.Numerics.Vector2(-60 + (10 * MathF.Cos(step * 0.1f)), 10 * MathF.Sin(step * 0.1f));
+            _world.Host.Input.PointerPosition = start + new System.Numerics.Vector2(-left + (10 * MathF.Cos(step * 0.1f)), 10 * MathF.Sin(step * 0.1f));
             _world.Host.RunFrame();
         }
 
