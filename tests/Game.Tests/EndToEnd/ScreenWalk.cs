@@ -203,6 +203,9 @@ internal sealed class ScreenWalk : IDisposable
         var window = Scene.Resolve<IEnumerable<IWindow>>().OfType<GameOverWindow>().Single();
         var view = Scene.Resolve<GameOverWindowView>();
         window.OnGameOver(new Game.Core.Gameplay.GameOverSignal(true, Scene.Resolve<Game.Core.Select.IGameContext>().Puzzle!));
+
+        // Every note at once: the card at its fullest.
+        view.SetNotes(Translator.Get(TranslationKeys.LevelComplete, 12), Translator.Get(TranslationKeys.LevelOpened, 12), Translator.Get(TranslationKeys.HintEarned));
         Scene.Resolve<IUiController>().Show(EWindowType.GameOver);
         _host.RunFor(1.5);
         Check("game over");

@@ -20,6 +20,7 @@ public static class SceneInstallers
         new UiInstaller(new CurtainTemplate(), new BlockerWindowTemplate(), PlayTemplates.Create(sprites), new ScreenTemplates(sprites), coreRecords.PuzzleViews),
         new StoreInstaller(),
         new SharedInstaller(),
+        new RewardsInstaller(),
         new SafeguardsInstaller(),
         // Last, so the container's start-up call reaches the initialize mediator before the console.
         new DevelopInstaller(new DevelopConsoleTemplate(), develop ?? new DevelopSettings()),
