@@ -76,8 +76,8 @@ public static class Palette
     public static readonly Color PathShade = new(0.72f, 0.72f, 0.72f, 1f);
 
     /// <summary>The disc on the head of the path, and the white dot in it.</summary>
-    public const float PathHead = 50f;
-    public const float PathHeadDot = 20f;
+    public const float PathHead = 58f;
+    public const float PathHeadDot = 22f;
 
     /// <summary>A colour part way along a gradient of evenly spaced stops.</summary>
     public static Color Along(IReadOnlyList<Color> stops, float t)
