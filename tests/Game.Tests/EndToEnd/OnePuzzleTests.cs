@@ -195,7 +195,7 @@ public sealed class OnePuzzleTests : IDisposable
         // A press draws nothing until the finger moves: the live segment has no length yet.
         Press(Snake[0]);
         _world.Host.RunFrame();
-        Assert.False(LiveSegment().Image.Enabled);
+        Assert.Empty(_world.Host.CommandsOf(LiveSegment().SceneObject));
 
         Move(Snake[1]);
         Move(Snake[2]);
@@ -203,8 +203,14 @@ public sealed class OnePuzzleTests : IDisposable
         Assert.Equal(_world.TileCentre(2, 1), _world.Host.ScreenCenterOf(head.SceneObject), near);
         Move(Snake[2]);
         Assert.Equal(_world.TileCentre(2, 0), _world.Host.ScreenCenterOf(head.SceneObject), near);
-        // Two joined segments show; the live one, with the finger on the head's centre, does not.
-        Assert.Equal(2, ActiveSegments().Count(s => s.Image.Enabled));
+        // Two joined segments show, caps past both ends; the live one, with the finger on the head's centre, does not.
+        Assert.Equal(2, ActiveSegments().Count(s => _world.Host.CommandsOf(s.SceneObject).Length > 0));
+        var joined = ActiveSegments().First(s => s.RectPlacement.SizeDelta.X > 0f);
+        var drawn = _world.Host.CommandsOf(joined.SceneObject);
+        var ends = drawn.SelectMany(c => new[] { c.BottomLeft, c.TopRight, c.TopLeft, c.BottomRight }).ToArray();
+        var reach = ends.Max(p => p.X) - ends.Min(p => p.X) + ends.Max(p => p.Y) - ends.Min(p => p.Y);
+        var span = Vector2.Distance(_world.TileCentre(1, 0), _world.TileCentre(0, 0));
+        Assert.True(reach > span * 1.1f, $"the segment is drawn {reach} across for tiles {span} apart");
 
         foreach (var cell in Snake.Skip(3))
         {

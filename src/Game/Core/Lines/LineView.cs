@@ -6,8 +6,8 @@ namespace Game.Core.Lines;
 
 /// <summary>
 /// A path segment on screen: a horizontal bar with its pivot at the centre. The bar's image may
-/// reach past both ends (round caps over the tile centres, so the segments of a path join into one
-/// line) and is shaded by an authored render colour, so the line stands out from the tiles it
+/// be drawn past both ends (round caps over the tile centres, so the segments of a path join into
+/// one line) and is shaded by an authored render colour, so the line stands out from the tiles it
 /// joins. A segment of no length shows nothing.
 /// </summary>
 public sealed class LineView : Component, ILineView
@@ -28,14 +28,4 @@ public sealed class LineView : Component, ILineView
     public void SetActive(bool state) => SceneObject.SetActive(state);
 
     public void SetColor(Color color) => _image.Color = color;
-
-    // The caps reach past the ends: without this a live segment not yet moved would show as a dot.
-    protected override void OnLateUpdate(float deltaTime)
-    {
-        var visible = Transform.SizeDelta.X > 0.5f;
-        if (_image.Enabled != visible)
-        {
-            _image.Enabled = visible;
-        }
-    }
 }

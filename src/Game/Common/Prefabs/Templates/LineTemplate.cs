@@ -27,8 +27,8 @@ public sealed class LineTemplate : Template
     {
         root.Transform.SetLayout(UiKit.Centre, UiKit.Centre, UiKit.Centre, Vector2.Zero, new Vector2(0f, Palette.BarThickness));
         var cap = Palette.BarThickness / 2f;
-        var bar = UiKit.Stretched(root, "Bar", left: -cap, right: -cap);
-        var image = bar.Attach<Image>();
+        var image = root.Attach<Image>();
+        image.Outset = new Padding(cap, cap, 0f, 0f);
         image.Sprite = _sprites.Bar;
         image.Scaling = ImageScaling.NineSlice;
         image.CatchesPointer = false;
