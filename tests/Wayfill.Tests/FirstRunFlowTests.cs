@@ -17,7 +17,9 @@ public sealed partial class FirstRunFlowTests
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     private static readonly (byte R, byte G, byte B) Unselected = (0xDA, 0xD4, 0xC8);
-    private static readonly (byte R, byte G, byte B) Blue = (0x4F, 0x7C, 0xFF);
+    // The accent of buttons and of the current puzzle, and the green of a solved puzzle's check mark.
+    private static readonly (byte R, byte G, byte B) Blue = (0x41, 0x6B, 0xEB);
+    private static readonly (byte R, byte G, byte B) Check = (0x1A, 0x7A, 0x57);
 
     private readonly WindowManagerFixture _windowManager;
     private readonly ITestOutputHelper _output;
@@ -230,11 +232,20 @@ public sealed partial class FirstRunFlowTests
             : null;
     }
 
-    /// <summary>The puzzles page: the first puzzle's tile shows solved in blue, the second, the current one, does not.</summary>
+    /// <summary>The puzzles page: the first puzzle's card carries the check mark, the second, the current one, is blue.</summary>
     private static (int X, int Y)? SolvedFirstPuzzle(RgbImage shot)
     {
+        var checks = 0;
+        for (var y = 0; y < shot.Height / 3; y++)
+        {
+            for (var x = 0; x < shot.Width / 3; x++)
+            {
+                checks += Near(shot[x, y], Check, 6) ? 1 : 0;
+            }
+        }
+
         var blue = BlobCentre(shot, Blue);
-        return blue is { } centre && centre.X < shot.Width / 3 && centre.Y < shot.Height / 3 ? centre : null;
+        return checks > 150 && blue is { } centre && centre.X > shot.Width / 3 && centre.X < shot.Width * 2 / 3 && centre.Y < shot.Height / 3 ? centre : null;
     }
 
     private static bool Near((byte R, byte G, byte B) pixel, (byte R, byte G, byte B) colour, int tolerance) =>

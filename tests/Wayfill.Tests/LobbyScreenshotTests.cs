@@ -1,6 +1,7 @@
 using Autofac;
 using Game.Common.Data.GameStorages;
 using Game.Common.Installers.Models;
+using Game.Common.Translate;
 using Game.Common.UI;
 using Game.Common.UI.Pages;
 using Game.Common.UI.Windows;
@@ -20,18 +21,22 @@ public sealed class LobbyScreenshotTests
     private static readonly (byte, byte, byte) Paper = (0xF5, 0xF1, 0xEA);
 
     [SkippableTheory]
-    [InlineData(540, 960)]
-    [InlineData(1080, 1920)]
-    public void Every_lobby_page_is_drawn(int width, int height)
+    [InlineData(540, 960, "en")]
+    [InlineData(1080, 1920, "en")]
+    [InlineData(540, 960, "ru")]
+    [InlineData(1080, 1920, "ru")]
+    [InlineData(540, 960, "es")]
+    [InlineData(1080, 1920, "es")]
+    public void Every_lobby_page_is_drawn(int width, int height, string language)
     {
         Display.RequireRoomFor(width, height);
-        using var game = new LobbyInWindow(width, height);
+        using var game = new LobbyInWindow(width, height, language);
         var pages = new[] { ELobbyPageType.Main, ELobbyPageType.Levels, ELobbyPageType.Puzzles, ELobbyPageType.Settings, ELobbyPageType.Shop, ELobbyPageType.Languages, ELobbyPageType.RateApp };
         foreach (var page in pages)
         {
             game.Lobby.Switch(page);
             game.FramesFor(0.6);
-            var shot = game.Screenshot($"lobby-{page.ToString().ToLowerInvariant()}-{width}x{height}.png");
+            var shot = game.Screenshot($"lobby-{page.ToString().ToLowerInvariant()}-{language}-{width}x{height}.png");
             Assert.Equal((width, height), (shot.Width, shot.Height));
             Assert.Equal(Surface, shot[width / 2, height * 40 / 1920]);
             Assert.True(shot.Count(Paper) > shot.Width * shot.Height / 10, $"the {page} page shows the paper background");
@@ -42,14 +47,14 @@ public sealed class LobbyScreenshotTests
         game.Tap("Star2");
         game.Tap("ButtonOk");
         game.FramesFor(0.6);
-        game.Screenshot($"lobby-rateapp-thanks-{width}x{height}.png");
+        game.Screenshot($"lobby-rateapp-thanks-{language}-{width}x{height}.png");
 
         game.Scene.Resolve<IUiController>().Hide(EWindowType.Lobby);
         game.Scene.Resolve<IUiController>().Show(EWindowType.Menu);
         game.FramesFor(0.6);
         game.Scene.Resolve<IEnumerable<IWindow>>().OfType<MenuWindow>().Single().Switch(EMenuPageType.Help);
         game.FramesFor(0.6);
-        game.Screenshot($"menu-help-{width}x{height}.png");
+        game.Screenshot($"menu-help-{language}-{width}x{height}.png");
     }
 
     /// <summary>The whole scene in a real window of this process, with the lobby open on a player some way in.</summary>
@@ -57,9 +62,10 @@ public sealed class LobbyScreenshotTests
     {
         private readonly GameInWindow _game;
 
-        public LobbyInWindow(int width, int height)
+        public LobbyInWindow(int width, int height, string language)
         {
             _game = new GameInWindow("Lobby screenshot test", AuthoredData.Load(), width, height);
+            Scene.Resolve<ITranslator>().SwitchLanguage(Languages.Code(language));
             Scene.Resolve<ICurrencyStorage>().Coins = 60;
             var progress = Scene.Resolve<IProgressStorage>();
             progress.SetLastPuzzle(0, 29);

@@ -10,10 +10,13 @@ public interface ICoinsIterator
 {
     void Play(int from, int to, Action<int> onIteration);
 
+    /// <summary>As <see cref="Play(int, int, Action{int})"/>, then <paramref name="onDone"/> after the last sound.</summary>
+    void Play(int from, int to, Action<int> onIteration, Action onDone);
+
     void Stop();
 }
 
-/// <summary>Counts a coin total up in about ten steps, with a sound on each. Not registered: no window uses it yet.</summary>
+/// <summary>Counts a coin total up in about ten steps, with a sound on each; the play bar's count rises so when the prize lands.</summary>
 public sealed class CoinsIterator : ICoinsIterator
 {
     public const float TimeIterator = 0.1f;
@@ -28,7 +31,9 @@ public sealed class CoinsIterator : ICoinsIterator
         _sounds = sounds;
     }
 
-    public void Play(int from, int to, Action<int> onIteration) => _coroutine = _coroutineManager.StartCoroutine(CountUp(from, to, onIteration));
+    public void Play(int from, int to, Action<int> onIteration) => _coroutine = _coroutineManager.StartCoroutine(CountUp(from, to, onIteration, null));
+
+    public void Play(int from, int to, Action<int> onIteration, Action onDone) => _coroutine = _coroutineManager.StartCoroutine(CountUp(from, to, onIteration, onDone));
 
     public void Stop()
     {
@@ -38,7 +43,7 @@ public sealed class CoinsIterator : ICoinsIterator
         }
     }
 
-    private IEnumerator CountUp(int from, int to, Action<int> onIteration)
+    private IEnumerator CountUp(int from, int to, Action<int> onIteration, Action? onDone)
     {
         var step = MathF.Max(1f, (to - from) * 0.1f);
         var value = (float)from;
@@ -52,5 +57,6 @@ public sealed class CoinsIterator : ICoinsIterator
         }
 
         _sounds.Play(EFxGameType.Coins);
+        onDone?.Invoke();
     }
 }

@@ -27,6 +27,9 @@ public sealed class GameOverWindowAnimation : Component
         (_waitBeforStart, _timeMove, _targetMissed) = (waitBeforStart, timeMove, targetMissed);
     }
 
+    /// <summary>Raised once the crystal stands on its target at the end of a flight with a prize.</summary>
+    public event Action? Landed;
+
     public bool IsPlaying => _isPlaying;
 
     public Image Crystal => _imageCrystal;
@@ -80,6 +83,11 @@ public sealed class GameOverWindowAnimation : Component
             }
 
             yield return null;
+        }
+
+        if (showPrize)
+        {
+            Landed?.Invoke();
         }
     }
 

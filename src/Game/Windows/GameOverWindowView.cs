@@ -4,7 +4,17 @@ using Host.UI;
 namespace Game.Windows;
 
 /// <summary>The widgets of the game-over card, handed to its view in one piece.</summary>
-public sealed record GameOverWindowLayout(Label Title, Label Message, Button ButtonNext, Label TextNext, Button ButtonLobby, Label TextLobby, GameOverWindowAnimation Animation);
+public sealed record GameOverWindowLayout(Label Title, Label Message, Button ButtonNext, Label TextNext, Button ButtonLobby, Label TextLobby, GameOverWindowAnimation Animation)
+{
+    /// <summary>Sets the card's height and its texts' places for what this game over shows; none keeps the layout as built.</summary>
+    public GameOverCardArranger? Arranger { get; init; }
+
+    /// <summary>The lines under the message: the level done, the level it opened, a hint earned.</summary>
+    public GameOverNoteLabels? Notes { get; init; }
+}
+
+/// <summary>The three note lines of the card, each shown only with a text.</summary>
+public sealed record GameOverNoteLabels(Label LevelComplete, Label LevelOpened, Label HintEarned);
 
 /// <summary>The game-over card: congratulation, the solved puzzle, Next and Lobby, and the prize animation.</summary>
 public sealed class GameOverWindowView : WindowView
@@ -16,6 +26,8 @@ public sealed class GameOverWindowView : WindowView
     private readonly Button _buttonNext;
     private readonly Button _buttonLobby;
     private readonly GameOverWindowAnimation _windowAnimation;
+    private readonly GameOverCardArranger? _arranger;
+    private readonly GameOverNoteLabels? _notes;
 
     public GameOverWindowView(WindowAnimator windowAnimator, GameOverWindowLayout layout)
         : base(windowAnimator)
@@ -24,7 +36,14 @@ public sealed class GameOverWindowView : WindowView
         (_buttonNext, _textNext) = (layout.ButtonNext, layout.TextNext);
         (_buttonLobby, _textLobby) = (layout.ButtonLobby, layout.TextLobby);
         _windowAnimation = layout.Animation;
+        _arranger = layout.Arranger;
+        _notes = layout.Notes;
+        SetNotes(string.Empty, string.Empty, string.Empty);
     }
+
+    public GameOverNoteLabels? Notes => _notes;
+
+    public GameOverCardArranger? Arranger => _arranger;
 
     public string Title => _textTitle.Text;
 
@@ -44,7 +63,25 @@ public sealed class GameOverWindowView : WindowView
         _textLobby.Text = lobby;
     }
 
-    public void Play(bool showPrize) => _windowAnimation.Play(showPrize);
+    /// <summary>The card keeps a band for the crystal only when there is a prize to show in it.</summary>
+    public void Play(bool showPrize)
+    {
+        _arranger?.Arrange(showPrize, VisibleNotes());
+        _windowAnimation.Play(showPrize);
+    }
+
+    /// <summary>The note lines for the next opening; an empty text hides its line.</summary>
+    public void SetNotes(string levelComplete, string levelOpened, string hintEarned)
+    {
+        if (_notes is null)
+        {
+            return;
+        }
+
+        Note(_notes.LevelComplete, levelComplete);
+        Note(_notes.LevelOpened, levelOpened);
+        Note(_notes.HintEarned, hintEarned);
+    }
 
     public void Listen(Action onLobbyClick, Action onNextClick)
     {
@@ -57,4 +94,14 @@ public sealed class GameOverWindowView : WindowView
         _buttonNext.Clicked.RemoveAll();
         _buttonLobby.Clicked.RemoveAll();
     }
+
+    private static void Note(Label label, string text)
+    {
+        label.Text = text;
+        label.Enabled = text.Length > 0;
+    }
+
+    private IReadOnlyList<Label> VisibleNotes() => _notes is null
+        ? Array.Empty<Label>()
+        : new[] { _notes.LevelComplete, _notes.LevelOpened, _notes.HintEarned }.Where(label => label.Enabled).ToArray();
 }

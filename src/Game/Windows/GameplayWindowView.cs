@@ -38,9 +38,19 @@ public sealed class GameplayWindowView : WindowView
 
     public ButtonAdvertisment ButtonHint => _buttonHint;
 
+    /// <summary>The balance the bar shows now, which a count-up may still be raising.</summary>
+    public int ShownCoins { get; private set; }
+
     public void Fill(string title, int coins)
     {
         _textTitle.Text = title;
+        SetCoins(coins);
+    }
+
+    /// <summary>Shows a balance without touching the title: one step of a count-up.</summary>
+    public void SetCoins(int coins)
+    {
+        ShownCoins = coins;
         _textCoins.Text = coins.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -75,6 +75,29 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     private static uint HexValue(char digit) => digit <= '9' ? (uint)(digit - '0') : (uint)((digit | 0x20) - 'a' + 10);
 
     /// <summary>The colour as four bytes, each channel rounded and clamped.</summary>
+    /// <summary>This colour laid over <paramref name="below"/> by its alpha; the result is opaque when <paramref name="below"/> is.</summary>
+    public Color Over(Color below) => new(
+        (R * A) + (below.R * (1f - A)),
+        (G * A) + (below.G * (1f - A)),
+        (B * A) + (below.B * (1f - A)),
+        A + (below.A * (1f - A)));
+
+    /// <summary>The relative luminance of the (opaque) colour as the sRGB standard defines it, 0 for black to 1 for white.</summary>
+    public float Luminance => (0.2126f * Linear(R)) + (0.7152f * Linear(G)) + (0.0722f * Linear(B));
+
+    /// <summary>How well one colour reads on the other: from 1 (the same) to 21 (black on white).</summary>
+    public static float ContrastRatio(Color a, Color b)
+    {
+        var (light, dark) = a.Luminance >= b.Luminance ? (a.Luminance, b.Luminance) : (b.Luminance, a.Luminance);
+        return (light + 0.05f) / (dark + 0.05f);
+    }
+
+    private static float Linear(float channel)
+    {
+        var c = Math.Clamp(channel, 0f, 1f);
+        return c <= 0.03928f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+    }
+
     public (byte R, byte G, byte B, byte A) ToBytes() => (ToByte(R), ToByte(G), ToByte(B), ToByte(A));
 
     private static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);

@@ -39,6 +39,13 @@ public sealed class TexturePage
 
     public void SetAlpha(int x, int y, byte alpha) => Pixels[(((y * Width) + x) * 4) + 3] = alpha;
 
+    /// <summary>Writes a whole pixel, straight alpha.</summary>
+    public void SetPixel(int x, int y, byte red, byte green, byte blue, byte alpha)
+    {
+        var i = ((y * Width) + x) * 4;
+        (Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]) = (red, green, blue, alpha);
+    }
+
     /// <summary>Unique within the process; a backend may key its uploaded textures by it.</summary>
     public int Id { get; }
 

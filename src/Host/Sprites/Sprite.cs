@@ -107,4 +107,31 @@ public sealed record SpriteDefinition(string Name, Shape Shape, float Width, flo
 {
     /// <summary>Nine-slice borders in units. Set it for shapes that stretch, such as rounded rectangles.</summary>
     public SliceBorder Border { get; init; }
+
+    /// <summary>
+    /// Colours painted inside the shape, each layer over the ones before it, for a sprite that
+    /// shows its own colours (a flag) and is drawn with a white tint. Without it the sprite is
+    /// white and takes the colour it is drawn with.
+    /// </summary>
+    public PaintLayers? Paint { get; init; }
+}
+
+/// <summary>One coloured shape of a painted sprite.</summary>
+public readonly record struct PaintLayer(Shape Shape, Color Color);
+
+/// <summary>The layers of a painted sprite, bottom first; two are equal when their layers are.</summary>
+public sealed record PaintLayers(IReadOnlyList<PaintLayer> Items)
+{
+    public bool Equals(PaintLayers? other) => other is not null && Items.SequenceEqual(other.Items);
+
+    public override int GetHashCode()
+    {
+        var hash = new HashCode();
+        foreach (var item in Items)
+        {
+            hash.Add(item);
+        }
+
+        return hash.ToHashCode();
+    }
 }

@@ -81,16 +81,74 @@ public sealed class SpriteAtlas
         ShapeRasterizer.Rasterize(definition.Shape, definition.Width, definition.Height, pixelWidth, pixelHeight, alpha);
 
         var (page, x, y) = Place(pixelWidth, pixelHeight, definition.Name);
-        for (var row = 0; row < pixelHeight; row++)
+        if (definition.Paint is { } paint)
         {
-            for (var column = 0; column < pixelWidth; column++)
+            Paint(page, x, y, pixelWidth, pixelHeight, definition, paint, alpha);
+        }
+        else
+        {
+            for (var row = 0; row < pixelHeight; row++)
             {
-                page.SetAlpha(x + column, y + row, alpha[(row * pixelWidth) + column]);
+                for (var column = 0; column < pixelWidth; column++)
+                {
+                    page.SetAlpha(x + column, y + row, alpha[(row * pixelWidth) + column]);
+                }
             }
         }
 
         page.MarkChanged(y, pixelHeight);
         return new SpriteLevel(page, x, y, pixelWidth, pixelHeight);
+    }
+
+    // Each layer's coverage lays its colour over what is below ("over", straight alpha); the sprite's own shape cuts the edge.
+    private static void Paint(TexturePage page, int x, int y, int width, int height, SpriteDefinition definition, PaintLayers paint, byte[] outline)
+    {
+        var count = width * height;
+        var colours = new Vector4[count];
+
+        // Outside every layer the colour is the bottom one's, so filtering at the edge pulls in no black.
+        if (paint.Items.Count > 0)
+        {
+            var bottom = paint.Items[0].Color;
+            Array.Fill(colours, new Vector4(bottom.R, bottom.G, bottom.B, 0f));
+        }
+
+        var coverage = new byte[count];
+        foreach (var layer in paint.Items)
+        {
+            ShapeRasterizer.Rasterize(layer.Shape, definition.Width, definition.Height, width, height, coverage);
+            var colour = new Vector4(layer.Color.R, layer.Color.G, layer.Color.B, 1f);
+            for (var i = 0; i < count; i++)
+            {
+                var a = coverage[i] / 255f * layer.Color.A;
+                if (a <= 0f)
+                {
+                    continue;
+                }
+
+                var below = colours[i];
+                var outA = a + (below.W * (1f - a));
+                if (outA <= 0f)
+                {
+                    continue;
+                }
+
+                var rgb = ((new Vector3(colour.X, colour.Y, colour.Z) * a) + (new Vector3(below.X, below.Y, below.Z) * below.W * (1f - a))) / outA;
+                colours[i] = new Vector4(rgb, outA);
+            }
+        }
+
+        for (var row = 0; row < height; row++)
+        {
+            for (var column = 0; column < width; column++)
+            {
+                var i = (row * width) + column;
+                var c = colours[i];
+                page.SetPixel(x + column, y + row, Byte(c.X), Byte(c.Y), Byte(c.Z), Byte(c.W * outline[i] / 255f));
+            }
+        }
+
+        static byte Byte(float value) => (byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f);
     }
 
     private Sprite AddSolidBlock()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Host.Rendering;
 
 namespace Host.Text;
@@ -26,8 +27,10 @@ public sealed class RichTextParser
     private readonly List<Color> _colors = new();
     private readonly List<float> _sizes = new();
 
-    public void Parse(string text, bool richText, bool upperCase, List<StyledChar> output)
+    /// <param name="culture">Whose rules upper-case the letters (Turkish dotted İ); the invariant rules when none is given.</param>
+    public void Parse(string text, bool richText, bool upperCase, List<StyledChar> output, CultureInfo? culture = null)
     {
+        culture ??= CultureInfo.InvariantCulture;
         output.Clear();
         _colors.Clear();
         _sizes.Clear();
@@ -50,7 +53,7 @@ public sealed class RichTextParser
             }
             else
             {
-                codepoint = upperCase ? char.ToUpperInvariant(text[i]) : text[i];
+                codepoint = upperCase ? char.ToUpper(text[i], culture) : text[i];
                 i++;
             }
 

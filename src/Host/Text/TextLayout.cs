@@ -56,6 +56,9 @@ public sealed class TextLayout
 
     public int LineCount { get; private set; }
 
+    /// <summary>True when a word had to be split over two lines because it is wider than the line.</summary>
+    public bool SplitsWord { get; private set; }
+
     /// <summary>Widest line and total height, in units.</summary>
     public Vector2 Size { get; private set; }
 
@@ -66,6 +69,7 @@ public sealed class TextLayout
         _glyphs.Clear();
         _lineStarts.Clear();
         LineCount = 0;
+        SplitsWord = false;
         Size = Vector2.Zero;
         Bounds = new Rect(rect.X, rect.YMax, 0f, 0f);
         if (fonts.IsEmpty || chars.Count == 0)
@@ -76,6 +80,22 @@ public sealed class TextLayout
         Measure(chars, fonts, style);
         BreakLines(rect.Width, style.Wrap);
         Place(fonts, style, rect);
+    }
+
+    /// <summary>
+    /// Whether the laid-out text sits inside the rectangle with every word whole: no line wider,
+    /// no word split, and the lines no taller than the box by more than a tenth of a line (the
+    /// line box includes leading above and below the letters).
+    /// </summary>
+    public bool FitsIn(Rect rect)
+    {
+        if (LineCount == 0)
+        {
+            return true;
+        }
+
+        var slack = Size.Y / LineCount * 0.1f;
+        return !SplitsWord && Size.X <= rect.Width + 0.5f && Size.Y <= rect.Height + slack;
     }
 
     /// <summary>The caret's pen position before the character at <paramref name="sourceIndex"/>.</summary>
@@ -172,6 +192,7 @@ public sealed class TextLayout
             if (wrap && !isSpace && i > lineStart && x + glyph.Advance > width + 0.01f)
             {
                 // Move the unfinished word down, or split it when it has no space before it.
+                SplitsWord |= lastBreak < lineStart;
                 lineStart = lastBreak >= lineStart ? lastBreak + 1 : i;
                 _lineStarts.Add(lineStart);
                 lastBreak = -1;

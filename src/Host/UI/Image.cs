@@ -32,10 +32,27 @@ public sealed class Image : Widget
     /// <summary>Multiplies the nine-slice borders (sprite units to local units).</summary>
     public float BorderScale { get; set; } = 1f;
 
+    /// <summary>
+    /// How far the image is drawn past its rectangle's edges, in local units (round caps past a
+    /// bar's ends). Drawing only: the pointer still meets the rectangle. A rectangle with no width
+    /// or no height draws nothing, outset or not.
+    /// </summary>
+    public Padding Outset { get; set; }
+
     protected internal override void Draw(in DrawContext context)
     {
         var color = FinalColor(context.GroupAlpha);
         var rect = context.Rect;
+        if (Outset != default)
+        {
+            if (rect.Width <= 0f || rect.Height <= 0f)
+            {
+                return;
+            }
+
+            rect = new Scenes.Rect(rect.X - Outset.Left, rect.Y - Outset.Bottom, rect.Width + Outset.Left + Outset.Right, rect.Height + Outset.Bottom + Outset.Top);
+        }
+
         var sprite = Sprite ?? context.Resources.Sprites.Solid;
         var sliced = Scaling != ImageScaling.Stretch && sprite.IsSliced;
         if (!sliced)
@@ -47,12 +64,11 @@ public sealed class Image : Widget
             return;
         }
 
-        DrawSliced(context, sprite, color);
+        DrawSliced(context, rect, sprite, color);
     }
 
-    private void DrawSliced(in DrawContext context, Sprite sprite, Rendering.Color color)
+    private void DrawSliced(in DrawContext context, Scenes.Rect rect, Sprite sprite, Rendering.Color color)
     {
-        var rect = context.Rect;
         var border = sprite.Border;
         var left = border.Left * BorderScale;
         var right = border.Right * BorderScale;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Host.Rendering;
 using Host.Scenes;
@@ -10,11 +11,16 @@ namespace Host.UI;
 /// case and the small markup (&lt;b&gt;, &lt;color&gt;, &lt;size&gt;). Glyphs are rasterised at the
 /// size they appear on screen. The layout is redone only when something it depends on changes.
 /// A label does not catch the pointer unless asked to, so a caption never hides its button.
+/// With <see cref="TextFit.Shrink"/> a text too big for its box is set smaller, down to
+/// <see cref="MinFontSize"/>, and only below that is it cut with an ellipsis.
 /// </summary>
 public sealed class Label : Widget
 {
     private readonly RichTextParser _parser = new();
     private readonly List<StyledChar> _chars = new();
+
+    // The parsed text at its authored size while a shrinking layout tries smaller ones; kept to allocate nothing per layout.
+    private readonly List<StyledChar> _authored = new();
     private readonly TextLayout _layout = new();
     private string _text = string.Empty;
     private float _fontSize = 40f;
@@ -25,6 +31,11 @@ public sealed class Label : Widget
     private bool _upperCase;
     private bool _richText = true;
     private float _lineSpacing = 1f;
+    private TextFit _fit;
+    private float _minFontSize;
+    private CultureInfo? _culture;
+    private float _shownFontSize;
+    private bool _isCut;
     private bool _dirty = true;
     private Rect _laidOutRect;
     private FontSet? _laidOutFonts;
@@ -85,13 +96,40 @@ public sealed class Label : Widget
         set => Change(ref _lineSpacing, value);
     }
 
+    /// <summary>Whether a text too big for its box is shrunk (and, below the floor, cut with an ellipsis).</summary>
+    public TextFit Fit
+    {
+        get => _fit;
+        set => Change(ref _fit, value);
+    }
+
+    /// <summary>The smallest size a shrinking text is set at; the font size itself when not above zero.</summary>
+    public float MinFontSize
+    {
+        get => _minFontSize;
+        set => Change(ref _minFontSize, Math.Max(0f, value));
+    }
+
+    /// <summary>The language whose rules upper-case the text; the invariant rules when none.</summary>
+    public CultureInfo? Culture
+    {
+        get => _culture;
+        set => Change(ref _culture, value);
+    }
+
+    /// <summary>The size the text was set at in the last layout: the font size, or less when it was shrunk to fit.</summary>
+    public float ShownFontSize => _shownFontSize;
+
+    /// <summary>True when the last layout had to cut the text and end it with an ellipsis.</summary>
+    public bool IsCut => _isCut;
+
     /// <summary>The laid-out text as of the last layout; <see cref="Layout"/> brings it up to date.</summary>
     public TextLayout LaidOut => _layout;
 
     /// <summary>Size of the laid-out text in units (widest line, total height).</summary>
     public Vector2 TextSize => _layout.Size;
 
-    private TextStyle Style => new(_fontSize, _weight, _horizontal, _vertical, _wrap, _lineSpacing);
+    private TextStyle Style => StyleAt(_fontSize);
 
     /// <summary>Lays the text out now in the given rectangle (the renderer calls it each frame it draws).</summary>
     public void Layout(FontSet fonts, Rect rect)
@@ -101,8 +139,18 @@ public sealed class Label : Widget
             return;
         }
 
-        _parser.Parse(_text, _richText, _upperCase, _chars);
-        _layout.Build(_chars, fonts, Style, rect);
+        _parser.Parse(_text, _richText, _upperCase, _chars, _culture);
+        _shownFontSize = _fontSize;
+        _isCut = false;
+        if (_fit == TextFit.Shrink && _chars.Count > 0 && !fonts.IsEmpty)
+        {
+            ShrinkToFit(fonts, rect);
+        }
+        else
+        {
+            _layout.Build(_chars, fonts, Style, rect);
+        }
+
         _laidOutRect = rect;
         _laidOutFonts = fonts;
         _dirty = false;
@@ -164,6 +212,90 @@ public sealed class Label : Widget
         }
     }
 
+    private TextStyle StyleAt(float size) => new(size, _weight, _horizontal, _vertical, _wrap, _lineSpacing);
+
+    // The largest size from the font size down to the floor at which the text fits whole; below the floor it is cut.
+    private void ShrinkToFit(FontSet fonts, Rect rect)
+    {
+        _authored.Clear();
+        _authored.AddRange(_chars);
+        var authored = _authored;
+        if (TryAt(_fontSize))
+        {
+            return;
+        }
+
+        var floor = _minFontSize > 0f ? Math.Min(_minFontSize, _fontSize) : _fontSize;
+        if (!TryAt(floor))
+        {
+            CutAt(floor);
+            return;
+        }
+
+        var fits = floor;
+        var fails = _fontSize;
+        while (fails - fits > 0.25f)
+        {
+            var middle = (fits + fails) / 2f;
+            if (TryAt(middle))
+            {
+                fits = middle;
+            }
+            else
+            {
+                fails = middle;
+            }
+        }
+
+        TryAt(fits);
+
+        bool TryAt(float size)
+        {
+            Scale(authored, authored.Count, size);
+            _layout.Build(_chars, fonts, StyleAt(size), rect);
+            _shownFontSize = size;
+            return _layout.FitsIn(rect);
+        }
+
+        // Drops letters from the end until what is left and an ellipsis fit.
+        void CutAt(float size)
+        {
+            _isCut = true;
+            for (var count = authored.Count - 1; count >= 0; count--)
+            {
+                var kept = count;
+                while (kept > 0 && authored[kept - 1].Codepoint is ' ' or '\n')
+                {
+                    kept--;
+                }
+
+                Scale(authored, kept, size);
+                var ellipsis = kept > 0 ? _chars[kept - 1] : authored[0];
+                ellipsis.Codepoint = '\u2026';
+                ellipsis.SourceIndex = kept > 0 ? authored[kept - 1].SourceIndex + 1 : 0;
+                _chars.Add(ellipsis);
+                _layout.Build(_chars, fonts, StyleAt(size), rect);
+                if (_layout.FitsIn(rect))
+                {
+                    return;
+                }
+            }
+        }
+    }
+
+    // The first characters of the authored text at a new size; sizes the markup set shrink in step.
+    private void Scale(List<StyledChar> authored, int count, float size)
+    {
+        var ratio = _fontSize > 0f ? size / _fontSize : 1f;
+        _chars.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            var c = authored[i];
+            c.Size *= ratio;
+            _chars.Add(c);
+        }
+    }
+
     private void Change<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value))
@@ -174,4 +306,14 @@ public sealed class Label : Widget
         field = value;
         _dirty = true;
     }
+}
+
+/// <summary>What a label does with a text too big for its box.</summary>
+public enum TextFit
+{
+    /// <summary>It is laid out at its size and may spill over.</summary>
+    None,
+
+    /// <summary>It is set smaller, down to the label's floor, and below that cut with an ellipsis.</summary>
+    Shrink,
 }

@@ -124,9 +124,16 @@ public sealed class LobbyTests : IDisposable
         Assert.Equal("35 / 100", LobbyWorld.TextOf(locked, "Need"));
         Assert.True(FindIn(locked, "Lock").IsActiveInTree);
         Assert.False(FindIn(locked, "Progress").Get<Label>()!.Enabled);
-        Assert.Equal(global::Game.Common.Prefabs.Kit.Palette.Locked, locked.Get<Image>()!.Color);
+        Assert.Equal(global::Game.Common.Prefabs.Kit.Palette.Locked, FindIn(locked, "Body").Get<Image>()!.Color);
+        Assert.Equal(global::Game.Common.Prefabs.Kit.Palette.Ink, FindIn(locked, "Title").Get<Label>()!.Color);
 
-        _lobby.Tap(locked);
+        // The press is answered: the lock's knock and a shake that dies away where it began.
+        World.Host.Tap(locked);
+        Assert.Equal(1, World.Playing("Lock"));
+        Assert.True(locked.Get<Engine.Components.UI.ShakeAnimation>()!.IsShaking);
+        World.Host.RunFor(0.5);
+        Assert.False(locked.Get<Engine.Components.UI.ShakeAnimation>()!.IsShaking);
+        Assert.Equal(System.Numerics.Vector2.Zero, FindIn(locked, "Body").Transform.AnchoredPosition);
         Assert.Equal(ELobbyPageType.Levels, _lobby.Lobby.CurrentPage);
         Assert.Equal(0, World.Args.Level);
     }
@@ -183,9 +190,15 @@ public sealed class LobbyTests : IDisposable
         for (var i = 0; i < slots.Count; i++)
         {
             var state = i < currentSlot ? EPuzzleState.Passed : i == currentSlot ? EPuzzleState.Current : EPuzzleState.Locked;
-            Assert.Equal(looks.Get(state).ColorBack, slots[i].Get<Image>()!.Color);
+            Assert.Equal(looks.Get(state).ColorBack, FindIn(slots[i], "Body").Get<Image>()!.Color);
             Assert.Equal(state == EPuzzleState.Locked, FindIn(slots[i], "Lock", includeInactive: true).IsSelfActive);
+            Assert.Equal(state == EPuzzleState.Passed, FindIn(slots[i], "Check", includeInactive: true).IsSelfActive);
         }
+
+        // The arrows take presses only while a page lies that way.
+        var start = firstNumber - 1;
+        Assert.Equal(start > 0, _lobby.Find("ButtonLeft").Get<Button>()!.Interactable);
+        Assert.Equal(start + 12 < LobbyWorld.PuzzlesPerLevel, _lobby.Find("ButtonRight").Get<Button>()!.Interactable);
     }
 
     [Fact]
@@ -198,8 +211,12 @@ public sealed class LobbyTests : IDisposable
 
         Assert.Equal("Level 3", _lobby.Find("PuzzleSelectionPageView").FindChild("Title")!.Get<Label>()!.Text);
 
-        // Puzzles 19 to 30: slot 3 is puzzle 21, still locked.
-        _lobby.Tap(Slots()[3]);
+        // Puzzles 19 to 30: slot 3 is puzzle 21, still locked. It shakes with the lock's knock instead.
+        World.Host.Tap(Slots()[3]);
+        Assert.Equal(1, World.Playing("Lock"));
+        Assert.True(Slots()[3].Get<Engine.Components.UI.ShakeAnimation>()!.IsShaking);
+        Assert.False(Slots()[2].Get<Engine.Components.UI.ShakeAnimation>()!.IsShaking);
+        World.Host.RunFor(0.5);
         Assert.Empty(World.States.Requests);
 
         _lobby.Tap(Slots()[2]);

@@ -183,6 +183,52 @@ public sealed class OnePuzzleTests : IDisposable
     }
 
     [Fact]
+    public void The_head_of_the_path_is_marked_on_the_last_tile_until_the_finished_path_is_lifted()
+    {
+        StartAndWaitForTheStartTile();
+        var head = _world.Scene.Resolve<Game.Core.Field.FieldView>().Head!;
+        var near = new Vector2EqualityComparer(0.5f);
+        _world.Host.RunFrame();
+        Assert.True(head.IsShown);
+        Assert.Equal(_world.TileCentre(0, 0), _world.Host.ScreenCenterOf(head.SceneObject), near);
+
+        // A press draws nothing until the finger moves: the live segment has no length yet.
+        Press(Snake[0]);
+        _world.Host.RunFrame();
+        Assert.Empty(_world.Host.CommandsOf(LiveSegment().SceneObject));
+
+        Move(Snake[1]);
+        Move(Snake[2]);
+        Move(Snake[3]);
+        Assert.Equal(_world.TileCentre(2, 1), _world.Host.ScreenCenterOf(head.SceneObject), near);
+        Move(Snake[2]);
+        Assert.Equal(_world.TileCentre(2, 0), _world.Host.ScreenCenterOf(head.SceneObject), near);
+        // Two joined segments show, caps past both ends; the live one, with the finger on the head's centre, does not.
+        Assert.Equal(2, ActiveSegments().Count(s => _world.Host.CommandsOf(s.SceneObject).Length > 0));
+        var joined = ActiveSegments().First(s => s.RectPlacement.SizeDelta.X > 0f);
+        var drawn = _world.Host.CommandsOf(joined.SceneObject);
+        var ends = drawn.SelectMany(c => new[] { c.BottomLeft, c.TopRight, c.TopLeft, c.BottomRight }).ToArray();
+        var reach = ends.Max(p => p.X) - ends.Min(p => p.X) + ends.Max(p => p.Y) - ends.Min(p => p.Y);
+        var span = Vector2.Distance(_world.TileCentre(1, 0), _world.TileCentre(0, 0));
+        Assert.True(reach > span * 1.1f, $"the segment is drawn {reach} across for tiles {span} apart");
+
+        foreach (var cell in Snake.Skip(3))
+        {
+            Move(cell);
+        }
+
+        Assert.True(head.IsShown);
+        Release(Snake[^1]);
+        _world.Host.RunFrame();
+        Assert.False(head.IsShown);
+
+        _world.Gameplay.Restart();
+        _world.Host.RunFor(0.55);
+        Assert.True(head.IsShown);
+        Assert.Equal(_world.TileCentre(0, 0), _world.Host.ScreenCenterOf(head.SceneObject), near);
+    }
+
+    [Fact]
     public void Leaving_play_during_the_end_animation_opens_no_game_over_window_afterwards()
     {
         StartAndWaitForTheStartTile();
@@ -293,10 +339,13 @@ public sealed class SteadyStateAllocationTests : IDisposable
         var start = _world.TileCentre(0, 0);
         _world.Host.PressAt(start);
 
+        // Circles on the paper left of the field, clear of the start tile whatever its size.
+        var left = (_world.Host.ScreenRectOf(_world.TileObject(0, 0)).Width / 2f) + 30f;
+
         // The held pointer is moved on the input state itself: scripting a move allocates in the test platform.
         void Circle(int step)
         {
-            _world.Host.Input.PointerPosition = start + new System.Numerics.Vector2(-60 + (10 * MathF.Cos(step * 0.1f)), 10 * MathF.Sin(step * 0.1f));
+            _world.Host.Input.PointerPosition = start + new System.Numerics.Vector2(-left + (10 * MathF.Cos(step * 0.1f)), 10 * MathF.Sin(step * 0.1f));
             _world.Host.RunFrame();
         }
 

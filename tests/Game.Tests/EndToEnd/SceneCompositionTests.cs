@@ -53,7 +53,7 @@ public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.
         _off = off.World;
     }
 
-    private static readonly Type[] GameStartListeners = { typeof(FieldController), typeof(FieldModel), typeof(GameStartHandler), typeof(TutorialController), typeof(HintBooster), typeof(GameplayWindow), typeof(NewGameReleasesPress) };
+    private static readonly Type[] GameStartListeners = { typeof(FieldController), typeof(FieldModel), typeof(GameStartHandler), typeof(TutorialController), typeof(HintBooster), typeof(GameplayWindow), typeof(PrizeCounter), typeof(NewGameReleasesPress) };
 
     public static TheoryData<Type, Type[]> Lists => new()
     {
@@ -67,7 +67,7 @@ public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.
         { typeof(IHostSceneUnloadedListener), Array.Empty<Type>() },
         { typeof(IHostActiveSceneChangedListener), Array.Empty<Type>() },
         { typeof(IState<EGameState>), new[] { typeof(InitState), typeof(LobbyState), typeof(PlayState) } },
-        { typeof(IGameOverListener), new[] { typeof(GameOverHandler), typeof(GameAnalyticController), typeof(TutorialController), typeof(GameOverWindow), typeof(SaveAfterSolve) } },
+        { typeof(IGameOverListener), new[] { typeof(GameOverHandler), typeof(GameAnalyticController), typeof(TutorialController), typeof(GameOverWindow), typeof(HintRefill), typeof(GameOverNotes), typeof(SaveAfterSolve) } },
         { typeof(ITileClickListener), new[] { typeof(SelectTileHandler), typeof(GameOverCondition) } },
         { typeof(ITileInputListener), new[] { typeof(SelectTileHandler) } },
         { typeof(ITileVisibilityListener), Array.Empty<Type>() },
@@ -154,7 +154,6 @@ public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.
     [InlineData(typeof(ConfigsEventSubscriber))]
     [InlineData(typeof(RemoteConfigHandler))]
     [InlineData(typeof(RemoteConfigsReceiver))]
-    [InlineData(typeof(CoinsIterator))]
     [InlineData(typeof(InterfacesCollector))]
     public void Classes_outside_the_running_graph_are_not_registered(Type unregistered)
     {

@@ -42,7 +42,7 @@ public sealed class LobbyRecordsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{"Items":[{"State":0,"ColorBack":{"R":1,"G":1,"B":1,"A":1},"ColorNumber":{"R":1,"G":1,"B":1,"A":1},"IsLockImage":false}]}""", "Current")]
+    [InlineData("""{"Items":[{"State":0,"ColorBack":{"R":1,"G":1,"B":1,"A":1},"ColorNumber":{"R":1,"G":1,"B":1,"A":1},"IsLockImage":false,"IsCheckImage":true}]}""", "Current")]
     [InlineData("""{"Items":[]}""", "Passed")]
     public void Puzzle_looks_missing_a_state_fail_naming_the_file_and_the_state(string json, string state)
     {

@@ -41,6 +41,36 @@ public class NineSliceTests
         Assert.Equal(level.V1, corner.V1, 5);
     }
 
+    // A bar with round caps drawn past its ends: the quads cover the rectangle and the outset, the corners keep their size;
+    // with no length it draws nothing at all, though its caps alone would make a dot.
+    [Theory]
+    [InlineData(200f, 6, 355f, 585f)] // 200 right of the middle (270); as high as its two corners, so no middle row
+    [InlineData(0f, 0, 0f, 0f)]
+    public void An_outset_image_is_drawn_past_its_rectangle_and_not_at_all_when_empty(float width, int quadCount, float left, float right)
+    {
+        var host = new HeadlessHost(540, 960);
+        var canvas = UiScene.PixelCanvas(host);
+        var bar = host.Ui.Sprites.Add(new SpriteDefinition("Bar", new RoundedRectangle(30f, 30f, 15f), 30f, 30f) { Border = SliceBorder.All(15f) });
+        var image = UiScene.AddImage(canvas.SceneObject, "Bar", new Vector2(200f, 300f), new Vector2(width, 30f));
+        image.Sprite = bar;
+        image.Outset = new Padding(15f, 15f, 0f, 0f);
+
+        host.RunFrame();
+
+        var quads = host.RenderList.Commands.ToArray();
+        Assert.Equal(quadCount, quads.Length);
+        if (quadCount > 0)
+        {
+            Assert.Equal(left, quads.Min(q => q.BottomLeft.X), 2);
+            Assert.Equal(right, quads.Max(q => q.BottomRight.X), 2);
+            Assert.Equal(15f, quads[0].BottomRight.X - quads[0].BottomLeft.X, 2);
+
+            // The caps are drawn, not hit: the rectangle ends where it did.
+            Assert.False(image.Transform.ContainsWorldPoint(new Vector2(left + 5f, 780f)));
+            Assert.True(image.Transform.ContainsWorldPoint(new Vector2(left + 20f, 780f)));
+        }
+    }
+
     // A 100-unit sprite with one texel per unit, drawn at several sizes on a pixel canvas.
     [Theory]
     [InlineData(100f, 100f)]

@@ -13,6 +13,9 @@ public enum EFxGameType
     TileMove = 4,
     Select = 5,
     SelectLast = 6,
+
+    /// <summary>A locked level or puzzle was pressed: a short low knock.</summary>
+    Lock = 7,
 }
 
 /// <summary>The one entry point for feedback: a sound when sound is on, and for some kinds a pulse.</summary>

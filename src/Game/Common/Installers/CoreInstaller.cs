@@ -46,6 +46,7 @@ public sealed class CoreInstaller : Installer
         builder.BindInterfaces<LinePool>();
         builder.BindInterfaces<LineFingerMover>();
         builder.BindInterfaces<LinesController>();
+        builder.BindInterfaces<PathHeadMarker>().Eager();
 
         builder.BindInterfaces<GameplayController>();
         builder.BindInterfaces<GameplayEventChannel>();

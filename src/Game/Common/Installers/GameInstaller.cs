@@ -61,6 +61,7 @@ public sealed class GameInstaller : Installer
     private static void InstallHelpers(ContainerBuilder builder)
     {
         builder.BindInterfaces<TutorialController>();
+        builder.BindInterfaces<TutorialGesture>().Eager();
         builder.BindInterfaces<SkipBooster>();
         builder.BindInterfaces<HintBooster>();
         builder.BindInterfaces<HintController>();

@@ -13,13 +13,14 @@ public static class SceneInstallers
     /// <param name="develop">The authored debug flag; without it the console is off.</param>
     public static IReadOnlyList<Installer> Create(GameRecords gameRecords, PluginsRecords pluginsRecords, CoreRecords coreRecords, GameSprites sprites, DevelopSettings? develop = null) => new Installer[]
     {
-        new CoreInstaller(new FieldLayout(), coreRecords.Levels, coreRecords.FieldCanvasConfigs, coreRecords.Gradients),
+        new CoreInstaller(new FieldLayout(sprites), coreRecords.Levels, coreRecords.FieldCanvasConfigs, coreRecords.Gradients),
         new GameInstaller(gameRecords, new PrefabsCollection(new TileTemplate(sprites), new LineTemplate(sprites)), new SpritesCollection(sprites.All.ToArray())),
         new GameSettingsInstaller(coreRecords.LevelSelection, coreRecords.PuzzleSelection),
         new PluginsInstaller(pluginsRecords, sprites),
         new UiInstaller(new CurtainTemplate(), new BlockerWindowTemplate(), PlayTemplates.Create(sprites), new ScreenTemplates(sprites), coreRecords.PuzzleViews),
         new StoreInstaller(),
         new SharedInstaller(),
+        new RewardsInstaller(),
         new SafeguardsInstaller(),
         // Last, so the container's start-up call reaches the initialize mediator before the console.
         new DevelopInstaller(new DevelopConsoleTemplate(), develop ?? new DevelopSettings()),

@@ -180,9 +180,13 @@ public sealed class GameSprites
         Back, ArrowLeft, ArrowRight, Gear, Globe, StarOutline, StarFilled, Lock, Home, Check, Help,
     };
 
-    /// <summary>A monochrome flag: a rounded 96 x 64 field with the language's pattern cut into it.</summary>
+    /// <summary>A flag in its own colours, centred in a 100 x 72 box at its own proportions; drawn with a white tint.</summary>
     /// <exception cref="ArgumentException">No design has that name.</exception>
-    public Sprite Flag(string design) => Get(new SpriteDefinition("Flag_" + design, LanguageFlags.Create(design), 100f, 72f, PixelsPerUnit));
+    public Sprite Flag(string design)
+    {
+        var flag = LanguageFlags.Create(design);
+        return Get(new SpriteDefinition("Flag_" + design, flag.Field, flag.Width, flag.Height, PixelsPerUnit) { Paint = flag.Layers });
+    }
 
     private Sprite Get(SpriteDefinition definition) => _atlas.Add(definition);
 

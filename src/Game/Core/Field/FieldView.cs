@@ -24,6 +24,9 @@ public sealed class FieldView : Component
         _parentLines = parentLines;
     }
 
+    /// <summary>The mark on the head of the path, above the segments, in the same local frame.</summary>
+    public Lines.PathHeadView? Head { get; init; }
+
     public SceneObject ParentTiles => _parentTiles;
 
     public SceneObject ParentLines => _parentLines;

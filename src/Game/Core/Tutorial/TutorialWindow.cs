@@ -32,6 +32,9 @@ public sealed class TutorialWindowView : WindowView
 
     public TutorialFingerAnimation Animation => _tutorialAnimation;
 
+    /// <summary>Keeps the finger's anchors on the field's first move.</summary>
+    public TutorialGestureView? Gesture { get; init; }
+
     public void Play() => _tutorialAnimation.Play();
 
     public void Stop() => _tutorialAnimation.Stop();

@@ -25,6 +25,7 @@ public class ShippedTranslationsTests
         ["ConfirmAds.TitleHint"] = [], ["ConfirmAds.MessageHint"] = [],
         ["ConfirmAds.TitleSkip"] = [], ["ConfirmAds.MessageSkip"] = [],
         ["SaveFailed.Title"] = [], ["SaveFailed.Message"] = ["{0}"],
+        ["LevelComplete"] = ["{0}"], ["LevelOpened"] = ["{0}"], ["HintEarned"] = [],
     };
 
     public static TheoryData<string> ShippedFiles => new(
@@ -57,6 +58,15 @@ public class ShippedTranslationsTests
         Assert.Equal(
             KeyTable.Select(pair => (pair.Key, pair.Value.Length)),
             TranslationKeys.All.Select(key => (key.Name, key.ArgumentCount)));
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedFiles))]
+    public void The_earned_hint_names_the_crystals_it_takes(string file)
+    {
+        var texts = JsonNode.Parse(File.ReadAllText(Path.Combine(Repository.TranslationsFolder, file)))!["_texts"]!.AsObject();
+
+        Assert.Contains(Game.Core.Boosters.HintRefill.CrystalsPerHint.ToString(System.Globalization.CultureInfo.InvariantCulture), (string)texts["HintEarned"]!);
     }
 
     [Fact]

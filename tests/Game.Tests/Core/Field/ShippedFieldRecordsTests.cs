@@ -35,11 +35,23 @@ public class ShippedFieldRecordsTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
-    public void A_3_by_3_field_stays_a_modest_part_of_the_window(int width, int height)
+    [InlineData(360, 640)]
+    [InlineData(720, 1280)]
+    public void Small_fields_fill_the_play_area_and_every_field_stays_clear_of_the_bars_and_buttons(int width, int height)
     {
-        var (fieldWidth, _) = FieldPixels(3, 3, width, height);
+        // The play area lies between the top bar (160 of 1920) and the corner buttons (224 of 1920), on the windows canvas.
+        var ui = MathF.Min(width / 1080f, height / 1920f);
+        var areaHeight = height - ((160f + 224f) * ui);
+        var shortSide = MathF.Min(width, areaHeight);
 
-        Assert.InRange(fieldWidth / width, 0.3f, 0.5f);
+        var (tilesWidth, tilesHeight) = TilesPixels(3, 3, width, height);
+        Assert.True(MathF.Min(tilesWidth, tilesHeight) >= 0.6f * shortSide, $"a 3 x 3 field is {tilesWidth} px across a play area {shortSide} px on its short side");
+
+        for (var size = 1; size <= 16; size++)
+        {
+            var (_, fieldHeight) = TilesPixels(size, size, width, height);
+            Assert.True((height / 2f) - (fieldHeight / 2f) >= 224f * ui, $"{size} x {size} reaches down to the corner buttons");
+        }
     }
 
     [Fact]
@@ -48,6 +60,13 @@ public class ShippedFieldRecordsTests
         var gradients = Assets.Loader.Load<GradientDatabaseAssets>();
 
         Assert.True(gradients.Gradients.Length >= 6);
+    }
+
+    // The tiles themselves: the outer cells' gap is not part of the field's look.
+    private static (float Width, float Height) TilesPixels(int columns, int rows, int width, int height)
+    {
+        var scale = Scale(columns, rows, width, height);
+        return (((columns * FieldLayout.CellSpacing) - 12f) * scale, ((rows * FieldLayout.CellSpacing) - 12f) * scale);
     }
 
     private static (float Width, float Height) FieldPixels(int columns, int rows, int width, int height)

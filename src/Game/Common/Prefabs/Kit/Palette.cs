@@ -5,20 +5,27 @@ namespace Game.Common.Prefabs.Kit;
 /// <summary>
 /// The one palette, type scale and set of sizes of every screen, in reference units of the
 /// 1080 × 1920 layout. Layouts, sprites and the program's clear colour all read it from here.
+/// Every text colour reads against what it is drawn on: 4.5 : 1 at least, 3 : 1 for titles.
 /// </summary>
 public static class Palette
 {
     public static readonly Color Paper = Color.FromHex("#F5F1EA");
     public static readonly Color Surface = Color.FromHex("#FFFFFF");
     public static readonly Color Ink = Color.FromHex("#2E3140");
-    public static readonly Color Muted = Color.FromHex("#8A8F9E");
-    public static readonly Color Accent = Color.FromHex("#4F7CFF");
-    public static readonly Color AccentPressed = Color.FromHex("#3E64D6");
+    /// <summary>Quiet text: soft, but 4.5 : 1 on paper and on white.</summary>
+    public static readonly Color Muted = Color.FromHex("#676C7C");
+    /// <summary>The primary blue, deep enough for white button captions (4.6 : 1).</summary>
+    public static readonly Color Accent = Color.FromHex("#416BEB");
+    public static readonly Color AccentPressed = Color.FromHex("#3557C4");
     public static readonly Color Unselected = Color.FromHex("#DAD4C8");
     public static readonly Color Locked = Color.FromHex("#C9C4BA");
     public static readonly Color Crystal = Color.FromHex("#39C0ED");
-    public static readonly Color Success = Color.FromHex("#3DBE8B");
+    /// <summary>Done and well done: check marks and thanks, deep enough to read on white.</summary>
+    public static readonly Color Success = Color.FromHex("#1A7A57");
     public static readonly Color AdBadge = Color.FromHex("#FF5A5F");
+
+    /// <summary>Numbers and captions on a locked (grey) card.</summary>
+    public static readonly Color LockedInk = Color.FromHex("#555A6A");
 
     /// <summary>The rating stars once chosen.</summary>
     public static readonly Color Gold = Color.FromHex("#FFB400");
@@ -42,6 +49,9 @@ public static class Palette
     public const float Body = 40f;
     public const float Caption = 32f;
 
+    /// <summary>How far a text may shrink to fit its box, as a share of its size, before it is cut.</summary>
+    public const float ShrinkFloor = 0.6f;
+
     public const float Margin = 48f;
     public const float TopBar = 160f;
     public const float ButtonCorner = 24f;
@@ -61,6 +71,13 @@ public static class Palette
 
     /// <summary>A path bar, about 30 % of a tile.</summary>
     public const float BarThickness = 26f;
+
+    /// <summary>The path line is its tiles' colour in this shade, so it reads over them as one line.</summary>
+    public static readonly Color PathShade = new(0.72f, 0.72f, 0.72f, 1f);
+
+    /// <summary>The disc on the head of the path, and the white dot in it.</summary>
+    public const float PathHead = 58f;
+    public const float PathHeadDot = 22f;
 
     /// <summary>A colour part way along a gradient of evenly spaced stops.</summary>
     public static Color Along(IReadOnlyList<Color> stops, float t)

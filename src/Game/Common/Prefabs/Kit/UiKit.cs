@@ -12,6 +12,9 @@ namespace Game.Common.Prefabs.Kit;
 /// <summary>A pill button's parts: the button, its background (which it tints) and its caption.</summary>
 public readonly record struct PillButton(Button Button, Image Background, Label Label);
 
+/// <summary>A round icon button's parts: the button, its disc and its icon.</summary>
+public readonly record struct IconButtonParts(Button Button, Image Background, Image Icon);
+
 /// <summary>The building blocks of every layout, drawn in the palette's colours with the one sprite set.</summary>
 public static class UiKit
 {
@@ -59,10 +62,16 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>
+    /// A text in its box. A translation too long for the box is set smaller, down to
+    /// <see cref="Palette.ShrinkFloor"/> of its size, so no language spills over or breaks a word.
+    /// </summary>
     public static Label Text(SceneObject target, float size, Color color, FontWeight weight = FontWeight.Regular, HorizontalAlignment alignment = HorizontalAlignment.Center)
     {
         var label = target.Attach<Label>();
         label.FontSize = size;
+        label.Fit = TextFit.Shrink;
+        label.MinFontSize = size * Palette.ShrinkFloor;
         label.Color = color;
         label.Weight = weight;
         label.HorizontalAlignment = alignment;
@@ -109,11 +118,18 @@ public static class UiKit
     /// <summary>A round button in the given fill with an icon in ink.</summary>
     public static (Button Button, Image Background) IconButton(SceneObject parent, string name, GameSprites sprites, Sprite icon, Vector2 anchor, Vector2 position, Color fill, float diameter = Palette.IconButton)
     {
+        var parts = IconButtonWithIcon(parent, name, sprites, icon, anchor, position, fill, diameter);
+        return (parts.Button, parts.Background);
+    }
+
+    /// <summary>A round button in the given fill with an icon in ink, the icon handed back too (to grey it out).</summary>
+    public static IconButtonParts IconButtonWithIcon(SceneObject parent, string name, GameSprites sprites, Sprite icon, Vector2 anchor, Vector2 position, Color fill, float diameter = Palette.IconButton)
+    {
         var root = Centred(parent, name, anchor, position, new Vector2(diameter));
         var background = Paint(root, fill, sprites.Disc, catchesPointer: true);
         var button = root.Attach<Button>();
-        Paint(Centred(root, "Icon", Centre, Vector2.Zero, new Vector2(diameter * 0.56f)), Palette.Ink, icon);
-        return (button, background);
+        var image = Paint(Centred(root, "Icon", Centre, Vector2.Zero, new Vector2(diameter * 0.56f)), Palette.Ink, icon);
+        return new IconButtonParts(button, background, image);
     }
 
     /// <summary>A card with 32-unit corners, white unless told otherwise.</summary>

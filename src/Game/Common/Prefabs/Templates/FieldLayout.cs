@@ -1,5 +1,8 @@
 using System.Numerics;
+using Game.Common.Prefabs.Kit;
+using Game.Common.Sprites;
 using Game.Core.Field;
+using Game.Core.Lines;
 using Host.Scenes;
 
 namespace Game.Common.Prefabs.Templates;
@@ -11,6 +14,13 @@ namespace Game.Common.Prefabs.Templates;
 public sealed class FieldLayout : Template
 {
     public const float CellSpacing = 100f;
+
+    private readonly GameSprites _sprites;
+
+    public FieldLayout(GameSprites sprites)
+    {
+        _sprites = sprites;
+    }
 
     public override string Name => "FieldView";
 
@@ -24,6 +34,11 @@ public sealed class FieldLayout : Template
             container.Transform.SetLayout(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         }
 
-        root.Attach(new FieldView(new Vector2(CellSpacing, CellSpacing), tiles, lines));
+        // Above the segments: the mark on the head of the path, hidden until a path begins.
+        var head = UiKit.Centred(root, "PathHead", UiKit.Centre, Vector2.Zero, new Vector2(Palette.PathHead));
+        var halo = UiKit.Paint(head, Palette.Ink, _sprites.Disc);
+        var dot = UiKit.Paint(UiKit.Centred(head, "Dot", UiKit.Centre, Vector2.Zero, new Vector2(Palette.PathHeadDot)), Palette.Surface, _sprites.Disc);
+
+        root.Attach(new FieldView(new Vector2(CellSpacing, CellSpacing), tiles, lines) { Head = head.Attach(new PathHeadView(halo, dot, Palette.PathShade)) });
     }
 }

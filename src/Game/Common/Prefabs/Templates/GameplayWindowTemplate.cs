@@ -37,17 +37,22 @@ public sealed class GameplayWindowTemplate : Template
         var bar = Band(root, "TopBar", atTop: true, Palette.TopBar);
         Paint(bar, Palette.Surface, catchesPointer: true);
 
-        var menu = Place(bar, "ButtonMenu", Left, Left, new Vector2(Palette.Margin + 56f, 0f), new Vector2(Palette.IconButton));
+        var menu = Place(bar, "ButtonMenu", Left, Left, new Vector2(Palette.Margin, 0f), new Vector2(Palette.IconButton));
         var menuButton = ImageButton(menu, _sprites.Rounded, Palette.Paper);
         Paint(Centred(menu, "Icon", Centre, Vector2.Zero, new Vector2(80f)), Palette.Ink, _sprites.Menu);
 
-        var title = Text(Centred(bar, "Title", Centre, Vector2.Zero, new Vector2(560f, 120f)), Palette.Heading, Palette.Ink, FontWeight.SemiBold);
-
+        // The coins pill and the menu button sit at the edges; the title keeps to the middle
+        // between them, the same width either side of the centre, so the two never meet.
         var coinsHeight = 96f;
-        var coins = Place(bar, "Coins", Right, Right, new Vector2(-Palette.Margin - 110f, 0f), new Vector2(220f, coinsHeight));
+        var coinsWidth = 220f;
+        var coins = Place(bar, "Coins", Right, Right, new Vector2(-Palette.Margin, 0f), new Vector2(coinsWidth, coinsHeight));
         PillImage(coins, _sprites, Palette.Paper, coinsHeight);
         Paint(Place(coins, "Crystal", Left, Left, new Vector2(24f, 0f), new Vector2(64f)), Palette.Crystal, _sprites.Crystal);
         var coinsText = Text(Place(coins, "Text", Right, Right, new Vector2(-24f, 0f), new Vector2(116f, coinsHeight)), Palette.Body, Palette.Ink, FontWeight.SemiBold);
+
+        var titleWidth = 2f * ((1080f / 2f) - (Palette.Margin + coinsWidth + 24f));
+        var title = Text(Centred(bar, "Title", Centre, Vector2.Zero, new Vector2(titleWidth, 120f)), Palette.Heading, Palette.Ink, FontWeight.SemiBold);
+        title.Wrap = false;
 
         var restart = Corner(root, "ButtonRestart", Vector2.Zero, new Vector2(Palette.Margin + (BottomButton / 2f), Palette.Margin + (BottomButton / 2f)));
         var restartButton = ImageButton(restart, _sprites.Card, Palette.Surface);

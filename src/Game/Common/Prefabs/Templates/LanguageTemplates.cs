@@ -56,7 +56,7 @@ public sealed class LanguageItemTemplate : LayoutTemplate<LanguageItemView>
         root.Transform.SetLayout(Top, Top, Top, Vector2.Zero, new Vector2(984f, LanguagePageTemplate.RowHeight));
         Paint(root, Color.Clear, catchesPointer: true);
         var button = root.Attach<Button>();
-        var icon = Paint(Centred(root, "Icon", new Vector2(0f, 0.5f), new Vector2(24f + 50f, 0f), new Vector2(100f, 72f)), Palette.Accent);
+        var icon = Paint(Centred(root, "Icon", new Vector2(0f, 0.5f), new Vector2(24f + 50f, 0f), new Vector2(100f, 72f)), Palette.Surface);
         var title = Text(Stretched(root, "Title", left: 160f, right: 140f), Palette.Body, Palette.Muted, FontWeight.SemiBold, HorizontalAlignment.Left);
         var box = Centred(root, "Checkbox", new Vector2(1f, 0.5f), new Vector2(-64f, 0f), new Vector2(72f));
         var back = Paint(box, Palette.Unselected, Sprites.Rounded);

@@ -58,16 +58,21 @@ public sealed class LevelSelectionItemTemplate : LayoutTemplate<LevelSelectionIt
     protected override void Build(SceneObject root)
     {
         root.Transform.SetLayout(Centre, Centre, Centre, Vector2.Zero, new Vector2(LevelSelectionPageTemplate.CardWidth, LevelSelectionPageTemplate.CardHeight));
-        var image = Card(root, Sprites, catchesPointer: true);
-        var button = root.Attach<Button>();
-        var title = Text(Stretched(root, "Title", left: 40f, right: 40f, top: 32f, bottom: 120f), Palette.Heading, Palette.Surface, FontWeight.SemiBold, HorizontalAlignment.Left);
-        var progress = Text(Stretched(root, "Progress", left: 40f, right: 40f, top: 136f, bottom: 32f), Palette.Body, Palette.Surface, FontWeight.Regular, HorizontalAlignment.Left);
 
-        var lockBlock = Stretched(root, "Lock", left: 40f, right: 40f, top: 120f, bottom: 28f);
+        // The grid places the root; the card itself is a child, so it can shake in place.
+        var body = Stretched(root, "Body");
+        var image = Card(body, Sprites, catchesPointer: true);
+        var button = root.Attach<Button>();
+        button.Target = image;
+        var title = Text(Stretched(body, "Title", left: 40f, right: 40f, top: 32f, bottom: 120f), Palette.Heading, Palette.Surface, FontWeight.SemiBold, HorizontalAlignment.Left);
+        var progress = Text(Stretched(body, "Progress", left: 40f, right: 40f, top: 136f, bottom: 32f), Palette.Body, Palette.Surface, FontWeight.Regular, HorizontalAlignment.Left);
+
+        var lockBlock = Stretched(body, "Lock", left: 40f, right: 40f, top: 120f, bottom: 28f);
         Paint(Centred(lockBlock, "Padlock", new Vector2(1f, 0.5f), new Vector2(-36f, 0f), new Vector2(72f)), Palette.Ink, Sprites.Lock);
         Paint(Centred(lockBlock, "Crystal", new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(56f)), Palette.Crystal, Sprites.Crystal);
         var need = Text(Stretched(lockBlock, "Need", left: 72f, right: 88f), Palette.Body, Palette.Ink, FontWeight.SemiBold, HorizontalAlignment.Left);
 
-        root.Attach(new LevelSelectionItemView(new LevelSelectionItemLayout(title, progress, image, button, lockBlock, need, Palette.Locked)));
+        var shake = root.Attach(new Engine.Components.UI.ShakeAnimation(body.Transform));
+        root.Attach(new LevelSelectionItemView(new LevelSelectionItemLayout(title, progress, image, button, lockBlock, need, Palette.Locked, Palette.Ink, shake)));
     }
 }

@@ -32,10 +32,11 @@ public sealed class PuzzleSelectionPageTemplate : LayoutTemplate<PuzzleSelection
         layout.Columns = 3;
         layout.Padding = new Padding(0f, 0f, 0f, 0f);
 
-        var (left, _) = IconButton(root, "ButtonLeft", Sprites, Sprites.ArrowLeft, Bottom, new Vector2(-260f, 150f), Palette.Surface, NavigationButton);
+        var left = IconButtonWithIcon(root, "ButtonLeft", Sprites, Sprites.ArrowLeft, Bottom, new Vector2(-260f, 150f), Palette.Surface, NavigationButton);
         var (home, _) = IconButton(root, "ButtonHome", Sprites, Sprites.Home, Bottom, new Vector2(0f, 150f), Palette.Surface, NavigationButton);
-        var (right, _) = IconButton(root, "ButtonRight", Sprites, Sprites.ArrowRight, Bottom, new Vector2(260f, 150f), Palette.Surface, NavigationButton);
-        root.Attach(new PuzzleSelectionPageView(animator, new PuzzleSelectionPageLayout(title, left, home, right, grid)));
+        var right = IconButtonWithIcon(root, "ButtonRight", Sprites, Sprites.ArrowRight, Bottom, new Vector2(260f, 150f), Palette.Surface, NavigationButton);
+        var paging = new PagingLook(left.Icon, right.Icon, Palette.Ink, Palette.Locked);
+        root.Attach(new PuzzleSelectionPageView(animator, new PuzzleSelectionPageLayout(title, left.Button, home, right.Button, grid, paging)));
     }
 }
 
@@ -50,11 +51,19 @@ public sealed class PuzzleSelectionItemTemplate : LayoutTemplate<PuzzleSelection
     protected override void Build(SceneObject root)
     {
         root.Transform.SetLayout(Centre, Centre, Centre, Vector2.Zero, new Vector2(PuzzleSelectionPageTemplate.Slot));
-        var back = Card(root, Sprites, catchesPointer: true);
+
+        // The grid places the root; the slot itself is a child, so it can shake in place.
+        var body = Stretched(root, "Body");
+        var back = Card(body, Sprites, catchesPointer: true);
         var button = root.Attach<Button>();
-        var number = Text(Stretched(root, "Number"), 88f, Palette.Ink, FontWeight.SemiBold);
-        var badge = Centred(root, "Lock", new Vector2(1f, 0f), new Vector2(-52f, 52f), new Vector2(60f));
-        Paint(badge, Palette.Ink, Sprites.Lock);
-        root.Attach(new PuzzleSelectionItemView(back, badge, number, button));
+        button.Target = back;
+        var number = Text(Stretched(body, "Number"), 88f, Palette.Ink, FontWeight.SemiBold);
+        var badge = Centred(body, "Lock", new Vector2(1f, 0f), new Vector2(-52f, 52f), new Vector2(60f));
+        Paint(badge, Palette.LockedInk, Sprites.Lock);
+        var check = Centred(body, "Check", new Vector2(1f, 0f), new Vector2(-52f, 52f), new Vector2(64f));
+        Paint(check, Palette.Success, Sprites.Disc);
+        Paint(Centred(check, "Mark", Centre, new Vector2(0f, -2f), new Vector2(40f)), Palette.Surface, Sprites.Check);
+        var shake = root.Attach(new Engine.Components.UI.ShakeAnimation(body.Transform));
+        root.Attach(new PuzzleSelectionItemView(back, badge, number, button) { Check = check, Shake = shake });
     }
 }

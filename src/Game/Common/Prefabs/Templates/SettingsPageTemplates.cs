@@ -33,19 +33,22 @@ public sealed class SettingsPageTemplate : LayoutTemplate<SettingsPageView>
     {
         var row = Place(root, name, Top, Top, new Vector2(0f, y), new Vector2(1080f - (2f * Palette.Margin), 176f));
         Card(row, Sprites);
-        var label = Text(Stretched(row, "Label", left: Palette.Margin, right: 320f), Palette.Heading, Palette.Ink, FontWeight.SemiBold, HorizontalAlignment.Left);
+        var label = Text(Stretched(row, "Label", left: Palette.Margin, right: Palette.Margin + SwitchWidth + 24f), Palette.Heading, Palette.Ink, FontWeight.SemiBold, HorizontalAlignment.Left);
         var switcher = BuildSwitch(row);
         return row.Attach(new SettingsSwitcherItem(switcher, label));
     }
 
+    // Wide enough for the longest caption beside the handle ("Desactivado", "Désactivé").
+    private const float SwitchWidth = 300f;
+
     private ToggleSwitcher BuildSwitch(SceneObject row)
     {
         var height = 104f;
-        var track = Centred(row, "Switch", new Vector2(1f, 0.5f), new Vector2(-(Palette.Margin + 120f), 0f), new Vector2(240f, height));
+        var track = Centred(row, "Switch", new Vector2(1f, 0.5f), new Vector2(-(Palette.Margin + (SwitchWidth / 2f)), 0f), new Vector2(SwitchWidth, height));
         var back = PillImage(track, Sprites, Palette.Accent, height, catchesPointer: true);
         var button = track.Attach<Button>();
-        var onText = Text(Stretched(track, "TextOn", left: 24f, right: 104f), Palette.Caption, Palette.Surface, FontWeight.SemiBold);
-        var offText = Text(Stretched(track, "TextOff", left: 104f, right: 24f), Palette.Caption, Palette.Surface, FontWeight.SemiBold);
+        var onText = Text(Stretched(track, "TextOn", left: 28f, right: 104f), Palette.Caption, Palette.Surface, FontWeight.SemiBold);
+        var offText = Text(Stretched(track, "TextOff", left: 104f, right: 28f), Palette.Caption, Palette.Surface, FontWeight.SemiBold);
         var onAnchor = Centred(track, "PositionOn", new Vector2(1f, 0.5f), new Vector2(-52f, 0f), Vector2.Zero);
         var offAnchor = Centred(track, "PositionOff", new Vector2(0f, 0.5f), new Vector2(52f, 0f), Vector2.Zero);
         var handle = Paint(Centred(track, "Handle", Centre, Vector2.Zero, new Vector2(84f)), Palette.Surface, Sprites.Disc);

@@ -7,7 +7,11 @@ using static Game.Common.Prefabs.Kit.UiKit;
 
 namespace Game.Common.Prefabs.Templates;
 
-/// <summary>The tutorial: a finger that slides across the middle of the field. Nothing catches the pointer, so the puzzle stays playable under it.</summary>
+/// <summary>
+/// The tutorial: a finger that presses the start tile and slides along the first tiles of the
+/// solution; the anchors are moved there from the field each frame, and the places below only
+/// hold until a puzzle is on it. Nothing catches the pointer, so the puzzle stays playable under it.
+/// </summary>
 public sealed class TutorialWindowTemplate : Template
 {
     private readonly GameSprites _sprites;
@@ -31,6 +35,7 @@ public sealed class TutorialWindowTemplate : Template
         finger.Transform.Pivot = new Vector2(0.42f, 0.95f);
 
         var animation = area.Attach(new TutorialFingerAnimation(left.Transform, right.Transform, finger));
-        root.Attach(new TutorialWindowView(animator, animation));
+        var gesture = area.Attach(new TutorialGestureView(left.Transform, right.Transform));
+        root.Attach(new TutorialWindowView(animator, animation) { Gesture = gesture });
     }
 }

@@ -85,6 +85,37 @@ public static class LanguageCodes
         return code == ELanguageCode.Chinese ? ChineseScript(culture) : code;
     }
 
+    /// <summary>
+    /// The culture whose rules a text in this language is upper-cased by (Turkish dotted and
+    /// dotless i); the invariant culture for a language without one.
+    /// </summary>
+    public static CultureInfo Culture(ELanguageCode language)
+    {
+        var iso = language switch
+        {
+            ELanguageCode.ChineseSimplified => "zh-Hans",
+            ELanguageCode.ChineseTraditional => "zh-Hant",
+            ELanguageCode.Norwegian => "nb",
+            ELanguageCode.SerboCroatian => "sr",
+            ELanguageCode.Hebrew => "he",
+            ELanguageCode.Indonesian => "id",
+            _ => ByIsoCode.FirstOrDefault(pair => pair.Value == language).Key,
+        };
+        if (iso is null)
+        {
+            return CultureInfo.InvariantCulture;
+        }
+
+        try
+        {
+            return CultureInfo.GetCultureInfo(iso);
+        }
+        catch (CultureNotFoundException)
+        {
+            return CultureInfo.InvariantCulture;
+        }
+    }
+
     // The script decides between the two written forms; a bare "zh" stays plain Chinese.
     private static ELanguageCode ChineseScript(CultureInfo culture)
     {

@@ -52,6 +52,15 @@ public static class TranslationKeys
     /// <summary>{0}: the folder the save could not be written to.</summary>
     public const string SaveFailedMessage = "SaveFailed.Message";
 
+    /// <summary>{0}: the number of the level whose final puzzle was solved, from 1.</summary>
+    public const string LevelComplete = "LevelComplete";
+
+    /// <summary>{0}: the number of the level that finishing the last one opened, from 1.</summary>
+    public const string LevelOpened = "LevelOpened";
+
+    /// <summary>The hint that every fifth crystal brings.</summary>
+    public const string HintEarned = "HintEarned";
+
     public static IReadOnlyList<TranslationKey> All { get; } = Build();
 
     /// <summary>The key of game-over title number <paramref name="number"/> (1 to 5).</summary>
@@ -78,6 +87,9 @@ public static class TranslationKeys
             ConfirmAdsTitleHint, ConfirmAdsMessageHint, ConfirmAdsTitleSkip, ConfirmAdsMessageSkip,
             SaveFailedTitle));
         keys.Add(new TranslationKey(SaveFailedMessage, 1));
+        keys.Add(new TranslationKey(LevelComplete, 1));
+        keys.Add(new TranslationKey(LevelOpened, 1));
+        keys.Add(new TranslationKey(HintEarned, 0));
         return keys.ToArray();
     }
 

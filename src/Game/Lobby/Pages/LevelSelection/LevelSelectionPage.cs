@@ -1,5 +1,7 @@
 using System.Globalization;
+using Engine.Components.UI;
 using Game.Common.Data.GameStorages;
+using Game.Common.Fx;
 using Game.Common.Translate;
 using Game.Common.UI.Pages;
 using Game.Common.UI.Windows;
@@ -21,6 +23,9 @@ public interface ILevelSelectionContainer
     void Initialize(SceneObject parent);
 
     void UpdateProgress();
+
+    /// <summary>Answers a press on a locked level: its card shakes.</summary>
+    void Refuse(int level);
 }
 
 public interface ILevelSelectionItem
@@ -32,6 +37,9 @@ public interface ILevelSelectionItem
     void Fill(float progress, int have, int need);
 
     void Refresh();
+
+    /// <summary>Shakes the card: the level is locked.</summary>
+    void Refuse();
 }
 
 public interface ILevelSelectionItemFactory
@@ -46,14 +54,16 @@ public sealed class LevelSelectionPage : PageController<ELobbyPageType>
     private readonly ILevelSelectionContainer _levelContainer;
     private readonly ICurrentGameArgs _currentGameArgs;
     private readonly ILevelsController _levelsController;
+    private readonly IFxController _fxController;
 
-    public LevelSelectionPage(LevelSelectionPageView view, ILevelSelectionContainer levelContainer, ICurrentGameArgs currentGameArgs, ILevelsController levelsController)
+    public LevelSelectionPage(LevelSelectionPageView view, ILevelSelectionContainer levelContainer, ICurrentGameArgs currentGameArgs, ILevelsController levelsController, IFxController fxController)
         : base(view)
     {
         _view = view;
         _levelContainer = levelContainer;
         _currentGameArgs = currentGameArgs;
         _levelsController = levelsController;
+        _fxController = fxController;
     }
 
     public override ELobbyPageType Type => ELobbyPageType.Levels;
@@ -76,6 +86,9 @@ public sealed class LevelSelectionPage : PageController<ELobbyPageType>
     {
         if (_levelsController.GetLockState(level))
         {
+            // Nothing opens, but the press is answered: the card shakes with the lock's knock.
+            _levelContainer.Refuse(level);
+            _fxController.Play(EFxGameType.Lock);
             return;
         }
 
@@ -171,6 +184,8 @@ public sealed class LevelSelectionContainer : ILevelSelectionContainer, ILanguag
 
     public void Dispose() => OnLevelClick = null;
 
+    public void Refuse(int level) => _levelItems?[level].Refuse();
+
     private void OnLevelClickHandler(int level) => OnLevelClick?.Invoke(level);
 }
 
@@ -213,13 +228,17 @@ public sealed class LevelSelectionItem : ILevelSelectionItem, IDisposable
         }
     }
 
+    public void Refuse() => _view.Shake.Play();
+
     public void Dispose() => OnLevelClick = null;
 
     private void OnClick() => OnLevelClick?.Invoke(_level);
 }
 
 /// <summary>The widgets of a level tile and its locked colour, handed to its view in one piece.</summary>
-public sealed record LevelSelectionItemLayout(Label Title, Label Progress, Image Image, Button Button, SceneObject LockBlock, Label NeedCrystal, Color ColorLock);
+/// <param name="ColorTitleLock">The title's colour on the locked card, which is light: ink instead of white.</param>
+/// <param name="Shake">Shakes the card when a locked level is pressed.</param>
+public sealed record LevelSelectionItemLayout(Label Title, Label Progress, Image Image, Button Button, SceneObject LockBlock, Label NeedCrystal, Color ColorLock, Color ColorTitleLock, ShakeAnimation Shake);
 
 public sealed class LevelSelectionItemView : Component
 {
@@ -230,6 +249,9 @@ public sealed class LevelSelectionItemView : Component
     private readonly SceneObject _lockBlock;
     private readonly Label _textNeedCrystal;
     private readonly Color _colorLock;
+    private readonly Color _colorTitle;
+    private readonly Color _colorTitleLock;
+    private readonly ShakeAnimation _shake;
     private Color _currentColor;
 
     public LevelSelectionItemView(LevelSelectionItemLayout layout)
@@ -241,7 +263,12 @@ public sealed class LevelSelectionItemView : Component
         _lockBlock = layout.LockBlock;
         _textNeedCrystal = layout.NeedCrystal;
         _colorLock = layout.ColorLock;
+        _colorTitle = layout.Title.Color;
+        _colorTitleLock = layout.ColorTitleLock;
+        _shake = layout.Shake;
     }
+
+    public ShakeAnimation Shake => _shake;
 
     public void Listen(Action onClick) => _button.Clicked.Add(onClick);
 
@@ -262,6 +289,7 @@ public sealed class LevelSelectionItemView : Component
         _lockBlock.SetActive(state);
         _image.Color = state ? _colorLock : _currentColor;
         _textProgress.Enabled = !state;
+        _textTitile.Color = state ? _colorTitleLock : _colorTitle;
     }
 
     public void SetCrystals(int have, int need) =>

@@ -26,9 +26,12 @@ public sealed class MainPage : PageController<ELobbyPageType>
 
     public override ELobbyPageType Type => ELobbyPageType.Main;
 
-    protected override void OnOpen() => _view.Fill(
-        _translator.Get("Levels").ToUpperInvariant(),
-        _translator.Get("Continue").ToUpperInvariant());
+    // Upper-cased by the language's own rules: Turkish "Seviyeler" becomes "SEVİYELER".
+    protected override void OnOpen()
+    {
+        var culture = LanguageCodes.Culture(_translator.Language);
+        _view.Fill(_translator.Get("Levels").ToUpper(culture), _translator.Get("Continue").ToUpper(culture));
+    }
 
     protected override void OnListen() => _view.Listen(OnPlayClick, OnContinueClick);
 

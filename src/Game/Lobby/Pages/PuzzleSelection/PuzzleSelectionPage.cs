@@ -9,6 +9,7 @@ using Game.Common.UI.Windows;
 using Game.Core.Field.Levels;
 using Game.Core.Gameplay.GameFsm;
 using Host.Logging;
+using Host.Rendering;
 using Host.Scenes;
 using Host.UI;
 
@@ -29,6 +30,12 @@ public interface IPuzzleContainer
     void ToLeft();
 
     void Refresh();
+
+    /// <summary>Whether a page lies to the left of the one shown.</summary>
+    bool CanPageLeft { get; }
+
+    /// <summary>Whether a page lies to the right of the one shown.</summary>
+    bool CanPageRight { get; }
 }
 
 public interface IPuzzleSelectionItem
@@ -40,6 +47,9 @@ public interface IPuzzleSelectionItem
     void Attach(SceneObject parent);
 
     void SetValue(int number, PuzzleViewSettings setting);
+
+    /// <summary>Shakes the slot: its puzzle is locked.</summary>
+    void Refuse();
 }
 
 public interface IPuzzleSelectionItemFactory
@@ -83,11 +93,13 @@ public sealed class PuzzleSelectionPage : PageController<ELobbyPageType>
         {
             _puzzleContainer.Refresh();
         }
+
+        ShowPaging();
     }
 
     protected override void OnListen()
     {
-        _view.Listen(_puzzleContainer.ToLeft, _puzzleContainer.ToHome, _puzzleContainer.ToRight);
+        _view.Listen(() => Page(_puzzleContainer.ToLeft), () => Page(_puzzleContainer.ToHome), () => Page(_puzzleContainer.ToRight));
         _puzzleContainer.OnPuzzleClick += OnPuzzleClick;
     }
 
@@ -96,6 +108,15 @@ public sealed class PuzzleSelectionPage : PageController<ELobbyPageType>
         _view.Unlisten();
         _puzzleContainer.OnPuzzleClick -= OnPuzzleClick;
     }
+
+    private void Page(Action move)
+    {
+        move();
+        ShowPaging();
+    }
+
+    // The arrows look disabled and take no press at the level's ends.
+    private void ShowPaging() => _view.SetPaging(_puzzleContainer.CanPageLeft, _puzzleContainer.CanPageRight);
 
     private void OnPuzzleClick(int number)
     {
@@ -106,7 +127,10 @@ public sealed class PuzzleSelectionPage : PageController<ELobbyPageType>
 }
 
 /// <summary>The widgets of the puzzle page, handed to its view in one piece.</summary>
-public sealed record PuzzleSelectionPageLayout(Label Title, Button Left, Button Home, Button Right, SceneObject ParentContainer);
+public sealed record PuzzleSelectionPageLayout(Label Title, Button Left, Button Home, Button Right, SceneObject ParentContainer, PagingLook Paging);
+
+/// <summary>The two arrows' icons and their colours while a page lies that way and while none does.</summary>
+public sealed record PagingLook(Image LeftIcon, Image RightIcon, Color Enabled, Color Disabled);
 
 public sealed class PuzzleSelectionPageView : PageView
 {
@@ -115,11 +139,13 @@ public sealed class PuzzleSelectionPageView : PageView
     private readonly Button _buttonHome;
     private readonly SceneObject _parentContainer;
     private readonly Label _textTitle;
+    private readonly PagingLook _paging;
 
     public PuzzleSelectionPageView(WindowAnimator windowAnimator, PuzzleSelectionPageLayout layout)
         : base(windowAnimator)
     {
         _textTitle = layout.Title;
+        _paging = layout.Paging;
         _buttonLeft = layout.Left;
         _buttonHome = layout.Home;
         _buttonRight = layout.Right;
@@ -129,6 +155,18 @@ public sealed class PuzzleSelectionPageView : PageView
     public SceneObject Parent => _parentContainer;
 
     public void SetTitle(string title) => _textTitle.Text = title;
+
+    public bool CanPageLeft => _buttonLeft.Interactable;
+
+    public bool CanPageRight => _buttonRight.Interactable;
+
+    public void SetPaging(bool left, bool right)
+    {
+        _buttonLeft.Interactable = left;
+        _buttonRight.Interactable = right;
+        _paging.LeftIcon.Color = left ? _paging.Enabled : _paging.Disabled;
+        _paging.RightIcon.Color = right ? _paging.Enabled : _paging.Disabled;
+    }
 
     public void Listen(Action onClickLeft, Action onClickHome, Action onClickRight)
     {
@@ -154,11 +192,13 @@ public sealed class PuzzleSelectionContainer : IPuzzleContainer, IDisposable
     private readonly IPuzzleViewSettingsDatabase _viewSettingsDatabase;
     private readonly ILevelsDatabase _levelsDatabase;
     private readonly ILog _log;
+    private readonly IFxController _fxController;
     private IPuzzleSelectionItem[] _array = Array.Empty<IPuzzleSelectionItem>();
     private int _startLevel;
 
-    public PuzzleSelectionContainer(IPuzzleSelectionItemFactory itemFactory, PuzzleSelectionSettings settings, IProgressStorage progressStorage, ICurrentGameArgs currentGameArgs, IPuzzleViewSettingsDatabase viewSettingsDatabase, ILevelsDatabase levelsDatabase, ILog log)
+    public PuzzleSelectionContainer(IPuzzleSelectionItemFactory itemFactory, PuzzleSelectionSettings settings, IProgressStorage progressStorage, ICurrentGameArgs currentGameArgs, IPuzzleViewSettingsDatabase viewSettingsDatabase, ILevelsDatabase levelsDatabase, ILog log, IFxController fxController)
     {
+        _fxController = fxController;
         _itemFactory = itemFactory;
         _settings = settings;
         _progressStorage = progressStorage;
@@ -174,6 +214,10 @@ public sealed class PuzzleSelectionContainer : IPuzzleContainer, IDisposable
 
     /// <summary>The zero-based puzzle index in the first slot.</summary>
     public int StartPuzzle => _startLevel;
+
+    public bool CanPageLeft => _startLevel > 0;
+
+    public bool CanPageRight => _startLevel + PageCount < LevelSize;
 
     private int PageCount => _settings.PuzzlesPageCount;
 
@@ -245,6 +289,14 @@ public sealed class PuzzleSelectionContainer : IPuzzleContainer, IDisposable
     {
         if (LastPuzzle < number)
         {
+            // Locked: nothing starts, but the slot shakes with the lock's knock.
+            var slot = number - _startLevel;
+            if (slot >= 0 && slot < _array.Length)
+            {
+                _array[slot].Refuse();
+            }
+
+            _fxController.Play(EFxGameType.Lock);
             return;
         }
 
@@ -274,6 +326,8 @@ public sealed class PuzzleSelectionItem : IPuzzleSelectionItem
         _view.SetNumber(number + 1);
         _view.SetSetting(setting);
     }
+
+    public void Refuse() => _view.Shake?.Play();
 }
 
 public sealed class PuzzleSelectionItemView : Component
@@ -291,6 +345,12 @@ public sealed class PuzzleSelectionItemView : Component
         _button = button;
     }
 
+    /// <summary>The check mark of a solved puzzle, shown as its look says.</summary>
+    public SceneObject? Check { get; init; }
+
+    /// <summary>Shakes the slot when its locked puzzle is pressed.</summary>
+    public Engine.Components.UI.ShakeAnimation? Shake { get; init; }
+
     public void Listen(Action onClick) => _button.Clicked.Add(onClick);
 
     public void Unlisten() => _button.Clicked.RemoveAll();
@@ -304,6 +364,7 @@ public sealed class PuzzleSelectionItemView : Component
         _textPuzzle.Color = settings.ColorNumber;
         _imageBack.Color = settings.ColorBack;
         _imageLock.SetActive(settings.IsLockImage);
+        Check?.SetActive(settings.IsCheckImage);
     }
 }
 

@@ -32,6 +32,9 @@ public sealed class PuzzleViewSettings
     public Color ColorBack;
     public Color ColorNumber;
     public bool IsLockImage;
+
+    /// <summary>Whether the check mark of a solved puzzle is shown.</summary>
+    public bool IsCheckImage;
 }
 
 /// <summary>The authored looks, one per puzzle state.</summary>

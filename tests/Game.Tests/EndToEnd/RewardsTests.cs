@@ -1,0 +1,187 @@
+using Autofac;
+using Game.Common.Prefabs.Templates;
+using Game.Common.Translate;
+using Game.Common.UI.Windows;
+using Game.Windows;
+
+namespace Game.Tests.EndToEnd;
+
+/// <summary>What a solved puzzle gives back, played by pointer: the count-up, a hint for every fifth crystal, the win card's notes.</summary>
+public sealed class RewardsTests
+{
+    private static readonly (int X, int Y)[] Row = { (0, 0), (1, 0), (2, 0) };
+    private static readonly byte[] RowBytes = Row.Select(c => (byte)((c.Y << 4) | c.X)).ToArray();
+
+    [Fact]
+    public void When_the_crystal_lands_the_play_bar_counts_up_to_the_new_balance()
+    {
+        using var world = World(new[] { new[] { RowBytes, RowBytes }, new[] { RowBytes } }, new[] { 0, 0 });
+        world.Currency.Coins = 7;
+        var bar = world.View<GameplayWindowView>();
+        var animation = world.View<GameOverWindowView>().Animation;
+
+        SolveFirstPuzzle(world);
+        Assert.Equal(8, world.Currency.Coins);
+        RunUntilOpen(world, EWindowType.GameOver);
+
+        // The bar shows the old balance while the crystal flies, and the new one once it has landed and counted.
+        world.Host.RunFor(0.6);
+        Assert.Equal("7", bar.Coins);
+        var landed = false;
+        animation.Landed += () => landed = true;
+        world.Host.RunFor(0.2);
+        Assert.True(landed);
+        world.Host.RunFor(0.3);
+        Assert.Equal("8", bar.Coins);
+        Assert.Empty(world.Host.Log.Errors);
+    }
+
+    [Fact]
+    public void A_large_count_ends_on_the_balance_and_a_new_puzzle_stops_it()
+    {
+        using var world = World(new[] { new[] { RowBytes, RowBytes, RowBytes }, new[] { RowBytes } }, new[] { 0, 0 });
+        var bar = world.View<GameplayWindowView>();
+
+        // The bar shows 0 from the start; the balance jumps behind its back.
+        world.Start(0, 0);
+        world.Currency.Coins = 100;
+        Solve(world);
+        RunUntilOpen(world, EWindowType.GameOver);
+        world.Host.RunFor(0.75 + 0.45);
+        var counting = int.Parse(bar.Coins, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(counting, 1, 100);
+        world.Host.RunFor(1.0);
+        Assert.Equal("101", bar.Coins);
+
+        // Again, and the next puzzle starts while the count runs: it shows the balance and nothing counts on.
+        world.Host.Tap(world.View<GameOverWindowView>().ButtonNext.SceneObject);
+        world.Host.RunFor(0.1);
+        world.Currency.Coins = 200;
+        Solve(world);
+        RunUntilOpen(world, EWindowType.GameOver);
+        world.Host.RunFor(0.75 + 0.35);
+        Assert.NotEqual("201", bar.Coins);
+        world.Host.Tap(world.View<GameOverWindowView>().ButtonNext.SceneObject);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            world.Host.RunFrame();
+            Assert.Equal("201", bar.Coins);
+        }
+
+        Assert.Empty(world.Host.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(4, 2, 3, true)] // the fifth crystal
+    [InlineData(9, 0, 1, true)]
+    [InlineData(5, 2, 2, false)] // the sixth
+    [InlineData(0, 2, 2, false)]
+    [InlineData(4, -1, -1, false)] // a stock below zero is not touched
+    public void Every_fifth_crystal_earned_adds_a_hint_shown_on_the_win_card(int coinsBefore, int hintsBefore, int hintsAfter, bool shown)
+    {
+        using var world = World(new[] { new[] { RowBytes, RowBytes }, new[] { RowBytes } }, new[] { 0, 0 });
+        world.Currency.Coins = coinsBefore;
+        world.Profile.Hint = hintsBefore;
+
+        SolveFirstPuzzle(world);
+        RunUntilOpen(world, EWindowType.GameOver);
+
+        Assert.Equal(hintsAfter, world.Profile.Hint);
+        var note = world.View<GameOverWindowView>().Notes!.HintEarned;
+        Assert.Equal(shown, note.Enabled);
+        Assert.Equal(shown ? Translator(world).Get(TranslationKeys.HintEarned) : string.Empty, note.Text);
+    }
+
+    [Fact]
+    public void A_replay_earns_no_hint_whatever_the_balance()
+    {
+        using var world = World(new[] { new[] { RowBytes, RowBytes }, new[] { RowBytes } }, new[] { 0, 0 });
+        world.Progress.SetLastPuzzle(0, 1);
+        world.Currency.Coins = 5;
+        world.Profile.Hint = 1;
+
+        SolveFirstPuzzle(world);
+        RunUntilOpen(world, EWindowType.GameOver);
+
+        Assert.Equal(1, world.Profile.Hint);
+        Assert.False(world.View<GameOverWindowView>().Notes!.HintEarned.Enabled);
+    }
+
+    [Theory]
+    [InlineData(0, 0, "Level 1 complete!", "Level 2 is now open")]
+    [InlineData(0, 50, "Level 1 complete!", "")] // the next level still wants crystals
+    [InlineData(1, 0, "Level 2 complete!", "")] // the last level opens none
+    public void Solving_the_final_puzzle_of_a_level_says_so_and_names_the_level_it_opened(int level, int nextThreshold, string complete, string opened)
+    {
+        using var world = World(new[] { new[] { RowBytes, RowBytes }, new[] { RowBytes, RowBytes } }, new[] { 0, nextThreshold });
+        world.Progress.SetLastPuzzle(level, 1);
+        world.Start(level, 1);
+        Solve(world);
+        RunUntilOpen(world, EWindowType.GameOver);
+
+        var view = world.View<GameOverWindowView>();
+        Assert.Equal(Translator(world).Get(TranslationKeys.PuzzleComplete, 2), view.Message);
+        Assert.Equal(complete, view.Notes!.LevelComplete.Text);
+        Assert.Equal(opened, view.Notes.LevelOpened.Text);
+        Assert.Equal(opened.Length > 0, view.Notes.LevelOpened.Enabled);
+
+        // No prize, so no band for the crystal: the card is shorter than the prize card and its title near the top.
+        Assert.True(view.Arranger!.Height < GameOverWindowTemplate.CardHeight, $"the card is {view.Arranger.Height} high");
+        var card = world.Host.ScreenRectOf(view.Animation.SceneObject);
+        var title = world.Host.ScreenRectOf(view.Notes.LevelComplete.SceneObject.Parent!.Children.Single(o => o.Name == "Title"));
+        Assert.InRange(card.YMax - title.YMax, 0f, card.Height * 0.2f);
+    }
+
+    [Fact]
+    public void A_puzzle_in_the_middle_of_a_level_has_no_notes_and_the_prize_card_keeps_its_band()
+    {
+        using var world = World(new[] { new[] { RowBytes, RowBytes }, new[] { RowBytes } }, new[] { 0, 0 });
+
+        SolveFirstPuzzle(world);
+        RunUntilOpen(world, EWindowType.GameOver);
+
+        var view = world.View<GameOverWindowView>();
+        Assert.False(view.Notes!.LevelComplete.Enabled);
+        Assert.False(view.Notes.LevelOpened.Enabled);
+        Assert.Equal(GameOverWindowTemplate.CardHeight, view.Arranger!.Height);
+    }
+
+    private static GameWorld World(byte[][][] levels, int[] crystals)
+    {
+        var world = new GameWorld(540, 960, levels, crystals);
+        world.Scene.Resolve<ITranslator>().SwitchLanguage(ELanguageCode.English);
+        world.GameStorage.IsLocateLobby = false;
+        world.GameStorage.IsTutorialShowed = true;
+        return world;
+    }
+
+    private static ITranslator Translator(GameWorld world) => world.Scene.Resolve<ITranslator>();
+
+    private static void SolveFirstPuzzle(GameWorld world)
+    {
+        world.Start(0, 0);
+        Solve(world);
+    }
+
+    private static void Solve(GameWorld world)
+    {
+        world.Host.RunFor(0.6);
+        world.Host.PressAt(world.TileCentre(Row[0].X, Row[0].Y));
+        foreach (var cell in Row.Skip(1))
+        {
+            world.Host.MoveTo(world.TileCentre(cell.X, cell.Y));
+        }
+
+        world.Host.ReleaseAt(world.TileCentre(Row[^1].X, Row[^1].Y));
+    }
+
+    private static void RunUntilOpen(GameWorld world, EWindowType windowType)
+    {
+        for (var i = 0; i < 600 && world.Windows.Peek?.Type != windowType; i++)
+        {
+            world.Host.RunFrame();
+        }
+
+        Assert.Equal(windowType, world.Windows.Peek?.Type);
+    }
+}

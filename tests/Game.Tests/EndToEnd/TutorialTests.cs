@@ -1,0 +1,82 @@
+using System.Numerics;
+using Game.Common.UI.Windows;
+using Game.Core.Tutorial;
+
+namespace Game.Tests.EndToEnd;
+
+/// <summary>The tutorial on the first puzzle, copied by a new player: press where the finger lands and follow it.</summary>
+public sealed class TutorialTests
+{
+    // Down the left column first, then a snake: the first straight stretch is two steps.
+    private static readonly (int X, int Y)[] Down = { (0, 0), (0, 1), (0, 2), (1, 2), (1, 1), (1, 0), (2, 0), (2, 1), (2, 2) };
+
+    // A long first row: the finger stops after three steps.
+    private static readonly (int X, int Y)[] Across = { (0, 0), (1, 0), (2, 0), (3, 0), (4, 0), (4, 1), (3, 1), (2, 1), (1, 1), (0, 1) };
+
+    // One step up from the bottom right, then a turn: the finger slides one tile.
+    private static readonly (int X, int Y)[] Up = { (1, 1), (1, 0), (0, 0), (0, 1) };
+
+    public static TheoryData<string, int, int, int> Cases => new()
+    {
+        { nameof(Down), 540, 960, 2 },
+        { nameof(Down), 1080, 1920, 2 },
+        { nameof(Across), 540, 960, 3 },
+        { nameof(Across), 800, 600, 3 },
+        { nameof(Up), 1080, 1920, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Pressing_where_the_finger_lands_and_following_it_draws_the_first_steps_of_the_solution(string puzzle, int width, int height, int steps)
+    {
+        var cells = puzzle switch { nameof(Down) => Down, nameof(Across) => Across, _ => Up };
+        using var world = new GameWorld(width, height, cells.Select(c => (byte)((c.Y << 4) | c.X)).ToArray());
+        world.GameStorage.IsLocateLobby = false;
+        world.Host.RunFrame();
+        Assert.Equal(EWindowType.Tutorial, world.Windows.Peek!.Type);
+        var finger = world.View<TutorialWindowView>().Animation.Finger;
+        var near = 1.5f;
+
+        // Hidden for half a second, then it presses for half a second where it landed.
+        world.Host.RunFor(0.5 + 0.4);
+        Assert.True(finger.RenderAlpha > 0.9f);
+        var landed = Tip(finger);
+        var start = world.TileCentre(cells[0].X, cells[0].Y);
+        Assert.True(Vector2.Distance(start, landed) < near, $"the finger lands at {landed}, the start tile is at {start}");
+
+        world.Host.PressAt(landed);
+        for (var frame = 0; frame < (int)((0.1f + TutorialFingerAnimation.TimeMove) * 60); frame++)
+        {
+            world.Host.MoveTo(Tip(finger));
+        }
+
+        var end = world.TileCentre(cells[steps].X, cells[steps].Y);
+        Assert.True(Vector2.Distance(end, Tip(finger)) < near, $"the finger stops at {Tip(finger)}, tile {steps} of the solution is at {end}");
+        world.Host.ReleaseAt(Tip(finger));
+
+        var path = world.Context.Stack.Collection.Reverse().Select(t => (t.Point.X, t.Point.Y)).ToArray();
+        Assert.Equal(cells.Take(steps + 1).ToArray(), path);
+        Assert.Empty(world.Host.Log.Errors);
+    }
+
+    [Fact]
+    public void The_finger_keeps_to_the_tiles_when_the_window_is_resized()
+    {
+        using var world = new GameWorld(540, 960, Down.Select(c => (byte)((c.Y << 4) | c.X)).ToArray());
+        world.GameStorage.IsLocateLobby = false;
+        world.Host.RunFor(1.0);
+        var animation = world.View<TutorialWindowView>().Animation;
+
+        world.Host.Platform.Resize(1000, 700);
+        world.Host.RunFor(0.1);
+
+        Assert.Equal(EWindowType.Tutorial, world.Windows.Peek!.Type);
+        Assert.True(Vector2.Distance(world.TileCentre(0, 0), Flat(animation.Left.Position)) < 1.5f);
+        Assert.True(Vector2.Distance(world.TileCentre(0, 2), Flat(animation.Right.Position)) < 1.5f);
+    }
+
+    // The finger's pivot is its tip, the point that touches.
+    private static Vector2 Tip(Host.UI.Image finger) => Flat(finger.Transform.Position);
+
+    private static Vector2 Flat(Vector3 position) => new(position.X, position.Y);
+}
