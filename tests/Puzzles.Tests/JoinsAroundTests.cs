@@ -1,3 +1,4 @@
+using System.Globalization;
 using CsCheck;
 using Puzzles.Grid;
 
@@ -64,7 +65,7 @@ public class JoinsAroundTests
     [InlineData(15, 15, true, "14,15")]                // a lone neighbour is always joined
     public void The_ring_round_a_cell_is_read_without_wrapping_at_the_edges(int x, int y, bool joins, string cells)
     {
-        var set = Board.Of(cells.Split(' ').Select(c => c.Split(',')).Select(c => new Cell(int.Parse(c[0]), int.Parse(c[1]))));
+        var set = Board.Of(cells.Split(' ').Select(c => c.Split(',')).Select(c => new Cell(int.Parse(c[0], CultureInfo.InvariantCulture), int.Parse(c[1], CultureInfo.InvariantCulture))));
 
         Assert.Equal(joins, set.JoinsAround(new Cell(x, y).Index));
     }
