@@ -6,8 +6,8 @@ using Host.UI;
 namespace Game.Windows;
 
 /// <summary>
-/// A small card over the empty field while a fresh puzzle is being made. It takes no presses: the
-/// play bar stays usable, and leaving play closes it.
+/// A small card over the empty field while a fresh puzzle is being made. It takes the presses under
+/// the play bar; the bar (and the back key) can still leave play, which closes it.
 /// </summary>
 public sealed class PuzzleWaitWindow : WindowController, ILanguageChangeListener
 {

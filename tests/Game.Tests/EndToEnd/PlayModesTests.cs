@@ -3,6 +3,7 @@ using Autofac;
 using Game.Common.Data.PlayRecords;
 using Game.Common.UI.Windows;
 using Game.Core.Daily;
+using Game.Core.Gameplay.Sources;
 using Game.Lobby.Pages.Daily;
 using Game.Lobby.Pages.Main;
 using Host.Preferences;
@@ -31,7 +32,7 @@ public sealed class PlayModesTests
         Assert.True(game.WaitForPuzzle(), "today's puzzle was never made");
         var daily = game.World.Context.Puzzle!;
         Assert.Equal(DailyPuzzles.Make(Christmas).ToBytes(), game.World.Scene.Resolve<Game.Core.Field.Levels.LevelHelper>().PointsToByte(daily.Points));
-        Assert.Equal("Puzzle of December 24", game.Bar.Title);
+        Assert.Equal("Dec 24", game.Bar.Title);
         Assert.Null(game.World.Windows.Get(EWindowType.PuzzleWait));
 
         game.Solve();
@@ -46,7 +47,7 @@ public sealed class PlayModesTests
         game.Tap(game.WinCard.ButtonNext.SceneObject);
         Assert.True(game.WaitForPuzzle(daily), "no endless puzzle was made");
         var endless = game.World.Context.Puzzle!;
-        Assert.Equal("Endless 8 × 8", game.Bar.Title);
+        Assert.Equal("8 × 8", game.Bar.Title);
         Assert.Equal((8, 8), (endless.Size.X, endless.Size.Y));
         Assert.NotEqual(daily.Points, endless.Points);
 
@@ -93,7 +94,7 @@ public sealed class PlayModesTests
             // The 20th, from the calendar: solved, yet no day of the streak.
             game.Tap(game.DailyPage.Days.Single(d => d.Cell?.Day.Day == 20).SceneObject);
             Assert.True(game.WaitForPuzzle());
-            Assert.Equal("Puzzle of December 20", game.Bar.Title);
+            Assert.Equal("Dec 20", game.Bar.Title);
             game.Solve();
             Assert.True(game.Records.IsSolved(new DateOnly(2026, 12, 20)));
             Assert.Equal(2, game.Records.Streak(Christmas.AddDays(1)));
@@ -132,29 +133,70 @@ public sealed class PlayModesTests
     }
 
     [Fact]
-    public void Leaving_while_a_puzzle_is_made_closes_the_wait_and_the_game_starts_in_the_lobby_again()
+    public void While_a_puzzle_is_made_the_wait_shows_the_field_below_takes_no_press_and_the_puzzle_starts_when_it_comes()
+    {
+        var maker = new HeldMaker();
+        using var game = new PlayModesWorld(Christmas, _preferences, _files, builder => builder.RegisterInstance(maker).As<IPuzzleMaker>());
+        game.Tap("ButtonEndless");
+        game.Tap(LobbyWorld.FindAll(game.World.View<Game.Lobby.Windows.LobbyWindowView>().SceneObject, "Size").First());
+
+        Assert.NotNull(game.World.Windows.Get(EWindowType.PuzzleWait));
+        Assert.Null(game.World.Context.Puzzle);
+        var hints = game.World.Profile.Hint;
+        game.Tap(game.Bar.ButtonHint.SceneObject);
+        game.Tap(game.Bar.ButtonRestart.SceneObject);
+        Assert.Equal(hints, game.World.Profile.Hint);
+        Assert.NotNull(game.World.Windows.Get(EWindowType.PuzzleWait));
+
+        maker.Release();
+        Assert.True(game.WaitForPuzzle());
+        Assert.Equal((4, 4), (game.World.Context.Puzzle!.Size.X, game.World.Context.Puzzle.Size.Y));
+        Assert.Equal("4 × 4", game.Bar.Title);
+        game.World.Host.RunFor(0.5);
+        Assert.Null(game.World.Windows.Get(EWindowType.PuzzleWait));
+
+        // The next puzzle was asked for as soon as this one came.
+        Assert.Equal(1, maker.Waiting);
+    }
+
+    [Fact]
+    public void Leaving_while_a_puzzle_is_made_closes_the_wait_and_the_puzzle_that_comes_later_starts_nothing()
+    {
+        var maker = new HeldMaker();
+        using var game = new PlayModesWorld(Christmas, _preferences, _files, builder => builder.RegisterInstance(maker).As<IPuzzleMaker>());
+        game.Tap("ButtonDaily");
+        game.Tap("ButtonToday");
+        Assert.NotNull(game.World.Windows.Get(EWindowType.PuzzleWait));
+
+        game.World.Host.Platform.PressKey(Host.Input.Key.Escape);
+        game.World.Host.RunFor(0.5);
+        Assert.Equal(Game.Core.Gameplay.GameFsm.EGameState.Lobby, game.World.Machine.CurrentState.StateType);
+        Assert.Null(game.World.Windows.Get(EWindowType.PuzzleWait));
+
+        maker.Release();
+        game.World.Host.RunFor(1);
+        Assert.Empty(game.World.Model.ForEach());
+        Assert.Equal(Game.Core.Gameplay.GameFsm.EGameState.Lobby, game.World.Machine.CurrentState.StateType);
+
+        // Made once and kept: the day opens at once now.
+        game.Tap("ButtonToday");
+        Assert.Null(game.World.Windows.Get(EWindowType.PuzzleWait));
+        Assert.True(game.WaitForPuzzle());
+    }
+
+    [Fact]
+    public void A_game_left_in_a_daily_or_endless_puzzle_starts_again_in_the_lobby()
     {
         using (var game = new PlayModesWorld(Christmas, _preferences, _files))
         {
-            game.Tap("ButtonEndless");
-            game.Tap(Game.Tests.EndToEnd.LobbyWorld.FindAll(game.World.View<Game.Lobby.Windows.LobbyWindowView>().SceneObject, "Size").Last());
-
-            // 12 × 12 is seldom made within the frame that follows the tap.
-            if (game.World.Context.Puzzle is null)
-            {
-                Assert.NotNull(game.World.Windows.Get(EWindowType.PuzzleWait));
-            }
-
-            game.World.Host.Platform.PressKey(Host.Input.Key.Escape);
-            game.World.Host.RunFor(0.5);
-            Assert.Equal(Game.Core.Gameplay.GameFsm.EGameState.Lobby, game.World.Machine.CurrentState.StateType);
-            Assert.Null(game.World.Windows.Get(EWindowType.PuzzleWait));
+            game.Tap("ButtonDaily");
+            game.Tap("ButtonToday");
+            Assert.True(game.WaitForPuzzle());
             Assert.True(game.World.GameStorage.IsLocateLobby);
-
-            // The puzzle that arrives later starts nothing.
-            game.World.Host.RunFor(2);
-            Assert.Empty(game.World.Model.ForEach());
-            Assert.Equal(Game.Core.Gameplay.GameFsm.EGameState.Lobby, game.World.Machine.CurrentState.StateType);
+            game.World.Scene.Resolve<Game.Common.Data.Storages.IStoragesSaver>().SaveNow();
         }
+
+        using var again = new PlayModesWorld(Christmas, _preferences, _files, inLobby: false);
+        Assert.Equal(Game.Core.Gameplay.GameFsm.EGameState.Lobby, again.World.Machine.CurrentState.StateType);
     }
 }

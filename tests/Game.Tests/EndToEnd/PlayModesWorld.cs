@@ -4,6 +4,7 @@ using Game.Common.Data.PlayRecords;
 using Game.Common.UI.Windows;
 using Game.Core.Daily;
 using Game.Core.Field.Levels;
+using Game.Core.Gameplay.Sources;
 using Game.Lobby.Pages.Daily;
 using Game.Lobby.Windows;
 using Game.Windows;
@@ -12,6 +13,44 @@ using Host.Scenes;
 using Host.Storage;
 
 namespace Game.Tests.EndToEnd;
+
+/// <summary>Makes puzzles only when the test says so, on the main thread, so that a wait lasts exactly as long as the test wants.</summary>
+internal sealed class HeldMaker : IPuzzleMaker
+{
+    private readonly List<Action> _orders = new();
+
+    public int Waiting => _orders.Count;
+
+    public IDisposable Make<T>(Func<CancellationToken, T> make, Action<T?> done)
+        where T : class
+    {
+        var dropped = false;
+        _orders.Add(() =>
+        {
+            if (!dropped)
+            {
+                done(make(CancellationToken.None));
+            }
+        });
+        return new Drop(() => dropped = true);
+    }
+
+    /// <summary>Makes every puzzle asked for so far, in order.</summary>
+    public void Release()
+    {
+        var orders = _orders.ToArray();
+        _orders.Clear();
+        foreach (var order in orders)
+        {
+            order();
+        }
+    }
+
+    private sealed class Drop(Action drop) : IDisposable
+    {
+        public void Dispose() => drop();
+    }
+}
 
 /// <summary>A calendar that always reads the same day.</summary>
 internal sealed class FixedToday : IToday
@@ -34,12 +73,28 @@ internal sealed class PlayModesWorld : IDisposable
     // A generous bound for a worker to make a puzzle; only there so a fault cannot hang the run.
     private static readonly TimeSpan MakingBound = TimeSpan.FromSeconds(60);
 
-    public PlayModesWorld(DateOnly today, InMemoryPreferenceStore preferences, InMemoryDataFiles files)
+    /// <param name="extra">Registers more services after the scene's own.</param>
+    /// <param name="inLobby">Whether the first frame opens the lobby, or where the save says the player left the game.</param>
+    public PlayModesWorld(DateOnly today, InMemoryPreferenceStore preferences, InMemoryDataFiles files, Action<ContainerBuilder>? extra = null, bool inLobby = true)
     {
         Today = new FixedToday(today);
         Files = files;
-        World = new GameWorld(540, 960, builder => builder.RegisterInstance(Today).As<IToday>(), preferences, files, new byte[] { 0x00, 0x01 });
-        World.GameStorage.IsLocateLobby = true;
+        World = new GameWorld(
+            540,
+            960,
+            builder =>
+            {
+                builder.RegisterInstance(Today).As<IToday>();
+                extra?.Invoke(builder);
+            },
+            preferences,
+            files,
+            new byte[] { 0x00, 0x01 });
+        if (inLobby)
+        {
+            World.GameStorage.IsLocateLobby = true;
+        }
+
         World.Host.RunFor(0.5);
     }
 

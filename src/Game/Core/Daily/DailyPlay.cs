@@ -2,6 +2,7 @@ using System.Globalization;
 using Game.Common.Data.PlayRecords;
 using Game.Common.Translate;
 using Game.Core.Field.Levels;
+using Game.Core.Endless;
 using Game.Core.Gameplay.Sources;
 using Puzzles.Grid;
 
@@ -47,9 +48,10 @@ public sealed class DailyPlay : IPlaySource, IDisposable
 
     public IPlaySource MoveOn() => _endless(DailyPuzzles.Side(Day));
 
-    public string NextText(ITranslator translator) => translator.Get(TranslationKeys.Endless);
+    public string NextText(ITranslator translator) => translator.Get(TranslationKeys.EndlessOf, EndlessPlay.SizeText(DailyPuzzles.Side(Day)));
 
-    public string Title(ITranslator translator, IPuzzleInfo puzzle) => translator.Get(TranslationKeys.DailyOf, DayText(translator, Day));
+    // The play bar has room for a short title only: the day alone says which puzzle it is.
+    public string Title(ITranslator translator, IPuzzleInfo puzzle) => ShortDayText(translator, Day);
 
     public string SolvedMessage(ITranslator translator, IPuzzleInfo puzzle) => translator.Get(TranslationKeys.DailySolved, DayText(translator, Day));
 
@@ -60,6 +62,13 @@ public sealed class DailyPlay : IPlaySource, IDisposable
     {
         var culture = LanguageCodes.CultureOf(translator.Language);
         return day.ToString(culture.DateTimeFormat.MonthDayPattern, culture);
+    }
+
+    /// <summary>The day with the month shortened ("Dec 24", "24 déc."), as the play bar shows it.</summary>
+    public static string ShortDayText(ITranslator translator, DateOnly day)
+    {
+        var culture = LanguageCodes.CultureOf(translator.Language);
+        return day.ToString(culture.DateTimeFormat.MonthDayPattern.Replace("MMMM", "MMM", StringComparison.Ordinal), culture);
     }
 
     private void Arrived(Puzzle? puzzle)

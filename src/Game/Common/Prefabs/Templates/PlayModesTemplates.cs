@@ -48,7 +48,7 @@ public static class PlayModesEntryTemplate
 public sealed class DailyPageTemplate : LayoutTemplate<DailyPageView>
 {
     public const float Cell = 124f;
-    public const float Pitch = 136f;
+    private const float Pitch = DailyPageView.Pitch;
     private const float CardTop = -500f;
 
     public DailyPageTemplate(GameSprites sprites)
@@ -65,7 +65,7 @@ public sealed class DailyPageTemplate : LayoutTemplate<DailyPageView>
         var today = Pill(root, "ButtonToday", Sprites, Top, new Vector2(0f, -316f), new Vector2(720f, Palette.ButtonHeight), primary: true);
         var status = Text(Centred(root, "Status", Top, new Vector2(0f, -432f), new Vector2(984f, 64f)), Palette.Caption, Palette.Muted);
 
-        var cardHeight = 200f + (DailyPageView.Rows * Pitch) + 24f;
+        var cardHeight = DailyPageView.CalendarHeight(DailyPageView.Rows);
         var card = Place(root, "Calendar", Top, Top, new Vector2(0f, CardTop), new Vector2(1080f - (2f * Palette.Margin), cardHeight));
         Card(card, Sprites);
         var month = Text(Centred(card, "Month", Top, new Vector2(0f, -64f), new Vector2(900f, 80f)), Palette.Heading, Palette.Ink, FontWeight.SemiBold);
@@ -81,14 +81,14 @@ public sealed class DailyPageTemplate : LayoutTemplate<DailyPageView>
         {
             for (var column = 0; column < DailyPageView.Columns; column++)
             {
-                var cell = Centred(card, "Day", Top, new Vector2(X(column), -200f - (Cell / 2f) - (row * Pitch)), new Vector2(Cell));
+                var cell = Centred(card, "Day", Top, new Vector2(X(column), -DailyPageView.CalendarHead - (Cell / 2f) - (row * Pitch)), new Vector2(Cell));
                 var button = ImageButton(cell, Sprites.Tile, Palette.Unselected);
                 var number = StretchedText(cell, "Number", Palette.Body, Palette.Ink, FontWeight.SemiBold);
                 days.Add(cell.Attach(new DayCellView(cell.Get<Image>()!, number, button)));
             }
         }
 
-        root.Attach(new DailyPageView(animator, new DailyPageLayout(title, streak, best, today.Button, today.Label, status, month, weekdays, days)));
+        root.Attach(new DailyPageView(animator, new DailyPageLayout(title, streak, best, today.Button, today.Label, status, month, weekdays, days, card)));
     }
 
     private static float X(int column) => (column - ((DailyPageView.Columns - 1) / 2f)) * Pitch;

@@ -10,7 +10,10 @@ using static Game.Common.Prefabs.Kit.UiKit;
 
 namespace Game.Common.Prefabs.Templates;
 
-/// <summary>A card in the middle of the field: the wait's line and three pulsing dots.</summary>
+/// <summary>
+/// A card in the middle of the field: the wait's line and three pulsing dots. Everything under the
+/// play bar is shielded (no hint or restart on a field that is not there yet); the bar stays free.
+/// </summary>
 public sealed class PuzzleWaitWindowTemplate : LayoutTemplate<PuzzleWaitWindowView>
 {
     public const float CardHeight = 300f;
@@ -23,6 +26,7 @@ public sealed class PuzzleWaitWindowTemplate : LayoutTemplate<PuzzleWaitWindowVi
     protected override void Build(SceneObject root)
     {
         var animator = WindowRoot(root);
+        Paint(Stretched(root, "Shield", top: Palette.TopBar), Color.Clear, catchesPointer: true);
         var card = Centred(root, "Card", Centre, Vector2.Zero, new Vector2(Palette.ModalWidth, CardHeight));
         Card(card, Sprites);
         var text = Text(Place(card, "Text", Top, Centre, new Vector2(0f, -100f), new Vector2(Palette.ModalWidth - (2f * Palette.Margin), 80f)), Palette.Body, Palette.Ink);

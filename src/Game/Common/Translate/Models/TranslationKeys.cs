@@ -63,9 +63,6 @@ public static class TranslationKeys
 
     public const string Daily = "Daily";
 
-    /// <summary>{0}: the day ("24 December"), in the play bar.</summary>
-    public const string DailyOf = "Daily.Of";
-
     /// <summary>{0}: the day, on the win card.</summary>
     public const string DailySolved = "Daily.Solved";
     public const string DailyToday = "Daily.Today";
@@ -78,7 +75,7 @@ public static class TranslationKeys
     public const string DailyBest = "Daily.Best";
     public const string Endless = "Endless";
 
-    /// <summary>{0}: the field size ("8 × 8"), in the play bar.</summary>
+    /// <summary>{0}: the field size ("8 × 8"), on the win card after a day's puzzle.</summary>
     public const string EndlessOf = "Endless.Of";
 
     /// <summary>{0}: endless puzzles solved at the size, on the win card.</summary>
@@ -119,7 +116,7 @@ public static class TranslationKeys
         keys.Add(new TranslationKey(LevelOpened, 1));
         keys.Add(new TranslationKey(HintEarned, 0));
         keys.Add(new TranslationKey(Daily, 0));
-        keys.AddRange(new[] { DailyOf, DailySolved }.Select(name => new TranslationKey(name, 1)));
+        keys.Add(new TranslationKey(DailySolved, 1));
         keys.AddRange(Plain(DailyToday, DailyTodayDone));
         keys.AddRange(new[] { DailyStreak, DailyBest }.Select(name => new TranslationKey(name, 1)));
         keys.Add(new TranslationKey(Endless, 0));

@@ -17,12 +17,23 @@ public sealed record DailyPageLayout(
     Label Status,
     Label Month,
     IReadOnlyList<Label> Weekdays,
-    IReadOnlyList<DayCellView> Days);
+    IReadOnlyList<DayCellView> Days,
+    SceneObject Calendar);
 
 public sealed class DailyPageView : PageView
 {
     public const int Columns = 7;
     public const int Rows = 6;
+
+    /// <summary>Reference units from one calendar row to the next.</summary>
+    public const float Pitch = 136f;
+
+    /// <summary>The calendar card above its first row (month and weekdays) and below its last.</summary>
+    public const float CalendarHead = 200f;
+    public const float CalendarFoot = 24f;
+
+    /// <summary>The card's height round as many rows as a month takes (four to six).</summary>
+    public static float CalendarHeight(int rows) => CalendarHead + (rows * Pitch) + CalendarFoot;
 
     private readonly DailyPageLayout _layout;
 
@@ -58,10 +69,18 @@ public sealed class DailyPageView : PageView
             _layout.Weekdays[i].Text = weekdays[i];
         }
 
+        var rows = 0;
         for (var i = 0; i < _layout.Days.Count; i++)
         {
             _layout.Days[i].Fill(days[i]);
+            if (days[i] is not null)
+            {
+                rows = (i / Columns) + 1;
+            }
         }
+
+        var size = _layout.Calendar.Transform.SizeDelta;
+        _layout.Calendar.Transform.SizeDelta = size with { Y = CalendarHeight(rows) };
     }
 
     public void Listen(Action onTodayClick, Action<DateOnly> onDayClick)
