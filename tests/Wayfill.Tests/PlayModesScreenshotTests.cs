@@ -1,7 +1,7 @@
 using Autofac;
 using Engine.Composition;
-using Game.Common.Data.PlayRecords;
 using Game.Common.Data.GameStorages;
+using Game.Common.Data.PlayRecords;
 using Game.Common.Installers.Models;
 using Game.Common.Translate;
 using Game.Common.UI;

@@ -7,10 +7,10 @@ using Game.Common.Translate;
 using Game.Common.UI.Message;
 using Game.Common.UI.Windows;
 using Game.Core.Boosters;
+using Game.Core.Field.Levels;
 using Game.Core.Gameplay;
 using Game.Core.Gameplay.GameFsm;
 using Game.Core.Gameplay.Sources;
-using Game.Core.Field.Levels;
 
 namespace Game.Windows;
 

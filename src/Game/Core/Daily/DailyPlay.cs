@@ -1,8 +1,8 @@
 using System.Globalization;
 using Game.Common.Data.PlayRecords;
 using Game.Common.Translate;
-using Game.Core.Field.Levels;
 using Game.Core.Endless;
+using Game.Core.Field.Levels;
 using Game.Core.Gameplay.Sources;
 using Puzzles.Grid;
 

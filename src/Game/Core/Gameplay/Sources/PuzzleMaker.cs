@@ -45,7 +45,6 @@ public sealed class PuzzleMaker : IPuzzleMaker, IUpdatable, IDisposable
                 }
                 catch (OperationCanceledException) when (token.IsCancellationRequested)
                 {
-                    return;
                 }
                 catch (Exception exception) when (exception is not OutOfMemoryException)
                 {
@@ -55,6 +54,7 @@ public sealed class PuzzleMaker : IPuzzleMaker, IUpdatable, IDisposable
                 // The log and the callers live on the main thread.
                 _arrived.Enqueue(() =>
                 {
+                    order.Finish();
                     if (failure is not null)
                     {
                         _log.Error($"A puzzle could not be made: {failure.Message}");
@@ -66,7 +66,7 @@ public sealed class PuzzleMaker : IPuzzleMaker, IUpdatable, IDisposable
                     }
                 });
             },
-            token);
+            CancellationToken.None);
         return order;
     }
 
@@ -95,6 +95,15 @@ public sealed class PuzzleMaker : IPuzzleMaker, IUpdatable, IDisposable
 
         public bool IsDropped { get; private set; }
 
+        private bool IsFinished { get; set; }
+
+        /// <summary>The worker is done; its token is no longer needed.</summary>
+        public void Finish()
+        {
+            IsFinished = true;
+            Cancellation.Dispose();
+        }
+
         public void Dispose()
         {
             if (IsDropped)
@@ -103,7 +112,10 @@ public sealed class PuzzleMaker : IPuzzleMaker, IUpdatable, IDisposable
             }
 
             IsDropped = true;
-            Cancellation.Cancel();
+            if (!IsFinished)
+            {
+                Cancellation.Cancel();
+            }
         }
     }
 }

@@ -7,7 +7,6 @@ using Game.Common.UI.Windows;
 using Game.Core.Endless;
 using Game.Core.Gameplay.GameFsm;
 using Game.Core.Gameplay.Sources;
-using Host.Scenes;
 using Host.UI;
 
 namespace Game.Lobby.Pages.Endless;
