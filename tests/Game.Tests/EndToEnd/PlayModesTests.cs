@@ -59,7 +59,19 @@ public sealed class PlayModesTests
         // The next one was made while this one was played.
         game.Tap(game.WinCard.ButtonNext.SceneObject);
         Assert.True(game.WaitForPuzzle(endless), "the next endless puzzle never came");
-        Assert.NotEqual(endless.Points, game.World.Context.Puzzle!.Points);
+        var next = game.World.Context.Puzzle!;
+        Assert.NotEqual(endless.Points, next.Points);
+
+        // Solved, then back through the lobby: that puzzle is not played again.
+        game.Solve();
+        game.Tap(game.WinCard.ButtonLobby.SceneObject);
+        game.Lobby.Switch(Game.Common.UI.Pages.ELobbyPageType.Endless);
+        game.World.Host.RunFor(0.3);
+        game.Tap(LobbyWorld.FindAll(game.World.View<Game.Lobby.Windows.LobbyWindowView>().SceneObject, "Size").ElementAt(4));
+        Assert.True(game.WaitForPuzzle(next), "no endless puzzle after the lobby");
+        Assert.Equal("8 × 8", game.Bar.Title);
+        Assert.NotEqual(next.Points, game.World.Context.Puzzle!.Points);
+        Assert.Equal(2, game.Records.EndlessSolved(8));
     }
 
     [Fact]

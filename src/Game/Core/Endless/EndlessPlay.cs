@@ -8,7 +8,9 @@ namespace Game.Core.Endless;
 
 /// <summary>
 /// Endless play of one size: the puzzle being played and, made while it is played, the one after
-/// it. Moving on before that one is in leaves no current puzzle until it arrives.
+/// it. A solve or a skip moves past the puzzle at once, so that coming back later (from the lobby)
+/// never plays it again; moving past it before the next one is in leaves no current puzzle until
+/// that arrives.
 /// </summary>
 public sealed class EndlessPlay : IPlaySource, IDisposable
 {
@@ -41,24 +43,13 @@ public sealed class EndlessPlay : IPlaySource, IDisposable
     public bool Complete()
     {
         _records.SolveEndless(Side);
+        Advance();
         return false;
     }
 
-    public void Skip()
-    {
-    }
+    public void Skip() => Advance();
 
-    public IPlaySource MoveOn()
-    {
-        _current = _next;
-        _next = null;
-        if (_order is null)
-        {
-            Order();
-        }
-
-        return this;
-    }
+    public IPlaySource MoveOn() => this;
 
     public string NextText(ITranslator translator) => translator.Get(TranslationKeys.Next);
 
@@ -74,6 +65,16 @@ public sealed class EndlessPlay : IPlaySource, IDisposable
     }
 
     public static string SizeText(int side) => FormattableString.Invariant($"{side} × {side}");
+
+    private void Advance()
+    {
+        _current = _next;
+        _next = null;
+        if (_order is null)
+        {
+            Order();
+        }
+    }
 
     private void Order() => _order = _maker.Make(_stream.Next, Arrived);
 

@@ -22,13 +22,13 @@ public interface IPlaySource
     /// <summary>Raised on the main thread when <see cref="Current"/> has just been made.</summary>
     event Action? Ready;
 
-    /// <summary>Counts the solve of the current puzzle; true when it pays a crystal.</summary>
+    /// <summary>Counts the solve of the current puzzle and moves past it; true when it pays a crystal.</summary>
     bool Complete();
 
-    /// <summary>Counts the current puzzle as passed without a solve, as a skip does.</summary>
+    /// <summary>Moves past the current puzzle without a solve, as a skip does.</summary>
     void Skip();
 
-    /// <summary>Moves on after a solve: the source whose <see cref="Current"/> is played next (this one, or another).</summary>
+    /// <summary>After a solve or a skip: the source whose <see cref="Current"/> is played next (this one, or another).</summary>
     IPlaySource MoveOn();
 
     /// <summary>The win card's button that moves on.</summary>

@@ -48,7 +48,7 @@ public sealed class LevelsPlay : ILevelsPlay
 
     public void Skip() => _levelsController.PuzzleComplite();
 
-    // Completing already moved the arguments on.
+    // Completing and skipping moved the arguments on.
     public IPlaySource MoveOn() => this;
 
     public string NextText(ITranslator translator) => translator.Get(TranslationKeys.Next);
