@@ -54,7 +54,7 @@ public sealed class PlayModesScreenshotTests
     public void The_daily_and_endless_screens_are_drawn_whole(int width, int height, ELanguageCode language)
     {
         Display.RequireRoomFor(width, height);
-        var code = LanguageCodes.CultureOf(language).TwoLetterISOLanguageName;
+        var code = LanguageCodes.Culture(language).TwoLetterISOLanguageName;
         using var game = new GameInWindow("Play modes screenshot test", AuthoredData.Load(), width, height, extra: new TodayInstaller(Today));
         game.Scene.Resolve<ITranslator>().SwitchLanguage(language);
         game.Scene.Resolve<IGameStorage>().IsLocateLobby = true;

@@ -60,14 +60,14 @@ public sealed class DailyPlay : IPlaySource, IDisposable
     /// <summary>The day as the player's language writes a day of the month ("24 December").</summary>
     public static string DayText(ITranslator translator, DateOnly day)
     {
-        var culture = LanguageCodes.CultureOf(translator.Language);
+        var culture = LanguageCodes.Culture(translator.Language);
         return day.ToString(culture.DateTimeFormat.MonthDayPattern, culture);
     }
 
     /// <summary>The day with the month shortened ("Dec 24", "24 déc."), as the play bar shows it.</summary>
     public static string ShortDayText(ITranslator translator, DateOnly day)
     {
-        var culture = LanguageCodes.CultureOf(translator.Language);
+        var culture = LanguageCodes.Culture(translator.Language);
         return day.ToString(culture.DateTimeFormat.MonthDayPattern.Replace("MMMM", "MMM", StringComparison.Ordinal), culture);
     }
 

@@ -74,20 +74,6 @@ public static class LanguageCodes
     private static readonly string[] SimplifiedChinese = { "zh-Hans", "zh-CN", "zh-SG", "zh-CHS" };
     private static readonly string[] TraditionalChinese = { "zh-Hant", "zh-TW", "zh-HK", "zh-MO", "zh-CHT" };
 
-    /// <summary>The culture that writes dates and month names in <paramref name="language"/>; the invariant one when none does.</summary>
-    public static CultureInfo CultureOf(ELanguageCode language)
-    {
-        foreach (var (iso, code) in ByIsoCode)
-        {
-            if (code == language)
-            {
-                return CultureInfo.GetCultureInfo(iso);
-            }
-        }
-
-        return CultureInfo.InvariantCulture;
-    }
-
     /// <summary>The code of the culture's language, or <see cref="ELanguageCode.Unknown"/> (the invariant culture included).</summary>
     public static ELanguageCode FromCulture(CultureInfo culture)
     {

@@ -66,7 +66,7 @@ public sealed class DailyPage : PageController<ELobbyPageType>
     private void Fill()
     {
         var today = _today.Date;
-        var culture = LanguageCodes.CultureOf(_translator.Language);
+        var culture = LanguageCodes.Culture(_translator.Language);
         var solvedToday = _records.IsSolved(today);
         _view.FillHeader(
             _translator.Get(TranslationKeys.Daily),
