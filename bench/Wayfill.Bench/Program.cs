@@ -1,5 +1,6 @@
 using Wayfill.Bench.Data;
 using Wayfill.Bench.Frame;
+using Wayfill.Bench.Generate;
 using Wayfill.Bench.Play;
 using Wayfill.Bench.Solver;
 using Wayfill.Bench.Startup;
@@ -10,6 +11,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["frame"] = FrameBenchmark.Run,
     ["puzzle"] = PuzzleFrameBenchmark.Run,
     ["solver"] = SolverBench.Run,
+    ["generate"] = GenerateBench.Run,
     ["startup"] = StartupBenchmark.Run,
     ["data"] = DataLoadBenchmark.Run,
 

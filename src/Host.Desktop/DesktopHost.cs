@@ -9,6 +9,7 @@ using Host.Logging;
 using Host.Preferences;
 using Host.Rendering;
 using Host.Scenes;
+using Host.Storage;
 using Host.Text;
 using Host.Timing;
 using Host.UI;
@@ -40,6 +41,9 @@ public sealed record DesktopHostOptions(string Title, ILog Log, IPreferenceStore
     /// <summary>The system's culture the game sees; the current UI culture when not given.</summary>
     public CultureInfo? Culture { get; init; }
 
+    /// <summary>The game's own files beside the preference file; kept in memory when not given.</summary>
+    public IDataFiles? DataFiles { get; init; }
+
     /// <summary>Stands between the window and the frame loop (a benchmark scripts the pointer there).</summary>
     public Func<IFramePlatform, IFramePlatform>? Platform { get; init; }
 }
@@ -61,6 +65,7 @@ public sealed class DesktopHost : IGameHost, IDisposable
     {
         Log = options.Log;
         Preferences = options.Preferences;
+        DataFiles = options.DataFiles ?? new InMemoryDataFiles();
         Clock = new GameClock();
         Graph = new SceneGraph(Clock, Log);
         Input = new InputState();
@@ -114,6 +119,8 @@ public sealed class DesktopHost : IGameHost, IDisposable
     public IAudioDevice Audio { get; }
 
     public IPreferenceStore Preferences { get; }
+
+    public IDataFiles DataFiles { get; }
 
     public IApplication Application { get; }
 

@@ -75,7 +75,10 @@ public static class GameProgram
 
     private static int RunWindow(ILog log, DataFolder dataFolder, AuthoredData data)
     {
-        using var host = new DesktopHost(new DesktopHostOptions(Title, log, new FilePreferenceStore(dataFolder, log)));
+        using var host = new DesktopHost(new DesktopHostOptions(Title, log, new FilePreferenceStore(dataFolder, log))
+        {
+            DataFiles = new DataFolderFiles(dataFolder, log),
+        });
 
         // SIGTERM and Ctrl+C end the run the same way as the close button: quit, then teardown.
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);

@@ -6,6 +6,7 @@ using Host.Input;
 using Host.Logging;
 using Host.Preferences;
 using Host.Rendering;
+using Host.Storage;
 using Host.Timing;
 
 namespace Engine.Composition;
@@ -23,6 +24,7 @@ public static class HostServices
         builder.RegisterInstance(host.Input).As<IInput>().ExternallyOwned();
         builder.RegisterInstance(host.Log).As<ILog>().ExternallyOwned();
         builder.RegisterInstance(host.Preferences).As<IPreferenceStore>().ExternallyOwned();
+        builder.RegisterInstance(host.DataFiles).As<IDataFiles>().ExternallyOwned();
         builder.RegisterInstance(host.Application).As<IApplication>().ExternallyOwned();
         builder.RegisterInstance(host.Screen).As<IScreen>().ExternallyOwned();
         builder.RegisterInstance(host.Audio).As<IAudioDevice>().ExternallyOwned();

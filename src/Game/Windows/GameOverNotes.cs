@@ -30,7 +30,10 @@ public sealed class GameOverNotes : IGameOverListener
     public void OnGameOver(GameOverSignal signal)
     {
         var puzzle = signal.PuzzleInfo;
-        var finished = puzzle.Puzzle == _levelsDatabase.GetLevelSize(puzzle.Level) - 1;
+
+        // A day's or an endless puzzle belongs to no level: it completes and opens none.
+        var isLevel = puzzle.Level >= 0 && puzzle.Level < _levelsDatabase.Count;
+        var finished = isLevel && puzzle.Puzzle == _levelsDatabase.GetLevelSize(puzzle.Level) - 1;
         var next = puzzle.Level + 1;
         var opened = finished && next < _levelsDatabase.Count && !_levelsController.GetLockState(next);
         _view.SetNotes(

@@ -5,10 +5,11 @@ using Game.Common.UI.Windows;
 using Game.Core.Field.Levels;
 using Game.Core.Gameplay;
 using Game.Core.Gameplay.GameFsm;
+using Game.Core.Gameplay.Sources;
 
 namespace Game.Windows;
 
-/// <summary>Shown when a puzzle is solved: a random congratulation, Next (the puzzle the arguments now name) and Lobby.</summary>
+/// <summary>Shown when a puzzle is solved: a random congratulation, Next (what the puzzle's source plays next) and Lobby.</summary>
 public sealed class GameOverWindow : WindowController, IGameOverListener
 {
     public const int Congratulations = 5;
@@ -18,10 +19,11 @@ public sealed class GameOverWindow : WindowController, IGameOverListener
     private readonly IFsmSwitcher<EGameState> _fsmSwitcher;
     private readonly ITranslator _translator;
     private readonly IFxController _fxController;
+    private readonly ICurrentPlay _currentPlay;
     private IPuzzleInfo? _puzzle;
     private bool _result;
 
-    public GameOverWindow(GameOverWindowView view, IGameplayController gameplayController, IFsmSwitcher<EGameState> fsmSwitcher, ITranslator translator, IFxController fxController)
+    public GameOverWindow(GameOverWindowView view, IGameplayController gameplayController, IFsmSwitcher<EGameState> fsmSwitcher, ITranslator translator, IFxController fxController, ICurrentPlay currentPlay)
         : base(view)
     {
         _view = view;
@@ -29,6 +31,7 @@ public sealed class GameOverWindow : WindowController, IGameOverListener
         _fsmSwitcher = fsmSwitcher;
         _translator = translator;
         _fxController = fxController;
+        _currentPlay = currentPlay;
     }
 
     public override EWindowType Type => EWindowType.GameOver;
@@ -44,8 +47,8 @@ public sealed class GameOverWindow : WindowController, IGameOverListener
         var puzzle = _puzzle ?? throw new InvalidOperationException("The game-over window opened before any game over.");
         var n = new Random().Next(1, Congratulations + 1);
         var title = _translator.Get("Game.Win." + n);
-        var message = _translator.Get("PuzzleComplete", puzzle.Puzzle + 1);
-        _view.Fill(title, message, _translator.Get("Next"), _translator.Get("Lobby"));
+        var source = _currentPlay.Source;
+        _view.Fill(title, source.SolvedMessage(_translator, puzzle), source.NextText(_translator), _translator.Get("Lobby"));
         _view.Play(_result);
     }
 
@@ -56,7 +59,7 @@ public sealed class GameOverWindow : WindowController, IGameOverListener
     private void OnNextClick()
     {
         _windowListen?.Back(this);
-        _gameplayController.Restart();
+        _gameplayController.Next();
         _fxController.Play(EFxGameType.Button);
     }
 

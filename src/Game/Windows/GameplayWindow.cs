@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Mediators;
 using Engine.TemplateFSM;
 using Game.Common.Data.GameStorages;
@@ -8,8 +7,10 @@ using Game.Common.Translate;
 using Game.Common.UI.Message;
 using Game.Common.UI.Windows;
 using Game.Core.Boosters;
+using Game.Core.Field.Levels;
 using Game.Core.Gameplay;
 using Game.Core.Gameplay.GameFsm;
+using Game.Core.Gameplay.Sources;
 
 namespace Game.Windows;
 
@@ -27,8 +28,8 @@ public sealed class GameplayWindow : WindowController, IUpdatable, IDisposable, 
     private readonly ICurrencyStorage _currencyStorage;
     private readonly IFsmSwitcher<EGameState> _fsmSwitcher;
     private readonly IMessageController _messageController;
-    private int _numberLevel;
-    private int _numberPuzzle;
+    private readonly ICurrentPlay _currentPlay;
+    private IPuzzleInfo? _puzzle;
     private float _counterTime = 1f;
 
     public GameplayWindow(
@@ -40,7 +41,8 @@ public sealed class GameplayWindow : WindowController, IUpdatable, IDisposable, 
         ISkipBooster skipBooster,
         ICurrencyStorage currencyStorage,
         IFsmSwitcher<EGameState> fsmSwitcher,
-        IMessageController messageController)
+        IMessageController messageController,
+        ICurrentPlay currentPlay)
         : base(view)
     {
         _view = view;
@@ -52,6 +54,7 @@ public sealed class GameplayWindow : WindowController, IUpdatable, IDisposable, 
         _currencyStorage = currencyStorage;
         _fsmSwitcher = fsmSwitcher;
         _messageController = messageController;
+        _currentPlay = currentPlay;
         _hintBooster.OnRefresh += RefreshHint;
         _skipBooster.OnRefresh += RefreshHint;
     }
@@ -60,8 +63,7 @@ public sealed class GameplayWindow : WindowController, IUpdatable, IDisposable, 
 
     public void OnGameStart(GameStartSignal signal)
     {
-        _numberLevel = signal.PuzzleInfo.Level + 1;
-        _numberPuzzle = signal.PuzzleInfo.Puzzle + 1;
+        _puzzle = signal.PuzzleInfo;
         Fill();
     }
 
@@ -105,8 +107,9 @@ public sealed class GameplayWindow : WindowController, IUpdatable, IDisposable, 
 
     private void Fill()
     {
-        var numbers = string.Create(CultureInfo.InvariantCulture, $"{_numberLevel}-{_numberPuzzle}");
-        _view.Fill(_translator.Get("Level #", numbers), _currencyStorage.Coins);
+        // The bar is filled again when the language changes, before any game has started too.
+        var title = _puzzle is null ? string.Empty : _currentPlay.Source.Title(_translator, _puzzle);
+        _view.Fill(title, _currencyStorage.Coins);
     }
 
     private void RefreshHint() => _view.SetHint(_hintBooster.Count, _hintBooster.IsAvailable, _hintBooster.IsCanUseAds, _hintBooster.IsEnableAds);

@@ -9,6 +9,7 @@ using Host.Logging;
 using Host.Preferences;
 using Host.Rendering;
 using Host.Scenes;
+using Host.Storage;
 using Host.Text;
 using Host.Timing;
 using Host.UI;
@@ -33,7 +34,8 @@ public sealed class HeadlessHost : IGameHost
     /// </param>
     /// <param name="preferences">The device store; a new empty one in memory when not given.</param>
     /// <param name="culture">The system's culture the game sees; the current UI culture when not given.</param>
-    public HeadlessHost(int width = 1080, int height = 1920, FontSet? fonts = null, IPreferenceStore? preferences = null, CultureInfo? culture = null)
+    /// <param name="dataFiles">The game's own files; new empty ones in memory when not given.</param>
+    public HeadlessHost(int width = 1080, int height = 1920, FontSet? fonts = null, IPreferenceStore? preferences = null, CultureInfo? culture = null, IDataFiles? dataFiles = null)
     {
         Clock = new GameClock();
         Log = new CapturingLog();
@@ -46,6 +48,7 @@ public sealed class HeadlessHost : IGameHost
         Ui = new UserInterface(Graph, Platform, Backend, fonts ?? DefaultFonts.Value, Log);
         Ui.AttachTo(Loop);
         Preferences = preferences ?? new InMemoryPreferenceStore();
+        DataFiles = dataFiles ?? new InMemoryDataFiles();
         Addresses = new RecordingAddressLauncher();
         Application = new HostApplication(Loop, Addresses, Log, culture);
     }
@@ -69,6 +72,8 @@ public sealed class HeadlessHost : IGameHost
     public SilentAudioDevice Audio { get; }
 
     public IPreferenceStore Preferences { get; }
+
+    public IDataFiles DataFiles { get; }
 
     public IApplication Application { get; }
 

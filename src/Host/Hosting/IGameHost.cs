@@ -6,6 +6,7 @@ using Host.Logging;
 using Host.Preferences;
 using Host.Rendering;
 using Host.Scenes;
+using Host.Storage;
 using Host.Timing;
 using Host.UI;
 
@@ -13,7 +14,7 @@ namespace Host.Hosting;
 
 /// <summary>
 /// Everything the game is given by the machine it runs on: the clock, the scene graph, input, the
-/// frame loop and the UI drawn each frame, the log, sound, the preference store and the
+/// frame loop and the UI drawn each frame, the log, sound, the preference store, the data files and the
 /// application services. The desktop host and the headless host each make one whole set.
 /// </summary>
 public interface IGameHost
@@ -35,6 +36,9 @@ public interface IGameHost
     IAudioDevice Audio { get; }
 
     IPreferenceStore Preferences { get; }
+
+    /// <summary>The game's own files beside the preference file.</summary>
+    IDataFiles DataFiles { get; }
 
     IApplication Application { get; }
 

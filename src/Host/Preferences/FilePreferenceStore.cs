@@ -1,4 +1,3 @@
-using System.Globalization;
 using Host.Logging;
 using Host.Storage;
 
@@ -59,9 +58,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
         try
         {
-            // A pipe in the file's place would block the read for ever.
-            RegularFile.EnsureRegularOrMissing(path);
-            var values = PreferenceFileFormat.Read(ReadBounded(path), out var skipped);
+            var values = PreferenceFileFormat.Read(FileAside.ReadBounded(path, PreferenceFileFormat.MaxBytes), out var skipped);
             if (skipped.Count > 0)
             {
                 KeepCopy(path, string.Join("; ", skipped), log);
@@ -76,42 +73,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
-
-    private static byte[] ReadBounded(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        using var buffer = new MemoryStream();
-        var chunk = new byte[81920];
-        int read;
-        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
-        {
-            buffer.Write(chunk, 0, read);
-            if (buffer.Length > PreferenceFileFormat.MaxBytes)
-            {
-                throw new InvalidDataException($"the file is longer than a save can be ({PreferenceFileFormat.MaxBytes} bytes)");
-            }
-        }
-
-        return buffer.ToArray();
-    }
-
-    private static string AsidePath(string path)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{path}.broken-{stamp}";
-        for (var n = 1; Exists(aside); n++)
-        {
-            aside = $"{path}.broken-{stamp}-{n}";
-        }
-
-        return aside;
-    }
+    private static bool Exists(string path) => FileAside.Exists(path);
 
     // Some keys were unusable: the well-formed ones play on, and the file as it was is kept beside.
     private static void KeepCopy(string path, string reason, ILog log)
     {
-        var aside = AsidePath(path);
+        var aside = FileAside.FreePath(path);
         try
         {
             File.Copy(path, aside);
@@ -126,18 +93,10 @@ public sealed class FilePreferenceStore : IPreferenceStore
     // The unreadable file is kept for whoever wants to look at it; the game starts afresh.
     private static void SetAside(string path, string reason, ILog log)
     {
-        var aside = AsidePath(path);
+        var aside = FileAside.FreePath(path);
         try
         {
-            if (Directory.Exists(path))
-            {
-                Directory.Move(path, aside);
-            }
-            else
-            {
-                File.Move(path, aside);
-            }
-
+            aside = FileAside.Move(path);
             log.Error($"The preference file {path} could not be read: {reason}. It was kept as {aside}; the game starts from an empty store.");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)

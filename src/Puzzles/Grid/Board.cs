@@ -74,6 +74,80 @@ public readonly record struct Board(ulong W0, ulong W1, ulong W2, ulong W3)
     /// <summary>Every cell orthogonally next to a cell of this set (the set itself not included unless adjacent).</summary>
     public Board Neighbours() => ShiftRight() | ShiftLeft() | ShiftDown() | ShiftUp();
 
+    /// <summary>
+    /// True when the cells of this set among the eight around <paramref name="index"/> hold all of
+    /// its orthogonal neighbours in this set in one unbroken run round it. Then a connected set
+    /// that loses only that cell (this set, plus the cell) is still connected: every way through
+    /// the cell can go round it instead. False says nothing either way.
+    /// </summary>
+    public bool JoinsAround(int index) => OneRunAround[Ring(index)];
+
+    /// <summary>
+    /// The eight cells round a cell as bits 0 to 7, each next to the one before:
+    /// (X, Y − 1), (X + 1, Y − 1), (X + 1, Y), (X + 1, Y + 1), (X, Y + 1), (X − 1, Y + 1), (X − 1, Y), (X − 1, Y − 1).
+    /// </summary>
+    private int Ring(int index)
+    {
+        var x = index % Cell.MaxSide;
+        var y = index / Cell.MaxSide;
+        var above = Window(y - 1, x);
+        var level = Window(y, x);
+        var below = Window(y + 1, x);
+
+        // Each window holds X − 1, X, X + 1 in bits 0, 1, 2.
+        return (above >> 1 & 1)
+            | (above >> 2 & 1) << 1
+            | (level >> 2 & 1) << 2
+            | (below >> 2 & 1) << 3
+            | (below >> 1 & 1) << 4
+            | (below & 1) << 5
+            | (level & 1) << 6
+            | (above & 1) << 7;
+    }
+
+    /// <summary>Columns X − 1 to X + 1 of one row as three bits; rows and columns off the grid are empty.</summary>
+    private int Window(int row, int x)
+    {
+        if (row is < 0 or >= Cell.MaxSide)
+        {
+            return 0;
+        }
+
+        var word = (row >> 2) switch { 0 => W0, 1 => W1, 2 => W2, _ => W3 };
+        var bits = (word >> ((row & 3) * Cell.MaxSide)) & 0xFFFF;
+        return (int)((bits << 1) >> x) & 7;
+    }
+
+    /// <summary>For each ring of eight: do its orthogonal cells that are set lie in one run of set cells?</summary>
+    private static readonly bool[] OneRunAround = Enumerable.Range(0, 256).Select(ring =>
+    {
+        // Walk round the ring from a cell that is not set, counting the runs of set cells that
+        // hold an orthogonal cell (those sit at the even bits).
+        var start = Enumerable.Range(0, 8).FirstOrDefault(bit => (ring >> bit & 1) == 0, -1);
+        if (start < 0)
+        {
+            return true;
+        }
+
+        var joinedRuns = 0;
+        var runHasOrthogonal = false;
+        for (var step = 1; step <= 8; step++)
+        {
+            var bit = (start + step) % 8;
+            if ((ring >> bit & 1) == 1)
+            {
+                runHasOrthogonal |= bit % 2 == 0;
+            }
+            else
+            {
+                joinedRuns += runHasOrthogonal ? 1 : 0;
+                runHasOrthogonal = false;
+            }
+        }
+
+        return joinedRuns <= 1;
+    }).ToArray();
+
     /// <summary>Moves every cell to X + 1; cells in the last column fall off.</summary>
     public Board ShiftRight()
     {

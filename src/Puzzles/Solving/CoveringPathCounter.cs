@@ -78,7 +78,7 @@ public sealed class CoveringPathCounter : IPathCounter
                 }
 
                 var headBoard = Board.Of(head);
-                if (!CanStillCover(headBoard, unvisited))
+                if (!CanStillCover(headBoard, unvisited, _depth > 1 ? _path[_depth - 2] : -1))
                 {
                     return false;
                 }
@@ -117,7 +117,8 @@ public sealed class CoveringPathCounter : IPathCounter
             }
         }
 
-        private bool CanStillCover(Board head, Board unvisited)
+        /// <param name="previous">The tile the head came from, or −1 at the start.</param>
+        private bool CanStillCover(Board head, Board unvisited, int previous)
         {
             var open = unvisited | head;
 
@@ -170,7 +171,9 @@ public sealed class CoveringPathCounter : IPathCounter
                 }
             }
 
-            return IsConnected(head, open);
+            // The open tiles hung together one step ago and have lost only the tile the head left;
+            // when the tiles round that one still join up, nothing can have come apart.
+            return (previous >= 0 && open.JoinsAround(previous)) || IsConnected(head, open);
         }
 
         private static bool IsConnected(Board seed, Board open)

@@ -26,6 +26,7 @@ using Host.Headless;
 using Host.Logging;
 using Host.Preferences;
 using Host.Scenes;
+using Host.Storage;
 using Host.UI;
 
 namespace Game.Tests.EndToEnd;
@@ -51,6 +52,14 @@ internal sealed class GameWorld : IDisposable
     {
     }
 
+    /// <param name="extra">Registers more services after the scene's own.</param>
+    /// <param name="preferences">The device store; a new empty one when not given.</param>
+    /// <param name="dataFiles">The game's own files beside the store; new empty ones when not given.</param>
+    public GameWorld(int width, int height, Action<ContainerBuilder>? extra, IPreferenceStore? preferences, IDataFiles? dataFiles, params byte[][] puzzles)
+        : this(width, height, null, extra, Levels(new[] { puzzles, new[] { new byte[] { 0x00, 0x01 } } }), new[] { 0, 0 }, preferences, dataFiles)
+    {
+    }
+
     /// <param name="levels">The levels of the test, every one free to enter.</param>
     public GameWorld(int width, int height, LevelsDatabaseAssets[] levels)
         : this(width, height, null, null, levels, new int[levels.Length], null)
@@ -65,9 +74,9 @@ internal sealed class GameWorld : IDisposable
     {
     }
 
-    private GameWorld(int width, int height, Action<GameRecords>? tune, Action<ContainerBuilder>? extra, LevelsDatabaseAssets[] levels, int[] crystals, IPreferenceStore? preferences)
+    private GameWorld(int width, int height, Action<GameRecords>? tune, Action<ContainerBuilder>? extra, LevelsDatabaseAssets[] levels, int[] crystals, IPreferenceStore? preferences, IDataFiles? dataFiles = null)
     {
-        Host = new HeadlessHost(width, height, preferences: preferences);
+        Host = new HeadlessHost(width, height, preferences: preferences, dataFiles: dataFiles);
 
         var shipped = Assets.Loader.Load<LevelSelectionSettings>();
         var colours = Enumerable.Range(0, crystals.Length).Select(shipped.GetColor).ToArray();

@@ -58,7 +58,7 @@ public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.
     public static TheoryData<Type, Type[]> Lists => new()
     {
         { typeof(IInitializable), new[] { typeof(FieldController), typeof(TilesEventSubscriber), typeof(GameAnalyticController), typeof(TranslationDatabase), typeof(TranslatorSubscriber), typeof(CoreFsmController), typeof(UiSubscriber) } },
-        { typeof(IUpdatable), new[] { typeof(InputMediator), typeof(CoreFsmController), typeof(GameplayWindow), typeof(SaveFailureNotice) } },
+        { typeof(IUpdatable), new[] { typeof(InputMediator), typeof(CoreFsmController), typeof(GameplayWindow), typeof(Game.Core.Gameplay.Sources.PuzzleMaker), typeof(SaveFailureNotice) } },
         { typeof(ILateUpdatable), Array.Empty<Type>() },
         { typeof(IApplicationPauseListener), Array.Empty<Type>() },
         { typeof(IApplicationFocusListener), new[] { typeof(StoragesMediator) } },
@@ -77,10 +77,10 @@ public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.
         { typeof(IInputPointerMoveListener), new[] { typeof(LineFingerMover) } },
         { typeof(IInputEscapeListener), new[] { typeof(GameplayWindow), typeof(MenuWindow), typeof(LobbyWindow), typeof(MessageWindow) } },
         { typeof(IStorage), new[] { typeof(CurrencyStorage), typeof(CurrentGameArgs), typeof(GameProfileStorage), typeof(GameStorage), typeof(PlayerProfileStorage), typeof(ProgressStorage), typeof(SettingsStorage), typeof(RateAppConfigs) } },
-        { typeof(ILanguageChangeListener), new[] { typeof(GameplayWindow), typeof(LobbyWindow), typeof(LevelSelectionContainer) } },
-        { typeof(IWindow), new[] { typeof(GameplayWindow), typeof(GameStartWindow), typeof(GameOverWindow), typeof(BlockerWindow), typeof(TutorialWindow), typeof(MenuWindow), typeof(LobbyWindow), typeof(MessageWindow) } },
+        { typeof(ILanguageChangeListener), new[] { typeof(GameplayWindow), typeof(LobbyWindow), typeof(LevelSelectionContainer), typeof(PuzzleWaitWindow) } },
+        { typeof(IWindow), new[] { typeof(GameplayWindow), typeof(GameStartWindow), typeof(GameOverWindow), typeof(BlockerWindow), typeof(TutorialWindow), typeof(MenuWindow), typeof(LobbyWindow), typeof(MessageWindow), typeof(PuzzleWaitWindow) } },
         { typeof(IWindowSwitchListener), new[] { typeof(ResumePoint) } },
-        { typeof(IPage<ELobbyPageType>), new[] { typeof(MainPage), typeof(LanguagePage), typeof(SettingsPage), typeof(ShopPage), typeof(RateAppPage), typeof(PuzzleSelectionPage), typeof(LevelSelectionPage) } },
+        { typeof(IPage<ELobbyPageType>), new[] { typeof(MainPage), typeof(LanguagePage), typeof(SettingsPage), typeof(ShopPage), typeof(RateAppPage), typeof(PuzzleSelectionPage), typeof(LevelSelectionPage), typeof(Game.Lobby.Pages.Daily.DailyPage), typeof(Game.Lobby.Pages.Endless.EndlessPage) } },
         { typeof(IPage<EMenuPageType>), new[] { typeof(HelpPage) } },
         { typeof(IMessageAction), new[] { typeof(ConfirmQuitMessageAction), typeof(ConfirmAdsMessageAction), typeof(SaveFailedMessageAction) } },
     };

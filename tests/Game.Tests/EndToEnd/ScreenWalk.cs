@@ -1,5 +1,6 @@
 using System.Globalization;
 using Autofac;
+using Engine.Composition;
 using Engine.TemplateFSM;
 using Game.Common.Configs;
 using Game.Common.Data.GameStorages;
@@ -38,6 +39,12 @@ internal sealed class ScreenWalk : IDisposable
     // The folder a failed save names, as a player's data folder reads.
     private const string SaveFolder = "/home/player/.local/share/Wayfill";
 
+    // The walk's today: a Sunday (the largest daily field) in a month with a long name.
+    private static readonly DateOnly Today = new(2026, 9, 27);
+
+    // Days in a row solved, endless puzzles solved at the largest size: two-digit tallies.
+    private const int Tally = 12;
+
     private readonly HeadlessHost _host;
     private readonly GameRoot _root;
 
@@ -45,7 +52,7 @@ internal sealed class ScreenWalk : IDisposable
     {
         _host = new HeadlessHost(width, height, OpenSans.Value);
         Assert.False(OpenSans.Value.IsEmpty, "Open Sans is copied next to the tests");
-        _root = GameRoot.Start(_host, new GameOptions(Shipped));
+        _root = GameRoot.Start(_host, new GameOptions(Shipped) { ExtraInstallers = [new TodayInstaller(Today)] });
         Scene.Resolve<IGameStorage>().IsLocateLobby = true;
         Scene.Resolve<IGameStorage>().IsTutorialShowed = true;
         Scene.Resolve<ICurrencyStorage>().Coins = Coins;
@@ -56,6 +63,13 @@ internal sealed class ScreenWalk : IDisposable
         }
 
         Scene.Resolve<ICurrentGameArgs>().Level = 11;
+        var records = Scene.Resolve<Game.Common.Data.PlayRecords.IPlayRecords>();
+        for (var i = 0; i < Tally; i++)
+        {
+            records.SolveDay(Today.AddDays(-i), Today.AddDays(-i));
+            records.SolveEndless(Game.Core.Endless.EndlessSizes.Largest);
+        }
+
         _host.RunFor(0.5);
         Scene.Resolve<ITranslator>().SwitchLanguage(language);
         _host.RunFor(0.1);
@@ -101,6 +115,8 @@ internal sealed class ScreenWalk : IDisposable
                 TranslationKeys.RateEmail => Translator.Get(key.Name, email),
                 TranslationKeys.SaveFailedMessage => Translator.Get(key.Name, SaveFolder),
                 TranslationKeys.Levels or TranslationKeys.Continue => Translator.Get(key.Name).ToUpper(culture),
+                TranslationKeys.DailySolved => Translator.Get(key.Name, Game.Core.Daily.DailyPlay.DayText(Translator, Today)),
+                TranslationKeys.EndlessOf => Translator.Get(key.Name, Game.Core.Endless.EndlessPlay.SizeText(Game.Core.Daily.DailyPuzzles.Side(Today))),
                 _ => key.ArgumentCount == 0 ? Translator.Get(key.Name) : Translator.Get(key.Name, 12),
             };
             yield return (key.Name, text);
@@ -114,11 +130,40 @@ internal sealed class ScreenWalk : IDisposable
         MessageBoxes();
         Play(level: 11, puzzle: 29);
         GameOver();
+        PlayModes();
+    }
+
+    /// <summary>The wait card, and the win cards of a day's puzzle and of an endless one.</summary>
+    public void PlayModes()
+    {
+        var ui = Scene.Resolve<IUiController>();
+        ui.Show(EWindowType.PuzzleWait);
+        _host.RunFor(0.5);
+        Check("puzzle wait");
+        ui.Hide(EWindowType.PuzzleWait);
+        _host.RunFor(0.5);
+
+        var play = Scene.Resolve<Game.Core.Gameplay.Sources.ICurrentPlay>();
+        var modes = Scene.Resolve<Game.Core.Gameplay.Sources.IPlayModes>();
+        var window = Scene.Resolve<IEnumerable<IWindow>>().OfType<GameOverWindow>().Single();
+        foreach (var source in new Game.Core.Gameplay.Sources.IPlaySource[] { modes.Daily(Today), modes.Endless(Game.Core.Endless.EndlessSizes.Largest) })
+        {
+            play.Use(source);
+            window.OnGameOver(new Game.Core.Gameplay.GameOverSignal(false, Scene.Resolve<Game.Core.Select.IGameContext>().Puzzle!));
+            Scene.Resolve<GameOverWindowView>().SetNotes(string.Empty, string.Empty, string.Empty);
+            ui.Show(EWindowType.GameOver);
+            _host.RunFor(1.5);
+            Check($"game over, {source.GetType().Name}");
+            ui.Hide(EWindowType.GameOver);
+            _host.RunFor(0.5);
+        }
+
+        play.UseLevels();
     }
 
     public void LobbyPages()
     {
-        foreach (var page in new[] { ELobbyPageType.Main, ELobbyPageType.Levels, ELobbyPageType.Puzzles, ELobbyPageType.Settings, ELobbyPageType.Shop, ELobbyPageType.Languages, ELobbyPageType.RateApp })
+        foreach (var page in new[] { ELobbyPageType.Main, ELobbyPageType.Levels, ELobbyPageType.Puzzles, ELobbyPageType.Settings, ELobbyPageType.Shop, ELobbyPageType.Languages, ELobbyPageType.RateApp, ELobbyPageType.Daily, ELobbyPageType.Endless })
         {
             Lobby.Switch(page);
             _host.RunFor(0.5);
@@ -222,6 +267,11 @@ internal sealed class ScreenWalk : IDisposable
     public void Dispose()
     {
         _root.Dispose();
+    }
+
+    private sealed class TodayInstaller(DateOnly today) : Installer
+    {
+        public override void Install(ContainerBuilder builder) => builder.RegisterInstance(new FixedToday(today)).As<Game.Core.Daily.IToday>();
     }
 
     private void Tap(string name)

@@ -18,6 +18,7 @@ public static class SceneInstallers
         new GameSettingsInstaller(coreRecords.LevelSelection, coreRecords.PuzzleSelection),
         new PluginsInstaller(pluginsRecords, sprites),
         new UiInstaller(new CurtainTemplate(), new BlockerWindowTemplate(), PlayTemplates.Create(sprites), new ScreenTemplates(sprites), coreRecords.PuzzleViews),
+        new PlayModesInstaller(new PlayModesTemplates(sprites)),
         new StoreInstaller(),
         new SharedInstaller(),
         new RewardsInstaller(),

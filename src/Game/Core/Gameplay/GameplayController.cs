@@ -1,5 +1,8 @@
 using Game.Common.Data.GameStorages;
+using Game.Common.UI;
+using Game.Common.UI.Windows;
 using Game.Core.Field;
+using Game.Core.Gameplay.Sources;
 using Game.Core.Lines;
 
 namespace Game.Core.Gameplay;
@@ -8,8 +11,11 @@ public interface IGameplayController
 {
     void Start(int level, int puzzle);
 
-    /// <summary>Starts the puzzle the current arguments name now.</summary>
+    /// <summary>Starts the puzzle the current arguments name now (the current source's puzzle, when that is not the levels).</summary>
     void Restart();
+
+    /// <summary>After a solve: the puzzle that follows in the current source.</summary>
+    void Next();
 
     /// <summary>Counts the puzzle as done without a prize or a game over, then starts the next.</summary>
     void Skip();
@@ -17,6 +23,10 @@ public interface IGameplayController
     void Clear();
 }
 
+/// <summary>
+/// Starts, restarts, skips and clears games. A puzzle that is still being made (a fresh one) is
+/// waited for with the wait window up; it starts the moment it arrives, unless play has moved on.
+/// </summary>
 public sealed class GameplayController : IGameplayController
 {
     private readonly IField _field;
@@ -24,20 +34,30 @@ public sealed class GameplayController : IGameplayController
     private readonly ILinesController _linesController;
     private readonly ILevelsController _levelsController;
     private readonly IPuzzleBuilder _puzzleBuilder;
+    private readonly ICurrentPlay _currentPlay;
+    private readonly IUiController _uiController;
+    private IPlaySource? _waitingFor;
 
     public GameplayController(
         IField field,
         ICurrentGameArgs currentGameArgs,
         ILinesController linesController,
         ILevelsController levelsController,
-        IPuzzleBuilder puzzleBuilder)
+        IPuzzleBuilder puzzleBuilder,
+        ICurrentPlay currentPlay,
+        IUiController uiController)
     {
         _field = field;
         _currentGameArgs = currentGameArgs;
         _linesController = linesController;
         _levelsController = levelsController;
         _puzzleBuilder = puzzleBuilder;
+        _currentPlay = currentPlay;
+        _uiController = uiController;
     }
+
+    /// <summary>Whether a puzzle is being waited for.</summary>
+    public bool IsWaiting => _waitingFor is not null;
 
     public void Start(int level, int puzzle)
     {
@@ -45,17 +65,74 @@ public sealed class GameplayController : IGameplayController
         _puzzleBuilder.Create(level, puzzle);
     }
 
-    public void Restart() => Start(_currentGameArgs.Level, _currentGameArgs.Puzzle);
+    public void Restart()
+    {
+        if (_currentPlay.IsLevels)
+        {
+            Start(_currentGameArgs.Level, _currentGameArgs.Puzzle);
+            return;
+        }
+
+        Clear();
+        var source = _currentPlay.Source;
+        if (source.Current is { } puzzle)
+        {
+            _puzzleBuilder.Create(puzzle);
+            return;
+        }
+
+        _waitingFor = source;
+        source.Ready += OnReady;
+        _uiController.Show(EWindowType.PuzzleWait);
+    }
+
+    public void Next()
+    {
+        _currentPlay.Use(_currentPlay.Source.MoveOn());
+        Restart();
+    }
 
     public void Skip()
     {
-        _levelsController.PuzzleComplite();
-        Restart();
+        if (_currentPlay.IsLevels)
+        {
+            _levelsController.PuzzleComplite();
+            Restart();
+            return;
+        }
+
+        _currentPlay.Source.Skip();
+        Next();
     }
 
     public void Clear()
     {
+        StopWaiting();
         _field.Clear();
         _linesController.Clear();
+    }
+
+    private void OnReady()
+    {
+        var source = _waitingFor;
+        if (source?.Current is not { } puzzle)
+        {
+            return;
+        }
+
+        StopWaiting();
+        _puzzleBuilder.Create(puzzle);
+    }
+
+    private void StopWaiting()
+    {
+        if (_waitingFor is null)
+        {
+            return;
+        }
+
+        _waitingFor.Ready -= OnReady;
+        _waitingFor = null;
+        _uiController.Hide(EWindowType.PuzzleWait);
     }
 }

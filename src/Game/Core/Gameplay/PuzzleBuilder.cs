@@ -1,5 +1,6 @@
 using Game.Core.Field;
 using Game.Core.Field.Levels;
+using Game.Core.Gameplay.Sources;
 using Game.Core.Gradients;
 using Game.Core.Select;
 
@@ -8,6 +9,9 @@ namespace Game.Core.Gameplay;
 public interface IPuzzleBuilder
 {
     void Create(int level, int puzzle);
+
+    /// <summary>Starts a puzzle that is not looked up in the levels, such as a freshly made one.</summary>
+    void Create(PlayPuzzle puzzle);
 }
 
 /// <summary>The only way a game starts: decode, colour, announce, place tiles, enable selection.</summary>
@@ -42,8 +46,14 @@ public sealed class PuzzleBuilder : IPuzzleBuilder
     public void Create(int level, int puzzle)
     {
         var levelData = _levelsDatabase.Get(level, puzzle);
-        var puzzleInfo = new PuzzleInfo(levelData, _levelHelper, level, puzzle);
-        var gradient = _gradientDatabase.GetRandom(puzzle);
+        Build(new PuzzleInfo(levelData, _levelHelper, level, puzzle), puzzle);
+    }
+
+    public void Create(PlayPuzzle puzzle) => Build(puzzle.Info, puzzle.GradientSeed);
+
+    private void Build(IPuzzleInfo puzzleInfo, int gradientSeed)
+    {
+        var gradient = _gradientDatabase.GetRandom(gradientSeed);
         _gameContext.Initialize(gradient, puzzleInfo);
 
         // The grid must exist before tiles are written into it.

@@ -1,5 +1,6 @@
 using Game.Common.Data.GameStorages;
 using Game.Core.Gameplay;
+using Game.Core.Gameplay.Sources;
 using Game.Core.Tiles;
 
 namespace Game.Core.Select;
@@ -9,18 +10,18 @@ public sealed class GameOverCondition : ITileClickListener
 {
     private readonly IGameplayEventChannel _gameplayEventChannel;
     private readonly IGameContext _gameContext;
-    private readonly ILevelsController _levelsController;
+    private readonly ICurrentPlay _currentPlay;
     private readonly ICurrencyStorage _currencyStorage;
 
     public GameOverCondition(
         IGameplayEventChannel gameplayEventChannel,
         IGameContext gameContext,
-        ILevelsController levelsController,
+        ICurrentPlay currentPlay,
         ICurrencyStorage currencyStorage)
     {
         _gameplayEventChannel = gameplayEventChannel;
         _gameContext = gameContext;
-        _levelsController = levelsController;
+        _currentPlay = currentPlay;
         _currencyStorage = currencyStorage;
     }
 
@@ -36,7 +37,8 @@ public sealed class GameOverCondition : ITileClickListener
             return;
         }
 
-        var isPrize = _levelsController.PuzzleComplite();
+        // Only the shipped levels pay crystals; the other sources keep their own tallies.
+        var isPrize = _currentPlay.Source.Complete();
         if (isPrize)
         {
             _currencyStorage.Coins += 1;

@@ -20,7 +20,8 @@ public sealed class TutorialController : IGameStartListener, IGameOverListener
 
     public void OnGameStart(GameStartSignal signal)
     {
-        if (_gameStorage.IsTutorialShowed || signal.PuzzleInfo.Level > 0 || signal.PuzzleInfo.Puzzle > 0)
+        // A made puzzle has no level (-1): the tutorial belongs to the first shipped puzzle only.
+        if (_gameStorage.IsTutorialShowed || signal.PuzzleInfo.Level != 0 || signal.PuzzleInfo.Puzzle != 0)
         {
             return;
         }

@@ -26,6 +26,10 @@ public class ShippedTranslationsTests
         ["ConfirmAds.TitleSkip"] = [], ["ConfirmAds.MessageSkip"] = [],
         ["SaveFailed.Title"] = [], ["SaveFailed.Message"] = ["{0}"],
         ["LevelComplete"] = ["{0}"], ["LevelOpened"] = ["{0}"], ["HintEarned"] = [],
+        ["Daily"] = [], ["Daily.Solved"] = ["{0}"], ["Daily.Today"] = [], ["Daily.TodayDone"] = [],
+        ["Daily.Streak"] = ["{0}"], ["Daily.Best"] = ["{0}"],
+        ["Endless"] = [], ["Endless.Of"] = ["{0}"], ["Endless.Solved"] = ["{0}"], ["Endless.Pick"] = [], ["Endless.Count"] = ["{0}"],
+        ["PuzzleWait"] = [],
     };
 
     public static TheoryData<string> ShippedFiles => new(

@@ -229,6 +229,10 @@ public sealed class BoostersTests
         {
         }
 
+        public void Next()
+        {
+        }
+
         public void Skip() => Skips++;
 
         public void Clear()

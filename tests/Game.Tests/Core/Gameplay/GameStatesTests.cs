@@ -19,11 +19,12 @@ public sealed class GameStatesTests
     {
         var ui = new CallsUi(_calls);
         var gameplay = new CallsGameplay(_calls);
+        var play = new Game.Core.Gameplay.Sources.CurrentPlay(new Game.Core.Gameplay.Sources.LevelsPlay(null!, null!, null!, null!));
         _machine = new CoreFsmController(_switcher, new BaseState[]
         {
             new InitState(_switcher, _gameStorage),
-            new LobbyState(ui, _gameStorage),
-            new PlayState(gameplay, ui, _gameStorage, _args),
+            new LobbyState(ui, _gameStorage, play),
+            new PlayState(gameplay, ui, _gameStorage, _args, play),
         }, _log);
         _machine.Initialize();
     }
@@ -106,6 +107,8 @@ public sealed class GameStatesTests
         public void Start(int level, int puzzle) => _calls.Add($"Start {level} {puzzle}");
 
         public void Restart() => _calls.Add("Restart");
+
+        public void Next() => _calls.Add("Next");
 
         public void Skip() => _calls.Add("Skip");
 

@@ -3,6 +3,7 @@ using Game.Common.Data.GameStorages;
 using Game.Core.Field;
 using Game.Core.Field.Levels;
 using Game.Core.Gameplay;
+using Game.Core.Gameplay.Sources;
 using Game.Core.Gradients;
 using Game.Core.Handlers;
 using Game.Core.Lines;
@@ -37,10 +38,11 @@ internal sealed class SessionFixture
         Select = new SelectLineController(Lines, new SelectLineRules(Context), Context, TestColors.Configs(), Fx);
         LevelsController = new LevelsController(Progress, levels, Args, new LevelSelectionSettings(new[] { 0 }), Currency);
         var builder = new PuzzleBuilder(levels, new LevelHelper(), gradients, Context, Channel, new FieldBuilder(TilePool, field, Model, TestColors.Configs()), Select);
-        Gameplay = new GameplayController(field, Args, Lines, LevelsController, builder);
+        var play = new CurrentPlay(new LevelsPlay(Args, levels, LevelsController, new LevelHelper()));
+        Gameplay = new GameplayController(field, Args, Lines, LevelsController, builder, play, Ui);
         StartHandler = new GameStartHandler(Select, coroutines, Model, Context);
         OverHandler = new GameOverHandler(Model, Select, Lines, coroutines, Ui, Fx);
-        Condition = new GameOverCondition(Channel, Context, LevelsController, Currency);
+        Condition = new GameOverCondition(Channel, Context, play, Currency);
         Channel.Subscribe(signal =>
         {
             Model.OnGameStart(signal);

@@ -2,6 +2,7 @@ using Game.Common.Data.GameStorages;
 using Game.Common.Fx;
 using Game.Core.Field.Levels;
 using Game.Core.Gameplay;
+using Game.Core.Gameplay.Sources;
 using Game.Core.Gradients;
 using Game.Core.Lines;
 using Game.Core.Select;
@@ -34,7 +35,8 @@ public class SelectionTests
         _controller = new SelectLineController(lines, new SelectLineRules(_context), _context, TestColors.Configs(), _fx) { Enable = true };
         _controller.OnSelect += () => _selectEvents++;
         _handler = new SelectTileHandler(_controller, new SelectLineFollower(_mover, _context));
-        _condition = new GameOverCondition(_channel, _context, _levels, _currency);
+        // Only completing is asked of the levels here.
+        _condition = new GameOverCondition(_channel, _context, new CurrentPlay(new LevelsPlay(null!, null!, _levels, new LevelHelper())), _currency);
     }
 
     [Fact]

@@ -30,6 +30,7 @@ public sealed class MainPageTemplate : LayoutTemplate<MainPageView>
 
         var play = Pill(root, "ButtonPlay", Sprites, Centre, new Vector2(0f, -200f), new Vector2(720f, 144f), primary: true);
         var resume = Pill(root, "ButtonContinue", Sprites, Centre, new Vector2(0f, -392f), new Vector2(720f, 144f), primary: false);
+        PlayModesEntryTemplate.Build(root, Sprites);
         root.Attach(new MainPageView(animator, play.Button, play.Label, resume.Button, resume.Label));
     }
 }

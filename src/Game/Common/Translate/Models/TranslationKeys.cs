@@ -61,6 +61,31 @@ public static class TranslationKeys
     /// <summary>The hint that every fifth crystal brings.</summary>
     public const string HintEarned = "HintEarned";
 
+    public const string Daily = "Daily";
+
+    /// <summary>{0}: the day, on the win card.</summary>
+    public const string DailySolved = "Daily.Solved";
+    public const string DailyToday = "Daily.Today";
+    public const string DailyTodayDone = "Daily.TodayDone";
+
+    /// <summary>{0}: days solved in a row.</summary>
+    public const string DailyStreak = "Daily.Streak";
+
+    /// <summary>{0}: the longest run of days solved in a row.</summary>
+    public const string DailyBest = "Daily.Best";
+    public const string Endless = "Endless";
+
+    /// <summary>{0}: the field size ("8 × 8"), on the win card after a day's puzzle.</summary>
+    public const string EndlessOf = "Endless.Of";
+
+    /// <summary>{0}: endless puzzles solved at the size, on the win card.</summary>
+    public const string EndlessSolved = "Endless.Solved";
+    public const string EndlessPick = "Endless.Pick";
+
+    /// <summary>{0}: endless puzzles solved at the size, on its button.</summary>
+    public const string EndlessCount = "Endless.Count";
+    public const string PuzzleWait = "PuzzleWait";
+
     public static IReadOnlyList<TranslationKey> All { get; } = Build();
 
     /// <summary>The key of game-over title number <paramref name="number"/> (1 to 5).</summary>
@@ -90,6 +115,15 @@ public static class TranslationKeys
         keys.Add(new TranslationKey(LevelComplete, 1));
         keys.Add(new TranslationKey(LevelOpened, 1));
         keys.Add(new TranslationKey(HintEarned, 0));
+        keys.Add(new TranslationKey(Daily, 0));
+        keys.Add(new TranslationKey(DailySolved, 1));
+        keys.AddRange(Plain(DailyToday, DailyTodayDone));
+        keys.AddRange(new[] { DailyStreak, DailyBest }.Select(name => new TranslationKey(name, 1)));
+        keys.Add(new TranslationKey(Endless, 0));
+        keys.AddRange(new[] { EndlessOf, EndlessSolved }.Select(name => new TranslationKey(name, 1)));
+        keys.AddRange(Plain(EndlessPick));
+        keys.Add(new TranslationKey(EndlessCount, 1));
+        keys.Add(new TranslationKey(PuzzleWait, 0));
         return keys.ToArray();
     }
 

@@ -11,6 +11,8 @@ public enum ELobbyPageType
     Main = 4,
     RateApp = 5,
     Shop = 6,
+    Daily = 7,
+    Endless = 8,
 }
 
 public enum EMenuPageType

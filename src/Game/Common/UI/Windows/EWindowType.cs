@@ -13,4 +13,7 @@ public enum EWindowType
     PuzzleSelection = 8,
     LevelSelection = 9,
     RateApp = 10,
+
+    /// <summary>A short wait over the play bar while a fresh puzzle is being made.</summary>
+    PuzzleWait = 11,
 }

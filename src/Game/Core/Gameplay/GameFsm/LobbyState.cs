@@ -1,6 +1,7 @@
 using Game.Common.Data.GameStorages;
 using Game.Common.UI;
 using Game.Common.UI.Windows;
+using Game.Core.Gameplay.Sources;
 
 namespace Game.Core.Gameplay.GameFsm;
 
@@ -9,11 +10,13 @@ public sealed class LobbyState : BaseState
 {
     private readonly IUiController _uiController;
     private readonly IGameStorage _gameStorage;
+    private readonly ICurrentPlay _currentPlay;
 
-    public LobbyState(IUiController uiController, IGameStorage gameStorage)
+    public LobbyState(IUiController uiController, IGameStorage gameStorage, ICurrentPlay currentPlay)
     {
         _uiController = uiController;
         _gameStorage = gameStorage;
+        _currentPlay = currentPlay;
     }
 
     public override EGameState StateType => EGameState.Lobby;
@@ -21,6 +24,9 @@ public sealed class LobbyState : BaseState
     public override void OnEnter(EGameState pastState)
     {
         _gameStorage.IsLocateLobby = true;
+
+        // Continue and the level pages play the shipped levels; the daily and endless pages pick their own.
+        _currentPlay.UseLevels();
         _uiController.Show(EWindowType.Lobby);
     }
 

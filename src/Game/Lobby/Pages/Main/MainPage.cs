@@ -7,21 +7,23 @@ using Host.UI;
 
 namespace Game.Lobby.Pages.Main;
 
-/// <summary>The lobby's first page: to the levels, or straight back into the current puzzle.</summary>
+/// <summary>The lobby's first page: to the levels, straight back into the current puzzle, or to the daily and endless pages.</summary>
 public sealed class MainPage : PageController<ELobbyPageType>
 {
     private readonly MainPageView _view;
     private readonly ITranslator _translator;
     private readonly IFsmSwitcher<EGameState> _fsmSwitcher;
     private readonly IResumePoint _resumePoint;
+    private readonly IPlayModesEntry _playModes;
 
-    public MainPage(MainPageView view, ITranslator translator, IFsmSwitcher<EGameState> fsmSwitcher, IResumePoint resumePoint)
+    public MainPage(MainPageView view, ITranslator translator, IFsmSwitcher<EGameState> fsmSwitcher, IResumePoint resumePoint, IPlayModesEntry playModes)
         : base(view)
     {
         _view = view;
         _translator = translator;
         _fsmSwitcher = fsmSwitcher;
         _resumePoint = resumePoint;
+        _playModes = playModes;
     }
 
     public override ELobbyPageType Type => ELobbyPageType.Main;
@@ -33,9 +35,20 @@ public sealed class MainPage : PageController<ELobbyPageType>
         _view.Fill(_translator.Get("Levels").ToUpper(culture), _translator.Get("Continue").ToUpper(culture));
     }
 
-    protected override void OnListen() => _view.Listen(OnPlayClick, OnContinueClick);
+    protected override void OnListen()
+    {
+        _view.Listen(OnPlayClick, OnContinueClick);
+        if (_pageListener is not null)
+        {
+            _playModes.Show(_pageListener);
+        }
+    }
 
-    protected override void OnUnlisten() => _view.Unlisten();
+    protected override void OnUnlisten()
+    {
+        _view.Unlisten();
+        _playModes.Hide();
+    }
 
     private void OnPlayClick() => _pageListener?.Switch(ELobbyPageType.Levels);
 

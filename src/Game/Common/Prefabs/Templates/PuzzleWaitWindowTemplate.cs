@@ -1,0 +1,44 @@
+using System.Numerics;
+using Game.Common.Prefabs.Kit;
+using Game.Common.Sprites;
+using Game.Windows;
+using Host.Rendering;
+using Host.Scenes;
+using Host.Text;
+using Host.UI;
+using static Game.Common.Prefabs.Kit.UiKit;
+
+namespace Game.Common.Prefabs.Templates;
+
+/// <summary>
+/// A card in the middle of the field: the wait's line and three pulsing dots. Everything under the
+/// play bar is shielded (no hint or restart on a field that is not there yet); the bar stays free.
+/// </summary>
+public sealed class PuzzleWaitWindowTemplate : LayoutTemplate<PuzzleWaitWindowView>
+{
+    public const float CardHeight = 300f;
+
+    public PuzzleWaitWindowTemplate(GameSprites sprites)
+        : base(sprites)
+    {
+    }
+
+    protected override void Build(SceneObject root)
+    {
+        var animator = WindowRoot(root);
+        Paint(Stretched(root, "Shield", top: Palette.TopBar), Color.Clear, catchesPointer: true);
+        var card = Centred(root, "Card", Centre, Vector2.Zero, new Vector2(Palette.ModalWidth, CardHeight));
+        Card(card, Sprites);
+        var text = Text(Place(card, "Text", Top, Centre, new Vector2(0f, -100f), new Vector2(Palette.ModalWidth - (2f * Palette.Margin), 80f)), Palette.Body, Palette.Ink);
+
+        var dots = new Image[3];
+        for (var i = 0; i < dots.Length; i++)
+        {
+            var dot = Centred(card, "Dot", Bottom, new Vector2((i - 1) * 56f, 90f), new Vector2(28f));
+            dots[i] = Paint(dot, Palette.Accent, Sprites.Disc);
+        }
+
+        card.Attach(new WaitDots(dots));
+        root.Attach(new PuzzleWaitWindowView(animator, text));
+    }
+}

@@ -1,0 +1,61 @@
+using System.Globalization;
+using Game.Common.Data.GameStorages;
+using Game.Common.Translate;
+using Game.Core.Field.Levels;
+
+namespace Game.Core.Gameplay.Sources;
+
+/// <summary>
+/// The shipped levels: the puzzle the current game arguments name. Solving moves the arguments
+/// and the progress on and may pay a crystal, as it always did.
+/// </summary>
+public sealed class LevelsPlay : ILevelsPlay
+{
+    private readonly ICurrentGameArgs _currentGameArgs;
+    private readonly ILevelsDatabase _levelsDatabase;
+    private readonly ILevelsController _levelsController;
+    private readonly LevelHelper _levelHelper;
+
+    public LevelsPlay(ICurrentGameArgs currentGameArgs, ILevelsDatabase levelsDatabase, ILevelsController levelsController, LevelHelper levelHelper)
+    {
+        _currentGameArgs = currentGameArgs;
+        _levelsDatabase = levelsDatabase;
+        _levelsController = levelsController;
+        _levelHelper = levelHelper;
+    }
+
+    // Never raised: a shipped puzzle is always there.
+    public event Action? Ready
+    {
+        add { }
+        remove { }
+    }
+
+    public bool ResumesAtStart => true;
+
+    public PlayPuzzle Current
+    {
+        get
+        {
+            var (level, puzzle) = (_currentGameArgs.Level, _currentGameArgs.Puzzle);
+            return new PlayPuzzle(new PuzzleInfo(_levelsDatabase.Get(level, puzzle), _levelHelper, level, puzzle), puzzle);
+        }
+    }
+
+    PlayPuzzle? IPlaySource.Current => Current;
+
+    public bool Complete() => _levelsController.PuzzleComplite();
+
+    public void Skip() => _levelsController.PuzzleComplite();
+
+    // Completing and skipping moved the arguments on.
+    public IPlaySource MoveOn() => this;
+
+    public string NextText(ITranslator translator) => translator.Get(TranslationKeys.Next);
+
+    public string Title(ITranslator translator, IPuzzleInfo puzzle) =>
+        translator.Get(TranslationKeys.Level, string.Create(CultureInfo.InvariantCulture, $"{puzzle.Level + 1}-{puzzle.Puzzle + 1}"));
+
+    public string SolvedMessage(ITranslator translator, IPuzzleInfo puzzle) =>
+        translator.Get(TranslationKeys.PuzzleComplete, puzzle.Puzzle + 1);
+}

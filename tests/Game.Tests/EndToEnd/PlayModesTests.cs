@@ -1,0 +1,214 @@
+using System.Text;
+using Autofac;
+using Game.Common.Data.PlayRecords;
+using Game.Common.UI.Windows;
+using Game.Core.Daily;
+using Game.Core.Gameplay.Sources;
+using Game.Lobby.Pages.Daily;
+using Game.Lobby.Pages.Main;
+using Host.Preferences;
+using Host.Storage;
+
+namespace Game.Tests.EndToEnd;
+
+/// <summary>The daily puzzle and endless play through the real scene: lobby entry, pages, the play screen and the win card.</summary>
+public sealed class PlayModesTests
+{
+    // A Thursday: an 8 × 8 day.
+    private static readonly DateOnly Christmas = new(2026, 12, 24);
+
+    private readonly InMemoryPreferenceStore _preferences = new();
+    private readonly InMemoryDataFiles _files = new();
+
+    [Fact]
+    public void Todays_puzzle_then_an_endless_one_are_played_to_the_win_card_and_pay_no_crystal()
+    {
+        using var game = new PlayModesWorld(Christmas, _preferences, _files);
+        game.Tap("ButtonDaily");
+        Assert.Equal(Game.Common.UI.Pages.ELobbyPageType.Daily, game.Lobby.CurrentPage);
+        Assert.Equal("Streak: 0", game.DailyPage.Streak);
+
+        game.Tap("ButtonToday");
+        Assert.True(game.WaitForPuzzle(), "today's puzzle was never made");
+        var daily = game.World.Context.Puzzle!;
+        Assert.Equal(DailyPuzzles.Make(Christmas).ToBytes(), game.World.Scene.Resolve<Game.Core.Field.Levels.LevelHelper>().PointsToByte(daily.Points));
+        Assert.Equal("Dec 24", game.Bar.Title);
+        Assert.Null(game.World.Windows.Get(EWindowType.PuzzleWait));
+
+        game.Solve();
+        Assert.Equal(EWindowType.GameOver, game.World.Windows.Peek!.Type);
+        Assert.Equal("The puzzle of December 24 is solved!", game.WinCard.Message);
+        Assert.Equal(0, game.World.Currency.Coins);
+        Assert.True(game.Records.IsSolved(Christmas));
+        Assert.Equal(1, game.Records.Streak(Christmas));
+        Assert.Contains("\"2026-12-24\": \"2026-12-24\"", Encoding.UTF8.GetString(_files.Files[PlayRecords.FileName]), StringComparison.Ordinal);
+
+        // Next after a day's puzzle: endless play of the day's size.
+        game.Tap(game.WinCard.ButtonNext.SceneObject);
+        Assert.True(game.WaitForPuzzle(daily), "no endless puzzle was made");
+        var endless = game.World.Context.Puzzle!;
+        Assert.Equal("8 × 8", game.Bar.Title);
+        Assert.Equal((8, 8), (endless.Size.X, endless.Size.Y));
+        Assert.NotEqual(daily.Points, endless.Points);
+
+        game.Solve();
+        Assert.Equal("Solved at this size: 1", game.WinCard.Message);
+        Assert.Equal(1, game.Records.EndlessSolved(8));
+        Assert.Equal(0, game.World.Currency.Coins);
+
+        // The next one was made while this one was played.
+        game.Tap(game.WinCard.ButtonNext.SceneObject);
+        Assert.True(game.WaitForPuzzle(endless), "the next endless puzzle never came");
+        var next = game.World.Context.Puzzle!;
+        Assert.NotEqual(endless.Points, next.Points);
+
+        // Solved, then back through the lobby: that puzzle is not played again.
+        game.Solve();
+        game.Tap(game.WinCard.ButtonLobby.SceneObject);
+        game.Lobby.Switch(Game.Common.UI.Pages.ELobbyPageType.Endless);
+        game.World.Host.RunFor(0.3);
+        game.Tap(LobbyWorld.FindAll(game.World.View<Game.Lobby.Windows.LobbyWindowView>().SceneObject, "Size").ElementAt(4));
+        Assert.True(game.WaitForPuzzle(next), "no endless puzzle after the lobby");
+        Assert.Equal("8 × 8", game.Bar.Title);
+        Assert.NotEqual(next.Points, game.World.Context.Puzzle!.Points);
+        Assert.Equal(2, game.Records.EndlessSolved(8));
+    }
+
+    [Fact]
+    public void A_daily_solve_and_the_streak_survive_a_restart_and_a_day_caught_up_later_is_no_streak_day()
+    {
+        foreach (var day in new[] { Christmas.AddDays(-1), Christmas })
+        {
+            using var game = new PlayModesWorld(day, _preferences, _files);
+            game.Tap("ButtonDaily");
+            game.Tap("ButtonToday");
+            Assert.True(game.WaitForPuzzle());
+            game.Solve();
+        }
+
+        using (var game = new PlayModesWorld(Christmas.AddDays(1), _preferences, _files))
+        {
+            // Today is still open: yesterday's run of two goes on.
+            Assert.Equal("Streak: 2", game.World.View<PlayModesEntryView>().Streak);
+            game.Tap("ButtonDaily");
+            var cells = game.DailyPage.Days.Where(d => d.Cell is not null).ToDictionary(d => d.Cell!.Day.Day, d => d.Cell!.State);
+            Assert.Equal(31, cells.Count);
+            Assert.Equal(DayState.Solved, cells[23]);
+            Assert.Equal(DayState.Solved, cells[24]);
+            Assert.Equal(DayState.Today, cells[25]);
+            Assert.Equal(DayState.Open, cells[22]);
+            Assert.Equal(DayState.Coming, cells[26]);
+
+            // A day to come cannot be played.
+            game.Tap(game.DailyPage.Days.Single(d => d.Cell?.Day.Day == 26).SceneObject);
+            Assert.Equal(Game.Core.Gameplay.GameFsm.EGameState.Lobby, game.World.Machine.CurrentState.StateType);
+
+            // The 20th, from the calendar: solved, yet no day of the streak.
+            game.Tap(game.DailyPage.Days.Single(d => d.Cell?.Day.Day == 20).SceneObject);
+            Assert.True(game.WaitForPuzzle());
+            Assert.Equal("Dec 20", game.Bar.Title);
+            game.Solve();
+            Assert.True(game.Records.IsSolved(new DateOnly(2026, 12, 20)));
+            Assert.Equal(2, game.Records.Streak(Christmas.AddDays(1)));
+        }
+
+        using (var game = new PlayModesWorld(Christmas.AddDays(3), _preferences, _files))
+        {
+            // Two days missed: the streak is over, the best run is kept.
+            Assert.Equal(0, game.Records.Streak(game.Today.Date));
+            Assert.Equal(2, game.Records.BestStreak);
+            Assert.True(game.Records.IsSolved(Christmas));
+        }
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("{\"daily\": {\"yesterday\": \"today\"}, \"endless\": {}}")]
+    [InlineData("{\"daily\": {}, \"endless\": {\"99\": 3}}")]
+    [InlineData("null")]
+    public void A_broken_progress_file_is_kept_aside_and_play_goes_on(string content)
+    {
+        _files.Put(PlayRecords.FileName, Encoding.UTF8.GetBytes(content));
+
+        using var game = new PlayModesWorld(Christmas, _preferences, _files);
+        var aside = Assert.Single(_files.KeptAside);
+        Assert.Equal((PlayRecords.FileName, content), (aside.Name, Encoding.UTF8.GetString(aside.Content)));
+        Assert.Contains(game.World.Host.Log.Errors, line => line.Contains(PlayRecords.FileName, StringComparison.Ordinal) && line.Contains("start afresh", StringComparison.Ordinal));
+
+        game.Tap("ButtonDaily");
+        Assert.Equal("Streak: 0", game.DailyPage.Streak);
+        game.Tap("ButtonToday");
+        Assert.True(game.WaitForPuzzle());
+        game.Solve();
+        Assert.Equal(1, game.Records.Streak(Christmas));
+        Assert.Contains("2026-12-24", Encoding.UTF8.GetString(_files.Files[PlayRecords.FileName]), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void While_a_puzzle_is_made_the_wait_shows_the_field_below_takes_no_press_and_the_puzzle_starts_when_it_comes()
+    {
+        var maker = new HeldMaker();
+        using var game = new PlayModesWorld(Christmas, _preferences, _files, builder => builder.RegisterInstance(maker).As<IPuzzleMaker>());
+        game.Tap("ButtonEndless");
+        game.Tap(LobbyWorld.FindAll(game.World.View<Game.Lobby.Windows.LobbyWindowView>().SceneObject, "Size").First());
+
+        Assert.NotNull(game.World.Windows.Get(EWindowType.PuzzleWait));
+        Assert.Null(game.World.Context.Puzzle);
+        var hints = game.World.Profile.Hint;
+        game.Tap(game.Bar.ButtonHint.SceneObject);
+        game.Tap(game.Bar.ButtonRestart.SceneObject);
+        Assert.Equal(hints, game.World.Profile.Hint);
+        Assert.NotNull(game.World.Windows.Get(EWindowType.PuzzleWait));
+
+        maker.Release();
+        Assert.True(game.WaitForPuzzle());
+        Assert.Equal((4, 4), (game.World.Context.Puzzle!.Size.X, game.World.Context.Puzzle.Size.Y));
+        Assert.Equal("4 × 4", game.Bar.Title);
+        game.World.Host.RunFor(0.5);
+        Assert.Null(game.World.Windows.Get(EWindowType.PuzzleWait));
+
+        // The next puzzle was asked for as soon as this one came.
+        Assert.Equal(1, maker.Waiting);
+    }
+
+    [Fact]
+    public void Leaving_while_a_puzzle_is_made_closes_the_wait_and_the_puzzle_that_comes_later_starts_nothing()
+    {
+        var maker = new HeldMaker();
+        using var game = new PlayModesWorld(Christmas, _preferences, _files, builder => builder.RegisterInstance(maker).As<IPuzzleMaker>());
+        game.Tap("ButtonDaily");
+        game.Tap("ButtonToday");
+        Assert.NotNull(game.World.Windows.Get(EWindowType.PuzzleWait));
+
+        game.World.Host.Platform.PressKey(Host.Input.Key.Escape);
+        game.World.Host.RunFor(0.5);
+        Assert.Equal(Game.Core.Gameplay.GameFsm.EGameState.Lobby, game.World.Machine.CurrentState.StateType);
+        Assert.Null(game.World.Windows.Get(EWindowType.PuzzleWait));
+
+        maker.Release();
+        game.World.Host.RunFor(1);
+        Assert.Empty(game.World.Model.ForEach());
+        Assert.Equal(Game.Core.Gameplay.GameFsm.EGameState.Lobby, game.World.Machine.CurrentState.StateType);
+
+        // Made once and kept: the day opens at once now.
+        game.Tap("ButtonToday");
+        Assert.Null(game.World.Windows.Get(EWindowType.PuzzleWait));
+        Assert.True(game.WaitForPuzzle());
+    }
+
+    [Fact]
+    public void A_game_left_in_a_daily_or_endless_puzzle_starts_again_in_the_lobby()
+    {
+        using (var game = new PlayModesWorld(Christmas, _preferences, _files))
+        {
+            game.Tap("ButtonDaily");
+            game.Tap("ButtonToday");
+            Assert.True(game.WaitForPuzzle());
+            Assert.True(game.World.GameStorage.IsLocateLobby);
+            game.World.Scene.Resolve<Game.Common.Data.Storages.IStoragesSaver>().SaveNow();
+        }
+
+        using var again = new PlayModesWorld(Christmas, _preferences, _files, inLobby: false);
+        Assert.Equal(Game.Core.Gameplay.GameFsm.EGameState.Lobby, again.World.Machine.CurrentState.StateType);
+    }
+}
