@@ -20,6 +20,7 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
     private readonly QuickClickCatcher? _quickClicks;
     private bool _hadFocus = true;
     private readonly QuickClickLedger _clicks = new();
+    private readonly GamepadKeys _gamepadKeys = new();
     private readonly SemaphoreSlim _wake = new(0, 1);
     private bool _wasMinimised;
     private bool _isOpen;
@@ -58,8 +59,8 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
     /// <summary>F12 went down this frame: the program keeps a screenshot of the next frame.</summary>
     public bool ScreenshotKeyPressed { get; private set; }
 
-    /// <summary>Raylib's key for each host key that editing and the back action read.</summary>
-    private static readonly (KeyboardKey Native, Key Key)[] EditingKeys =
+    /// <summary>Raylib's key for each host key the game reads besides Escape.</summary>
+    private static readonly (KeyboardKey Native, Key Key)[] GameKeys =
     {
         (KeyboardKey.Backspace, Key.Backspace),
         (KeyboardKey.Delete, Key.Delete),
@@ -67,9 +68,40 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
         (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.Left, Key.Left),
         (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
         (KeyboardKey.Home, Key.Home),
         (KeyboardKey.End, Key.End),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.A, Key.A),
+        (KeyboardKey.D, Key.D),
+        (KeyboardKey.H, Key.H),
+        (KeyboardKey.R, Key.R),
+        (KeyboardKey.S, Key.S),
+        (KeyboardKey.W, Key.W),
+        (KeyboardKey.Z, Key.Z),
     };
+
+    /// <summary>Keys that repeat while held, the way the system repeats them: editing, moving and stepping back.</summary>
+    private static readonly (KeyboardKey Native, Key Key)[] RepeatingKeys =
+    {
+        (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Delete, Key.Delete),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.A, Key.A),
+        (KeyboardKey.D, Key.D),
+        (KeyboardKey.S, Key.S),
+        (KeyboardKey.W, Key.W),
+        (KeyboardKey.Z, Key.Z),
+    };
+
+    /// <summary>F11 or Alt+Enter went down this frame: the window's fullscreen was toggled.</summary>
+    public bool FullscreenKeyPressed { get; private set; }
 
     public void Poll(InputState input, ICollection<ApplicationEvent> events)
     {
@@ -100,9 +132,13 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
             input.PointerHeld = false;
         }
 
+        input.Modifiers = HeldModifiers();
+        var alt = (input.Modifiers & KeyModifiers.Alt) != 0;
+
         // The queue holds every key that went down since the last poll, also one already released
         // again; the key's state alone would miss such a quick tap.
         ScreenshotKeyPressed = false;
+        FullscreenKeyPressed = false;
         for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
         {
             var native = (KeyboardKey)pressed;
@@ -114,20 +150,26 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
             {
                 ScreenshotKeyPressed = true;
             }
-            else if (EditingKey(native) is { } key)
+            else if (native == KeyboardKey.F11 || (alt && native is KeyboardKey.Enter or KeyboardKey.KpEnter))
+            {
+                // The window's own convention; the game does not hear it as Enter.
+                FullscreenKeyPressed = true;
+            }
+            else if (GameKey(native) is { } key)
             {
                 input.PressKey(key);
             }
         }
 
-        foreach (var (native, key) in EditingKeys)
+        foreach (var (native, key) in RepeatingKeys)
         {
-            // Held editing keys repeat the way the system repeats them.
             if (Raylib.IsKeyPressedRepeat(native))
             {
                 input.PressKey(key);
             }
         }
+
+        _gamepadKeys.Apply(ReadGamepads(), input);
 
         for (var character = Raylib.GetCharPressed(); character != 0; character = Raylib.GetCharPressed())
         {
@@ -182,9 +224,75 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
         }
     }
 
-    private static Key? EditingKey(KeyboardKey native)
+    private static KeyModifiers HeldModifiers()
     {
-        foreach (var (candidate, key) in EditingKeys)
+        var modifiers = KeyModifiers.None;
+        if (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift))
+        {
+            modifiers |= KeyModifiers.Shift;
+        }
+
+        if (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl))
+        {
+            modifiers |= KeyModifiers.Control;
+        }
+
+        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))
+        {
+            modifiers |= KeyModifiers.Alt;
+        }
+
+        return modifiers;
+    }
+
+    // Every pad is asked at every poll, so one plugged in mid-game is heard from its first press.
+    private static GamepadState ReadGamepads()
+    {
+        var buttons = GamepadButtons.None;
+        var stick = Vector2.Zero;
+        for (var pad = 0; pad < GamepadSlots; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad))
+            {
+                continue;
+            }
+
+            foreach (var (native, button) in PadButtons)
+            {
+                if (Raylib.IsGamepadButtonDown(pad, native))
+                {
+                    buttons |= button;
+                }
+            }
+
+            // Raylib's y axis points down; the host's up.
+            var lean = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+            if (lean.LengthSquared() > stick.LengthSquared())
+            {
+                stick = lean;
+            }
+        }
+
+        return new GamepadState(buttons, stick);
+    }
+
+    private const int GamepadSlots = 4;
+
+    private static readonly (GamepadButton Native, GamepadButtons Button)[] PadButtons =
+    {
+        (GamepadButton.LeftFaceUp, GamepadButtons.DpadUp),
+        (GamepadButton.LeftFaceDown, GamepadButtons.DpadDown),
+        (GamepadButton.LeftFaceLeft, GamepadButtons.DpadLeft),
+        (GamepadButton.LeftFaceRight, GamepadButtons.DpadRight),
+        (GamepadButton.RightFaceDown, GamepadButtons.A),
+        (GamepadButton.RightFaceRight, GamepadButtons.B),
+        (GamepadButton.RightFaceLeft, GamepadButtons.X),
+        (GamepadButton.RightFaceUp, GamepadButtons.Y),
+    };
+
+    private static Key? GameKey(KeyboardKey native)
+    {
+        foreach (var (candidate, key) in GameKeys)
         {
             if (candidate == native)
             {
