@@ -10,16 +10,22 @@ namespace Host.UI;
 /// </summary>
 public static class FocusNavigation
 {
-    /// <summary>Fills <paramref name="into"/> with the buttons under the root that can take the focus, in reading order.</summary>
-    public static void Collect(SceneObject root, List<Button> into)
+    /// <summary>
+    /// Fills <paramref name="into"/> with the buttons under the root that can take the focus, in
+    /// reading order. Answers false while a part of the tree is fading in or out (its buttons are
+    /// left out until it is fully shown).
+    /// </summary>
+    public static bool Collect(SceneObject root, List<Button> into)
     {
         into.Clear();
+        var settled = true;
         if (root.IsActiveInTree)
         {
-            Walk(root, 1f, into);
+            Walk(root, 1f, into, ref settled);
         }
 
         into.Sort(ReadingOrder);
+        return settled;
     }
 
     /// <summary>Whether the button can take the focus: pressable, and under no alpha group that is faded.</summary>
@@ -89,6 +95,12 @@ public static class FocusNavigation
             var overlaps = direction.X != 0f
                 ? to.Y < from.YMax && to.YMax > from.Y
                 : to.X < from.XMax && to.XMax > from.X;
+            // Far more sideways than ahead is not that way at all (the bar's corner from a card below it).
+            if (!overlaps && across > along)
+            {
+                continue;
+            }
+
             var score = along + (overlaps ? 0f : across * 2f);
             if (score < bestScore)
             {
@@ -126,13 +138,14 @@ public static class FocusNavigation
 
     private const float FullyShown = 0.99f;
 
-    private static void Walk(SceneObject node, float alpha, List<Button> into)
+    private static void Walk(SceneObject node, float alpha, List<Button> into, ref bool settled)
     {
         if (node.Get<AlphaGroup>() is { IsActiveAndEnabled: true } group)
         {
             alpha *= group.Alpha;
             if (alpha < FullyShown)
             {
+                settled &= alpha <= 0f;
                 return;
             }
         }
@@ -147,7 +160,7 @@ public static class FocusNavigation
         {
             if (children[i].IsSelfActive)
             {
-                Walk(children[i], alpha, into);
+                Walk(children[i], alpha, into, ref settled);
             }
         }
     }

@@ -8,20 +8,20 @@ using Game.Common.Fx;
 using Game.Common.Fx.Sounds;
 using Game.Common.Fx.Vibration;
 using Game.Common.Input;
-using Game.Common.UI.Focus;
-using Game.Core.Select;
-using Game.Windows;
 using Game.Common.Installers.Models;
 using Game.Common.Prefabs;
 using Game.Common.Sprites;
 using Game.Common.Translate;
+using Game.Common.UI.Focus;
 using Game.Core.Boosters;
 using Game.Core.Field.Levels;
 using Game.Core.Gameplay;
 using Game.Core.Gameplay.GameFsm;
 using Game.Core.Gradients;
+using Game.Core.Select;
 using Game.Core.Tutorial;
 using Game.Plugins.Analytics;
+using Game.Windows;
 
 namespace Game.Common.Installers;
 

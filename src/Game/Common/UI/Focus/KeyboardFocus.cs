@@ -75,10 +75,10 @@ public sealed class KeyboardFocus : IUpdatable, IDisposable
         }
 
         // After a key press took the focused button away (a page or window changed), the ring
-        // comes back on the new one as soon as it is fully shown.
+        // comes back on the new one's default as soon as it is fully shown.
         if (Focused is null && _usingKeys && !play)
         {
-            FocusDefaultOrFirst(root);
+            FocusDefault(root);
         }
 
         RefreshRing();
@@ -147,11 +147,11 @@ public sealed class KeyboardFocus : IUpdatable, IDisposable
         }
     }
 
-    private void FocusDefaultOrFirst(SceneObject root)
+    // Only once nothing fades any more, and only onto a default: landing on the first button (the
+    // bar's back) after a key chose a page would invite a second Enter to undo the first.
+    private void FocusDefault(SceneObject root)
     {
-        FocusNavigation.Collect(root, _buttons);
-        var button = FocusNavigation.Default(_buttons) ?? (_buttons.Count > 0 ? _buttons[0] : null);
-        if (button is not null)
+        if (FocusNavigation.Collect(root, _buttons) && FocusNavigation.Default(_buttons) is { } button)
         {
             Focus(button);
         }
