@@ -44,6 +44,9 @@ public sealed record DesktopHostOptions(string Title, ILog Log, IPreferenceStore
     /// <summary>The game's own files beside the preference file; kept in memory when not given.</summary>
     public IDataFiles? DataFiles { get; init; }
 
+    /// <summary>Where the window was left last time, if known.</summary>
+    public WindowPlacement? Placement { get; init; }
+
     /// <summary>Stands between the window and the frame loop (a benchmark scripts the pointer there).</summary>
     public Func<IFramePlatform, IFramePlatform>? Platform { get; init; }
 }
@@ -69,7 +72,7 @@ public sealed class DesktopHost : IGameHost, IDisposable
         Clock = new GameClock();
         Graph = new SceneGraph(Clock, Log);
         Input = new InputState();
-        Window = new DesktopWindow(options.Title, options.Width, options.Height, options.VSync);
+        Window = new DesktopWindow(options.Title, options.Width, options.Height, options.VSync, options.Placement);
         try
         {
             Backend = new RaylibRenderBackend();

@@ -29,7 +29,8 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
     public static readonly TimeSpan MinimisedFrameWait = TimeSpan.FromMilliseconds(100);
 
     /// <param name="vsync">Waits for the display between frames; off only for measuring frame costs.</param>
-    public DesktopWindow(string title, int width = DefaultWidth, int height = DefaultHeight, bool vsync = true)
+    /// <param name="placement">Where the window was left last time; its position is used only while it is on a connected monitor.</param>
+    public DesktopWindow(string title, int width = DefaultWidth, int height = DefaultHeight, bool vsync = true, WindowPlacement? placement = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always run: Raylib otherwise blocks inside its close check while the window is minimised,
@@ -44,7 +45,15 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
 
         _isOpen = true;
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
-        ClampToMonitor(width, height);
+        if (placement is null)
+        {
+            ClampToMonitor(width, height);
+        }
+        else
+        {
+            Restore(placement);
+        }
+
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         _quickClicks = QuickClickCatcher.TryCreate();
@@ -102,6 +111,33 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
 
     /// <summary>F11 or Alt+Enter went down this frame: the window's fullscreen was toggled.</summary>
     public bool FullscreenKeyPressed { get; private set; }
+
+    /// <summary>Borderless over the whole of its monitor.</summary>
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Where the window is now: its windowed place (the one it had before fullscreen, while fullscreen) and whether it is fullscreen.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            var fullscreen = IsFullscreen;
+            var (x, y, width, height) = fullscreen && _windowed is { } windowed ? windowed : WindowedRect();
+            return new WindowPlacement(x, y, width, height, fullscreen);
+        }
+    }
+
+    /// <summary>Into borderless fullscreen on the window's current monitor, or back to the window it was.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            _windowed = WindowedRect();
+        }
+
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    private (int X, int Y, int Width, int Height)? _windowed;
 
     public void Poll(InputState input, ICollection<ApplicationEvent> events)
     {
@@ -170,6 +206,10 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
         }
 
         _gamepadKeys.Apply(ReadGamepads(), input);
+        if (FullscreenKeyPressed)
+        {
+            ToggleFullscreen();
+        }
 
         for (var character = Raylib.GetCharPressed(); character != 0; character = Raylib.GetCharPressed())
         {
@@ -321,6 +361,65 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
     // Leave room for panels and the title bar, keep the portrait proportions.
     private static float MonitorScale(int width, int height, int monitorWidth, int monitorHeight) =>
         Math.Min(1f, Math.Min(monitorWidth * 0.95f / width, monitorHeight * 0.9f / height));
+
+    /// <summary>Whether a window at that place shows its top-left corner area on one of the monitors.</summary>
+    public static bool IsOnMonitor(WindowPlacement placement, IEnumerable<(int X, int Y, int Width, int Height)> monitors)
+    {
+        // Enough of the window's top to grab and see it: its first 100 x 40 units.
+        const int Grab = 40;
+        const int Wide = 100;
+        foreach (var (x, y, width, height) in monitors)
+        {
+            var left = Math.Max(placement.X, x);
+            var right = Math.Min(placement.X + Math.Min(placement.Width, Wide), x + width);
+            var top = Math.Max(placement.Y, y);
+            var bottom = Math.Min(placement.Y + Grab, y + height);
+            if (width > 0 && height > 0 && right - left >= Math.Min(Wide, placement.Width) && bottom - top >= Grab)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static IEnumerable<(int X, int Y, int Width, int Height)> Monitors()
+    {
+        var count = Raylib.GetMonitorCount();
+        var monitors = new List<(int, int, int, int)>(count);
+        for (var monitor = 0; monitor < count; monitor++)
+        {
+            var position = Raylib.GetMonitorPosition(monitor);
+            monitors.Add(((int)position.X, (int)position.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
+        }
+
+        return monitors;
+    }
+
+    private static (int X, int Y, int Width, int Height) WindowedRect()
+    {
+        var position = Raylib.GetWindowPosition();
+        return ((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    // The size always (never below the minimum); the place only on a monitor that is still there.
+    private void Restore(WindowPlacement placement)
+    {
+        Raylib.SetWindowSize(Math.Max(MinimumWidth, placement.Width), Math.Max(MinimumHeight, placement.Height));
+        if (IsOnMonitor(placement, Monitors()))
+        {
+            Raylib.SetWindowPosition(placement.X, placement.Y);
+        }
+        else
+        {
+            ClampToMonitor(placement.Width, placement.Height);
+        }
+
+        if (placement.Fullscreen)
+        {
+            ToggleFullscreen();
+        }
+    }
 
     private static void ClampToMonitor(int width, int height)
     {

@@ -75,9 +75,12 @@ public static class GameProgram
 
     private static int RunWindow(ILog log, DataFolder dataFolder, AuthoredData data)
     {
+        // The window's own file: prefs.json keeps exactly the game's records.
+        var placementFile = new WindowPlacementFile(dataFolder.File(WindowPlacement.FileName), log);
         using var host = new DesktopHost(new DesktopHostOptions(Title, log, new FilePreferenceStore(dataFolder, log))
         {
             DataFiles = new DataFolderFiles(dataFolder, log),
+            Placement = placementFile.Load(),
         });
 
         // SIGTERM and Ctrl+C end the run the same way as the close button: quit, then teardown.
@@ -93,6 +96,7 @@ public static class GameProgram
             }
         });
 
+        placementFile.Save(host.Window.Placement);
         game.EndScene();
         return 0;
 
