@@ -132,7 +132,11 @@ public sealed class DesktopHost : IGameHost, IDisposable
 
     IScreen IGameHost.Screen => Window;
 
-    public void RunFrame(double seconds) => Loop.RunFrame(seconds);
+    public void RunFrame(double seconds)
+    {
+        Loop.RunFrame(seconds);
+        Window.ShowHandCursor(Ui.Events.WantsHandCursor);
+    }
 
     /// <summary>Runs frames on the wall clock until the application quits, calling <paramref name="afterFrame"/> after each.</summary>
     public void RunUntilQuit(Action? afterFrame = null)
@@ -144,7 +148,7 @@ public sealed class DesktopHost : IGameHost, IDisposable
             var now = stopwatch.Elapsed.TotalSeconds;
             var frame = Math.Min(now - last, LongestFrameSeconds);
             last = now;
-            Loop.RunFrame(frame);
+            RunFrame(frame);
             afterFrame?.Invoke();
         }
     }

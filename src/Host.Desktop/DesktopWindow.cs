@@ -126,6 +126,20 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
         }
     }
 
+    /// <summary>A hand over what can be pressed, the system's arrow elsewhere; set only when it changes.</summary>
+    public void ShowHandCursor(bool hand)
+    {
+        if (hand == _handCursor)
+        {
+            return;
+        }
+
+        _handCursor = hand;
+        Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+
+    private bool _handCursor;
+
     /// <summary>Into borderless fullscreen on the window's current monitor, or back to the window it was.</summary>
     public void ToggleFullscreen()
     {

@@ -8,7 +8,7 @@ namespace Host.UI;
 /// while pressed with the pointer over it it darkens; while not interactable it greys out and
 /// ignores the pointer.
 /// </summary>
-public sealed class Button : Scenes.Component, IPressHandler, IReleaseHandler, IHoverStartHandler, IHoverEndHandler, IClickHandler
+public sealed class Button : Scenes.Component, IPressHandler, IReleaseHandler, IHoverStartHandler, IHoverEndHandler, IClickHandler, IPointerCursorHint
 {
     public static readonly Color PressedTint = new(0.9f, 0.9f, 0.9f, 1f);
     public static readonly Color HoverTint = new(0.95f, 0.95f, 0.95f, 1f);
@@ -61,6 +61,8 @@ public sealed class Button : Scenes.Component, IPressHandler, IReleaseHandler, I
     /// Whether a player could press it now: active, interactable, and a widget of its own that
     /// catches the pointer is showing (a button whose icon stops catching is out of reach).
     /// </summary>
+    public bool ShowsHand => _interactable && IsActiveAndEnabled;
+
     public bool CanBePressed => _interactable && IsActiveAndEnabled && CatchesInside(SceneObject);
 
     /// <summary>Clicks as if pressed and released on it (used by keys and tests).</summary>
