@@ -11,7 +11,7 @@ namespace Host.UI;
 public sealed class Button : Scenes.Component, IPressHandler, IReleaseHandler, IHoverStartHandler, IHoverEndHandler, IClickHandler, IPointerCursorHint
 {
     public static readonly Color PressedTint = new(0.9f, 0.9f, 0.9f, 1f);
-    public static readonly Color HoverTint = new(0.95f, 0.95f, 0.95f, 1f);
+    public static readonly Color HoverTint = new(0.93f, 0.93f, 0.93f, 1f);
     public static readonly Color DisabledTint = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     private bool _interactable = true;
