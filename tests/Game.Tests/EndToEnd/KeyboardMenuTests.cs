@@ -204,6 +204,30 @@ public sealed class KeyboardMenuTests : IDisposable
         Assert.True(Focus.Focused is null || Focus.Focused.SceneObject.IsActiveInTree);
     }
 
+    [Fact]
+    public void A_gamepad_walks_the_menus_the_d_pad_moves_the_ring_a_presses_b_goes_back()
+    {
+        _lobby.Open();
+        Pad(GamepadButtons.DpadDown);
+        Assert.NotNull(Focus.Focused);
+        for (var i = 0; i < 8 && FocusedName != "ButtonPlay"; i++)
+        {
+            Pad(GamepadButtons.DpadDown);
+        }
+
+        Assert.Equal("ButtonPlay", FocusedName);
+        Pad(GamepadButtons.A);
+        Assert.Equal(ELobbyPageType.Levels, _lobby.Lobby.CurrentPage);
+        Pad(GamepadButtons.B);
+        Assert.Equal(ELobbyPageType.Main, _lobby.Lobby.CurrentPage);
+    }
+
+    private void Pad(GamepadButtons button)
+    {
+        World.Host.PressGamepad(button);
+        World.Host.RunFor(0.4);
+    }
+
     private static bool IsUnder(SceneObject node, SceneObject root)
     {
         for (var at = node; at is not null; at = at.Parent)
