@@ -53,7 +53,7 @@ public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.
         _off = off.World;
     }
 
-    private static readonly Type[] GameStartListeners = { typeof(FieldController), typeof(FieldModel), typeof(GameStartHandler), typeof(TutorialController), typeof(HintBooster), typeof(GameplayWindow), typeof(PrizeCounter), typeof(NewGameReleasesPress) };
+    private static readonly Type[] GameStartListeners = { typeof(FieldController), typeof(FieldModel), typeof(NextStepHover), typeof(GameStartHandler), typeof(TutorialController), typeof(HintBooster), typeof(GameplayWindow), typeof(PrizeCounter), typeof(NewGameReleasesPress) };
 
     public static TheoryData<Type, Type[]> Lists => new()
     {
@@ -69,7 +69,7 @@ public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.
         { typeof(IState<EGameState>), new[] { typeof(InitState), typeof(LobbyState), typeof(PlayState) } },
         { typeof(IGameOverListener), new[] { typeof(GameOverHandler), typeof(GameAnalyticController), typeof(TutorialController), typeof(GameOverWindow), typeof(HintRefill), typeof(GameOverNotes), typeof(SaveAfterSolve) } },
         { typeof(ITileClickListener), new[] { typeof(SelectTileHandler), typeof(GameOverCondition) } },
-        { typeof(ITileInputListener), new[] { typeof(SelectTileHandler) } },
+        { typeof(ITileInputListener), new[] { typeof(SelectTileHandler), typeof(NextStepHover) } },
         { typeof(ITileVisibilityListener), Array.Empty<Type>() },
         { typeof(ITilePressCancelListener), new[] { typeof(SelectTileHandler) } },
         { typeof(IInputPointerDownListener), Array.Empty<Type>() },
