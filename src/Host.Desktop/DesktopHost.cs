@@ -44,6 +44,9 @@ public sealed record DesktopHostOptions(string Title, ILog Log, IPreferenceStore
     /// <summary>The game's own files beside the preference file; kept in memory when not given.</summary>
     public IDataFiles? DataFiles { get; init; }
 
+    /// <summary>The window's icon, drawn from the game's shapes; the system's default when not given.</summary>
+    public Host.Sprites.ShapePicture? Icon { get; init; }
+
     /// <summary>Where the window was left last time, if known.</summary>
     public WindowPlacement? Placement { get; init; }
 
@@ -75,6 +78,11 @@ public sealed class DesktopHost : IGameHost, IDisposable
         Window = new DesktopWindow(options.Title, options.Width, options.Height, options.VSync, options.Placement);
         try
         {
+            if (options.Icon is { } icon)
+            {
+                Window.SetIcon(icon);
+            }
+
             Backend = new RaylibRenderBackend();
             if (options.Sound)
             {

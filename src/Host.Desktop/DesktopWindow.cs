@@ -126,6 +126,41 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
         }
     }
 
+    /// <summary>The sizes the window's icon is given in: title bars and task switchers pick the nearest.</summary>
+    public static readonly IReadOnlyList<int> IconSides = [16, 24, 32, 48, 64, 128, 256];
+
+    /// <summary>Gives the window the game's icon, rendered from its picture in every size of <see cref="IconSides"/>.</summary>
+    public unsafe void SetIcon(Host.Sprites.ShapePicture picture)
+    {
+        var pixels = IconSides.Select(picture.RenderRgba).ToArray();
+        var handles = pixels.Select(p => System.Runtime.InteropServices.GCHandle.Alloc(p, System.Runtime.InteropServices.GCHandleType.Pinned)).ToArray();
+        try
+        {
+            var images = stackalloc Image[IconSides.Count];
+            for (var i = 0; i < IconSides.Count; i++)
+            {
+                images[i] = new Image
+                {
+                    Data = (void*)handles[i].AddrOfPinnedObject(),
+                    Width = IconSides[i],
+                    Height = IconSides[i],
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+
+            // The window system copies the pixels before this returns.
+            Raylib.SetWindowIcons(images, IconSides.Count);
+        }
+        finally
+        {
+            foreach (var handle in handles)
+            {
+                handle.Free();
+            }
+        }
+    }
+
     /// <summary>A hand over what can be pressed, the system's arrow elsewhere; set only when it changes.</summary>
     public void ShowHandCursor(bool hand)
     {

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Game.Common.Data.Assets;
 using Game.Common.Installers;
 using Game.Common.Installers.Models;
+using Game.Common.Sprites;
 using Host.Desktop;
 using Host.Logging;
 using Host.Preferences;
@@ -81,6 +82,7 @@ public static class GameProgram
         {
             DataFiles = new DataFolderFiles(dataFolder, log),
             Placement = placementFile.Load(),
+            Icon = GameIcon.Picture,
         });
 
         // SIGTERM and Ctrl+C end the run the same way as the close button: quit, then teardown.

@@ -8,7 +8,7 @@ using Xunit.Abstractions;
 namespace Wayfill.Tests;
 
 /// <summary>
-/// The real program played with the keyboard alone through the display: the first puzzle by
+/// The real program played with the keyboard alone through the display: its own icon, the first puzzle by
 /// arrow keys, fullscreen and back by F11, the quit by keys, and the window found where it was
 /// left on the next start.
 /// </summary>
@@ -41,6 +41,7 @@ public sealed partial class KeyboardWindowTests
             {
                 var window = game.WaitForWindow(Patience);
                 WaitForLog(logFile, "Change state FSM 'Init' --> 'Play'");
+                AssertGameIcon(window);
                 Tools.Check("xdotool", $"windowactivate --sync {window}");
 
                 // The start tile is taken by itself; each arrow then draws one step of the solution.
@@ -134,6 +135,26 @@ public sealed partial class KeyboardWindowTests
             catch (IOException)
             {
             }
+        }
+    }
+
+    // The window carries the game's own icon in the small sizes title bars use, pixel for pixel its picture.
+    private static void AssertGameIcon(string window)
+    {
+        var sizes = Tools.Check("xprop", $"-id {window} _NET_WM_ICON");
+        Assert.Contains("Icon (16 x 16)", sizes, StringComparison.Ordinal);
+        Assert.Contains("Icon (32 x 32)", sizes, StringComparison.Ordinal);
+
+        var values = Tools.Check("xprop", $"-id {window} -notype 32c _NET_WM_ICON").Split('=', 2)[1]
+            .Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
+            .Select(value => uint.Parse(value, CultureInfo.InvariantCulture)).ToArray();
+        Assert.Equal((16u, 16u), (values[0], values[1]));
+        var expected = Game.Common.Sprites.GameIcon.Picture.RenderRgba(16);
+        for (var i = 0; i < 16 * 16; i++)
+        {
+            var argb = values[2 + i];
+            var (a, r, g, b) = ((int)(argb >> 24), (int)((argb >> 16) & 0xFF), (int)((argb >> 8) & 0xFF), (int)(argb & 0xFF));
+            Assert.True(a == expected[(i * 4) + 3] && (a == 0 || (Math.Abs(r - expected[i * 4]) <= 1 && Math.Abs(g - expected[(i * 4) + 1]) <= 1 && Math.Abs(b - expected[(i * 4) + 2]) <= 1)), $"icon pixel {i}: {argb:X8}");
         }
     }
 
