@@ -19,7 +19,8 @@ namespace Wayfill.Tests;
 [Collection(DesktopCollection.Name)]
 public sealed class KeyboardScreenshotTests
 {
-    private static readonly (byte, byte, byte) Accent = (0x4F, 0x7C, 0xFF);
+    // The ring is drawn in the accent.
+    private static readonly (byte, byte, byte) Accent = Bytes(Game.Common.Prefabs.Kit.Palette.Accent);
 
     [SkippableTheory]
     [InlineData(540, 960)]
@@ -32,6 +33,9 @@ public sealed class KeyboardScreenshotTests
         game.Scene.Resolve<ITranslator>().SwitchLanguage(ELanguageCode.English);
         game.Scene.Resolve<ICurrencyStorage>().Coins = 3;
         game.Scene.Resolve<IGameStorage>().IsLocateLobby = true;
+
+        // The mouse rests in a corner: only the keyboard's ring shows.
+        input!.Pointer = new System.Numerics.Vector2(2f, 2f);
         game.FramesFor(0.6);
         var focus = game.Scene.Resolve<KeyboardFocus>();
 
@@ -47,7 +51,7 @@ public sealed class KeyboardScreenshotTests
         }
 
         var lobby = game.Screenshot($"focus-lobby-play-{width}x{height}.png");
-        Assert.True(lobby.Count(Accent) > 0);
+        AssertRingAbove(game, lobby, focus.Focused!);
         Press(Key.Tab, KeyModifiers.Shift);
         game.Screenshot($"focus-lobby-rate-{width}x{height}.png");
         Press(Key.Tab);
@@ -86,7 +90,8 @@ public sealed class KeyboardScreenshotTests
         Assert.Equal(points.Length, context.Stack.Count);
         game.FramesFor(2.5);
         var win = game.Screenshot($"focus-win-card-{width}x{height}.png");
-        Assert.True(win.Count(Accent) > 0);
+        Assert.Equal("ButtonNext", focus.Focused?.SceneObject.Name);
+        AssertRingAbove(game, win, focus.Focused!);
     }
 
     [SkippableTheory]
@@ -138,4 +143,18 @@ public sealed class KeyboardScreenshotTests
             }
         }
     }
+
+    // The ring's line runs about 8 units outside the button's edge: the pixel there above its middle is the accent, drawn on screen.
+    private static void AssertRingAbove(GameInWindow game, RgbImage shot, Button button)
+    {
+        var rect = game.Host.Ui.ScreenRectOf(button.SceneObject);
+        var scale = shot.Height / 1920f;
+        var x = (int)rect.Center.X;
+        var y = shot.Height - (int)Math.Round(rect.YMax + (8f * scale));
+        var (r, g, b) = shot[x, y];
+        Assert.True(Math.Abs(r - Accent.Item1) + Math.Abs(g - Accent.Item2) + Math.Abs(b - Accent.Item3) < 60, $"({x}, {y}) is {(r, g, b)}, not the ring's {Accent}");
+    }
+
+    private static (byte, byte, byte) Bytes(Host.Rendering.Color color) =>
+        ((byte)Math.Round(color.R * 255f), (byte)Math.Round(color.G * 255f), (byte)Math.Round(color.B * 255f));
 }
