@@ -21,6 +21,7 @@ public sealed class GameplayKeys : IUpdatable
     public void Update(float deltaTime)
     {
         if (_input.PointerHeld
+            || _input.IsEditingText
             || (_input.Modifiers & (KeyModifiers.Control | KeyModifiers.Alt)) != 0
             || _keyboardWindows.KeyWindow is not { Type: EWindowType.Gameplay, AnswersKeys: true })
         {

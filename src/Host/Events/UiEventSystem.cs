@@ -103,6 +103,11 @@ public sealed class UiEventSystem : IPointerEventSystem
             Release(hitObject, pointer);
         }
 
+        if (input is InputState state)
+        {
+            state.IsEditingText = Focused is not null;
+        }
+
         if (Focused is not null)
         {
             SendKeyboard(Focused, input);

@@ -53,6 +53,9 @@ public interface IInput
     /// <summary>The modifier keys held this frame.</summary>
     KeyModifiers Modifiers { get; }
 
+    /// <summary>A text field has the keys this frame: the game's own shortcuts stay quiet.</summary>
+    bool IsEditingText { get; }
+
     /// <summary>Characters typed this frame, in order.</summary>
     IReadOnlyList<char> TypedCharacters { get; }
 }
@@ -74,6 +77,8 @@ public sealed class InputState : IInput
     public IReadOnlyList<char> TypedCharacters => _typed;
 
     public KeyModifiers Modifiers { get; set; }
+
+    public bool IsEditingText { get; set; }
 
     public IReadOnlyList<Key> KeysDown => _keys;
 

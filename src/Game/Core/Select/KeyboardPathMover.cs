@@ -69,6 +69,7 @@ public sealed class KeyboardPathMover : IUpdatable
 
     private bool IsPlaying() =>
         !_input.PointerHeld
+        && !_input.IsEditingText
         && _selectLineController.Enable
         && _gameContext.Puzzle is not null
         && _keyboardWindows.KeyWindow is { Type: EWindowType.Gameplay, AnswersKeys: true };

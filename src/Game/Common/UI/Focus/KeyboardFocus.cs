@@ -51,7 +51,7 @@ public sealed class KeyboardFocus : IUpdatable, IDisposable
             Drop();
         }
 
-        if (window is null || root is null || !window.AnswersKeys)
+        if (window is null || root is null || !window.AnswersKeys || _input.IsEditingText)
         {
             Drop();
             return;
