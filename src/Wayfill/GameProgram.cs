@@ -76,11 +76,12 @@ public static class GameProgram
 
     private static int RunWindow(ILog log, DataFolder dataFolder, AuthoredData data)
     {
-        // The window's own file: prefs.json keeps exactly the game's records.
-        var placementFile = new WindowPlacementFile(dataFolder.File(WindowPlacement.FileName), log);
+        // The window's place is a file of its own: prefs.json keeps exactly the game's records.
+        var dataFiles = new DataFolderFiles(dataFolder, log);
+        var placementFile = new WindowPlacementFile(dataFiles, log);
         using var host = new DesktopHost(new DesktopHostOptions(Title, log, new FilePreferenceStore(dataFolder, log))
         {
-            DataFiles = new DataFolderFiles(dataFolder, log),
+            DataFiles = dataFiles,
             Placement = placementFile.Load(),
             Icon = GameIcon.Picture,
         });

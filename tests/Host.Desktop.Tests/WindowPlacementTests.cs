@@ -1,10 +1,11 @@
 using System.Text;
 using Host.Desktop;
 using Host.Logging;
+using Host.Storage;
 
 namespace Host.Desktop.Tests;
 
-/// <summary>The window's placement file: what is read back, what is left out, and where a window may be put back.</summary>
+/// <summary>The window's placement file: what is read back, what is set aside, and where a window may be put back.</summary>
 public sealed class WindowPlacementTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "wayfill-placement-" + Guid.NewGuid().ToString("N"));
@@ -17,10 +18,10 @@ public sealed class WindowPlacementTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void A_written_placement_reads_back_the_same_and_replaces_the_file_whole()
+    public void A_written_placement_reads_back_the_same_from_a_file_of_its_own_replaced_whole()
     {
         var log = new CapturingLog();
-        var file = new WindowPlacementFile(Path.Combine(_folder, WindowPlacement.FileName), log);
+        var file = new WindowPlacementFile(new DataFolderFiles(new DataFolder(_folder), log), log);
         var placement = new WindowPlacement(-1200, 40, 700, 1100, Fullscreen: true);
 
         file.Save(placement);
@@ -43,38 +44,49 @@ public sealed class WindowPlacementTests : IDisposable
     [InlineData("""{"version":1,"x":0,"y":0,"width":540,"height":99999,"fullscreen":false}""", "out of range")]
     [InlineData("""{"version":1,"x":2147483647,"y":0,"width":540,"height":960,"fullscreen":false}""", "out of range")]
     [InlineData("""{"version":1,"x":0,"y":0,"width":540,"height":960,"fullscreen":false,"monitor":"DP-1"}""", "not the window's JSON")]
-    public void A_broken_or_foreign_file_is_left_out_with_a_note_naming_it(string content, string reason)
+    public void A_broken_or_foreign_file_is_set_aside_with_its_reason_and_the_window_opens_as_on_a_first_start(string content, string reason)
     {
-        var path = Path.Combine(_folder, WindowPlacement.FileName);
-        File.WriteAllBytes(path, Encoding.UTF8.GetBytes(content));
-        var log = new CapturingLog();
+        var files = new InMemoryDataFiles();
+        files.Put(WindowPlacement.FileName, Encoding.UTF8.GetBytes(content));
 
-        Assert.Null(new WindowPlacementFile(path, log).Load());
+        Assert.Null(new WindowPlacementFile(files, new CapturingLog()).Load());
 
-        var note = Assert.Single(log.Infos);
-        Assert.Contains($"The window placement in {path} is ignored", note, StringComparison.Ordinal);
-        Assert.Contains(reason, note, StringComparison.Ordinal);
-        Assert.Empty(log.Errors);
+        var aside = Assert.Single(files.KeptAside);
+        Assert.Equal(WindowPlacement.FileName, aside.Name);
+        Assert.Contains(reason, aside.Reason, StringComparison.Ordinal);
+        Assert.Empty(files.Files);
     }
 
     [Fact]
-    public void A_folder_in_its_place_or_an_overlong_file_is_left_out_and_no_file_at_all_is_no_news()
+    public void On_disk_a_broken_file_is_kept_aside_with_a_note_and_the_next_save_writes_a_good_one()
     {
-        var path = Path.Combine(_folder, WindowPlacement.FileName);
         var log = new CapturingLog();
-        Assert.Null(new WindowPlacementFile(path, log).Load());
+        var path = Path.Combine(_folder, WindowPlacement.FileName);
+        File.WriteAllText(path, """{"version":7}""");
+        var file = new WindowPlacementFile(new DataFolderFiles(new DataFolder(_folder), log), log);
+
+        Assert.Null(file.Load());
+        var note = Assert.Single(log.Entries).Message;
+        Assert.Contains(path, note, StringComparison.Ordinal);
+        Assert.Contains("format version is 7", note, StringComparison.Ordinal);
+        Assert.Single(Directory.GetFiles(_folder, WindowPlacement.FileName + ".broken-*"));
+
+        file.Save(new WindowPlacement(10, 20, 540, 960, false));
+        Assert.Equal(new WindowPlacement(10, 20, 540, 960, false), file.Load());
+    }
+
+    [Fact]
+    public void No_file_is_no_news_and_a_save_that_fails_is_logged_without_stopping_the_quit()
+    {
+        var files = new InMemoryDataFiles();
+        var log = new CapturingLog();
+        var file = new WindowPlacementFile(files, log);
+        Assert.Null(file.Load());
         Assert.Empty(log.Entries);
 
-        File.WriteAllText(path, new string(' ', 5000));
-        Assert.Null(new WindowPlacementFile(path, log).Load());
-        File.Delete(path);
-        Directory.CreateDirectory(path);
-        Assert.Null(new WindowPlacementFile(path, log).Load());
-        Assert.Equal(2, log.Infos.Count());
-
-        // A folder where the file goes: the save says so and the quit goes on.
-        new WindowPlacementFile(path, log).Save(new WindowPlacement(0, 0, 540, 960, false));
-        Assert.Single(log.Errors);
+        files.FailWrites = "No space left on device";
+        file.Save(new WindowPlacement(0, 0, 540, 960, false));
+        Assert.Contains("No space left on device", Assert.Single(log.Errors), StringComparison.Ordinal);
     }
 
     [Theory]

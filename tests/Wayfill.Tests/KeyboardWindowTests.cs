@@ -101,7 +101,7 @@ public sealed partial class KeyboardWindowTests
     }
 
     [SkippableFact]
-    public void A_broken_window_file_is_ignored_with_a_note_and_replaced_at_the_quit()
+    public void A_broken_window_file_is_set_aside_with_a_note_and_replaced_at_the_quit()
     {
         Display.Require();
         _windowManager.Ensure();
@@ -123,7 +123,8 @@ public sealed partial class KeyboardWindowTests
             }
 
             var log = File.ReadAllText(Path.Combine(folder, "wayfill.log"));
-            Assert.Contains($"The window placement in {file} is ignored", log, StringComparison.Ordinal);
+            Assert.Contains($"The file {file} could not be used: the window's placement is left out", log, StringComparison.Ordinal);
+            Assert.Single(Directory.GetFiles(folder, "window.json.broken-*"));
             Assert.Equal(1, JsonDocument.Parse(File.ReadAllText(file)).RootElement.GetProperty("version").GetInt32());
         }
         finally
