@@ -90,7 +90,6 @@ public static class FocusNavigation
                 continue;
             }
 
-            // Off the line counts double: the next one in the same row or column wins over a nearer diagonal.
             var across = MathF.Abs(Vector2.Dot(delta, new Vector2(-direction.Y, direction.X)));
             var overlaps = direction.X != 0f
                 ? to.Y < from.YMax && to.YMax > from.Y
@@ -101,7 +100,10 @@ public static class FocusNavigation
                 continue;
             }
 
-            var score = along + (overlaps ? 0f : across * 2f);
+            // The nearest by distance with sideways counting double: the next in line wins, and a
+            // far button straight below does not lose to a further one slightly more in line.
+            var side = overlaps ? 0f : across * 2f;
+            var score = (along * along) + (side * side);
             if (score < bestScore)
             {
                 best = candidate;

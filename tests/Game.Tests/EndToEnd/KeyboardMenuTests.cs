@@ -81,18 +81,18 @@ public sealed class KeyboardMenuTests : IDisposable
     {
         _lobby.Open();
         var seen = new List<string>();
-        for (var i = 0; i < 8; i++)
+        for (var i = 0; i < 10; i++)
         {
             Press(Key.Tab);
             seen.Add(FocusedName!);
         }
 
-        Assert.Equal(new[] { "ButtonBack", "ButtonCoins", "ButtonSettings", "ButtonLanguage", "ButtonRateApp", "ButtonPlay", "ButtonContinue", "ButtonBack" }, seen.Where((_, i) => i < 8).Select(n => n));
+        Assert.Equal(new[] { "ButtonBack", "ButtonCoins", "ButtonSettings", "ButtonLanguage", "ButtonRateApp", "ButtonPlay", "ButtonContinue", "ButtonDaily", "ButtonEndless", "ButtonBack" }, seen);
 
         Press(Key.Tab, KeyModifiers.Shift);
-        Assert.Equal("ButtonContinue", FocusedName);
+        Assert.Equal("ButtonEndless", FocusedName);
         Press(Key.Tab, KeyModifiers.Shift);
-        Assert.Equal("ButtonPlay", FocusedName);
+        Assert.Equal("ButtonDaily", FocusedName);
     }
 
     [Fact]
@@ -216,16 +216,22 @@ public sealed class KeyboardMenuTests : IDisposable
         }
 
         Assert.Equal("ButtonPlay", FocusedName);
+
+        // From the top bar's corner, down is the first button below, not one further down more in line.
+        Assert.Equal(new[] { "ButtonBack", "ButtonPlay" }, Seen);
         Pad(GamepadButtons.A);
         Assert.Equal(ELobbyPageType.Levels, _lobby.Lobby.CurrentPage);
         Pad(GamepadButtons.B);
         Assert.Equal(ELobbyPageType.Main, _lobby.Lobby.CurrentPage);
     }
 
+    private List<string?> Seen { get; } = [];
+
     private void Pad(GamepadButtons button)
     {
         World.Host.PressGamepad(button);
         World.Host.RunFor(0.4);
+        Seen.Add(FocusedName);
     }
 
     private static bool IsUnder(SceneObject node, SceneObject root)
