@@ -39,8 +39,12 @@ public sealed class FocusRingView : Component
             Transform.SetLayout(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(Reach * 2f));
         }
 
-        // Drawn above the button's icon and caption.
-        SceneObject.MoveToLastSibling();
+        // Drawn above the button's icon and caption, also when they change under it.
+        if (SceneObject.SiblingIndex != target.Children.Count - 1)
+        {
+            SceneObject.MoveToLastSibling();
+        }
+
         var shape = (button.Target as Image)?.Sprite;
         if (ReferenceEquals(shape, _sprites.Disc))
         {
