@@ -44,6 +44,12 @@ public sealed record DesktopHostOptions(string Title, ILog Log, IPreferenceStore
     /// <summary>The game's own files beside the preference file; kept in memory when not given.</summary>
     public IDataFiles? DataFiles { get; init; }
 
+    /// <summary>The window's icon, drawn from the game's shapes; the system's default when not given.</summary>
+    public Host.Sprites.ShapePicture? Icon { get; init; }
+
+    /// <summary>Where the window was left last time, if known.</summary>
+    public WindowPlacement? Placement { get; init; }
+
     /// <summary>Stands between the window and the frame loop (a benchmark scripts the pointer there).</summary>
     public Func<IFramePlatform, IFramePlatform>? Platform { get; init; }
 }
@@ -69,9 +75,14 @@ public sealed class DesktopHost : IGameHost, IDisposable
         Clock = new GameClock();
         Graph = new SceneGraph(Clock, Log);
         Input = new InputState();
-        Window = new DesktopWindow(options.Title, options.Width, options.Height, options.VSync);
+        Window = new DesktopWindow(options.Title, options.Width, options.Height, options.VSync, options.Placement);
         try
         {
+            if (options.Icon is { } icon)
+            {
+                Window.SetIcon(icon);
+            }
+
             Backend = new RaylibRenderBackend();
             if (options.Sound)
             {
@@ -129,7 +140,11 @@ public sealed class DesktopHost : IGameHost, IDisposable
 
     IScreen IGameHost.Screen => Window;
 
-    public void RunFrame(double seconds) => Loop.RunFrame(seconds);
+    public void RunFrame(double seconds)
+    {
+        Loop.RunFrame(seconds);
+        Window.ShowHandCursor(Ui.Events.WantsHandCursor);
+    }
 
     /// <summary>Runs frames on the wall clock until the application quits, calling <paramref name="afterFrame"/> after each.</summary>
     public void RunUntilQuit(Action? afterFrame = null)
@@ -141,7 +156,7 @@ public sealed class DesktopHost : IGameHost, IDisposable
             var now = stopwatch.Elapsed.TotalSeconds;
             var frame = Math.Min(now - last, LongestFrameSeconds);
             last = now;
-            Loop.RunFrame(frame);
+            RunFrame(frame);
             afterFrame?.Invoke();
         }
     }

@@ -20,6 +20,7 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
     private readonly QuickClickCatcher? _quickClicks;
     private bool _hadFocus = true;
     private readonly QuickClickLedger _clicks = new();
+    private readonly GamepadKeys _gamepadKeys = new();
     private readonly SemaphoreSlim _wake = new(0, 1);
     private bool _wasMinimised;
     private bool _isOpen;
@@ -28,7 +29,8 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
     public static readonly TimeSpan MinimisedFrameWait = TimeSpan.FromMilliseconds(100);
 
     /// <param name="vsync">Waits for the display between frames; off only for measuring frame costs.</param>
-    public DesktopWindow(string title, int width = DefaultWidth, int height = DefaultHeight, bool vsync = true)
+    /// <param name="placement">Where the window was left last time; its position is used only while it is on a connected monitor.</param>
+    public DesktopWindow(string title, int width = DefaultWidth, int height = DefaultHeight, bool vsync = true, WindowPlacement? placement = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always run: Raylib otherwise blocks inside its close check while the window is minimised,
@@ -43,7 +45,15 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
 
         _isOpen = true;
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
-        ClampToMonitor(width, height);
+        if (placement is null)
+        {
+            ClampToMonitor(width, height);
+        }
+        else
+        {
+            Restore(placement);
+        }
+
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         _quickClicks = QuickClickCatcher.TryCreate();
@@ -58,8 +68,8 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
     /// <summary>F12 went down this frame: the program keeps a screenshot of the next frame.</summary>
     public bool ScreenshotKeyPressed { get; private set; }
 
-    /// <summary>Raylib's key for each host key that editing and the back action read.</summary>
-    private static readonly (KeyboardKey Native, Key Key)[] EditingKeys =
+    /// <summary>Raylib's key for each host key the game reads besides Escape.</summary>
+    private static readonly (KeyboardKey Native, Key Key)[] GameKeys =
     {
         (KeyboardKey.Backspace, Key.Backspace),
         (KeyboardKey.Delete, Key.Delete),
@@ -67,9 +77,116 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
         (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.Left, Key.Left),
         (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
         (KeyboardKey.Home, Key.Home),
         (KeyboardKey.End, Key.End),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.A, Key.A),
+        (KeyboardKey.D, Key.D),
+        (KeyboardKey.H, Key.H),
+        (KeyboardKey.R, Key.R),
+        (KeyboardKey.S, Key.S),
+        (KeyboardKey.W, Key.W),
+        (KeyboardKey.Z, Key.Z),
     };
+
+    /// <summary>Keys that repeat while held, the way the system repeats them: editing, moving and stepping back.</summary>
+    private static readonly (KeyboardKey Native, Key Key)[] RepeatingKeys =
+    {
+        (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Delete, Key.Delete),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.A, Key.A),
+        (KeyboardKey.D, Key.D),
+        (KeyboardKey.S, Key.S),
+        (KeyboardKey.W, Key.W),
+        (KeyboardKey.Z, Key.Z),
+    };
+
+    /// <summary>F11 or Alt+Enter went down this frame: the window's fullscreen was toggled.</summary>
+    public bool FullscreenKeyPressed { get; private set; }
+
+    /// <summary>Borderless over the whole of its monitor.</summary>
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Where the window is now: its windowed place (the one it had before fullscreen, while fullscreen) and whether it is fullscreen.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            var fullscreen = IsFullscreen;
+            var (x, y, width, height) = fullscreen && _windowed is { } windowed ? windowed : WindowedRect();
+            return new WindowPlacement(x, y, width, height, fullscreen);
+        }
+    }
+
+    /// <summary>The sizes the window's icon is given in: title bars and task switchers pick the nearest.</summary>
+    public static readonly IReadOnlyList<int> IconSides = [16, 24, 32, 48, 64, 128, 256];
+
+    /// <summary>Gives the window the game's icon, rendered from its picture in every size of <see cref="IconSides"/>.</summary>
+    public unsafe void SetIcon(Host.Sprites.ShapePicture picture)
+    {
+        var pixels = IconSides.Select(picture.RenderRgba).ToArray();
+        var handles = pixels.Select(p => System.Runtime.InteropServices.GCHandle.Alloc(p, System.Runtime.InteropServices.GCHandleType.Pinned)).ToArray();
+        try
+        {
+            var images = stackalloc Image[IconSides.Count];
+            for (var i = 0; i < IconSides.Count; i++)
+            {
+                images[i] = new Image
+                {
+                    Data = (void*)handles[i].AddrOfPinnedObject(),
+                    Width = IconSides[i],
+                    Height = IconSides[i],
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+
+            // The window system copies the pixels before this returns.
+            Raylib.SetWindowIcons(images, IconSides.Count);
+        }
+        finally
+        {
+            foreach (var handle in handles)
+            {
+                handle.Free();
+            }
+        }
+    }
+
+    /// <summary>A hand over what can be pressed, the system's arrow elsewhere; set only when it changes.</summary>
+    public void ShowHandCursor(bool hand)
+    {
+        if (hand == _handCursor)
+        {
+            return;
+        }
+
+        _handCursor = hand;
+        Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+
+    private bool _handCursor;
+
+    /// <summary>Into borderless fullscreen on the window's current monitor, or back to the window it was.</summary>
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            _windowed = WindowedRect();
+        }
+
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    private (int X, int Y, int Width, int Height)? _windowed;
 
     public void Poll(InputState input, ICollection<ApplicationEvent> events)
     {
@@ -100,9 +217,13 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
             input.PointerHeld = false;
         }
 
+        input.Modifiers = HeldModifiers();
+        var alt = (input.Modifiers & KeyModifiers.Alt) != 0;
+
         // The queue holds every key that went down since the last poll, also one already released
         // again; the key's state alone would miss such a quick tap.
         ScreenshotKeyPressed = false;
+        FullscreenKeyPressed = false;
         for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
         {
             var native = (KeyboardKey)pressed;
@@ -114,19 +235,29 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
             {
                 ScreenshotKeyPressed = true;
             }
-            else if (EditingKey(native) is { } key)
+            else if (native == KeyboardKey.F11 || (alt && native is KeyboardKey.Enter or KeyboardKey.KpEnter))
+            {
+                // The window's own convention; the game does not hear it as Enter.
+                FullscreenKeyPressed = true;
+            }
+            else if (GameKey(native) is { } key)
             {
                 input.PressKey(key);
             }
         }
 
-        foreach (var (native, key) in EditingKeys)
+        foreach (var (native, key) in RepeatingKeys)
         {
-            // Held editing keys repeat the way the system repeats them.
             if (Raylib.IsKeyPressedRepeat(native))
             {
                 input.PressKey(key);
             }
+        }
+
+        _gamepadKeys.Apply(ReadGamepads(), input);
+        if (FullscreenKeyPressed)
+        {
+            ToggleFullscreen();
         }
 
         for (var character = Raylib.GetCharPressed(); character != 0; character = Raylib.GetCharPressed())
@@ -182,9 +313,75 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
         }
     }
 
-    private static Key? EditingKey(KeyboardKey native)
+    private static KeyModifiers HeldModifiers()
     {
-        foreach (var (candidate, key) in EditingKeys)
+        var modifiers = KeyModifiers.None;
+        if (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift))
+        {
+            modifiers |= KeyModifiers.Shift;
+        }
+
+        if (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl))
+        {
+            modifiers |= KeyModifiers.Control;
+        }
+
+        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))
+        {
+            modifiers |= KeyModifiers.Alt;
+        }
+
+        return modifiers;
+    }
+
+    // Every pad is asked at every poll, so one plugged in mid-game is heard from its first press.
+    private static GamepadState ReadGamepads()
+    {
+        var buttons = GamepadButtons.None;
+        var stick = Vector2.Zero;
+        for (var pad = 0; pad < GamepadSlots; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad))
+            {
+                continue;
+            }
+
+            foreach (var (native, button) in PadButtons)
+            {
+                if (Raylib.IsGamepadButtonDown(pad, native))
+                {
+                    buttons |= button;
+                }
+            }
+
+            // Raylib's y axis points down; the host's up.
+            var lean = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+            if (lean.LengthSquared() > stick.LengthSquared())
+            {
+                stick = lean;
+            }
+        }
+
+        return new GamepadState(buttons, stick);
+    }
+
+    private const int GamepadSlots = 4;
+
+    private static readonly (GamepadButton Native, GamepadButtons Button)[] PadButtons =
+    {
+        (GamepadButton.LeftFaceUp, GamepadButtons.DpadUp),
+        (GamepadButton.LeftFaceDown, GamepadButtons.DpadDown),
+        (GamepadButton.LeftFaceLeft, GamepadButtons.DpadLeft),
+        (GamepadButton.LeftFaceRight, GamepadButtons.DpadRight),
+        (GamepadButton.RightFaceDown, GamepadButtons.A),
+        (GamepadButton.RightFaceRight, GamepadButtons.B),
+        (GamepadButton.RightFaceLeft, GamepadButtons.X),
+        (GamepadButton.RightFaceUp, GamepadButtons.Y),
+    };
+
+    private static Key? GameKey(KeyboardKey native)
+    {
+        foreach (var (candidate, key) in GameKeys)
         {
             if (candidate == native)
             {
@@ -213,6 +410,65 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
     // Leave room for panels and the title bar, keep the portrait proportions.
     private static float MonitorScale(int width, int height, int monitorWidth, int monitorHeight) =>
         Math.Min(1f, Math.Min(monitorWidth * 0.95f / width, monitorHeight * 0.9f / height));
+
+    /// <summary>Whether a window at that place shows its top-left corner area on one of the monitors.</summary>
+    public static bool IsOnMonitor(WindowPlacement placement, IEnumerable<(int X, int Y, int Width, int Height)> monitors)
+    {
+        // Enough of the window's top to grab and see it: its first 100 x 40 units.
+        const int Grab = 40;
+        const int Wide = 100;
+        foreach (var (x, y, width, height) in monitors)
+        {
+            var left = Math.Max(placement.X, x);
+            var right = Math.Min(placement.X + Math.Min(placement.Width, Wide), x + width);
+            var top = Math.Max(placement.Y, y);
+            var bottom = Math.Min(placement.Y + Grab, y + height);
+            if (width > 0 && height > 0 && right - left >= Math.Min(Wide, placement.Width) && bottom - top >= Grab)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static IEnumerable<(int X, int Y, int Width, int Height)> Monitors()
+    {
+        var count = Raylib.GetMonitorCount();
+        var monitors = new List<(int, int, int, int)>(count);
+        for (var monitor = 0; monitor < count; monitor++)
+        {
+            var position = Raylib.GetMonitorPosition(monitor);
+            monitors.Add(((int)position.X, (int)position.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
+        }
+
+        return monitors;
+    }
+
+    private static (int X, int Y, int Width, int Height) WindowedRect()
+    {
+        var position = Raylib.GetWindowPosition();
+        return ((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    // The size always (never below the minimum); the place only on a monitor that is still there.
+    private void Restore(WindowPlacement placement)
+    {
+        Raylib.SetWindowSize(Math.Max(MinimumWidth, placement.Width), Math.Max(MinimumHeight, placement.Height));
+        if (IsOnMonitor(placement, Monitors()))
+        {
+            Raylib.SetWindowPosition(placement.X, placement.Y);
+        }
+        else
+        {
+            ClampToMonitor(placement.Width, placement.Height);
+        }
+
+        if (placement.Fullscreen)
+        {
+            ToggleFullscreen();
+        }
+    }
 
     private static void ClampToMonitor(int width, int height)
     {

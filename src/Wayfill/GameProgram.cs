@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Game.Common.Data.Assets;
 using Game.Common.Installers;
 using Game.Common.Installers.Models;
+using Game.Common.Sprites;
 using Host.Desktop;
 using Host.Logging;
 using Host.Preferences;
@@ -75,9 +76,14 @@ public static class GameProgram
 
     private static int RunWindow(ILog log, DataFolder dataFolder, AuthoredData data)
     {
+        // The window's place is a file of its own: prefs.json keeps exactly the game's records.
+        var dataFiles = new DataFolderFiles(dataFolder, log);
+        var placementFile = new WindowPlacementFile(dataFiles, log);
         using var host = new DesktopHost(new DesktopHostOptions(Title, log, new FilePreferenceStore(dataFolder, log))
         {
-            DataFiles = new DataFolderFiles(dataFolder, log),
+            DataFiles = dataFiles,
+            Placement = placementFile.Load(),
+            Icon = GameIcon.Picture,
         });
 
         // SIGTERM and Ctrl+C end the run the same way as the close button: quit, then teardown.
@@ -93,6 +99,7 @@ public static class GameProgram
             }
         });
 
+        placementFile.Save(host.Window.Placement);
         game.EndScene();
         return 0;
 

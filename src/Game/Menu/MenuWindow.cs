@@ -139,7 +139,11 @@ public sealed class HelpPage : PageController<EMenuPageType>
     public override EMenuPageType Type => EMenuPageType.Help;
 
     // The version line is the game's name and number, the same in every language.
-    protected override void OnOpen() => _view.Fill(_translator.Get("Help"), _version.Title);
+    protected override void OnOpen()
+    {
+        _view.Fill(_translator.Get("Help"), _version.Title);
+        _view.FillKeys(_translator.Get("Help.Keys"));
+    }
 }
 
 public sealed class HelpPageView : PageView
@@ -152,6 +156,17 @@ public sealed class HelpPageView : PageView
     {
         _textHelp = textHelp;
         _textVersion = textVersion;
+    }
+
+    /// <summary>The line on the keyboard, when the layout has one.</summary>
+    public Label? TextKeys { get; init; }
+
+    public void FillKeys(string keys)
+    {
+        if (TextKeys is not null)
+        {
+            TextKeys.Text = keys;
+        }
     }
 
     public void Fill(string help, string version)

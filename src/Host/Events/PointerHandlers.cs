@@ -72,3 +72,9 @@ public interface IKeyboardFocusHandler
     /// <summary>Keys and typed characters of one frame while focused.</summary>
     void OnKeyboard(IInput input);
 }
+
+/// <summary>Tells the pointer's look over this object: a hand where a press would do something.</summary>
+public interface IPointerCursorHint
+{
+    bool ShowsHand { get; }
+}

@@ -47,6 +47,27 @@ public sealed class UiEventSystem : IPointerEventSystem
 
     public SceneObject? Focused { get; private set; }
 
+    /// <summary>Whether the pointer should look like a hand: what it is over could be pressed now.</summary>
+    public bool WantsHandCursor
+    {
+        get
+        {
+            for (var node = Hovered; node is not null; node = node.Parent)
+            {
+                var components = node.Components;
+                for (var i = 0; i < components.Count; i++)
+                {
+                    if (components[i] is IPointerCursorHint { ShowsHand: true } && components[i].IsActiveAndEnabled)
+                    {
+                        return true;
+                    }
+                }
+            }
+
+            return false;
+        }
+    }
+
     private SceneObject? PressedClickTarget { get; set; }
 
     /// <summary>The topmost widget that catches the pointer at a screen point, or null.</summary>
@@ -80,6 +101,11 @@ public sealed class UiEventSystem : IPointerEventSystem
         if (input.PointerWentUp)
         {
             Release(hitObject, pointer);
+        }
+
+        if (input is InputState state)
+        {
+            state.IsEditingText = Focused is not null;
         }
 
         if (Focused is not null)

@@ -150,6 +150,20 @@ public sealed class HeadlessHost : IGameHost
         RunFrame();
     }
 
+    /// <summary>A key goes down (with modifiers held) and that frame runs.</summary>
+    public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None)
+    {
+        Platform.PressKey(key, modifiers);
+        RunFrame();
+    }
+
+    /// <summary>A gamepad button goes down for one frame and is let go in the next; both frames run.</summary>
+    public void PressGamepad(GamepadButtons buttons)
+    {
+        Platform.PressGamepad(buttons);
+        RunFrames(2);
+    }
+
     /// <summary>Presses and releases on the centre of an object, one frame each.</summary>
     public void Tap(SceneObject target)
     {

@@ -12,6 +12,8 @@ namespace Host.Headless;
 public sealed class HeadlessPlatform : IFramePlatform, IScreen
 {
     private readonly Queue<Action<InputState, ICollection<ApplicationEvent>>> _script = new();
+    private readonly GamepadKeys _gamepadKeys = new();
+    private GamepadState _gamepad;
 
     public HeadlessPlatform(int width = 1080, int height = 1920)
     {
@@ -52,6 +54,24 @@ public sealed class HeadlessPlatform : IFramePlatform, IScreen
 
     public void PressKey(Key key) => Enqueue((input, _) => input.PressKey(key));
 
+    /// <summary>A key goes down with modifiers held (Shift+Tab, Ctrl+Z) during the next frame.</summary>
+    public void PressKey(Key key, KeyModifiers modifiers) => Enqueue((input, _) =>
+    {
+        input.Modifiers |= modifiers;
+        input.PressKey(key);
+    });
+
+    /// <summary>From the next frame on the gamepads hold this, read through the same mapping as the desktop's.</summary>
+    public void Gamepad(GamepadState state) => Enqueue((_, _) => _gamepad = state);
+
+    /// <summary>A gamepad button goes down in the next frame and up in the one after.</summary>
+    public void PressGamepad(GamepadButtons buttons)
+    {
+        Gamepad(new GamepadState(buttons, Vector2.Zero));
+        NextFrame();
+        Gamepad(GamepadState.Released);
+    }
+
     public void Type(string text) => Enqueue((input, _) =>
     {
         foreach (var character in text)
@@ -82,6 +102,8 @@ public sealed class HeadlessPlatform : IFramePlatform, IScreen
 
             step(input, events);
         }
+
+        _gamepadKeys.Apply(_gamepad, input);
     }
 
     private static readonly Action<InputState, ICollection<ApplicationEvent>> FrameMarker = static (_, _) => { };

@@ -13,6 +13,27 @@ public enum Key
     Right,
     Home,
     End,
+    Up,
+    Down,
+    Tab,
+    Space,
+    A,
+    D,
+    H,
+    R,
+    S,
+    W,
+    Z,
+}
+
+/// <summary>Modifier keys held while the frame's keys went down.</summary>
+[Flags]
+public enum KeyModifiers
+{
+    None = 0,
+    Shift = 1,
+    Control = 2,
+    Alt = 4,
 }
 
 /// <summary>What the game may ask about the pointer and keys of the current frame.</summary>
@@ -28,6 +49,12 @@ public interface IInput
     bool PointerHeld { get; }
 
     bool KeyWentDown(Key key);
+
+    /// <summary>The modifier keys held this frame.</summary>
+    KeyModifiers Modifiers { get; }
+
+    /// <summary>A text field has the keys this frame: the game's own shortcuts stay quiet.</summary>
+    bool IsEditingText { get; }
 
     /// <summary>Characters typed this frame, in order.</summary>
     IReadOnlyList<char> TypedCharacters { get; }
@@ -49,6 +76,10 @@ public sealed class InputState : IInput
 
     public IReadOnlyList<char> TypedCharacters => _typed;
 
+    public KeyModifiers Modifiers { get; set; }
+
+    public bool IsEditingText { get; set; }
+
     public IReadOnlyList<Key> KeysDown => _keys;
 
     public bool KeyWentDown(Key key) => _keys.Contains(key);
@@ -57,9 +88,10 @@ public sealed class InputState : IInput
 
     public void Type(char character) => _typed.Add(character);
 
-    /// <summary>Forgets the edges and keys of the previous frame; the held state and position stay.</summary>
+    /// <summary>Forgets the edges, keys and modifiers of the previous frame; the held state and position stay.</summary>
     public void BeginFrame()
     {
+        Modifiers = KeyModifiers.None;
         PointerWentDown = false;
         PointerWentUp = false;
         _keys.Clear();

@@ -4,12 +4,14 @@ using Host.Rendering;
 namespace Host.UI;
 
 /// <summary>
-/// Clicks when pressed and released on it. While pressed with the pointer over it the target
-/// widget darkens; while not interactable it greys out and ignores the pointer.
+/// Clicks when pressed and released on it. Under the pointer the target widget shades a little,
+/// while pressed with the pointer over it it darkens; while not interactable it greys out and
+/// ignores the pointer.
 /// </summary>
-public sealed class Button : Scenes.Component, IPressHandler, IReleaseHandler, IHoverStartHandler, IHoverEndHandler, IClickHandler
+public sealed class Button : Scenes.Component, IPressHandler, IReleaseHandler, IHoverStartHandler, IHoverEndHandler, IClickHandler, IPointerCursorHint
 {
     public static readonly Color PressedTint = new(0.9f, 0.9f, 0.9f, 1f);
+    public static readonly Color HoverTint = new(0.93f, 0.93f, 0.93f, 1f);
     public static readonly Color DisabledTint = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     private bool _interactable = true;
@@ -51,6 +53,17 @@ public sealed class Button : Scenes.Component, IPressHandler, IReleaseHandler, I
     }
 
     public bool IsPressed => _isDown && _isOver;
+
+    /// <summary>The pointer is over it (pressed or not) while it is interactable.</summary>
+    public bool IsHovered => _isOver && _interactable;
+
+    /// <summary>
+    /// Whether a player could press it now: active, interactable, and a widget of its own that
+    /// catches the pointer is showing (a button whose icon stops catching is out of reach).
+    /// </summary>
+    public bool ShowsHand => _interactable && IsActiveAndEnabled;
+
+    public bool CanBePressed => _interactable && IsActiveAndEnabled && CatchesInside(SceneObject);
 
     /// <summary>Clicks as if pressed and released on it (used by keys and tests).</summary>
     public void Click()
@@ -102,6 +115,35 @@ public sealed class Button : Scenes.Component, IPressHandler, IReleaseHandler, I
         ApplyTint();
     }
 
+    private bool CatchesInside(Scenes.SceneObject node)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Widget { CatchesPointer: true, IsActiveAndEnabled: true })
+            {
+                return true;
+            }
+
+            // A button inside this one answers for its own widgets.
+            if (components[i] is Button other && !ReferenceEquals(other, this))
+            {
+                return false;
+            }
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].IsSelfActive && CatchesInside(children[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private void ApplyTint()
     {
         var target = Target;
@@ -110,6 +152,7 @@ public sealed class Button : Scenes.Component, IPressHandler, IReleaseHandler, I
             return;
         }
 
-        target.Tint = !_interactable ? DisabledTint : IsPressed ? PressedTint : Color.White;
+        // Held and dragged off it, the button looks as if the pointer were elsewhere.
+        target.Tint = !_interactable ? DisabledTint : IsPressed ? PressedTint : _isOver && !_isDown ? HoverTint : Color.White;
     }
 }

@@ -48,6 +48,27 @@ public sealed class ScrollArea : Scenes.Component, IDragHandler
 
     public bool IsDragging { get; private set; }
 
+    /// <summary>Scrolls the least that shows the whole of an object inside the content, with a margin in units.</summary>
+    public void Reveal(Scenes.SceneObject target, float margin = 0f)
+    {
+        if (_content is null || !Matrix3x2.Invert(Transform.WorldMatrix, out var toLocal))
+        {
+            return;
+        }
+
+        var area = FocusNavigation.ScreenRect(SceneObject);
+        var box = FocusNavigation.ScreenRect(target);
+        var unit = Vector2.TransformNormal(Vector2.UnitY, toLocal).Length();
+        if (box.Y < area.Y)
+        {
+            Offset = _offset + ((area.Y - box.Y) * unit) + margin;
+        }
+        else if (box.YMax > area.YMax)
+        {
+            Offset = _offset - ((box.YMax - area.YMax) * unit) - margin;
+        }
+    }
+
     public void OnDragStart(PointerEvent pointer) => IsDragging = true;
 
     public void OnDrag(PointerEvent pointer)

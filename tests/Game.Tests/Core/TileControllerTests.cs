@@ -71,6 +71,10 @@ public class TileControllerTests
         public void Listen(ITileListener listener) => Listener = listener;
 
         public void Unlisten() => Listener = null;
+
+        public void SetHover(bool state)
+        {
+        }
     }
 
     private sealed class Listener : ITileClickListener, ITileInputListener

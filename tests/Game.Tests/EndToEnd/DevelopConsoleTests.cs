@@ -164,3 +164,41 @@ public sealed class DevelopConsoleTests : IDisposable
         public void OnGameStart(GameStartSignal signal) => Puzzles.Add(signal.PuzzleInfo.Puzzle);
     }
 }
+
+/// <summary>Typing into the console's number field is typing, not playing.</summary>
+public sealed class DevelopConsoleKeysTests : IDisposable
+{
+    private readonly GameWorld _world = new(540, 960, null, builder => new DevelopInstaller(new DevelopConsoleTemplate(), new DevelopSettings(true)).Install(builder), new byte[] { 0x00, 0x01, 0x02 }, new byte[] { 0x00, 0x01 });
+
+    public DevelopConsoleKeysTests()
+    {
+        _world.GameStorage.IsTutorialShowed = true;
+        _world.Start(0, 0);
+        _world.Host.RunFor(0.6);
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void While_the_number_field_has_the_keys_R_restarts_nothing_and_the_arrows_move_the_caret_not_the_path()
+    {
+        var field = _world.View<DevelopConsoleView>().InputField;
+        _world.Host.Tap(field.SceneObject);
+        _world.Host.RunFrame();
+        var version = _world.Model.Version;
+        var path = _world.Context.Stack.Count;
+
+        _world.Host.PressKey(Host.Input.Key.R);
+        _world.Host.PressKey(Host.Input.Key.H);
+        _world.Host.PressKey(Host.Input.Key.Left);
+        _world.Host.RunFor(0.5);
+
+        Assert.Equal(version, _world.Model.Version);
+        Assert.Equal(path, _world.Context.Stack.Count);
+
+        // Out of the field the same key restarts.
+        _world.Host.Tap(_world.View<Game.Windows.GameplayWindowView>().SceneObject.FindChild("TopBar")!);
+        _world.Host.PressKey(Host.Input.Key.R);
+        Assert.NotEqual(version, _world.Model.Version);
+    }
+}

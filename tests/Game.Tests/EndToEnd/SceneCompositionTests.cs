@@ -53,12 +53,12 @@ public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.
         _off = off.World;
     }
 
-    private static readonly Type[] GameStartListeners = { typeof(FieldController), typeof(FieldModel), typeof(GameStartHandler), typeof(TutorialController), typeof(HintBooster), typeof(GameplayWindow), typeof(PrizeCounter), typeof(NewGameReleasesPress) };
+    private static readonly Type[] GameStartListeners = { typeof(FieldController), typeof(FieldModel), typeof(NextStepHover), typeof(GameStartHandler), typeof(TutorialController), typeof(HintBooster), typeof(GameplayWindow), typeof(PrizeCounter), typeof(NewGameReleasesPress) };
 
     public static TheoryData<Type, Type[]> Lists => new()
     {
         { typeof(IInitializable), new[] { typeof(FieldController), typeof(TilesEventSubscriber), typeof(GameAnalyticController), typeof(TranslationDatabase), typeof(TranslatorSubscriber), typeof(CoreFsmController), typeof(UiSubscriber) } },
-        { typeof(IUpdatable), new[] { typeof(InputMediator), typeof(CoreFsmController), typeof(GameplayWindow), typeof(Game.Core.Gameplay.Sources.PuzzleMaker), typeof(SaveFailureNotice) } },
+        { typeof(IUpdatable), new[] { typeof(InputMediator), typeof(Game.Core.Select.KeyboardPathMover), typeof(Game.Windows.GameplayKeys), typeof(Game.Common.UI.Focus.KeyboardFocus), typeof(CoreFsmController), typeof(GameplayWindow), typeof(Game.Core.Gameplay.Sources.PuzzleMaker), typeof(SaveFailureNotice) } },
         { typeof(ILateUpdatable), Array.Empty<Type>() },
         { typeof(IApplicationPauseListener), Array.Empty<Type>() },
         { typeof(IApplicationFocusListener), new[] { typeof(StoragesMediator) } },
@@ -69,7 +69,7 @@ public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.
         { typeof(IState<EGameState>), new[] { typeof(InitState), typeof(LobbyState), typeof(PlayState) } },
         { typeof(IGameOverListener), new[] { typeof(GameOverHandler), typeof(GameAnalyticController), typeof(TutorialController), typeof(GameOverWindow), typeof(HintRefill), typeof(GameOverNotes), typeof(SaveAfterSolve) } },
         { typeof(ITileClickListener), new[] { typeof(SelectTileHandler), typeof(GameOverCondition) } },
-        { typeof(ITileInputListener), new[] { typeof(SelectTileHandler) } },
+        { typeof(ITileInputListener), new[] { typeof(SelectTileHandler), typeof(NextStepHover) } },
         { typeof(ITileVisibilityListener), Array.Empty<Type>() },
         { typeof(ITilePressCancelListener), new[] { typeof(SelectTileHandler) } },
         { typeof(IInputPointerDownListener), Array.Empty<Type>() },

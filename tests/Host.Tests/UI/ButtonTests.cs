@@ -67,9 +67,13 @@ public class ButtonTests
     }
 
     [Fact]
-    public void It_darkens_while_held_over_it_and_recovers_when_the_pointer_leaves_or_lifts()
+    public void It_shades_under_the_pointer_darkens_while_held_over_it_and_recovers_when_the_pointer_leaves_or_lifts()
     {
         var centre = _host.ScreenCenterOf(_button.SceneObject);
+
+        _host.MoveTo(centre);
+        Assert.Equal(Button.HoverTint, _image.Tint);
+        Assert.True(_button.IsHovered);
 
         _host.PressAt(centre);
         Assert.Equal(Button.PressedTint, _image.Tint);
@@ -81,8 +85,12 @@ public class ButtonTests
         _host.MoveTo(centre);
         Assert.Equal(Button.PressedTint, _image.Tint);
 
+        // Lifted with the pointer still on it: back to the hover look, and to none once it leaves.
         _host.ReleaseAt(centre);
+        Assert.Equal(Button.HoverTint, _image.Tint);
+        _host.MoveTo(new Vector2(10f, 10f));
         Assert.Equal(Color.White, _image.Tint);
+        Assert.False(_button.IsHovered);
     }
 
     [Fact]

@@ -22,6 +22,12 @@ public sealed class GameInWindow : IDisposable
     /// <param name="fonts">The fonts texts are drawn with; Open Sans when not given.</param>
     /// <param name="extra">Installed after the scene's own installers.</param>
     public GameInWindow(string title, AuthoredData data, int width = DesktopWindow.DefaultWidth, int height = DesktopWindow.DefaultHeight, FontSet? fonts = null, params Installer[] extra)
+        : this(title, data, width, height, fonts, null, extra)
+    {
+    }
+
+    /// <param name="platform">Stands between the window and the frame loop: scripted keys and pointer for screenshots.</param>
+    public GameInWindow(string title, AuthoredData data, int width, int height, FontSet? fonts, Func<Host.Frame.IFramePlatform, Host.Frame.IFramePlatform>? platform, params Installer[] extra)
     {
         Log = new CapturingLog();
         Host = new DesktopHost(new DesktopHostOptions(title, Log, new InMemoryPreferenceStore())
@@ -31,6 +37,7 @@ public sealed class GameInWindow : IDisposable
             Sound = false,
             Fonts = fonts,
             Addresses = new NoAddresses(),
+            Platform = platform,
         });
         try
         {

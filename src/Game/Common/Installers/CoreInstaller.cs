@@ -61,6 +61,7 @@ public sealed class CoreInstaller : Installer
         builder.BindInterfaces<SelectLineRules>();
         builder.BindInterfaces<SelectLineController>();
         builder.BindInterfaces<SelectLineFollower>();
+        builder.BindInterfaces<NextStepHover>();
 
         builder.BindInterfaces<TilePool>();
         builder.BindInterfaces<TileFactory>();

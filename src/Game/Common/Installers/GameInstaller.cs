@@ -12,13 +12,16 @@ using Game.Common.Installers.Models;
 using Game.Common.Prefabs;
 using Game.Common.Sprites;
 using Game.Common.Translate;
+using Game.Common.UI.Focus;
 using Game.Core.Boosters;
 using Game.Core.Field.Levels;
 using Game.Core.Gameplay;
 using Game.Core.Gameplay.GameFsm;
 using Game.Core.Gradients;
+using Game.Core.Select;
 using Game.Core.Tutorial;
 using Game.Plugins.Analytics;
+using Game.Windows;
 
 namespace Game.Common.Installers;
 
@@ -44,6 +47,9 @@ public sealed class GameInstaller : Installer
         InstallPlugins(builder);
         InstallEffects(builder);
         builder.BindInterfaces<InputMediator>();
+        builder.BindInterfaces<KeyboardPathMover>();
+        builder.BindInterfaces<GameplayKeys>();
+        builder.BindInterfacesAndSelf<KeyboardFocus>();
         InstallStates(builder);
         InstallLevels(builder);
         InstallHelpers(builder);

@@ -80,6 +80,7 @@ public sealed class UiInstaller : Installer
         Template(builder, _screens.LanguagePage);
         Template(builder, _screens.RateAppPage);
         Template(builder, _screens.HelpPage);
+        Template(builder, _screens.FocusRing);
         ItemTemplate(builder, _screens.LanguageItem);
 
         builder.BindInterfaces<GameplayWindow>();

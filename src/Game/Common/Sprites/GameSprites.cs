@@ -13,6 +13,9 @@ public sealed class GameSprites
     /// <summary>The pill's own height; a pill drawn at another height scales its borders by that height over this.</summary>
     public const float PillHeight = 128f;
 
+    /// <summary>The pill focus ring's own height, for its border scale.</summary>
+    public const float FocusPillHeight = 152f;
+
     // Sharp up to a canvas scale of 2 (a 2160-high window).
     private const float PixelsPerUnit = 2f;
 
@@ -38,6 +41,24 @@ public sealed class GameSprites
     {
         Border = new SliceBorder(PillHeight / 2f, 0f, PillHeight / 2f, 0f),
     };
+
+    // Focus rings: an 8-unit line drawn 6 units outside what it rings (see FocusRingView).
+    private const float RingStroke = 8f;
+    private const float RingRadius = Palette.CardCorner + 8f;
+
+    private static readonly SpriteDefinition FocusRoundShape = new(
+        "FocusRound", new RoundedRectangle((RingRadius * 2f) + 16f, (RingRadius * 2f) + 16f, RingRadius).Outline(RingStroke), (RingRadius * 2f) + 24f, (RingRadius * 2f) + 24f, PixelsPerUnit)
+    {
+        Border = SliceBorder.All(RingRadius + 8f),
+    };
+
+    private static readonly SpriteDefinition FocusPillShape = new(
+        "FocusPill", new RoundedRectangle(176f, FocusPillHeight - 8f, (FocusPillHeight - 8f) / 2f).Outline(RingStroke), 184f, FocusPillHeight, PixelsPerUnit)
+    {
+        Border = new SliceBorder(84f, 0f, 84f, 0f),
+    };
+
+    private static readonly SpriteDefinition FocusCircleShape = new("FocusCircle", new Ring(72f, RingStroke), FocusPillHeight, FocusPillHeight, PixelsPerUnit);
 
     private static readonly SpriteDefinition DiscShape = Icon("Disc", new Circle(IconBox / 2f));
 
@@ -132,6 +153,15 @@ public sealed class GameSprites
 
     public Sprite Disc => Get(DiscShape);
 
+    /// <summary>The focus ring round a card or a rounded button: corners a little rounder than theirs.</summary>
+    public Sprite FocusRound => Get(FocusRoundShape);
+
+    /// <summary>The focus ring round a pill, its ends round at any height through the border scale.</summary>
+    public Sprite FocusPill => Get(FocusPillShape);
+
+    /// <summary>The focus ring round a disc.</summary>
+    public Sprite FocusCircle => Get(FocusCircleShape);
+
     /// <summary>A cut gem seen from the side, its girdle a thin line.</summary>
     public Sprite Crystal => Get(CrystalShape);
 
@@ -178,6 +208,7 @@ public sealed class GameSprites
     {
         Tile, Bar, Card, Rounded, Pill, Disc, Crystal, Glow, AdPlay, Finger, Menu, Restart, Bulb,
         Back, ArrowLeft, ArrowRight, Gear, Globe, StarOutline, StarFilled, Lock, Home, Check, Help,
+        FocusRound, FocusPill, FocusCircle,
     };
 
     /// <summary>A flag in its own colours, centred in a 100 x 72 box at its own proportions; drawn with a white tint.</summary>

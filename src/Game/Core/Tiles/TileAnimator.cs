@@ -48,6 +48,11 @@ public sealed class TileAnimator : Component
     /// <summary>There is no separate show effect; it is the ripple.</summary>
     public void PlayShow(Action? callback) => StartRoutine(SelectRoutine(callback));
 
+    /// <summary>The look of a tile under the pointer that would be the path's next step: a shade darker.</summary>
+    public void SetHover(bool state) => _frontImage.Tint = state ? HoverTint : Color.White;
+
+    public static readonly Color HoverTint = new(0.88f, 0.88f, 0.88f, 1f);
+
     public void SetColor(Color color)
     {
         _frontImage.Color = color;

@@ -22,10 +22,19 @@ public interface ITileView
     void Listen(ITileListener listener);
 
     void Unlisten();
+
+    /// <summary>Shows or clears the look of the path's next step under the pointer.</summary>
+    void SetHover(bool state);
+}
+
+/// <summary>A tile that can show itself as the path's next step under the pointer.</summary>
+public interface ITileHover
+{
+    void SetHover(bool state);
 }
 
 /// <summary>A tile's grid coordinate and kind over its view; its pointer and visibility reports go to the tile channel.</summary>
-public sealed class TileController : ITile, ITileListener
+public sealed class TileController : ITile, ITileListener, ITileHover
 {
     private readonly ITileView _view;
     private readonly ITilesEventChannel _eventChannel;
@@ -70,6 +79,8 @@ public sealed class TileController : ITile, ITileListener
     public void Show() => _view.Show();
 
     public void Select() => _view.Select();
+
+    public void SetHover(bool state) => _view.SetHover(state);
 
     public void Destroy()
     {

@@ -6,7 +6,7 @@ using Host.UI;
 namespace Game.Core.Tiles;
 
 /// <summary>A tile on screen: its base image carries the colour and catches the pointer.</summary>
-public sealed class TileView : Component, ITileView, IPressHandler, IReleaseHandler, IPressCancelHandler, IHoverStartHandler, IHoverEndHandler
+public sealed class TileView : Component, ITileView, IPressHandler, IReleaseHandler, IPressCancelHandler, IHoverStartHandler, IHoverEndHandler, IPointerCursorHint
 {
     private readonly Image _image;
     private readonly TileAnimator _tileAnimator;
@@ -30,6 +30,17 @@ public sealed class TileView : Component, ITileView, IPressHandler, IReleaseHand
     }
 
     public void Listen(ITileListener listener) => _listener = listener;
+
+    /// <summary>Under the pointer and the path's possible next step.</summary>
+    public bool IsHovered { get; private set; }
+
+    public bool ShowsHand => IsHovered;
+
+    public void SetHover(bool state)
+    {
+        IsHovered = state;
+        _tileAnimator.SetHover(state);
+    }
 
     public void Unlisten() => _listener = null;
 

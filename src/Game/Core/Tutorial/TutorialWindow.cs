@@ -15,6 +15,9 @@ public sealed class TutorialWindow : WindowController
 
     public override EWindowType Type => EWindowType.Tutorial;
 
+    // The finger only shows the gesture; the player plays under it.
+    public override bool TakesKeys => false;
+
     protected override void OnOpen() => _view.Play();
 
     protected override void OnClose() => _view.Stop();

@@ -30,6 +30,7 @@ public class ShippedTranslationsTests
         ["Daily.Streak"] = ["{0}"], ["Daily.Best"] = ["{0}"],
         ["Endless"] = [], ["Endless.Of"] = ["{0}"], ["Endless.Solved"] = ["{0}"], ["Endless.Pick"] = [], ["Endless.Count"] = ["{0}"],
         ["PuzzleWait"] = [],
+        ["Help.Keys"] = [],
     };
 
     public static TheoryData<string> ShippedFiles => new(

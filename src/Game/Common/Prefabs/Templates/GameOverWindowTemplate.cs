@@ -52,6 +52,7 @@ public sealed class GameOverWindowTemplate : Template
 
         var size = new Vector2(CardWidth - (2 * 96f), Palette.ButtonHeight);
         var next = Pill(card, "ButtonNext", _sprites, Bottom, new Vector2(0f, 280f), size, Palette.Accent, Palette.Surface);
+        next.Button.SceneObject.Attach<Host.UI.DefaultButton>();
         var lobby = Pill(card, "ButtonLobby", _sprites, Bottom, new Vector2(0f, 120f), size, Palette.Paper, Palette.Ink);
 
         // The crystal is drawn above the texts and buttons while it flies.

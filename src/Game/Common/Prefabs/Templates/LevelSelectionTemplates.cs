@@ -64,6 +64,8 @@ public sealed class LevelSelectionItemTemplate : LayoutTemplate<LevelSelectionIt
         var image = Card(body, Sprites, catchesPointer: true);
         var button = root.Attach<Button>();
         button.Target = image;
+        // The first open level is the page's default; a locked one switches its mark off.
+        root.Attach<DefaultButton>();
         var title = Text(Stretched(body, "Title", left: 40f, right: 40f, top: 32f, bottom: 120f), Palette.Heading, Palette.Surface, FontWeight.SemiBold, HorizontalAlignment.Left);
         var progress = Text(Stretched(body, "Progress", left: 40f, right: 40f, top: 136f, bottom: 32f), Palette.Body, Palette.Surface, FontWeight.Regular, HorizontalAlignment.Left);
 

@@ -55,6 +55,9 @@ public sealed class HelpPageTemplate : LayoutTemplate<HelpPageView>
 
         var version = Text(Place(card, "TextVersion", Bottom, Bottom, new Vector2(0f, Palette.Margin), new Vector2(880f, 60f)), Palette.Caption, Palette.Muted);
 
-        root.Attach(new HelpPageView(animator, text, version));
+        // On the paper under the card, for players at a keyboard.
+        var keys = Text(Place(root, "TextKeys", Top, Top, new Vector2(0f, -(2f * Palette.Margin) - 1100f), new Vector2(960f, 120f)), Palette.Caption, Palette.Ink);
+
+        root.Attach(new HelpPageView(animator, text, version) { TextKeys = keys });
     }
 }

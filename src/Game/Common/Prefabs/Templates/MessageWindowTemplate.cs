@@ -34,6 +34,7 @@ public sealed class MessageWindowTemplate : Template
         // Both start in the accent; the box colours the preferred answer each time it is filled.
         var size = new Vector2(360f, Palette.ButtonHeight);
         var ok = Pill(card, "ButtonOk", _sprites, Bottom, new Vector2(-204f, 136f), size, primary: true);
+        ok.Button.SceneObject.Attach<Host.UI.DefaultButton>();
         var cancel = Pill(card, "ButtonCancel", _sprites, Bottom, new Vector2(204f, 136f), size, primary: true);
 
         root.Attach(new MessageWindowView(animator, new MessageWindowLayout(

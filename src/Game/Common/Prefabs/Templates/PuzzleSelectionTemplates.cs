@@ -57,6 +57,7 @@ public sealed class PuzzleSelectionItemTemplate : LayoutTemplate<PuzzleSelection
         var back = Card(body, Sprites, catchesPointer: true);
         var button = root.Attach<Button>();
         button.Target = back;
+        root.Attach<DefaultButton>();
         var number = Text(Stretched(body, "Number"), 88f, Palette.Ink, FontWeight.SemiBold);
         var badge = Centred(body, "Lock", new Vector2(1f, 0f), new Vector2(-52f, 52f), new Vector2(60f));
         Paint(badge, Palette.LockedInk, Sprites.Lock);

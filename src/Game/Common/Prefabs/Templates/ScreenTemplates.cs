@@ -20,6 +20,7 @@ public sealed class ScreenTemplates
         RateAppPage = new RateAppPageTemplate(sprites);
         MenuWindow = new MenuWindowTemplate(sprites);
         HelpPage = new HelpPageTemplate(sprites);
+        FocusRing = new FocusRingTemplate(sprites);
     }
 
     public LobbyWindowTemplate LobbyWindow { get; }
@@ -47,4 +48,6 @@ public sealed class ScreenTemplates
     public MenuWindowTemplate MenuWindow { get; }
 
     public HelpPageTemplate HelpPage { get; }
+
+    public FocusRingTemplate FocusRing { get; }
 }

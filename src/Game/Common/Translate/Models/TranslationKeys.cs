@@ -86,6 +86,9 @@ public static class TranslationKeys
     public const string EndlessCount = "Endless.Count";
     public const string PuzzleWait = "PuzzleWait";
 
+    /// <summary>The help page's line on the keyboard.</summary>
+    public const string HelpKeys = "Help.Keys";
+
     public static IReadOnlyList<TranslationKey> All { get; } = Build();
 
     /// <summary>The key of game-over title number <paramref name="number"/> (1 to 5).</summary>
@@ -124,6 +127,7 @@ public static class TranslationKeys
         keys.AddRange(Plain(EndlessPick));
         keys.Add(new TranslationKey(EndlessCount, 1));
         keys.Add(new TranslationKey(PuzzleWait, 0));
+        keys.Add(new TranslationKey(HelpKeys, 0));
         return keys.ToArray();
     }
 

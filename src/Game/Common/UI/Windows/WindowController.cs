@@ -6,7 +6,7 @@ namespace Game.Common.UI.Windows;
 /// A window's logic. Opening runs OnOpen then OnListen; closing runs OnClose then OnUnlisten,
 /// and OnClosed once the view has faded out.
 /// </summary>
-public abstract class WindowController : IWindow
+public abstract class WindowController : IWindow, IKeyboardWindow
 {
     protected readonly IWindowView _view;
 
@@ -25,6 +25,12 @@ public abstract class WindowController : IWindow
     }
 
     public abstract EWindowType Type { get; }
+
+    public SceneObject? KeyRoot => _view is Component { IsDestroyed: false, IsAttached: true } component ? component.SceneObject : null;
+
+    public bool AnswersKeys => IsListening;
+
+    public virtual bool TakesKeys => true;
 
     public void Attach(SceneObject parent) => _view.Attach(parent);
 

@@ -4,7 +4,7 @@ using Host.Logging;
 namespace Game.Common.UI.Windows;
 
 /// <summary>The open windows, top first, on a windows canvas of their own.</summary>
-public sealed class WindowsStack : IWindowsStack
+public sealed class WindowsStack : IWindowsStack, IKeyboardWindows
 {
     private readonly IWindowsPool _windowsPool;
     private readonly ILog _log;
@@ -21,6 +21,27 @@ public sealed class WindowsStack : IWindowsStack
     public int Count => _list.Count;
 
     public IWindow? Peek => _list.First?.Value;
+
+    public IKeyboardWindow? KeyWindow
+    {
+        get
+        {
+            for (var node = _list.First; node is not null; node = node.Next)
+            {
+                if (node.Value is not IKeyboardWindow window)
+                {
+                    return null;
+                }
+
+                if (window.TakesKeys)
+                {
+                    return window;
+                }
+            }
+
+            return null;
+        }
+    }
 
     public IWindow Push(EWindowType windowType)
     {

@@ -287,6 +287,11 @@ public sealed class LevelSelectionItemView : Component
     public void SetLock(bool state)
     {
         _lockBlock.SetActive(state);
+        if (_button.SceneObject.Get<DefaultButton>() is { } preset)
+        {
+            preset.Enabled = !state;
+        }
+
         _image.Color = state ? _colorLock : _currentColor;
         _textProgress.Enabled = !state;
         _textTitile.Color = state ? _colorTitleLock : _colorTitle;

@@ -50,6 +50,9 @@ public interface IPuzzleSelectionItem
 
     /// <summary>Shakes the slot: its puzzle is locked.</summary>
     void Refuse();
+
+    /// <summary>Whether Enter plays this slot while nothing has the keyboard's focus: the furthest puzzle reached.</summary>
+    void SetDefault(bool isDefault);
 }
 
 public interface IPuzzleSelectionItemFactory
@@ -274,7 +277,9 @@ public sealed class PuzzleSelectionContainer : IPuzzleContainer, IDisposable
         for (var i = 0; i < _array.Length; i++)
         {
             var number = start + i;
-            _array[i].SetValue(number, _viewSettingsDatabase.Get(StateOf(number, last)));
+            var state = StateOf(number, last);
+            _array[i].SetValue(number, _viewSettingsDatabase.Get(state));
+            _array[i].SetDefault(state == EPuzzleState.Current);
         }
     }
 
@@ -328,6 +333,8 @@ public sealed class PuzzleSelectionItem : IPuzzleSelectionItem
     }
 
     public void Refuse() => _view.Shake?.Play();
+
+    public void SetDefault(bool isDefault) => _view.SetDefault(isDefault);
 }
 
 public sealed class PuzzleSelectionItemView : Component
@@ -356,6 +363,14 @@ public sealed class PuzzleSelectionItemView : Component
     public void Unlisten() => _button.Clicked.RemoveAll();
 
     public void Attach(SceneObject parent) => SceneObject.SetParent(parent, worldPositionStays: false);
+
+    public void SetDefault(bool isDefault)
+    {
+        if (_button.SceneObject.Get<DefaultButton>() is { } preset)
+        {
+            preset.Enabled = isDefault;
+        }
+    }
 
     public void SetNumber(int number) => _textPuzzle.Text = number.ToString(CultureInfo.InvariantCulture);
 

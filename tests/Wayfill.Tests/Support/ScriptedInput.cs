@@ -1,0 +1,38 @@
+using System.Numerics;
+using Host.Frame;
+using Host.Input;
+
+namespace Wayfill.Tests.Support;
+
+/// <summary>The real window's input with keys and a resting pointer added by the test, so screenshots need no focus on the display.</summary>
+public sealed class ScriptedInput : IFramePlatform
+{
+    private readonly IFramePlatform _window;
+    private readonly Queue<(Key Key, KeyModifiers Modifiers)> _keys = new();
+
+    public ScriptedInput(IFramePlatform window)
+    {
+        _window = window;
+    }
+
+    /// <summary>Where the pointer rests (screen pixels, y up), or null for the real one.</summary>
+    public Vector2? Pointer { get; set; }
+
+    /// <summary>The key goes down in the next frame.</summary>
+    public void Press(Key key, KeyModifiers modifiers = KeyModifiers.None) => _keys.Enqueue((key, modifiers));
+
+    public void Poll(InputState input, ICollection<ApplicationEvent> events)
+    {
+        _window.Poll(input, events);
+        if (Pointer is { } pointer)
+        {
+            input.PointerPosition = pointer;
+        }
+
+        if (_keys.TryDequeue(out var press))
+        {
+            input.Modifiers |= press.Modifiers;
+            input.PressKey(press.Key);
+        }
+    }
+}
