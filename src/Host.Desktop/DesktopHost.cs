@@ -146,18 +146,32 @@ public sealed class DesktopHost : IGameHost, IDisposable
         Window.ShowHandCursor(Ui.Events.WantsHandCursor);
     }
 
-    /// <summary>Runs frames on the wall clock until the application quits, calling <paramref name="afterFrame"/> after each.</summary>
+    /// <summary>
+    /// Runs frames on the wall clock until the application quits, calling <paramref name="afterFrame"/>
+    /// after each: presented frames no faster than the monitor refreshes, and frames in which
+    /// nothing moved resting until input comes.
+    /// </summary>
     public void RunUntilQuit(Action? afterFrame = null)
     {
+        var pacer = new FramePacer(Window.RefreshRate);
+        Window.WaitsWhenResting = true;
         var stopwatch = Stopwatch.StartNew();
-        var last = stopwatch.Elapsed.TotalSeconds;
+        var last = stopwatch.Elapsed;
         while (!Loop.HasQuit)
         {
-            var now = stopwatch.Elapsed.TotalSeconds;
-            var frame = Math.Min(now - last, LongestFrameSeconds);
+            var now = stopwatch.Elapsed;
+            pacer.Started(now);
+
+            // After a rest the time rested is real game time: a refresh counted in seconds stays on time.
+            var longest = Loop.LastFramePresented ? LongestFrameSeconds : Loop.LastRest.TotalSeconds + LongestFrameSeconds;
+            var frame = Math.Min((now - last).TotalSeconds, longest);
             last = now;
             RunFrame(frame);
             afterFrame?.Invoke();
+            if (Loop.LastFramePresented && !Loop.HasQuit)
+            {
+                DesktopWindow.Sleep(pacer.DelayAfterPresent(stopwatch.Elapsed));
+            }
         }
     }
 

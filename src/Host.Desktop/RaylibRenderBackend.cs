@@ -37,6 +37,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>The next frame is also written as a PNG to <paramref name="path"/>, just before it is shown.</summary>
     public void RequestScreenshot(string path) => _screenshotPath = path;
 
+    /// <summary>A screenshot is asked for: the next frame is presented even if nothing moved.</summary>
+    public bool WantsPresent => _screenshotPath is not null;
+
     /// <summary>Raised with the file's path after a requested screenshot was written.</summary>
     public event Action<string>? ScreenshotSaved;
 
@@ -49,10 +52,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.BeginDrawing();
         try
         {
-            var (r, g, b, a) = list.ClearColor.ToBytes();
+            var (r, g, b, a) = list.BackdropColor.ToBytes();
             Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, a));
             _painter.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            foreach (ref readonly var command in list.Commands)
+            foreach (ref readonly var command in list.VisibleCommands)
             {
                 if (command.Texture is null)
                 {

@@ -188,6 +188,8 @@ public static class PuzzleFrameBenchmark
 
         public void MoveTo(Vector2 position) => _position = position;
 
+        public void Rest(TimeSpan timeout) => _window.Rest(timeout);
+
         public void Poll(InputState input, ICollection<ApplicationEvent> events)
         {
             _window.Poll(input, events);

@@ -22,6 +22,18 @@ public sealed class HeadlessPlatform : IFramePlatform, IScreen
 
     public int Width { get; private set; }
 
+    /// <summary>How often a frame asked to rest instead of presenting.</summary>
+    public int Rests { get; private set; }
+
+    /// <summary>The timeout the last rest was asked for; the manual clock does not wait.</summary>
+    public TimeSpan LastRestTimeout { get; private set; }
+
+    public void Rest(TimeSpan timeout)
+    {
+        Rests++;
+        LastRestTimeout = timeout;
+    }
+
     public int Height { get; private set; }
 
     public void Resize(int width, int height)

@@ -52,6 +52,9 @@ public sealed class SceneGraph
     /// <summary>Objects moved here survive scene loads.</summary>
     public Scene PersistentScene { get; }
 
+    /// <summary>Unscaled seconds since the last frame with pointer or key input; the frame loop keeps it.</summary>
+    public double SecondsWithoutInput { get; internal set; }
+
     /// <summary>Number of components that are active and enabled.</summary>
     public int LiveComponentCount => _liveIndex.Count;
 
