@@ -27,8 +27,8 @@ public static class StartupBenchmark
             return 2;
         }
 
-        var game = GameAssembly();
-        var bench = typeof(StartupBenchmark).Assembly.Location;
+        var game = Programs.GameAssembly();
+        var bench = Programs.Bench;
         var bare = new List<Figures>();
         var real = new List<Figures>();
         var published = new List<Figures>();
@@ -268,23 +268,5 @@ public static class StartupBenchmark
     {
         var sorted = values.Order().ToArray();
         return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
-    }
-
-    /// <summary>The program's own build of the same configuration, found from the solution folder.</summary>
-    private static string GameAssembly()
-    {
-        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var framework = here.Name;
-        var configuration = here.Parent!.Name;
-        var root = here;
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Wayfill.sln")))
-        {
-            root = root.Parent;
-        }
-
-        var assembly = root is null ? null : Path.Combine(root.FullName, "src", "Wayfill", "bin", configuration, framework, "Wayfill.dll");
-        return assembly is not null && File.Exists(assembly)
-            ? assembly
-            : throw new FileNotFoundException("The program is not built next to the benchmark.", assembly);
     }
 }

@@ -36,5 +36,16 @@ public sealed class FramePacer
     }
 
     /// <summary>The next frame starts at <paramref name="now"/>.</summary>
-    public void Started(TimeSpan now) => _lastStart = now;
+    public void Started(TimeSpan now)
+    {
+        // A start a hair before its time, where the wait was not worth it, counts as on time:
+        // otherwise those hairs would add up to a faster rate.
+        if (_lastStart is { } last && now < last + Interval && now >= last + Interval - Tolerance)
+        {
+            _lastStart = last + Interval;
+            return;
+        }
+
+        _lastStart = now;
+    }
 }

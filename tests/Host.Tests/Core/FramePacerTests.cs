@@ -50,6 +50,23 @@ public sealed class FramePacerTests
         Assert.Equal(TimeSpan.Zero, pacer.DelayAfterPresent(Ms((1000.0 / 60.0) - 0.1)));
     }
 
+    [Fact]
+    public void Starts_a_hair_early_do_not_add_up_to_a_faster_rate()
+    {
+        var pacer = new FramePacer(60);
+        var now = TimeSpan.Zero;
+        for (var frame = 0; frame < 600; frame++)
+        {
+            pacer.Started(now);
+
+            // Each frame ends 0.2 ms before its interval is up, too close to sleep.
+            now += pacer.Interval - Ms(0.2);
+            now += pacer.DelayAfterPresent(now);
+        }
+
+        Assert.True(now >= TimeSpan.FromSeconds(10) - Ms(1), $"600 frames took {now.TotalSeconds} s");
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(-60)]
