@@ -50,6 +50,12 @@ public sealed record DesktopHostOptions(string Title, ILog Log, IPreferenceStore
     /// <summary>Where the window was left last time, if known.</summary>
     public WindowPlacement? Placement { get; init; }
 
+    /// <summary>
+    /// Presented once as soon as the window is open, before sound, fonts and the game are made,
+    /// so the window shows the game's background at once instead of nothing; none when not given.
+    /// </summary>
+    public Color? OpeningColor { get; init; }
+
     /// <summary>Stands between the window and the frame loop (a benchmark scripts the pointer there).</summary>
     public Func<IFramePlatform, IFramePlatform>? Platform { get; init; }
 }
@@ -78,6 +84,11 @@ public sealed class DesktopHost : IGameHost, IDisposable
         Window = new DesktopWindow(options.Title, options.Width, options.Height, options.VSync, options.Placement);
         try
         {
+            if (options.OpeningColor is { } opening)
+            {
+                Window.PresentBlank(opening);
+            }
+
             if (options.Icon is { } icon)
             {
                 Window.SetIcon(icon);

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Game.Common.Data.Assets;
 using Game.Common.Installers;
 using Game.Common.Installers.Models;
+using Game.Common.Prefabs.Kit;
 using Game.Common.Sprites;
 using Host.Desktop;
 using Host.Logging;
@@ -48,25 +49,45 @@ public static class GameProgram
             using var fileLog = new FileLog(dataFolder.File(FileLog.FileName), console);
             var log = new CompositeLog(console, fileLog);
             log.Info(StartLine());
-            AuthoredData data;
-            try
-            {
-                data = AuthoredData.Load();
-            }
-            catch (RecordAssetException error)
-            {
-                log.Error(error.Message);
-                return BadAssetsExitCode;
-            }
 
+            // The records are read beside the opening window; a broken file still decides the exit.
+            var loading = Task.Run(AuthoredData.Load);
+
+            // The window's place is a file of its own: prefs.json keeps exactly the game's records.
+            var dataFiles = new DataFolderFiles(dataFolder, log);
+            var placementFile = new WindowPlacementFile(dataFiles, log);
+            DesktopHost host;
             try
             {
-                return RunWindow(log, dataFolder, data);
+                host = OpenHost(log, dataFolder, dataFiles, placementFile);
             }
             catch (Exception error)
             {
+                if (Loaded(loading, log) is null)
+                {
+                    return BadAssetsExitCode;
+                }
+
                 log.Error($"Wayfill stopped: {error}");
                 return 1;
+            }
+
+            using (host)
+            {
+                if (Loaded(loading, log) is not { } data)
+                {
+                    return BadAssetsExitCode;
+                }
+
+                try
+                {
+                    return RunWindow(host, dataFolder, placementFile, data);
+                }
+                catch (Exception error)
+                {
+                    log.Error($"Wayfill stopped: {error}");
+                    return 1;
+                }
             }
         }
     }
@@ -74,18 +95,32 @@ public static class GameProgram
     /// <summary>The log's first line: which build runs, on which platform and runtime.</summary>
     public static string StartLine() => $"{GameVersion.Current.Title} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})";
 
-    private static int RunWindow(ILog log, DataFolder dataFolder, AuthoredData data)
+    /// <summary>The records once read, or null after saying which file is broken.</summary>
+    private static AuthoredData? Loaded(Task<AuthoredData> loading, ILog log)
     {
-        // The window's place is a file of its own: prefs.json keeps exactly the game's records.
-        var dataFiles = new DataFolderFiles(dataFolder, log);
-        var placementFile = new WindowPlacementFile(dataFiles, log);
-        using var host = new DesktopHost(new DesktopHostOptions(Title, log, new FilePreferenceStore(dataFolder, log))
+        try
+        {
+            return loading.GetAwaiter().GetResult();
+        }
+        catch (RecordAssetException error)
+        {
+            log.Error(error.Message);
+            return null;
+        }
+    }
+
+    // The window shows the paper background at once, while sound, fonts and the game are made.
+    private static DesktopHost OpenHost(ILog log, DataFolder dataFolder, DataFolderFiles dataFiles, WindowPlacementFile placementFile) =>
+        new(new DesktopHostOptions(Title, log, new FilePreferenceStore(dataFolder, log))
         {
             DataFiles = dataFiles,
             Placement = placementFile.Load(),
             Icon = GameIcon.Picture,
+            OpeningColor = Palette.Paper,
         });
 
+    private static int RunWindow(DesktopHost host, DataFolder dataFolder, WindowPlacementFile placementFile, AuthoredData data)
+    {
         // SIGTERM and Ctrl+C end the run the same way as the close button: quit, then teardown.
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
