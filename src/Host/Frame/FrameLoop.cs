@@ -114,6 +114,7 @@ public sealed class FrameLoop
 
         _clock.BeginFrame(seconds);
         _input.BeginFrame();
+        _graph.ForgetFrameRequest();
         _events.Clear();
         _platform.Poll(_input, _events);
 
@@ -158,7 +159,7 @@ public sealed class FrameLoop
         var changed = Renderer.Build();
         var routinesDue = _graph.Routines.SecondsUntilDue();
         var timeScale = _clock.TimeScale;
-        var restSeconds = timeScale > 0f ? routinesDue / timeScale : double.PositiveInfinity;
+        var restSeconds = Math.Min(timeScale > 0f ? routinesDue / timeScale : double.PositiveInfinity, _graph.SecondsUntilFrameWanted);
         var moving = changed || touched || _presentNext || _events.Count > 0 || restSeconds <= 0d || QuitRequested;
         if (moving)
         {

@@ -180,6 +180,34 @@ public sealed class FrameRestTests
         Assert.Equal(0.0, _host.Graph.SecondsWithoutInput);
     }
 
+    [Fact]
+    public void A_focused_text_field_rests_only_until_its_caret_blinks_and_presents_each_blink()
+    {
+        var canvas = UiScene.PixelCanvas(_host, "Input", sortOrder: 1);
+        var box = UiScene.AddImage(canvas.SceneObject, "Box", Vector2.Zero, new Vector2(300f, 60f));
+        var input = box.SceneObject.Attach<Host.UI.TextInput>();
+        input.Label = UiScene.AddLabel(box.SceneObject, "Text", string.Empty, new Vector2(280f, 50f));
+        _host.Tap(input.SceneObject);
+        Assert.True(input.IsFocused);
+
+        // Over two seconds without input: rests between blinks, and presents the four blinks.
+        var presented = 0;
+        for (var i = 0; i < 120; i++)
+        {
+            _host.RunFrame();
+            if (_host.Loop.LastFramePresented)
+            {
+                presented++;
+            }
+            else
+            {
+                Assert.True(_host.Platform.LastRestTimeout.TotalSeconds <= Host.UI.TextInput.BlinkSeconds);
+            }
+        }
+
+        Assert.InRange(presented, 4, 6);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 400f, 300f, 1f, true)]
     [InlineData(-10f, -10f, 420f, 320f, 1f, true)]
