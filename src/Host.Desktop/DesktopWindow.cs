@@ -97,15 +97,6 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
         Raylib.EndDrawing();
     }
 
-    /// <summary>Clears the window to one colour and presents it: a first frame while the rest is still being made.</summary>
-    public void PresentBlank(Host.Rendering.Color colour)
-    {
-        var (r, g, b, a) = colour.ToBytes();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, a));
-        Raylib.EndDrawing();
-    }
-
     /// <summary>Width in framebuffer pixels, the host's screen unit (larger than the window's size on a HiDPI screen).</summary>
     public int Width => Raylib.GetRenderWidth();
 
