@@ -254,6 +254,8 @@ public static class PuzzleFrameBenchmark
 
         public void Rest(TimeSpan timeout) => _window.Rest(timeout);
 
+        public void Wake() => _window.Wake();
+
         public void Poll(InputState input, ICollection<ApplicationEvent> events)
         {
             _window.Poll(input, events);

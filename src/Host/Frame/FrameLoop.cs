@@ -28,6 +28,15 @@ public interface IFramePlatform
     /// most <paramref name="timeout"/>, before the next frame.
     /// </summary>
     void Rest(TimeSpan timeout);
+
+    /// <summary>Ends a rest at once, or the next one before it begins; safe from any thread.</summary>
+    void Wake();
+}
+
+/// <summary>Brings a resting frame loop back at once, from any thread (work done elsewhere has arrived).</summary>
+public interface IFrameWaker
+{
+    void WakeFromAnyThread();
 }
 
 /// <summary>Sends pointer events to the UI; runs after the application events of a frame.</summary>
@@ -53,7 +62,7 @@ public interface IFrameRenderer
 /// A frame in which nothing moved (no input, no window event, no routine due, the same picture)
 /// is not presented: the platform is asked to rest until input comes or a routine is due.
 /// </summary>
-public sealed class FrameLoop
+public sealed class FrameLoop : IFrameWaker
 {
     private readonly GameClock _clock;
     private readonly SceneGraph _graph;
@@ -104,6 +113,8 @@ public sealed class FrameLoop
 
     /// <summary>The next frame is presented whatever it shows.</summary>
     public void RequestPresent() => _presentNext = true;
+
+    public void WakeFromAnyThread() => _platform.Wake();
 
     public void RunFrame(double seconds)
     {

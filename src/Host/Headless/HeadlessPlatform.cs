@@ -28,6 +28,13 @@ public sealed class HeadlessPlatform : IFramePlatform, IScreen
     /// <summary>The timeout the last rest was asked for; the manual clock does not wait.</summary>
     public TimeSpan LastRestTimeout { get; private set; }
 
+    /// <summary>How often the platform was asked to end a rest early.</summary>
+    public int Wakes => _wakes;
+
+    private int _wakes;
+
+    public void Wake() => Interlocked.Increment(ref _wakes);
+
     public void Rest(TimeSpan timeout)
     {
         Rests++;
