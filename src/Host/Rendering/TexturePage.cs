@@ -22,8 +22,8 @@ public sealed class TexturePage
     private int _readyRows;
 
     /// <param name="fillsOnDemand">
-    /// Rows are made ready (white, clear) as <see cref="SetAlpha"/> reaches them instead of all
-    /// at once; only <see cref="SetAlpha"/> may write into such a page.
+    /// Rows are made ready (white, clear) as <see cref="SetAlpha"/> or <see cref="SetPixel"/> reach
+    /// them instead of all at once; only those two may write into such a page.
     /// </param>
     public TexturePage(int width, int height, string name, bool fillsOnDemand = false)
     {
@@ -83,6 +83,11 @@ public sealed class TexturePage
     /// <summary>Writes a whole pixel, straight alpha.</summary>
     public void SetPixel(int x, int y, byte red, byte green, byte blue, byte alpha)
     {
+        if (y >= _readyRows)
+        {
+            MakeReady(Math.Min(Height, y + 1 + ReadyAhead));
+        }
+
         var i = ((y * Width) + x) * 4;
         (Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]) = (red, green, blue, alpha);
     }
