@@ -81,14 +81,9 @@ public sealed class DesktopHost : IGameHost, IDisposable
         Clock = new GameClock();
         Graph = new SceneGraph(Clock, Log);
         Input = new InputState();
-        Window = new DesktopWindow(options.Title, options.Width, options.Height, options.VSync, options.Placement);
+        Window = new DesktopWindow(options.Title, options.Width, options.Height, options.VSync, options.Placement, options.OpeningColor);
         try
         {
-            if (options.OpeningColor is { } opening)
-            {
-                Window.PresentBlank(opening);
-            }
-
             if (options.Icon is { } icon)
             {
                 Window.SetIcon(icon);

@@ -30,6 +30,7 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
     private readonly Queue<int> _restKeys = new();
     private readonly Queue<int> _restCharacters = new();
     private readonly bool _keepsPicture;
+    private readonly ExposureWatch? _exposure;
     private long _lastPresent;
     private bool _restedSincePoll;
 
@@ -37,8 +38,8 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
     public static readonly TimeSpan RestPollInterval = TimeSpan.FromSeconds(1.0 / 60.0);
 
     /// <summary>
-    /// Without a compositor a window uncovered after a rest shows nothing of its last frame: it is
-    /// presented again this often while it rests.
+    /// Without a compositor a window uncovered after a rest shows nothing of its last frame: when
+    /// its exposures cannot be heard, it is presented again this often while it rests.
     /// </summary>
     public static readonly TimeSpan RepaintWithoutCompositor = TimeSpan.FromSeconds(1);
 
@@ -47,7 +48,8 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
 
     /// <param name="vsync">Waits for the display between frames; off only for measuring frame costs.</param>
     /// <param name="placement">Where the window was left last time; its position is used only while it is on a connected monitor.</param>
-    public DesktopWindow(string title, int width = DefaultWidth, int height = DefaultHeight, bool vsync = true, WindowPlacement? placement = null)
+    /// <param name="openingColour">Presented once as soon as the window stands in its place, before anything else is made.</param>
+    public DesktopWindow(string title, int width = DefaultWidth, int height = DefaultHeight, bool vsync = true, WindowPlacement? placement = null, Host.Rendering.Color? openingColour = null)
     {
         if (!X11Display.CanOpen())
         {
@@ -78,8 +80,14 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
 
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (openingColour is { } opening)
+        {
+            PresentBlank(opening);
+        }
+
         _quickClicks = QuickClickCatcher.TryCreate();
         _keepsPicture = X11Display.KeepsWindowPictures();
+        _exposure = _keepsPicture ? null : ExposureWatch.TryCreate();
     }
 
     /// <summary>
@@ -88,8 +96,11 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
     /// </summary>
     public bool WaitsWhenResting { get; set; }
 
+    /// <summary>True when the window hears from the X server that its picture was lost (no compositor).</summary>
+    internal bool HearsExposures => _exposure is not null;
+
     /// <summary>Clears the window to one colour and presents it: a first frame while the rest is still being made.</summary>
-    public void PresentBlank(Host.Rendering.Color colour)
+    private static void PresentBlank(Host.Rendering.Color colour)
     {
         var (r, g, b, a) = colour.ToBytes();
         Raylib.BeginDrawing();
@@ -329,8 +340,16 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
         }
 
         _restedSincePoll = false;
-        if (!_keepsPicture && Stopwatch.GetElapsedTime(_lastPresent, now) >= RepaintWithoutCompositor)
+        if (_exposure is not null)
         {
+            if (_exposure.TakeExposed())
+            {
+                events.Add(new ApplicationEvent(ApplicationEventKind.Exposed));
+            }
+        }
+        else if (!_keepsPicture && Stopwatch.GetElapsedTime(_lastPresent, now) >= RepaintWithoutCompositor)
+        {
+            // Without word of exposures the picture is shown again now and then.
             events.Add(new ApplicationEvent(ApplicationEventKind.Exposed));
         }
     }
@@ -408,7 +427,8 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
             || Raylib.GetMouseWheelMove() != 0f
             || Raylib.IsWindowResized() || Raylib.IsWindowFocused() != _hadFocus || Raylib.IsWindowMinimized() != _wasMinimised
             || Raylib.WindowShouldClose()
-            || (_quickClicks is not null && (_quickClicks.HasEvents || !_clicks.IsSettled));
+            || (_quickClicks is not null && (_quickClicks.HasEvents || !_clicks.IsSettled))
+            || (_exposure is not null && _exposure.HasEvents);
         foreach (var (native, _) in RepeatingKeys)
         {
             news |= Raylib.IsKeyPressedRepeat(native);
@@ -567,6 +587,7 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
     public void Dispose()
     {
         _quickClicks?.Dispose();
+        _exposure?.Dispose();
         _wake.Dispose();
         if (_isOpen)
         {
