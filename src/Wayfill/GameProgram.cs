@@ -50,6 +50,12 @@ public static class GameProgram
             var log = new CompositeLog(console, fileLog);
             log.Info(StartLine());
 
+            // SIGTERM and Ctrl+C end the run the same way as the close button: quit, then teardown.
+            // Heard from the start: the window shows its first frame before the game is made.
+            var signals = new QuitSignals();
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signals.OnSignal);
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, signals.OnSignal);
+
             // The records are read beside the opening window; a broken file still decides the exit.
             var loading = Task.Run(AuthoredData.Load);
 
@@ -74,6 +80,7 @@ public static class GameProgram
 
             using (host)
             {
+                signals.Attach(host);
                 if (Loaded(loading, log) is not { } data)
                 {
                     return BadAssetsExitCode;
@@ -121,10 +128,6 @@ public static class GameProgram
 
     private static int RunWindow(DesktopHost host, DataFolder dataFolder, WindowPlacementFile placementFile, AuthoredData data)
     {
-        // SIGTERM and Ctrl+C end the run the same way as the close button: quit, then teardown.
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-
         using var game = GameRoot.Start(host, new GameOptions(data));
         host.RunUntilQuit(() =>
         {
@@ -137,12 +140,41 @@ public static class GameProgram
         placementFile.Save(host.Window.Placement);
         game.EndScene();
         return 0;
+    }
 
-        void OnSignal(PosixSignalContext context)
+    /// <summary>A quit asked for by a signal, kept until the host exists and then handed to its loop.</summary>
+    private sealed class QuitSignals
+    {
+        private readonly Lock _gate = new();
+        private DesktopHost? _host;
+        private bool _requested;
+
+        public void OnSignal(PosixSignalContext context)
         {
             context.Cancel = true;
-            host.Loop.RequestQuit();
-            host.Window.Wake();
+            lock (_gate)
+            {
+                _requested = true;
+                Quit();
+            }
+        }
+
+        public void Attach(DesktopHost host)
+        {
+            lock (_gate)
+            {
+                _host = host;
+                if (_requested)
+                {
+                    Quit();
+                }
+            }
+        }
+
+        private void Quit()
+        {
+            _host?.Loop.RequestQuit();
+            _host?.Window.Wake();
         }
     }
 }
