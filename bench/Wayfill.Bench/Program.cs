@@ -1,6 +1,7 @@
 using Wayfill.Bench.Data;
 using Wayfill.Bench.Frame;
 using Wayfill.Bench.Generate;
+using Wayfill.Bench.Idle;
 using Wayfill.Bench.Play;
 using Wayfill.Bench.Solver;
 using Wayfill.Bench.Startup;
@@ -14,6 +15,10 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["generate"] = GenerateBench.Run,
     ["startup"] = StartupBenchmark.Run,
     ["data"] = DataLoadBenchmark.Run,
+    ["idle"] = IdleBenchmark.Run,
+
+    // The bare loops the idle benchmark starts and measures: "still" or "drag".
+    ["idle-bare"] = BareIdleLoop.Run,
 
     // The baseline program the start-up benchmark starts and measures.
     ["startup-bare"] = BareWindow.Run,

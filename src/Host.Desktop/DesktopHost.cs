@@ -50,6 +50,12 @@ public sealed record DesktopHostOptions(string Title, ILog Log, IPreferenceStore
     /// <summary>Where the window was left last time, if known.</summary>
     public WindowPlacement? Placement { get; init; }
 
+    /// <summary>
+    /// Presented once as soon as the window is open, before sound, fonts and the game are made,
+    /// so the window shows the game's background at once instead of nothing; none when not given.
+    /// </summary>
+    public Color? OpeningColor { get; init; }
+
     /// <summary>Stands between the window and the frame loop (a benchmark scripts the pointer there).</summary>
     public Func<IFramePlatform, IFramePlatform>? Platform { get; init; }
 }
@@ -75,7 +81,7 @@ public sealed class DesktopHost : IGameHost, IDisposable
         Clock = new GameClock();
         Graph = new SceneGraph(Clock, Log);
         Input = new InputState();
-        Window = new DesktopWindow(options.Title, options.Width, options.Height, options.VSync, options.Placement);
+        Window = new DesktopWindow(options.Title, options.Width, options.Height, options.VSync, options.Placement, options.OpeningColor);
         try
         {
             if (options.Icon is { } icon)
@@ -146,18 +152,32 @@ public sealed class DesktopHost : IGameHost, IDisposable
         Window.ShowHandCursor(Ui.Events.WantsHandCursor);
     }
 
-    /// <summary>Runs frames on the wall clock until the application quits, calling <paramref name="afterFrame"/> after each.</summary>
+    /// <summary>
+    /// Runs frames on the wall clock until the application quits, calling <paramref name="afterFrame"/>
+    /// after each: presented frames no faster than the monitor refreshes, and frames in which
+    /// nothing moved resting until input comes.
+    /// </summary>
     public void RunUntilQuit(Action? afterFrame = null)
     {
+        var pacer = new FramePacer(Window.RefreshRate);
+        Window.WaitsWhenResting = true;
         var stopwatch = Stopwatch.StartNew();
-        var last = stopwatch.Elapsed.TotalSeconds;
+        var last = stopwatch.Elapsed;
         while (!Loop.HasQuit)
         {
-            var now = stopwatch.Elapsed.TotalSeconds;
-            var frame = Math.Min(now - last, LongestFrameSeconds);
+            var now = stopwatch.Elapsed;
+            pacer.Started(now);
+
+            // After a rest the time rested is real game time: a refresh counted in seconds stays on time.
+            var longest = Loop.LastFramePresented ? LongestFrameSeconds : Loop.LastRest.TotalSeconds + LongestFrameSeconds;
+            var frame = Math.Min((now - last).TotalSeconds, longest);
             last = now;
             RunFrame(frame);
             afterFrame?.Invoke();
+            if (Loop.LastFramePresented && !Loop.HasQuit)
+            {
+                DesktopWindow.Sleep(pacer.DelayAfterPresent(stopwatch.Elapsed));
+            }
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Host.Frame;
 using Host.Input;
@@ -25,13 +26,36 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
     private bool _wasMinimised;
     private bool _isOpen;
 
+    // Keys and characters read from Raylib's queues while resting, for the next poll.
+    private readonly Queue<int> _restKeys = new();
+    private readonly Queue<int> _restCharacters = new();
+    private readonly bool _keepsPicture;
+    private readonly ExposureWatch? _exposure;
+    private long _lastPresent;
+    private bool _restedSincePoll;
+
+    /// <summary>How often a resting window looks for input: a frame of the usual rate.</summary>
+    public static readonly TimeSpan RestPollInterval = TimeSpan.FromSeconds(1.0 / 60.0);
+
+    /// <summary>
+    /// Without a compositor a window uncovered after a rest shows nothing of its last frame: when
+    /// its exposures cannot be heard, it is presented again this often while it rests.
+    /// </summary>
+    public static readonly TimeSpan RepaintWithoutCompositor = TimeSpan.FromSeconds(1);
+
     /// <summary>How long a frame waits while the window is minimised, unless woken.</summary>
     public static readonly TimeSpan MinimisedFrameWait = TimeSpan.FromMilliseconds(100);
 
     /// <param name="vsync">Waits for the display between frames; off only for measuring frame costs.</param>
     /// <param name="placement">Where the window was left last time; its position is used only while it is on a connected monitor.</param>
-    public DesktopWindow(string title, int width = DefaultWidth, int height = DefaultHeight, bool vsync = true, WindowPlacement? placement = null)
+    /// <param name="openingColour">Presented once as soon as the window stands in its place, before anything else is made.</param>
+    public DesktopWindow(string title, int width = DefaultWidth, int height = DefaultHeight, bool vsync = true, WindowPlacement? placement = null, Host.Rendering.Color? openingColour = null)
     {
+        if (!X11Display.CanOpen())
+        {
+            throw new InvalidOperationException("The window could not be opened (no display or no OpenGL).");
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always run: Raylib otherwise blocks inside its close check while the window is minimised,
         // and a SIGTERM or Ctrl+C would wait until the player restores it.
@@ -56,7 +80,32 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
 
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (openingColour is { } opening)
+        {
+            PresentBlank(opening);
+        }
+
         _quickClicks = QuickClickCatcher.TryCreate();
+        _keepsPicture = X11Display.KeepsWindowPictures();
+        _exposure = _keepsPicture ? null : ExposureWatch.TryCreate();
+    }
+
+    /// <summary>
+    /// Whether <see cref="Rest"/> waits for input. The host's own loop sets it; frames stepped one
+    /// by one from outside (tests, benchmarks) only poll, so they never stall.
+    /// </summary>
+    public bool WaitsWhenResting { get; set; }
+
+    /// <summary>True when the window hears from the X server that its picture was lost (no compositor).</summary>
+    internal bool HearsExposures => _exposure is not null;
+
+    /// <summary>Clears the window to one colour and presents it: a first frame while the rest is still being made.</summary>
+    private static void PresentBlank(Host.Rendering.Color colour)
+    {
+        var (r, g, b, a) = colour.ToBytes();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, a));
+        Raylib.EndDrawing();
     }
 
     /// <summary>Width in framebuffer pixels, the host's screen unit (larger than the window's size on a HiDPI screen).</summary>
@@ -224,26 +273,14 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
         // again; the key's state alone would miss such a quick tap.
         ScreenshotKeyPressed = false;
         FullscreenKeyPressed = false;
+        while (_restKeys.TryDequeue(out var kept))
+        {
+            ReadKey((KeyboardKey)kept, input, alt);
+        }
+
         for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
         {
-            var native = (KeyboardKey)pressed;
-            if (native == KeyboardKey.Escape)
-            {
-                input.PressKey(Key.Escape);
-            }
-            else if (native == KeyboardKey.F12)
-            {
-                ScreenshotKeyPressed = true;
-            }
-            else if (native == KeyboardKey.F11 || (alt && native is KeyboardKey.Enter or KeyboardKey.KpEnter))
-            {
-                // The window's own convention; the game does not hear it as Enter.
-                FullscreenKeyPressed = true;
-            }
-            else if (GameKey(native) is { } key)
-            {
-                input.PressKey(key);
-            }
+            ReadKey((KeyboardKey)pressed, input, alt);
         }
 
         foreach (var (native, key) in RepeatingKeys)
@@ -260,18 +297,14 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
             ToggleFullscreen();
         }
 
+        while (_restCharacters.TryDequeue(out var kept))
+        {
+            ReadCharacter(kept, input);
+        }
+
         for (var character = Raylib.GetCharPressed(); character != 0; character = Raylib.GetCharPressed())
         {
-            // Characters outside the basic plane arrive as one code point; the host keeps UTF-16.
-            if (character > 0x10FFFF || character is >= 0xD800 and <= 0xDFFF)
-            {
-                continue;
-            }
-
-            foreach (var unit in char.ConvertFromUtf32(character))
-            {
-                input.Type(unit);
-            }
+            ReadCharacter(character, input);
         }
 
         var focused = Raylib.IsWindowFocused();
@@ -298,9 +331,168 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
         {
             events.Add(new ApplicationEvent(ApplicationEventKind.CloseRequested));
         }
+
+        // A frame that did not rest was presented.
+        var now = Stopwatch.GetTimestamp();
+        if (!_restedSincePoll)
+        {
+            _lastPresent = now;
+        }
+
+        _restedSincePoll = false;
+        if (_exposure is not null)
+        {
+            if (_exposure.TakeExposed())
+            {
+                events.Add(new ApplicationEvent(ApplicationEventKind.Exposed));
+            }
+        }
+        else if (!_keepsPicture && Stopwatch.GetElapsedTime(_lastPresent, now) >= RepaintWithoutCompositor)
+        {
+            // Without word of exposures the picture is shown again now and then.
+            events.Add(new ApplicationEvent(ApplicationEventKind.Exposed));
+        }
     }
 
-    /// <summary>Ends the wait of a minimised frame at once; safe from any thread (a signal handler).</summary>
+    /// <summary>
+    /// Nothing was presented, so Raylib's end of frame did not poll: poll here, and, when the
+    /// window <see cref="WaitsWhenResting"/>, again each <see cref="RestPollInterval"/> until
+    /// input or a window event arrives, the timeout passes or <see cref="Wake"/> is called. While
+    /// a key, button or stick is held the rest lasts one interval, so held input keeps frames coming
+    /// at the usual rate. What arrives is read by the next <see cref="Poll"/>.
+    /// </summary>
+    public void Rest(TimeSpan timeout)
+    {
+        _restedSincePoll = true;
+        var deadline = Stopwatch.GetTimestamp() + (long)(timeout.TotalSeconds * Stopwatch.Frequency);
+        while (true)
+        {
+            Raylib.PollInputEvents();
+            if (HasNews() || !WaitsWhenResting)
+            {
+                return;
+            }
+
+            var left = (deadline - Stopwatch.GetTimestamp()) / (double)Stopwatch.Frequency;
+            if (left <= 0d)
+            {
+                return;
+            }
+
+            if (_wake.Wait(TimeSpan.FromSeconds(Math.Min(left, RestPollInterval.TotalSeconds))) || IsHeld())
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Waits until the next frame may start; safe to call with zero. A wake does not cut it short: it ends within a frame.</summary>
+    public static void Sleep(TimeSpan delay)
+    {
+        if (delay > TimeSpan.Zero)
+        {
+            Thread.Sleep(delay);
+        }
+    }
+
+    /// <summary>The refresh rate of the window's monitor, or 60 when the system does not tell.</summary>
+    public int RefreshRate
+    {
+        get
+        {
+            var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            return rate > 0 ? rate : 60;
+        }
+    }
+
+    // Anything new the next frame must see, from the poll just made; keys and characters are kept for it.
+    private bool HasNews()
+    {
+        var news = false;
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            _restKeys.Enqueue(pressed);
+            news = true;
+        }
+
+        for (var character = Raylib.GetCharPressed(); character != 0; character = Raylib.GetCharPressed())
+        {
+            _restCharacters.Enqueue(character);
+            news = true;
+        }
+
+        var mouse = Raylib.GetMouseDelta();
+        news |= mouse.X != 0f || mouse.Y != 0f
+            || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left)
+            || Raylib.GetMouseWheelMove() != 0f
+            || Raylib.IsWindowResized() || Raylib.IsWindowFocused() != _hadFocus || Raylib.IsWindowMinimized() != _wasMinimised
+            || Raylib.WindowShouldClose()
+            || (_quickClicks is not null && (_quickClicks.HasEvents || !_clicks.IsSettled))
+            || (_exposure is not null && _exposure.HasEvents);
+        foreach (var (native, _) in RepeatingKeys)
+        {
+            news |= Raylib.IsKeyPressedRepeat(native);
+        }
+
+        return news;
+    }
+
+    // A key, the button or a gamepad held: nothing new, but the game goes on hearing it.
+    private bool IsHeld()
+    {
+        if (Raylib.IsMouseButtonDown(MouseButton.Left))
+        {
+            return true;
+        }
+
+        foreach (var (native, _) in RepeatingKeys)
+        {
+            if (Raylib.IsKeyDown(native))
+            {
+                return true;
+            }
+        }
+
+        var pads = ReadGamepads();
+        return pads.Buttons != GamepadButtons.None || pads.LeftStick.Length() >= GamepadKeys.StickRelease;
+    }
+
+    private void ReadKey(KeyboardKey native, InputState input, bool alt)
+    {
+        if (native == KeyboardKey.Escape)
+        {
+            input.PressKey(Key.Escape);
+        }
+        else if (native == KeyboardKey.F12)
+        {
+            ScreenshotKeyPressed = true;
+        }
+        else if (native == KeyboardKey.F11 || (alt && native is KeyboardKey.Enter or KeyboardKey.KpEnter))
+        {
+            // The window's own convention; the game does not hear it as Enter.
+            FullscreenKeyPressed = true;
+        }
+        else if (GameKey(native) is { } key)
+        {
+            input.PressKey(key);
+        }
+    }
+
+    private static void ReadCharacter(int character, InputState input)
+    {
+        // Characters outside the basic plane arrive as one code point; the host keeps UTF-16.
+        if (character > 0x10FFFF || character is >= 0xD800 and <= 0xDFFF)
+        {
+            return;
+        }
+
+        foreach (var unit in char.ConvertFromUtf32(character))
+        {
+            input.Type(unit);
+        }
+    }
+
+    /// <summary>Ends the wait of a resting or minimised frame at once; safe from any thread (a signal handler, a worker).</summary>
     public void Wake()
     {
         try
@@ -395,6 +587,7 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
     public void Dispose()
     {
         _quickClicks?.Dispose();
+        _exposure?.Dispose();
         _wake.Dispose();
         if (_isOpen)
         {

@@ -71,6 +71,9 @@ internal sealed unsafe partial class QuickClickCatcher : IDisposable
         }
     }
 
+    /// <summary>True when the server sent events not drained yet; reads nothing.</summary>
+    public bool HasEvents => _display != 0 && XPending(_display) > 0;
+
     /// <summary>Primary-button presses and releases the server reported since the last call.</summary>
     public (int Presses, int Releases) Drain()
     {

@@ -15,6 +15,9 @@ internal sealed class QuickClickLedger
     private Tally _releases;
     private int _quietFrames;
 
+    /// <summary>No raw event waits for its match: frames may stop until new input comes.</summary>
+    public bool IsSettled => _quietFrames >= KeepFrames;
+
     /// <summary>One frame: the raw counts drained, Raylib's edges and state. True when a click must be added.</summary>
     public bool Update((int Presses, int Releases) raw, bool wentDown, bool wentUp, bool held, bool pointerOverWindow)
     {

@@ -24,6 +24,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private TexturePage? _lastPage;
     private uint _lastTexture;
     private int _lastVersion;
+    private float _lastVScale = 1f;
+
+    // A page that fills on demand gets a texture only as tall as its used rows, in steps from this.
+    private const int FewestRows = 256;
 
     /// <summary>Seconds from the start of the last frame to its present: clearing, the quads into the batch and the GL draw calls.</summary>
     public double LastSubmitSeconds { get; private set; }
@@ -37,6 +41,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>The next frame is also written as a PNG to <paramref name="path"/>, just before it is shown.</summary>
     public void RequestScreenshot(string path) => _screenshotPath = path;
 
+    /// <summary>A screenshot is asked for: the next frame is presented even if nothing moved.</summary>
+    public bool WantsPresent => _screenshotPath is not null;
+
     /// <summary>Raised with the file's path after a requested screenshot was written.</summary>
     public event Action<string>? ScreenshotSaved;
 
@@ -49,10 +56,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.BeginDrawing();
         try
         {
-            var (r, g, b, a) = list.ClearColor.ToBytes();
+            var (r, g, b, a) = list.BackdropColor.ToBytes();
             Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, a));
             _painter.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            foreach (ref readonly var command in list.Commands)
+            foreach (ref readonly var command in list.VisibleCommands)
             {
                 if (command.Texture is null)
                 {
@@ -61,6 +68,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
                 }
 
                 var texture = TextureOf(command.Texture);
+                var vScale = _lastVScale;
                 if (command.HasClip)
                 {
                     _painter.Clip(true, command.ClipRect.X, command.ClipRect.Y, command.ClipRect.Width, command.ClipRect.Height);
@@ -78,9 +86,9 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
                     command.TopRight,
                     command.TopLeft,
                     command.U0,
-                    command.V0,
+                    command.V0 * vScale,
                     command.U1,
-                    command.V1,
+                    command.V1 * vScale,
                     new Raylib_cs.Color(cr, cg, cb, ca));
             }
 
@@ -153,29 +161,41 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             // The painter may hold quads of the old pixels; they must be drawn before the texture changes.
             _painter.Flush();
-            if (!page.TakeChangedRows(out var firstRow, out var rowCount))
+            if (page.FillsOnDemand && page.UsedRows > uploaded.Rows)
             {
-                // Someone else took the band; the whole page is the safe answer.
-                (firstRow, rowCount) = (0, page.Height);
+                // The page has grown past its texture: a taller one takes all its rows.
+                Rlgl.UnloadTexture(uploaded.Id);
+                _textures.Remove(page.Id);
+                uploaded = Upload(page);
             }
-
-            if (rowCount > 0)
+            else
             {
-                fixed (byte* pixels = page.Pixels)
+                if (!page.TakeChangedRows(out var firstRow, out var rowCount))
                 {
-                    // Rows are whole and contiguous, so the band starts at its first row's first byte.
-                    Rlgl.UpdateTexture(uploaded.Id, 0, firstRow, page.Width, rowCount, PixelFormat.UncompressedR8G8B8A8, pixels + ((long)firstRow * page.Width * 4));
+                    // Someone else took the band; the whole page is the safe answer.
+                    (firstRow, rowCount) = (0, uploaded.Rows);
                 }
-            }
 
-            uploaded = uploaded with { Version = page.Version };
-            _textures[page.Id] = uploaded;
-            Uploads++;
+                rowCount = Math.Min(rowCount, uploaded.Rows - firstRow);
+                if (rowCount > 0)
+                {
+                    fixed (byte* pixels = page.Pixels)
+                    {
+                        // Rows are whole and contiguous, so the band starts at its first row's first byte.
+                        Rlgl.UpdateTexture(uploaded.Id, 0, firstRow, page.Width, rowCount, PixelFormat.UncompressedR8G8B8A8, pixels + ((long)firstRow * page.Width * 4));
+                    }
+                }
+
+                uploaded = uploaded with { Version = page.Version };
+                _textures[page.Id] = uploaded;
+                Uploads++;
+            }
         }
 
         _lastPage = page;
         _lastVersion = page.Version;
         _lastTexture = uploaded.Id;
+        _lastVScale = page.Height / (float)uploaded.Rows;
         return uploaded.Id;
     }
 
@@ -186,12 +206,30 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             throw new InvalidOperationException($"Texture page {page} holds {page.Pixels.Length} bytes, not RGBA of its size.");
         }
 
-        // The whole page goes up now; the band changed so far is part of it.
+        // The whole page goes up now; the band changed so far is part of it. A page that fills on
+        // demand gets a texture as tall as its used rows (doubled, to grow seldom), and v is
+        // scaled to it when drawn.
         page.TakeChangedRows(out _, out _);
+        var rows = page.Height;
+        if (page.FillsOnDemand)
+        {
+            rows = Math.Min(FewestRows, page.Height);
+            while (rows < page.UsedRows)
+            {
+                rows = Math.Min(rows * 2, page.Height);
+            }
+        }
+
         uint id;
         fixed (byte* pixels = page.Pixels)
         {
-            id = Rlgl.LoadTexture(pixels, page.Width, page.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            id = page.FillsOnDemand
+                ? Rlgl.LoadTexture(null, page.Width, rows, PixelFormat.UncompressedR8G8B8A8, 1)
+                : Rlgl.LoadTexture(pixels, page.Width, rows, PixelFormat.UncompressedR8G8B8A8, 1);
+            if (id != 0 && page.FillsOnDemand && page.UsedRows > 0)
+            {
+                Rlgl.UpdateTexture(id, 0, 0, page.Width, page.UsedRows, PixelFormat.UncompressedR8G8B8A8, pixels);
+            }
         }
 
         if (id == 0)
@@ -205,11 +243,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         // Bilinear samples at a region's border must not wrap to the opposite edge of the page.
         Rlgl.TextureParameters(id, TextureWrapS, WrapClampToEdge);
         Rlgl.TextureParameters(id, TextureWrapT, WrapClampToEdge);
-        var uploaded = new Uploaded(id, page.Version);
+        var uploaded = new Uploaded(id, page.Version, rows);
         _textures[page.Id] = uploaded;
         Uploads++;
         return uploaded;
     }
 
-    private readonly record struct Uploaded(uint Id, int Version);
+    private readonly record struct Uploaded(uint Id, int Version, int Rows);
 }

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Game.Common.Data.Assets;
 using Game.Common.Installers;
 using Game.Common.Installers.Models;
+using Game.Common.Prefabs.Kit;
 using Game.Common.Sprites;
 using Host.Desktop;
 using Host.Logging;
@@ -48,25 +49,52 @@ public static class GameProgram
             using var fileLog = new FileLog(dataFolder.File(FileLog.FileName), console);
             var log = new CompositeLog(console, fileLog);
             log.Info(StartLine());
-            AuthoredData data;
-            try
-            {
-                data = AuthoredData.Load();
-            }
-            catch (RecordAssetException error)
-            {
-                log.Error(error.Message);
-                return BadAssetsExitCode;
-            }
 
+            // SIGTERM and Ctrl+C end the run the same way as the close button: quit, then teardown.
+            // Heard from the start: the window shows its first frame before the game is made.
+            var signals = new QuitSignals();
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signals.OnSignal);
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, signals.OnSignal);
+
+            // The records are read beside the opening window; a broken file still decides the exit.
+            var loading = Task.Run(AuthoredData.Load);
+
+            // The window's place is a file of its own: prefs.json keeps exactly the game's records.
+            var dataFiles = new DataFolderFiles(dataFolder, log);
+            var placementFile = new WindowPlacementFile(dataFiles, log);
+            DesktopHost host;
             try
             {
-                return RunWindow(log, dataFolder, data);
+                host = OpenHost(log, dataFolder, dataFiles, placementFile);
             }
             catch (Exception error)
             {
+                if (Loaded(loading, log) is null)
+                {
+                    return BadAssetsExitCode;
+                }
+
                 log.Error($"Wayfill stopped: {error}");
                 return 1;
+            }
+
+            using (host)
+            {
+                signals.Attach(host);
+                if (Loaded(loading, log) is not { } data)
+                {
+                    return BadAssetsExitCode;
+                }
+
+                try
+                {
+                    return RunWindow(host, dataFolder, placementFile, data);
+                }
+                catch (Exception error)
+                {
+                    log.Error($"Wayfill stopped: {error}");
+                    return 1;
+                }
             }
         }
     }
@@ -74,22 +102,32 @@ public static class GameProgram
     /// <summary>The log's first line: which build runs, on which platform and runtime.</summary>
     public static string StartLine() => $"{GameVersion.Current.Title} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})";
 
-    private static int RunWindow(ILog log, DataFolder dataFolder, AuthoredData data)
+    /// <summary>The records once read, or null after saying which file is broken.</summary>
+    private static AuthoredData? Loaded(Task<AuthoredData> loading, ILog log)
     {
-        // The window's place is a file of its own: prefs.json keeps exactly the game's records.
-        var dataFiles = new DataFolderFiles(dataFolder, log);
-        var placementFile = new WindowPlacementFile(dataFiles, log);
-        using var host = new DesktopHost(new DesktopHostOptions(Title, log, new FilePreferenceStore(dataFolder, log))
+        try
+        {
+            return loading.GetAwaiter().GetResult();
+        }
+        catch (RecordAssetException error)
+        {
+            log.Error(error.Message);
+            return null;
+        }
+    }
+
+    // The window shows the paper background at once, while sound, fonts and the game are made.
+    private static DesktopHost OpenHost(ILog log, DataFolder dataFolder, DataFolderFiles dataFiles, WindowPlacementFile placementFile) =>
+        new(new DesktopHostOptions(Title, log, new FilePreferenceStore(dataFolder, log))
         {
             DataFiles = dataFiles,
             Placement = placementFile.Load(),
             Icon = GameIcon.Picture,
+            OpeningColor = Palette.Paper,
         });
 
-        // SIGTERM and Ctrl+C end the run the same way as the close button: quit, then teardown.
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-
+    private static int RunWindow(DesktopHost host, DataFolder dataFolder, WindowPlacementFile placementFile, AuthoredData data)
+    {
         using var game = GameRoot.Start(host, new GameOptions(data));
         host.RunUntilQuit(() =>
         {
@@ -102,12 +140,41 @@ public static class GameProgram
         placementFile.Save(host.Window.Placement);
         game.EndScene();
         return 0;
+    }
 
-        void OnSignal(PosixSignalContext context)
+    /// <summary>A quit asked for by a signal, kept until the host exists and then handed to its loop.</summary>
+    private sealed class QuitSignals
+    {
+        private readonly Lock _gate = new();
+        private DesktopHost? _host;
+        private bool _requested;
+
+        public void OnSignal(PosixSignalContext context)
         {
             context.Cancel = true;
-            host.Loop.RequestQuit();
-            host.Window.Wake();
+            lock (_gate)
+            {
+                _requested = true;
+                Quit();
+            }
+        }
+
+        public void Attach(DesktopHost host)
+        {
+            lock (_gate)
+            {
+                _host = host;
+                if (_requested)
+                {
+                    Quit();
+                }
+            }
+        }
+
+        private void Quit()
+        {
+            _host?.Loop.RequestQuit();
+            _host?.Window.Wake();
         }
     }
 }

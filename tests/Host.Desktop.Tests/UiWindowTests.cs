@@ -241,4 +241,52 @@ public sealed class UiWindowTests
 
         return count;
     }
+
+    [SkippableFact]
+    public void A_resting_window_without_a_compositor_presents_again_once_another_window_uncovered_it()
+    {
+        Display.Require();
+        Skip.If(X11Display.KeepsWindowPictures(), "A compositor keeps the window's picture: nothing to present again.");
+        using var window = new UiWindow();
+        window.Place("red", 20, 20, 100, 100).Attach<Image>().Color = new Color(1, 0, 0);
+        Assert.True(window.Window.HearsExposures);
+
+        // Mapping the window exposes it too: it presents until the server has said so.
+        Tools.WaitUntil(
+            () =>
+            {
+                window.Loop.RunFrame(1 / 60.0);
+                return !window.Loop.LastFramePresented;
+            },
+            Patience,
+            "the still window to rest",
+            pollMilliseconds: 10);
+
+        // Another window over this one, then gone again.
+        var corner = Raylib_cs.Raylib.GetWindowPosition();
+        var geometry = $"{window.Width}x{window.Height}+{(int)corner.X}+{(int)corner.Y}";
+        using (var cover = Tools.Start("xlogo", $"-geometry {geometry}"))
+        {
+            Tools.WaitUntil(() => Tools.Run("xdotool", "search --onlyvisible --class xlogo").Output.Trim().Length > 0, Patience, "the covering window to be shown");
+            for (var i = 0; i < 10; i++)
+            {
+                window.Loop.RunFrame(1 / 60.0);
+                Thread.Sleep(10);
+            }
+
+            cover.Kill();
+            cover.WaitForExit();
+        }
+
+        var presented = window.Loop.PresentedFrames;
+        Tools.WaitUntil(
+            () =>
+            {
+                window.Loop.RunFrame(1 / 60.0);
+                return window.Loop.PresentedFrames > presented;
+            },
+            Patience,
+            "a frame presented after the window was uncovered",
+            pollMilliseconds: 10);
+    }
 }

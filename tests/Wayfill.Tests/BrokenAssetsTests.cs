@@ -40,6 +40,24 @@ public sealed class BrokenAssetsTests
         }
     }
 
+    [Fact]
+    public void Without_a_display_sound_data_stops_with_a_message_and_exit_code_1_instead_of_a_crash()
+    {
+        var dataHome = Directory.CreateTempSubdirectory("wayfill-data-");
+        try
+        {
+            var (exitCode, errorOutput) = Run(AppContext.BaseDirectory, dataHome.FullName);
+
+            Assert.Equal(1, exitCode);
+            Assert.Contains("The window could not be opened", errorOutput);
+            Assert.False(File.Exists(Path.Combine(dataHome.FullName, "Wayfill", "prefs.json")));
+        }
+        finally
+        {
+            dataHome.Delete(recursive: true);
+        }
+    }
+
     private static (int ExitCode, string Error) Run(string folder, string dataHome)
     {
         var start = new ProcessStartInfo("dotnet")

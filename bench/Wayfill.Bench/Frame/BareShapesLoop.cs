@@ -60,6 +60,7 @@ public static class BareShapesLoop
                 Draw();
             }
 
+            var cpu = Process.GetCurrentProcess().TotalProcessorTime;
             var watch = Stopwatch.StartNew();
             for (var i = 0; i < frames; i++)
             {
@@ -67,8 +68,9 @@ public static class BareShapesLoop
             }
 
             var wall = watch.Elapsed.TotalMilliseconds / frames;
+            var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / frames;
             Draw(Path.Combine(outputFolder, "bare-shapes.png"));
-            return new FrameFigures(wall, double.NaN, layout.Width, layout.Height);
+            return new FrameFigures(wall, double.NaN, layout.Width, layout.Height, cpuMs);
         }
         finally
         {
@@ -77,5 +79,5 @@ public static class BareShapesLoop
     }
 }
 
-/// <summary>What one loop measured: wall time per frame and the managed share of it, in milliseconds.</summary>
-public readonly record struct FrameFigures(double WallMs, double ManagedMs, int Width, int Height);
+/// <summary>What one loop measured: wall time per frame, the managed share of it and the process's CPU time a frame, in milliseconds; the window size obtained.</summary>
+public readonly record struct FrameFigures(double WallMs, double ManagedMs, int Width, int Height, double CpuMs);

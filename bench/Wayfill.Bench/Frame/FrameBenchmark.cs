@@ -32,7 +32,7 @@ public static class FrameBenchmark
         var emptyMsaa = new List<double>();
         var empty = new List<double>();
         var host = new List<HostFrameLoop.Figures>();
-        int commands = 0, uploads = 0;
+        int commands = 0, uploads = 0, hostWidth = 0, hostHeight = 0;
         for (var round = 0; round < Rounds; round++)
         {
             bare.Add(BareShapesLoop.Run(width, height, warmup, frames, output));
@@ -41,8 +41,10 @@ public static class FrameBenchmark
             using var scene = new ToolkitScene(width, height);
             host.Add(HostFrameLoop.Measure(scene.Loop, scene.Backend, warmup, frames));
             commands = scene.Ui.RenderList.Count;
+            (hostWidth, hostHeight) = (scene.Layout.Width, scene.Layout.Height);
             uploads = scene.Backend.Uploads;
             scene.Backend.RequestScreenshot(Path.Combine(output, "toolkit-quads.png"));
+            scene.Loop.RequestPresent();
             scene.Loop.RunFrame(1.0 / 60.0);
         }
 
@@ -50,12 +52,15 @@ public static class FrameBenchmark
         var hostMs = Median(host.Select(h => h.WallMs));
         var emptyMs = Median(empty);
         var emptyMsaaMs = Median(emptyMsaa);
-        Console.WriteLine($"16 x 16 field scene: 256 rounded tiles, 255 bars, 20 texts; window {bare[0].Width} x {bare[0].Height}");
+        Console.WriteLine($"16 x 16 field scene: 256 rounded tiles, 255 bars, 20 texts; window {width} x {height} asked, obtained {bare[0].Width} x {bare[0].Height} (bare) and {hostWidth} x {hostHeight} (host)");
         Console.WriteLine($"{frames} measured frames after {warmup} warm-up frames per loop, {Rounds} rounds taking turns; medians");
         Console.WriteLine();
         Console.WriteLine($"bare Raylib shapes, 4x MSAA      : {bareMs,8:F3} ms/frame wall   (rounds: {Join(bare.Select(b => b.WallMs))})");
         Console.WriteLine($"host toolkit, batched quads      : {hostMs,8:F3} ms/frame wall   (rounds: {Join(host.Select(h => h.WallMs))})");
         Console.WriteLine($"ratio host / bare                : {hostMs / bareMs,8:F3}  (aim: at most 0.15)");
+        var bareCpu = Median(bare.Select(b => b.CpuMs));
+        var hostCpu = Median(host.Select(h => h.CpuMs));
+        Console.WriteLine($"CPU, bare / host (all threads)   : {bareCpu,8:F3} / {hostCpu:F3} ms/frame, ratio host / bare {hostCpu / bareCpu:F3}");
         Console.WriteLine($"empty frame (clear and present)  : {emptyMs,8:F3} ms/frame, with 4x MSAA {emptyMsaaMs:F3}");
         Console.WriteLine($"above the empty frame, host/bare : {(hostMs - emptyMs) / (bareMs - emptyMsaaMs),8:F3}");
         Console.WriteLine();

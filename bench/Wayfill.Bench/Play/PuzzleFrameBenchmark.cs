@@ -11,7 +11,9 @@ using Host.Frame;
 using Host.Input;
 using Host.Logging;
 using Host.Preferences;
+using Host.Rendering;
 using Host.Text;
+using Host.UI;
 using Wayfill.Bench.Frame;
 
 namespace Wayfill.Bench.Play;
@@ -19,12 +21,16 @@ namespace Wayfill.Bench.Play;
 /// <summary>
 /// The game's own frame: a 16 x 16 puzzle with a 200-tile path and the live segment following a
 /// pointer that circles beside the head, through the real object graph and the desktop backend,
-/// beside the bare Raylib loop in the same run. Also the managed bytes allocated per frame.
+/// beside the bare Raylib loop in the same run. Like with like: neither waits for the display,
+/// the game draws the bare loop's 20 texts in its own fonts over the play screen, and the two
+/// take turns over several rounds (medians shown). Also the managed bytes allocated per frame.
 /// </summary>
 public static class PuzzleFrameBenchmark
 {
     private const int Side = 16;
     private const int PathLength = 200;
+    private const int Rounds = 3;
+    private const string AssetsPrefix = "wayfill-bench-puzzle-";
 
     public static int Run(string[] args)
     {
@@ -32,18 +38,33 @@ public static class PuzzleFrameBenchmark
         var warmup = Math.Max(30, frames / 5);
         var output = Path.Combine(Environment.CurrentDirectory, "bench-output");
         Directory.CreateDirectory(output);
+        SweepLeftovers();
 
-        var bare = BareShapesLoop.Run(DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight, warmup, frames, output);
-        var game = RunGame(warmup, frames, output);
+        var bare = new List<FrameFigures>();
+        var games = new List<GameFigures>();
+        for (var round = 0; round < Rounds; round++)
+        {
+            bare.Add(BareShapesLoop.Run(DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight, warmup, frames, output));
+            games.Add(RunGame(warmup, frames, output));
+        }
 
-        Console.WriteLine($"window {game.Width} x {game.Height}, {frames} frames after {warmup} warm-up frames");
-        Console.WriteLine($"bare Raylib shapes, 4x MSAA        : {bare.WallMs,8:F3} ms/frame wall");
-        Console.WriteLine($"puzzle 16 x 16, 200-tile path, live: {game.WallMs,8:F3} ms/frame wall, {game.ManagedMs,8:F3} ms/frame outside the backend (input, hooks, routines, layout, render list)");
-        Console.WriteLine($"managed bytes allocated per frame  : {game.BytesPerFrame,8:F1}");
+        var game = games[0];
+        var bareWall = Median(bare.Select(b => b.WallMs));
+        var bareCpu = Median(bare.Select(b => b.CpuMs));
+        var gameWall = Median(games.Select(g => g.WallMs));
+        var gameCpu = Median(games.Select(g => g.CpuMs));
+        Console.WriteLine($"window {DesktopWindow.DefaultWidth} x {DesktopWindow.DefaultHeight} asked, obtained {bare[0].Width} x {bare[0].Height} (bare) and {game.Width} x {game.Height} (game); no vsync on either side");
+        Console.WriteLine($"{frames} frames after {warmup} warm-up frames, {Rounds} rounds taking turns; medians");
+        Console.WriteLine($"bare Raylib shapes, 4x MSAA, 20 texts      : {bareWall,8:F3} ms/frame wall, {bareCpu,8:F3} ms/frame CPU");
+        Console.WriteLine($"puzzle 16 x 16, 200-tile path, live, texts: {gameWall,8:F3} ms/frame wall, {gameCpu,8:F3} ms/frame CPU, {Median(games.Select(g => g.ManagedMs)),8:F3} ms/frame outside the backend (input, hooks, routines, layout, render list)");
+        Console.WriteLine($"ratio game / bare                         : {gameWall / bareWall,8:F3} wall, {gameCpu / bareCpu,8:F3} CPU");
+        Console.WriteLine($"managed bytes allocated per frame         : {games.Max(g => g.BytesPerFrame),8:F1}");
         return 0;
     }
 
-    private static (double WallMs, double ManagedMs, double BytesPerFrame, int Width, int Height) RunGame(int warmup, int frames, string output)
+    private readonly record struct GameFigures(double WallMs, double CpuMs, double ManagedMs, double BytesPerFrame, int Width, int Height);
+
+    private static GameFigures RunGame(int warmup, int frames, string output)
     {
         var assets = AssetsWithSnake();
         try
@@ -56,13 +77,31 @@ public static class PuzzleFrameBenchmark
         }
     }
 
-    private static (double WallMs, double ManagedMs, double BytesPerFrame, int Width, int Height) RunGame(AuthoredData data, int warmup, int frames, string output)
+    // Runs stopped half-way (a killed benchmark) leave their assets behind; the next run takes them away.
+    private static void SweepLeftovers()
+    {
+        foreach (var folder in Directory.EnumerateDirectories(Path.GetTempPath(), AssetsPrefix + "*"))
+        {
+            if (Directory.GetLastWriteTimeUtc(folder) < DateTime.UtcNow.AddHours(-1))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    private static GameFigures RunGame(AuthoredData data, int warmup, int frames, string output)
     {
         ScriptedPointer? scripted = null;
         var options = new DesktopHostOptions("Wayfill bench: puzzle", new TextWriterLog(Console.Error), new InMemoryPreferenceStore())
         {
             Sound = false,
-            Fonts = FontSet.Empty,
+            VSync = false,
             Platform = window => scripted = new ScriptedPointer(window),
         };
         using var host = new DesktopHost(options);
@@ -73,6 +112,7 @@ public static class PuzzleFrameBenchmark
         var scene = game.Scene;
         var field = scene.Resolve<FieldView>();
         var context = scene.Resolve<IGameContext>();
+        AddTexts(host);
 
         void Frame() => host.RunFrame(1 / 60.0);
 
@@ -117,6 +157,7 @@ public static class PuzzleFrameBenchmark
         // The backend's share (submitting quads, present, event poll) is timed by the backend itself.
         double backendSeconds = 0;
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var wall = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
@@ -126,11 +167,34 @@ public static class PuzzleFrameBenchmark
         }
 
         var wallMs = wall.Elapsed.TotalMilliseconds / frames;
+        var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / frames;
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / (double)frames;
         var managedMs = wallMs - (backendSeconds * 1000.0 / frames);
         backend.RequestScreenshot(Path.Combine(output, "puzzle-16x16-live-segment.png"));
         Frame();
-        return (wallMs, managedMs, bytes, window.Width, window.Height);
+        return new GameFigures(wallMs, cpuMs, managedMs, bytes, window.Width, window.Height);
+    }
+
+    /// <summary>The bare loop's 20 texts, at its places, in the game's body font on a canvas over the play screen.</summary>
+    private static void AddTexts(DesktopHost host)
+    {
+        var layout = new FieldLayout(host.Window.Width, host.Window.Height);
+        var canvas = host.Graph.CreateObject("Bench texts");
+        canvas.Attach<Canvas>().SortOrder = 1000;
+        foreach (var (position, text) in layout.Texts)
+        {
+            var item = host.Graph.CreateObject("Text", canvas);
+            item.Transform.SizeDelta = new Vector2(layout.Width * 0.45f, layout.TextSize * 1.4f);
+
+            // The bare loop places a text's top-left corner, y down; the canvas centres it, y up.
+            item.Transform.AnchoredPosition = new Vector2(position.X + (item.Transform.SizeDelta.X / 2f) - (layout.Width / 2f), (layout.Height / 2f) - position.Y - (item.Transform.SizeDelta.Y / 2f));
+            var label = item.Attach<Label>();
+            label.Text = text;
+            label.FontSize = layout.TextSize;
+            label.Color = new Color(0.18f, 0.19f, 0.25f);
+            label.HorizontalAlignment = HorizontalAlignment.Left;
+            label.Wrap = false;
+        }
     }
 
     private static Vector2 CellPixel(FieldView field, (int X, int Y) cell)
@@ -145,7 +209,7 @@ public static class PuzzleFrameBenchmark
 
     private static string AssetsWithSnake()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "wayfill-bench-" + Guid.NewGuid().ToString("N"));
+        var folder = Path.Combine(Path.GetTempPath(), AssetsPrefix + Guid.NewGuid().ToString("N"));
         var records = Path.Combine(folder, "records");
         Directory.CreateDirectory(records);
         Directory.CreateDirectory(Path.Combine(folder, "levels"));
@@ -187,6 +251,10 @@ public static class PuzzleFrameBenchmark
         }
 
         public void MoveTo(Vector2 position) => _position = position;
+
+        public void Rest(TimeSpan timeout) => _window.Rest(timeout);
+
+        public void Wake() => _window.Wake();
 
         public void Poll(InputState input, ICollection<ApplicationEvent> events)
         {

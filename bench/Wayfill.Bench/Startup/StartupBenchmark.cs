@@ -10,7 +10,9 @@ namespace Wayfill.Bench.Startup;
 /// thread), and the peak resident memory (VmHWM) once it has drawn for a second.
 /// Both are started the same way (`dotnet the.dll`), alternately, each game run on a fresh data folder.
 /// With `--release PATH` a published program (tools/package's self-contained, ReadyToRun build) is
-/// started directly in the same rounds and reported beside them.
+/// started directly in the same rounds and reported beside them; with `--before PATH/Wayfill.dll`
+/// another build of the program (an older one) likewise. The game's first frame is its background:
+/// the time until the game itself is drawn (a tenth of the window no longer paper) stands beside it.
 /// </summary>
 public static class StartupBenchmark
 {
@@ -19,7 +21,8 @@ public static class StartupBenchmark
 
     public static int Run(string[] args)
     {
-        var release = ReleaseOption(ref args);
+        var release = PathOption(ref args, "--release", "No published program there; run tools/package linux-x64 first.");
+        var before = PathOption(ref args, "--before", "No program built there.");
         var runs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -27,77 +30,97 @@ public static class StartupBenchmark
             return 2;
         }
 
-        var game = GameAssembly();
-        var bench = typeof(StartupBenchmark).Assembly.Location;
+        var programs = new List<(string Name, string Path)> { ("Wayfill", Programs.GameAssembly()) };
+        if (release is not null)
+        {
+            programs.Add(("release build", release));
+        }
+
+        if (before is not null)
+        {
+            programs.Add(("before", before));
+        }
+
+        var bench = Programs.Bench;
         var bare = new List<Figures>();
-        var real = new List<Figures>();
-        var published = new List<Figures>();
+        var real = programs.ToDictionary(p => p.Name, _ => new List<Figures>());
 
         // One of each first, not counted: the disk cache and the JIT's own files warm up.
         Measure(bench, ["startup-bare"], BareWindow.Title, null);
-        Measure(game, [], Wayfill.GameProgram.Title, NewDataHome());
-        if (release is not null)
+        foreach (var (_, path) in programs)
         {
-            Measure(release, [], Wayfill.GameProgram.Title, NewDataHome());
+            Measure(path, [], Wayfill.GameProgram.Title, NewDataHome());
         }
 
         for (var i = 0; i < runs; i++)
         {
             bare.Add(Measure(bench, ["startup-bare"], BareWindow.Title, null));
-            real.Add(Measure(game, [], Wayfill.GameProgram.Title, NewDataHome()));
-            if (release is not null)
+            var line = $"run {i + 1}: bare {bare[^1]}";
+            foreach (var (name, path) in programs)
             {
-                published.Add(Measure(release, [], Wayfill.GameProgram.Title, NewDataHome()));
+                real[name].Add(Measure(path, [], Wayfill.GameProgram.Title, NewDataHome()));
+                line += $", {name} {real[name][^1]}";
             }
 
-            Console.WriteLine($"run {i + 1}: bare {bare[^1]}, game {real[^1]}" + (release is null ? string.Empty : $", release {published[^1]}"));
+            Console.WriteLine(line);
         }
 
         var bareMedian = Figures.Median(bare);
-        var gameMedian = Figures.Median(real);
+        var medians = real.ToDictionary(r => r.Key, r => Figures.Median(r.Value));
         Console.WriteLine();
-        Console.WriteLine($"median of {runs} | first presented frame | processor time by then | peak memory (VmHWM)");
-        Console.WriteLine($"bare Raylib-cs  | {bareMedian.Row}");
-        Console.WriteLine($"Wayfill         | {gameMedian.Row}");
-        Console.WriteLine($"ratio           | {gameMedian.RatioTo(bareMedian)}   (aim: at most {Aim} x)");
+        Console.WriteLine($"median of {runs}     | first presented frame | processor time by then | peak memory (VmHWM) | game drawn");
+        Console.WriteLine($"bare Raylib-cs     | {bareMedian.Row}");
+        foreach (var (name, figures) in medians)
+        {
+            Console.WriteLine($"{name,-18} | {figures.Row}");
+        }
+
+        foreach (var (name, figures) in medians)
+        {
+            Console.WriteLine($"ratio {name,-12} | {figures.RatioTo(bareMedian)}   (to the bare window; aim: at most {Aim} x)");
+        }
+
+        var game = medians[programs[0].Name];
         if (release is not null)
         {
-            var releaseMedian = Figures.Median(published);
-            Console.WriteLine($"release build   | {releaseMedian.Row}");
-            Console.WriteLine($"release ratio   | {releaseMedian.RatioTo(bareMedian)}   (to the bare window)");
-            Console.WriteLine($"release / game  | {releaseMedian.RatioTo(gameMedian)}   (to the framework-dependent build)");
+            Console.WriteLine($"release / game     | {medians["release build"].RatioTo(game)}   (to the framework-dependent build)");
+        }
+
+        if (before is not null)
+        {
+            Console.WriteLine($"Wayfill / before   | {game.RatioTo(medians["before"])}   (to the older build)");
         }
 
         return 0;
     }
 
-    /// <summary>One start: milliseconds to the first presented frame, processor milliseconds by then, peak KiB.</summary>
-    private readonly record struct Figures(double FirstFrame, double Processor, double PeakKilobytes)
+    /// <summary>One start: milliseconds to the first presented frame, processor milliseconds by then, peak KiB, milliseconds until the game is drawn.</summary>
+    private readonly record struct Figures(double FirstFrame, double Processor, double PeakKilobytes, double Drawn)
     {
-        public string Row => $"{FirstFrame,8:F0} ms | {Processor,8:F0} ms | {PeakKilobytes / 1024,8:F1} MiB";
+        public string Row => $"{FirstFrame,8:F0} ms | {Processor,8:F0} ms | {PeakKilobytes / 1024,8:F1} MiB | {Drawn,8:F0} ms";
 
         public static Figures Median(IReadOnlyList<Figures> runs) =>
-            new(Middle(runs.Select(f => f.FirstFrame)), Middle(runs.Select(f => f.Processor)), Middle(runs.Select(f => f.PeakKilobytes)));
+            new(Middle(runs.Select(f => f.FirstFrame)), Middle(runs.Select(f => f.Processor)), Middle(runs.Select(f => f.PeakKilobytes)), Middle(runs.Select(f => f.Drawn)));
 
         public string RatioTo(Figures other) =>
-            $"{FirstFrame / other.FirstFrame,8:F2} x | {Processor / other.Processor,8:F2} x | {PeakKilobytes / other.PeakKilobytes,8:F2} x";
+            $"{FirstFrame / other.FirstFrame,8:F2} x | {Processor / other.Processor,8:F2} x | {PeakKilobytes / other.PeakKilobytes,8:F2} x | {Drawn / other.Drawn,8:F2} x";
 
-        public override string ToString() => $"{FirstFrame:F0} ms ({Processor:F0} ms processor) {PeakKilobytes / 1024:F1} MiB";
+        public override string ToString() => $"{FirstFrame:F0} ms ({Processor:F0} ms processor, drawn {Drawn:F0} ms) {PeakKilobytes / 1024:F1} MiB";
     }
 
-    /// <summary>Takes `--release PATH` out of the arguments: a published program, started as it is.</summary>
-    private static string? ReleaseOption(ref string[] args)
+    /// <summary>Takes an option with a path (`--release PATH`, `--before PATH`) out of the arguments.</summary>
+    private static string? PathOption(ref string[] args, string option, string missing)
     {
-        var at = Array.IndexOf(args, "--release");
+        var at = Array.IndexOf(args, option);
         if (at < 0)
         {
             return null;
         }
 
-        var path = at + 1 < args.Length ? Path.GetFullPath(args[at + 1]) : throw new ArgumentException("--release needs the published program's path.");
+        var path = at + 1 < args.Length ? Path.GetFullPath(args[at + 1]) : throw new ArgumentException($"{option} needs a program's path.");
         if (!File.Exists(path))
         {
-            throw new FileNotFoundException("No published program there; run tools/package linux-x64 first.", path);
+            throw new FileNotFoundException(missing, path);
         }
 
         args = [.. args[..at], .. args[(at + 2)..]];
@@ -139,14 +162,20 @@ public static class StartupBenchmark
         try
         {
             var window = WaitFor(() => FindWindow(title), process, "the window to be mapped");
-            WaitFor(() => ShowsBackground(window) ? window : null, process, "the window to show a presented frame");
+            WaitFor(() => PaperShare(window) > 0.25 ? window : null, process, "the window to show a presented frame");
             var firstFrame = watch.Elapsed;
             process.Refresh();
             var processor = process.TotalProcessorTime;
+            var drawn = firstFrame;
+            if (dataHome is not null)
+            {
+                WaitFor(() => PaperShare(window) is > 0.25 and < 0.9 ? window : null, process, "the window to show the game");
+                drawn = watch.Elapsed;
+            }
 
             // The first frames may still allocate: the peak is read once the window has drawn for a second.
             Thread.Sleep(1000);
-            return new Figures(firstFrame.TotalMilliseconds, processor.TotalMilliseconds, PeakKilobytes(process.Id));
+            return new Figures(firstFrame.TotalMilliseconds, processor.TotalMilliseconds, PeakKilobytes(process.Id), drawn.TotalMilliseconds);
         }
         finally
         {
@@ -186,8 +215,8 @@ public static class StartupBenchmark
         return code == 0 ? output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() : null;
     }
 
-    /// <summary>Reads the window's pixels from the X server (xwd, ZPixmap, 32 bits a pixel) and counts the background colour.</summary>
-    private static bool ShowsBackground(string window)
+    /// <summary>Reads the window's pixels from the X server (xwd, ZPixmap, 32 bits a pixel): the share in the background colour.</summary>
+    private static double PaperShare(string window)
     {
         var info = new ProcessStartInfo("xwd", $"-silent -id {window}") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         using var process = Process.Start(info)!;
@@ -197,7 +226,7 @@ public static class StartupBenchmark
         var data = buffer.ToArray();
         if (process.ExitCode != 0 || data.Length < 100)
         {
-            return false;
+            return 0;
         }
 
         uint Word(int offset) => (uint)((data[offset] << 24) | (data[offset + 1] << 16) | (data[offset + 2] << 8) | data[offset + 3]);
@@ -210,7 +239,7 @@ public static class StartupBenchmark
         var start = headerSize + (colours * 12);
         if (bitsPerPixel != 32 || data.Length < start + (bytesPerLine * height))
         {
-            return false;
+            return 0;
         }
 
         var paper = 0;
@@ -227,7 +256,8 @@ public static class StartupBenchmark
             }
         }
 
-        return paper > (width / 4) * (height / 4) / 4;
+        var samples = ((height + 3) / 4) * ((width + 3) / 4);
+        return samples == 0 ? 0 : paper / (double)samples;
     }
 
     private static long PeakKilobytes(int pid)
@@ -268,23 +298,5 @@ public static class StartupBenchmark
     {
         var sorted = values.Order().ToArray();
         return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
-    }
-
-    /// <summary>The program's own build of the same configuration, found from the solution folder.</summary>
-    private static string GameAssembly()
-    {
-        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var framework = here.Name;
-        var configuration = here.Parent!.Name;
-        var root = here;
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Wayfill.sln")))
-        {
-            root = root.Parent;
-        }
-
-        var assembly = root is null ? null : Path.Combine(root.FullName, "src", "Wayfill", "bin", configuration, framework, "Wayfill.dll");
-        return assembly is not null && File.Exists(assembly)
-            ? assembly
-            : throw new FileNotFoundException("The program is not built next to the benchmark.", assembly);
     }
 }

@@ -1,6 +1,7 @@
 using Autofac;
 using Host.Application;
 using Host.Audio;
+using Host.Frame;
 using Host.Hosting;
 using Host.Input;
 using Host.Logging;
@@ -21,6 +22,7 @@ public static class HostServices
     {
         builder.RegisterInstance(host.Clock).As<ITime>().ExternallyOwned();
         builder.RegisterInstance(host.Graph).AsSelf().ExternallyOwned();
+        builder.RegisterInstance(host.Loop).As<IFrameWaker>().ExternallyOwned();
         builder.RegisterInstance(host.Input).As<IInput>().ExternallyOwned();
         builder.RegisterInstance(host.Log).As<ILog>().ExternallyOwned();
         builder.RegisterInstance(host.Preferences).As<IPreferenceStore>().ExternallyOwned();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Host.Input;
 using Host.Scenes;
 using Host.Timing;
@@ -9,6 +10,9 @@ public enum ApplicationEventKind
     Focus,
     Pause,
     CloseRequested,
+
+    /// <summary>The window's picture may have been lost (no compositor keeps it): the frame must be presented.</summary>
+    Exposed,
 }
 
 /// <summary>A window or system event seen while polling: focus gained/lost, paused/resumed, close.</summary>
@@ -18,6 +22,21 @@ public readonly record struct ApplicationEvent(ApplicationEventKind Kind, bool V
 public interface IFramePlatform
 {
     void Poll(InputState input, ICollection<ApplicationEvent> events);
+
+    /// <summary>
+    /// Nothing moved this frame and nothing was presented: wait for input or a window event, at
+    /// most <paramref name="timeout"/>, before the next frame.
+    /// </summary>
+    void Rest(TimeSpan timeout);
+
+    /// <summary>Ends a rest at once, or the next one before it begins; safe from any thread.</summary>
+    void Wake();
+}
+
+/// <summary>Brings a resting frame loop back at once, from any thread (work done elsewhere has arrived).</summary>
+public interface IFrameWaker
+{
+    void WakeFromAnyThread();
 }
 
 /// <summary>Sends pointer events to the UI; runs after the application events of a frame.</summary>
@@ -29,21 +48,35 @@ public interface IPointerEventSystem
 /// <summary>Lays out, builds the render list and hands it to the backend; the last step of a frame.</summary>
 public interface IFrameRenderer
 {
-    void Render();
+    /// <summary>Lays out and builds the frame; true when it differs from the frame last presented.</summary>
+    bool Build();
+
+    /// <summary>Hands the built frame to the backend.</summary>
+    void Present();
 }
 
 /// <summary>
 /// One frame, in order: poll input and window events, application focus and pause, pointer
 /// events, per-frame hooks, routines, late per-frame hooks, rendering. A close request (window
 /// or <see cref="RequestQuit"/>) raises the application quit at the end of that frame.
+/// A frame in which nothing moved (no input, no window event, no routine due, the same picture)
+/// is not presented: the platform is asked to rest until input comes or a routine is due.
 /// </summary>
-public sealed class FrameLoop
+public sealed class FrameLoop : IFrameWaker
 {
     private readonly GameClock _clock;
     private readonly SceneGraph _graph;
     private readonly IFramePlatform _platform;
     private readonly InputState _input;
     private readonly List<ApplicationEvent> _events = new();
+    private Vector2 _lastPointer;
+    private bool _presentNext = true;
+
+    /// <summary>
+    /// The longest rest: per-frame hooks that count time (a refresh every second) are late by
+    /// at most this much.
+    /// </summary>
+    public static readonly TimeSpan LongestRest = TimeSpan.FromSeconds(0.25);
 
     public FrameLoop(GameClock clock, SceneGraph graph, IFramePlatform platform, InputState input)
     {
@@ -68,6 +101,21 @@ public sealed class FrameLoop
 
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>True when the last frame was presented; false when it rested.</summary>
+    public bool LastFramePresented { get; private set; }
+
+    /// <summary>How long the last frame asked the platform to rest at most; zero when it was presented.</summary>
+    public TimeSpan LastRest { get; private set; }
+
+    public long PresentedFrames { get; private set; }
+
+    public long RestedFrames { get; private set; }
+
+    /// <summary>The next frame is presented whatever it shows.</summary>
+    public void RequestPresent() => _presentNext = true;
+
+    public void WakeFromAnyThread() => _platform.Wake();
+
     public void RunFrame(double seconds)
     {
         if (HasQuit)
@@ -77,6 +125,7 @@ public sealed class FrameLoop
 
         _clock.BeginFrame(seconds);
         _input.BeginFrame();
+        _graph.ForgetFrameRequest();
         _events.Clear();
         _platform.Poll(_input, _events);
 
@@ -96,17 +145,55 @@ public sealed class FrameLoop
             }
         }
 
+        var touched = HadInput();
+        _graph.SecondsWithoutInput = touched ? 0d : _graph.SecondsWithoutInput + seconds;
         PointerEvents?.Process(_input);
         var deltaTime = _clock.DeltaTime;
         _graph.Update(deltaTime);
         _graph.RunRoutines();
         _graph.LateUpdate(deltaTime);
-        Renderer?.Render();
+        EndFrame(touched);
 
         if (QuitRequested)
         {
             Quit();
         }
+    }
+
+    private void EndFrame(bool touched)
+    {
+        if (Renderer is null)
+        {
+            return;
+        }
+
+        var changed = Renderer.Build();
+        var routinesDue = _graph.Routines.SecondsUntilDue();
+        var timeScale = _clock.TimeScale;
+        var restSeconds = Math.Min(timeScale > 0f ? routinesDue / timeScale : double.PositiveInfinity, _graph.SecondsUntilFrameWanted);
+        var moving = changed || touched || _presentNext || _events.Count > 0 || restSeconds <= 0d || QuitRequested;
+        if (moving)
+        {
+            _presentNext = false;
+            Renderer.Present();
+            LastFramePresented = true;
+            LastRest = TimeSpan.Zero;
+            PresentedFrames++;
+            return;
+        }
+
+        LastFramePresented = false;
+        LastRest = restSeconds < LongestRest.TotalSeconds ? TimeSpan.FromSeconds(restSeconds) : LongestRest;
+        RestedFrames++;
+        _platform.Rest(LastRest);
+    }
+
+    // The pointer moved, went down or up or is held, a key or a character came.
+    private bool HadInput()
+    {
+        var moved = _input.PointerPosition != _lastPointer;
+        _lastPointer = _input.PointerPosition;
+        return moved || _input.PointerWentDown || _input.PointerWentUp || _input.PointerHeld || _input.KeysDown.Count > 0 || _input.TypedCharacters.Count > 0;
     }
 
     /// <summary>Raises the application quit once; the caller then disposes the scene context.</summary>

@@ -22,6 +22,25 @@ public sealed class HeadlessPlatform : IFramePlatform, IScreen
 
     public int Width { get; private set; }
 
+    /// <summary>How often a frame asked to rest instead of presenting.</summary>
+    public int Rests { get; private set; }
+
+    /// <summary>The timeout the last rest was asked for; the manual clock does not wait.</summary>
+    public TimeSpan LastRestTimeout { get; private set; }
+
+    /// <summary>How often the platform was asked to end a rest early.</summary>
+    public int Wakes => _wakes;
+
+    private int _wakes;
+
+    public void Wake() => Interlocked.Increment(ref _wakes);
+
+    public void Rest(TimeSpan timeout)
+    {
+        Rests++;
+        LastRestTimeout = timeout;
+    }
+
     public int Height { get; private set; }
 
     public void Resize(int width, int height)

@@ -14,6 +14,9 @@ public interface IScreen
 /// </summary>
 public interface IRenderBackend
 {
+    /// <summary>True when the backend needs the next frame drawn even if it looks the same (a screenshot was asked for).</summary>
+    bool WantsPresent => false;
+
     void Draw(RenderList list);
 }
 

@@ -20,11 +20,35 @@ public sealed class RenderList
     /// <summary>What the window is cleared to before the commands are drawn.</summary>
     public Color ClearColor { get; set; } = Color.Black;
 
+    /// <summary>
+    /// Leading commands hidden under an opaque quad over the whole screen (that quad included):
+    /// a backend skips them and clears to <see cref="BackdropColor"/> instead.
+    /// </summary>
+    public int HiddenCount { get; private set; }
+
+    /// <summary>The colour the screen shows under the first command that is drawn.</summary>
+    public Color BackdropColor => HiddenCount > 0 ? _backdrop : ClearColor;
+
+    /// <summary>The commands a backend draws: those after the hidden ones.</summary>
+    public ReadOnlySpan<DrawCommand> VisibleCommands => _commands.AsSpan(HiddenCount, Count - HiddenCount);
+
+    private Color _backdrop;
+
+    /// <summary>The first <paramref name="count"/> commands are covered by an opaque quad of <paramref name="colour"/>.</summary>
+    public void Hide(int count, Color colour)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(count, Count);
+        HiddenCount = count;
+        _backdrop = colour;
+    }
+
     public void Begin(int screenWidth, int screenHeight)
     {
         // Drop references so destroyed objects and pages can be collected.
         Array.Clear(_commands, 0, Count);
         Count = 0;
+        HiddenCount = 0;
         ScreenWidth = screenWidth;
         ScreenHeight = screenHeight;
     }

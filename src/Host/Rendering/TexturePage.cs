@@ -5,15 +5,27 @@ namespace Host.Rendering;
 /// Pixels are RGBA, 4 bytes each, rows from the top of the image down, straight alpha; the
 /// shapes and glyphs are white with coverage in alpha, so the draw colour tints them.
 /// A backend uploads a page once and again whenever <see cref="Version"/> changes.
+/// A page that fills on demand (an atlas) is made ready row by row as it is written, from the
+/// top: the rows below <see cref="UsedRows"/> are never touched, so neither this memory nor a
+/// backend's copy of it is taken up before it is used.
 /// </summary>
 public sealed class TexturePage
 {
     private static int _nextId;
 
+    // Rows below a written pixel that are made ready with it: bilinear samples at a region's
+    // lower edge reach into the gutter under it.
+    private const int ReadyAhead = 4;
+
     private int _changedTop = -1;
     private int _changedBottom = -1;
+    private int _readyRows;
 
-    public TexturePage(int width, int height, string name)
+    /// <param name="fillsOnDemand">
+    /// Rows are made ready (white, clear) as <see cref="SetAlpha"/> or <see cref="SetPixel"/> reach
+    /// them instead of all at once; only those two may write into such a page.
+    /// </param>
+    public TexturePage(int width, int height, string name, bool fillsOnDemand = false)
     {
         if (width <= 0 || height <= 0)
         {
@@ -24,24 +36,58 @@ public sealed class TexturePage
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
-
-        // White everywhere, clear alpha: filtering next to a shape's edge then never pulls in black.
-        for (var i = 0; i < Pixels.Length; i += 4)
+        FillsOnDemand = fillsOnDemand;
+        if (fillsOnDemand)
         {
-            Pixels[i] = 255;
-            Pixels[i + 1] = 255;
-            Pixels[i + 2] = 255;
+            // Every row is written before it is read, so the array need not be cleared (nor its memory touched).
+            Pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
+            return;
         }
+
+        Pixels = new byte[width * height * 4];
+        MakeReady(height);
     }
 
-    public byte AlphaAt(int x, int y) => Pixels[(((y * Width) + x) * 4) + 3];
+    public bool FillsOnDemand { get; }
 
-    public void SetAlpha(int x, int y, byte alpha) => Pixels[(((y * Width) + x) * 4) + 3] = alpha;
+    /// <summary>Rows from the top that hold the page's content; the rest was never written.</summary>
+    public int UsedRows => _readyRows;
+
+    public byte AlphaAt(int x, int y) => y < _readyRows ? Pixels[(((y * Width) + x) * 4) + 3] : (byte)0;
+
+    public void SetAlpha(int x, int y, byte alpha)
+    {
+        if (y >= _readyRows)
+        {
+            MakeReady(Math.Min(Height, y + 1 + ReadyAhead));
+        }
+
+        Pixels[(((y * Width) + x) * 4) + 3] = alpha;
+    }
+
+    // White everywhere, clear alpha: filtering next to a shape's edge then never pulls in black.
+    private void MakeReady(int rows)
+    {
+        var pixels = Pixels.AsSpan(_readyRows * Width * 4, (rows - _readyRows) * Width * 4);
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            pixels[i] = 255;
+            pixels[i + 1] = 255;
+            pixels[i + 2] = 255;
+            pixels[i + 3] = 0;
+        }
+
+        _readyRows = rows;
+    }
 
     /// <summary>Writes a whole pixel, straight alpha.</summary>
     public void SetPixel(int x, int y, byte red, byte green, byte blue, byte alpha)
     {
+        if (y >= _readyRows)
+        {
+            MakeReady(Math.Min(Height, y + 1 + ReadyAhead));
+        }
+
         var i = ((y * Width) + x) * 4;
         (Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]) = (red, green, blue, alpha);
     }

@@ -92,6 +92,36 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>Advances every routine whose wait is over; called once per frame.</summary>
+    /// <summary>
+    /// Scaled seconds until the first routine wants to run again: 0 when one runs next frame,
+    /// infinity when none is waiting. A frame loop may rest until then.
+    /// </summary>
+    public double SecondsUntilDue()
+    {
+        var soonest = double.PositiveInfinity;
+        foreach (var running in _running)
+        {
+            if (running.Handle.IsDone)
+            {
+                continue;
+            }
+
+            // Waiting for another routine: that one is in the list and decides.
+            if (running.WaitingFor is { IsDone: false })
+            {
+                continue;
+            }
+
+            var due = Math.Max(0d, running.ResumeAt - _time.TimeSinceStartPrecise - TimeTolerance);
+            if (due < soonest)
+            {
+                soonest = due;
+            }
+        }
+
+        return soonest;
+    }
+
     public void Tick()
     {
         _snapshot.Clear();

@@ -52,6 +52,26 @@ public sealed class SceneGraph
     /// <summary>Objects moved here survive scene loads.</summary>
     public Scene PersistentScene { get; }
 
+    /// <summary>Unscaled seconds since the last frame with pointer or key input; the frame loop keeps it.</summary>
+    public double SecondsWithoutInput { get; internal set; }
+
+    /// <summary>Unscaled seconds until a component next changes what is shown on its own; the frame loop rests no longer.</summary>
+    public double SecondsUntilFrameWanted { get; private set; } = double.PositiveInfinity;
+
+    /// <summary>
+    /// Asks for a frame within <paramref name="seconds"/> of real time, for a change that comes
+    /// by time alone (a blink). Asked anew each frame: the frame loop forgets it when a frame starts.
+    /// </summary>
+    public void RequestFrameIn(double seconds)
+    {
+        if (seconds < SecondsUntilFrameWanted)
+        {
+            SecondsUntilFrameWanted = Math.Max(0d, seconds);
+        }
+    }
+
+    internal void ForgetFrameRequest() => SecondsUntilFrameWanted = double.PositiveInfinity;
+
     /// <summary>Number of components that are active and enabled.</summary>
     public int LiveComponentCount => _liveIndex.Count;
 

@@ -163,7 +163,7 @@ public sealed class SpriteAtlas
             }
         }
 
-        page.MarkChanged();
+        page.MarkChanged(0, y + 4);
         return new Sprite("Solid", [new SpriteLevel(page, x + 1, y + 1, 2, 2)], Vector2.One, SliceBorder.None);
     }
 
@@ -182,7 +182,7 @@ public sealed class SpriteAtlas
             }
         }
 
-        var page = new TexturePage(PageSize, PageSize, $"Sprites {_pages.Count}");
+        var page = new TexturePage(PageSize, PageSize, $"Sprites {_pages.Count}", fillsOnDemand: true);
         var packer = new ShelfPacker(PageSize, PageSize, Gutter);
         _pages.Add(page);
         _packers.Add(packer);

@@ -153,8 +153,16 @@ public sealed class TextInput : Component, IKeyboardFocusHandler
         }
 
         var label = Label;
-        var blinkOn = ((int)((Graph.Time.TimeSinceStart - _focusTime) / BlinkSeconds) % 2) == 0;
+        var sinceFocus = Graph.Time.TimeSinceStart - _focusTime;
+        var blinkOn = ((int)(sinceFocus / BlinkSeconds) % 2) == 0;
         var show = IsFocused && label is not null && blinkOn;
+        if (IsFocused)
+        {
+            // A resting frame loop must still come back when the caret blinks.
+            var toNextBlink = BlinkSeconds - (sinceFocus % BlinkSeconds);
+            Graph.RequestFrameIn(Graph.Time.TimeScale > 0f ? toNextBlink / Graph.Time.TimeScale : double.PositiveInfinity);
+        }
+
         _caretObject.SetActive(show);
         if (!show || label is null)
         {

@@ -209,6 +209,36 @@ public sealed class AnimatedControlsTests
         Assert.Equal(y, jumping.Transform.LocalPosition.Y);
     }
 
+    [Fact]
+    public void Bobbing_rests_at_its_start_after_a_while_without_input_and_goes_on_at_the_next_input()
+    {
+        var jumping = _host.Graph.CreateObject("Jumping");
+        jumping.Transform.LocalPosition = new Vector3(5f, 100f, 0f);
+        var animation = jumping.Attach(new JumpingAnimation(amplitude: 10f, speed: 3f, isModule: false, restAfterSeconds: 2.0));
+
+        // Input now and then keeps it bobbing.
+        for (var i = 0; i < 4; i++)
+        {
+            _host.RunFor(1.5);
+            _host.Platform.PointerMove(i, 0f);
+        }
+
+        Assert.False(animation.IsResting);
+        _host.RunFor(2.0 + (2.0 * MathF.PI / 3f));
+        Assert.True(animation.IsResting);
+        Assert.Equal(new Vector3(5f, 100f, 0f), jumping.Transform.LocalPosition);
+        _host.RunFor(5.0);
+        Assert.Equal(new Vector3(5f, 100f, 0f), jumping.Transform.LocalPosition);
+
+        // It goes on from its middle, without a jump.
+        _host.Platform.PointerMove(50f, 50f);
+        _host.RunFrame();
+        Assert.False(animation.IsResting);
+        Assert.InRange(jumping.Transform.LocalPosition.Y, 100f - 1f, 100f + 1f);
+        _host.RunFor(0.3);
+        Assert.NotEqual(100f, jumping.Transform.LocalPosition.Y);
+    }
+
     /// <param name="title">Makes it the advanced box, fading this title.</param>
     private (ToggleCheckbox Box, Button Button, Image Mark) Checkbox(bool autoSwitch, Label? title = null)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Autofac;
 using Game.Common.Data.GameStorages;
+using Game.Common.Prefabs.Templates;
 using Game.Common.Translate;
 using Game.Common.UI.Message;
 using Game.Common.UI.Pages;
@@ -373,5 +374,38 @@ public sealed class LobbyTests : IDisposable
         _lobby.Tap(LevelTile(level));
         Assert.Equal(ELobbyPageType.Puzzles, _lobby.Lobby.CurrentPage);
         Assert.Equal(level, World.Args.Level);
+    }
+
+    [Fact]
+    public void The_untouched_lobby_comes_to_rest_and_the_next_input_brings_the_bobbing_and_presenting_back()
+    {
+        _lobby.Open();
+        var host = World.Host;
+        var field = _lobby.Find("Field");
+
+        // While the player is there, the showcase field bobs and every frame is presented.
+        var heights = new HashSet<float>();
+        for (var i = 0; i < 30; i++)
+        {
+            host.RunFrame();
+            heights.Add(field.Transform.LocalPosition.Y);
+            Assert.True(host.Loop.LastFramePresented);
+        }
+
+        Assert.True(heights.Count > 20);
+
+        host.RunFor(MainPageTemplate.RestAfterSeconds + 2.0);
+        var rested = host.Loop.RestedFrames;
+        var still = field.Transform.LocalPosition;
+        host.RunFor(5.0);
+        Assert.Equal(rested + 300, host.Loop.RestedFrames);
+        Assert.Equal(still, field.Transform.LocalPosition);
+
+        host.Platform.PointerMove(10f, 10f);
+        host.RunFrame();
+        Assert.True(host.Loop.LastFramePresented);
+        host.RunFor(0.5);
+        Assert.NotEqual(still, field.Transform.LocalPosition);
+        Assert.True(host.Loop.LastFramePresented);
     }
 }

@@ -47,6 +47,8 @@ public sealed class UiWindow : IDisposable
 
     public Host.Input.InputState Input => _window.Input;
 
+    public DesktopWindow Window => _window.Window;
+
     public int Width => _window.Window.Width;
 
     public int Height => _window.Window.Height;

@@ -22,6 +22,27 @@ public class TexturePageTests
     }
 
     [Fact]
+    public void A_page_that_fills_on_demand_uses_only_the_rows_written_and_keeps_them_white_and_clear_elsewhere()
+    {
+        var page = new TexturePage(8, 64, "Test", fillsOnDemand: true);
+        Assert.Equal(0, page.UsedRows);
+        Assert.Equal(0, page.AlphaAt(3, 40));
+
+        page.SetPixel(1, 2, 10, 20, 30, 200);
+        page.SetAlpha(2, 10, 99);
+        page.SetAlpha(0, 30, 7);
+
+        // Rows under a written one are made ready too: filtering at a region's lower edge reads them.
+        Assert.InRange(page.UsedRows, 31, 40);
+        Assert.Equal(200, page.AlphaAt(1, 2));
+        Assert.Equal(new byte[] { 10, 20, 30, 200 }, page.Pixels[(((2 * 8) + 1) * 4)..((((2 * 8) + 1) * 4) + 4)]);
+        Assert.Equal(99, page.AlphaAt(2, 10));
+        Assert.Equal(7, page.AlphaAt(0, 30));
+        Assert.Equal(new byte[] { 255, 255, 255, 0 }, page.Pixels[(((20 * 8) + 5) * 4)..((((20 * 8) + 5) * 4) + 4)]);
+        Assert.Equal(0, page.AlphaAt(0, 63));
+    }
+
+    [Fact]
     public void A_new_page_is_changed_everywhere_once_filled()
     {
         var atlas = new SpriteAtlas();

@@ -21,6 +21,10 @@ public sealed class ScriptedInput : IFramePlatform
     /// <summary>The key goes down in the next frame.</summary>
     public void Press(Key key, KeyModifiers modifiers = KeyModifiers.None) => _keys.Enqueue((key, modifiers));
 
+    public void Rest(TimeSpan timeout) => _window.Rest(timeout);
+
+    public void Wake() => _window.Wake();
+
     public void Poll(InputState input, ICollection<ApplicationEvent> events)
     {
         _window.Poll(input, events);

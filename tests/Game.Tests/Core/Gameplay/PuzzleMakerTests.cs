@@ -43,6 +43,26 @@ public sealed class PuzzleMakerTests : IDisposable
     }
 
     [Fact]
+    public void Each_finished_order_wakes_a_resting_frame_loop_at_once()
+    {
+        var host = new Host.Headless.HeadlessHost();
+        using var maker = new PuzzleMaker(_log, host.Loop);
+        using var made = new ManualResetEventSlim();
+        maker.Make(_ => "made", _ => { });
+        maker.Make(
+            token =>
+            {
+                made.Wait(Bound, token);
+                return "later";
+            },
+            _ => { });
+
+        Assert.True(SpinUntil(() => host.Platform.Wakes == 1));
+        made.Set();
+        Assert.True(SpinUntil(() => host.Platform.Wakes == 2));
+    }
+
+    [Fact]
     public void A_dropped_order_is_cancelled_and_never_arrives()
     {
         using var started = new ManualResetEventSlim();

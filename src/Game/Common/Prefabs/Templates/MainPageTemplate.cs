@@ -13,6 +13,9 @@ namespace Game.Common.Prefabs.Templates;
 /// <summary>The game's name over a small solved field that bobs, and the two big buttons.</summary>
 public sealed class MainPageTemplate : LayoutTemplate<MainPageView>
 {
+    /// <summary>Seconds without input after which the bobbing showcase fields rest, until the next input.</summary>
+    public const double RestAfterSeconds = 20.0;
+
     public MainPageTemplate(GameSprites sprites)
         : base(sprites)
     {
@@ -25,7 +28,7 @@ public sealed class MainPageTemplate : LayoutTemplate<MainPageView>
         name.Text = "Wayfill";
 
         var field = Centred(root, "Field", Centre, new Vector2(0f, 260f), new Vector2(420f, 420f));
-        field.Attach(new JumpingAnimation(amplitude: 16f, speed: 2f, isModule: false));
+        field.Attach(new JumpingAnimation(amplitude: 16f, speed: 2f, isModule: false, restAfterSeconds: RestAfterSeconds));
         ShowcaseField.Build(field, Sprites, Palette.CoralToGold, drawn: 6, rowsUp: true);
 
         var play = Pill(root, "ButtonPlay", Sprites, Centre, new Vector2(0f, -200f), new Vector2(720f, 144f), primary: true);

@@ -51,7 +51,7 @@ public sealed class HelpPageTemplate : LayoutTemplate<HelpPageView>
 
         var finger = Centred(field, "Finger", Centre, new Vector2(140f, -140f), new Vector2(96f));
         Paint(finger, Palette.Ink.WithAlpha(0.35f), Sprites.Disc);
-        finger.Attach(new JumpingAnimation(amplitude: 12f, speed: 4f, isModule: true));
+        finger.Attach(new JumpingAnimation(amplitude: 12f, speed: 4f, isModule: true, restAfterSeconds: MainPageTemplate.RestAfterSeconds));
 
         var version = Text(Place(card, "TextVersion", Bottom, Bottom, new Vector2(0f, Palette.Margin), new Vector2(880f, 60f)), Palette.Caption, Palette.Muted);
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Engine.Mediators;
+using Host.Frame;
 using Host.Logging;
 
 namespace Game.Core.Gameplay.Sources;
@@ -24,9 +25,18 @@ public sealed class PuzzleMaker : IPuzzleMaker, IUpdatable, IDisposable
     private readonly ConcurrentQueue<Action> _arrived = new();
     private readonly CancellationTokenSource _stop = new();
 
+    private readonly IFrameWaker? _waker;
+
     public PuzzleMaker(ILog log)
     {
         _log = log;
+    }
+
+    /// <param name="waker">Brings a resting frame loop back as soon as a puzzle arrives.</param>
+    public PuzzleMaker(ILog log, IFrameWaker waker)
+        : this(log)
+    {
+        _waker = waker;
     }
 
     public IDisposable Make<T>(Func<CancellationToken, T> make, Action<T?> done)
@@ -65,6 +75,7 @@ public sealed class PuzzleMaker : IPuzzleMaker, IUpdatable, IDisposable
                         done(result);
                     }
                 });
+                _waker?.WakeFromAnyThread();
             },
             CancellationToken.None);
         return order;
