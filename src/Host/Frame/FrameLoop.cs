@@ -76,7 +76,7 @@ public sealed class FrameLoop : IFrameWaker
     /// The longest rest: per-frame hooks that count time (a refresh every second) are late by
     /// at most this much.
     /// </summary>
-    public static readonly TimeSpan LongestRest = TimeSpan.FromSeconds(0.25);
+    public static readonly TimeSpan LongestRest = TimeSpan.FromSeconds(0.5);
 
     public FrameLoop(GameClock clock, SceneGraph graph, IFramePlatform platform, InputState input)
     {
