@@ -150,7 +150,7 @@ public static class IdleBenchmark
             var window = WaitForWindow(title, process);
 
             // The pointer waits outside the field, as a player's hand off the mouse would.
-            Tool("xdotool", ["mousemove", "--window", window.ToString(CultureInfo.InvariantCulture), "10", "10"]);
+            DesktopTools.Run("xdotool", ["mousemove", "--window", window.ToString(CultureInfo.InvariantCulture), "10", "10"]);
             Thread.Sleep(settle);
             if (options.Look is { } look && picture is not null)
             {
@@ -163,7 +163,7 @@ public static class IdleBenchmark
             var watch = Stopwatch.StartNew();
             if (scenario.Drag is { } drag)
             {
-                Tool("xdotool", ["mousemove", "--window", window.ToString(CultureInfo.InvariantCulture), .. drag]);
+                DesktopTools.Run("xdotool", ["mousemove", "--window", window.ToString(CultureInfo.InvariantCulture), .. drag]);
             }
             else
             {
@@ -223,8 +223,7 @@ public static class IdleBenchmark
                 throw new InvalidOperationException($"The program exited with {process.ExitCode} before its window was mapped.");
             }
 
-            var (code, output) = Tool("xdotool", ["search", "--onlyvisible", "--name", $"^{title}$"]);
-            if (code == 0 && output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() is { } found)
+            if (DesktopTools.FindWindow(title) is { } found)
             {
                 return ulong.Parse(found, CultureInfo.InvariantCulture);
             }
@@ -233,20 +232,6 @@ public static class IdleBenchmark
         }
 
         throw new TimeoutException("Gave up waiting for the window.");
-    }
-
-    private static (int Code, string Output) Tool(string file, string[] arguments)
-    {
-        var info = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in arguments)
-        {
-            info.ArgumentList.Add(argument);
-        }
-
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode, output);
     }
 
     private static string Show(Figures figures) => string.Create(CultureInfo.InvariantCulture, $"{figures.CpuPercent:F2} % at {figures.FramesPerSecond:F1} f/s");

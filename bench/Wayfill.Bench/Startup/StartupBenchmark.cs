@@ -161,7 +161,7 @@ public static class StartupBenchmark
         process.BeginErrorReadLine();
         try
         {
-            var window = WaitFor(() => FindWindow(title), process, "the window to be mapped");
+            var window = WaitFor(() => DesktopTools.FindWindow(title), process, "the window to be mapped");
             WaitFor(() => PaperShare(window) > 0.25 ? window : null, process, "the window to show a presented frame");
             var firstFrame = watch.Elapsed;
             process.Refresh();
@@ -207,12 +207,6 @@ public static class StartupBenchmark
         }
 
         throw new TimeoutException($"Gave up waiting for {what}.");
-    }
-
-    private static string? FindWindow(string title)
-    {
-        var (code, output) = RunTool("xdotool", ["search", "--onlyvisible", "--name", $"^{title}$"]);
-        return code == 0 ? output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() : null;
     }
 
     /// <summary>Reads the window's pixels from the X server (xwd, ZPixmap, 32 bits a pixel): the share in the background colour.</summary>
@@ -271,20 +265,6 @@ public static class StartupBenchmark
         }
 
         throw new InvalidOperationException($"No VmHWM for process {pid}.");
-    }
-
-    private static (int Code, string Output) RunTool(string file, string[] arguments)
-    {
-        var info = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in arguments)
-        {
-            info.ArgumentList.Add(argument);
-        }
-
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode, output);
     }
 
     private static string NewDataHome()
