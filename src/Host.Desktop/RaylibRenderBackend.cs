@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics;
 using Host.Rendering;
 using Raylib_cs;
@@ -26,8 +27,11 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private int _lastVersion;
     private float _lastVScale = 1f;
 
-    // A page that fills on demand gets a texture only as tall as its used rows, in steps from this.
-    private const int FewestRows = 256;
+    // A page that fills on demand gets a texture only as tall as its used rows, in steps of this.
+    private const int RowStep = 64;
+
+    // Bytes of grey and alpha converted from coverage per texture update.
+    private const int ConvertBytes = 256 * 1024;
 
     /// <summary>Seconds from the start of the last frame to its present: clearing, the quads into the batch and the GL draw calls.</summary>
     public double LastSubmitSeconds { get; private set; }
@@ -166,7 +170,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
                 // The page has grown past its texture: a taller one takes all its rows.
                 Rlgl.UnloadTexture(uploaded.Id);
                 _textures.Remove(page.Id);
-                uploaded = Upload(page);
+                uploaded = Upload(page, uploaded.Rows);
             }
             else
             {
@@ -177,14 +181,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
                 }
 
                 rowCount = Math.Min(rowCount, uploaded.Rows - firstRow);
-                if (rowCount > 0)
-                {
-                    fixed (byte* pixels = page.Pixels)
-                    {
-                        // Rows are whole and contiguous, so the band starts at its first row's first byte.
-                        Rlgl.UpdateTexture(uploaded.Id, 0, firstRow, page.Width, rowCount, PixelFormat.UncompressedR8G8B8A8, pixels + ((long)firstRow * page.Width * 4));
-                    }
-                }
+                UploadRows(uploaded.Id, page, firstRow, rowCount);
 
                 uploaded = uploaded with { Version = page.Version };
                 _textures[page.Id] = uploaded;
@@ -199,36 +196,39 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         return uploaded.Id;
     }
 
-    private Uploaded Upload(TexturePage page)
+    private Uploaded Upload(TexturePage page, int previousRows = 0)
     {
-        if (page.Pixels.Length != page.Width * page.Height * 4)
+        if (page.Pixels.Length != page.Width * page.Height * page.BytesPerPixel)
         {
-            throw new InvalidOperationException($"Texture page {page} holds {page.Pixels.Length} bytes, not RGBA of its size.");
+            throw new InvalidOperationException($"Texture page {page} holds {page.Pixels.Length} bytes, not {page.BytesPerPixel} a pixel of its size.");
         }
 
         // The whole page goes up now; the band changed so far is part of it. A page that fills on
-        // demand gets a texture as tall as its used rows (doubled, to grow seldom), and v is
-        // scaled to it when drawn.
+        // demand gets a texture as tall as its used rows (the atlases are filled before the first
+        // frame, so that is usually all it will need); one that grows later doubles, to grow
+        // seldom. v is scaled to the texture's height when drawn.
         page.TakeChangedRows(out _, out _);
         var rows = page.Height;
         if (page.FillsOnDemand)
         {
-            rows = Math.Min(FewestRows, page.Height);
-            while (rows < page.UsedRows)
-            {
-                rows = Math.Min(rows * 2, page.Height);
-            }
+            var used = Math.Max(RowStep, (page.UsedRows + RowStep - 1) / RowStep * RowStep);
+            rows = Math.Min(page.Height, Math.Max(used, previousRows * 2));
         }
 
         uint id;
-        fixed (byte* pixels = page.Pixels)
+        if (page.IsCoverage || page.FillsOnDemand)
         {
-            id = page.FillsOnDemand
-                ? Rlgl.LoadTexture(null, page.Width, rows, PixelFormat.UncompressedR8G8B8A8, 1)
-                : Rlgl.LoadTexture(pixels, page.Width, rows, PixelFormat.UncompressedR8G8B8A8, 1);
-            if (id != 0 && page.FillsOnDemand && page.UsedRows > 0)
+            id = Rlgl.LoadTexture(null, page.Width, rows, FormatOf(page), 1);
+            if (id != 0)
             {
-                Rlgl.UpdateTexture(id, 0, 0, page.Width, page.UsedRows, PixelFormat.UncompressedR8G8B8A8, pixels);
+                UploadRows(id, page, 0, page.FillsOnDemand ? page.UsedRows : page.Height);
+            }
+        }
+        else
+        {
+            fixed (byte* pixels = page.Pixels)
+            {
+                id = Rlgl.LoadTexture(pixels, page.Width, rows, FormatOf(page), 1);
             }
         }
 
@@ -247,6 +247,57 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         _textures[page.Id] = uploaded;
         Uploads++;
         return uploaded;
+    }
+
+    // Coverage goes up as grey and alpha (white, and the coverage as alpha): two bytes a pixel in
+    // the texture, one in managed memory. RGBA goes up as it is.
+    private static PixelFormat FormatOf(TexturePage page) => page.IsCoverage ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8;
+
+    private void UploadRows(uint id, TexturePage page, int firstRow, int rowCount)
+    {
+        if (rowCount <= 0)
+        {
+            return;
+        }
+
+        // Rows are whole and contiguous, so a band starts at its first row's first byte.
+        var start = firstRow * page.Width * page.BytesPerPixel;
+        if (!page.IsCoverage)
+        {
+            fixed (byte* pixels = page.Pixels)
+            {
+                Rlgl.UpdateTexture(id, 0, firstRow, page.Width, rowCount, PixelFormat.UncompressedR8G8B8A8, pixels + start);
+            }
+
+            return;
+        }
+
+        // A few rows at a time, so the converted copy stays small.
+        var bandRows = Math.Max(1, ConvertBytes / (page.Width * 2));
+        var greyAlpha = ArrayPool<byte>.Shared.Rent(Math.Min(rowCount, bandRows) * page.Width * 2);
+        try
+        {
+            for (var row = firstRow; row < firstRow + rowCount; row += bandRows)
+            {
+                var rows = Math.Min(bandRows, firstRow + rowCount - row);
+                var count = page.Width * rows;
+                var coverage = page.Pixels.AsSpan(row * page.Width, count);
+                for (var i = 0; i < count; i++)
+                {
+                    greyAlpha[2 * i] = 255;
+                    greyAlpha[(2 * i) + 1] = coverage[i];
+                }
+
+                fixed (byte* pixels = greyAlpha)
+                {
+                    Rlgl.UpdateTexture(id, 0, row, page.Width, rows, PixelFormat.UncompressedGrayAlpha, pixels);
+                }
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(greyAlpha);
+        }
     }
 
     private readonly record struct Uploaded(uint Id, int Version, int Rows);

@@ -173,6 +173,49 @@ public sealed class RenderBackendTests
     }
 
     [SkippableFact]
+    public void A_coverage_page_draws_white_with_its_coverage_as_alpha_and_takes_later_rows()
+    {
+        Display.Require();
+        using var window = new TestWindow();
+
+        // The top half covered, the bottom half not yet written.
+        var page = new TexturePage(16, 16, "coverage", fillsOnDemand: true, coverageOnly: true);
+        for (var y = 0; y < 8; y++)
+        {
+            for (var x = 0; x < 16; x++)
+            {
+                page.SetAlpha(x, y, 255);
+            }
+        }
+
+        page.MarkChanged(0, 8);
+        var list = new RenderList();
+        list.Begin(window.Window.Width, window.Window.Height);
+        list.ClearColor = Paper;
+        Quad(list, page, new Rect(100, 100, 200, 200), new Color(0, 0, 1));
+        var first = window.Screenshot(list, "backend-coverage-first.png");
+
+        // Half coverage in the lower rows goes up as a band and blends with the paper.
+        for (var y = 8; y < 16; y++)
+        {
+            for (var x = 0; x < 16; x++)
+            {
+                page.SetAlpha(x, y, 128);
+            }
+        }
+
+        page.MarkChanged(8, 8);
+        var second = window.Screenshot(list, "backend-coverage-band.png");
+
+        Assert.Equal((0, 0, 255), ToTuple(first[200, 959 - 250]));
+        Assert.Equal((0xF5, 0xF1, 0xEA), ToTuple(first[200, 959 - 150]));
+        Assert.Equal((0, 0, 255), ToTuple(second[200, 959 - 250]));
+        var blend = second[200, 959 - 150];
+        Assert.InRange(blend.R, 0x76, 0x7E);
+        Assert.InRange(blend.B, 0xF1, 0xF9);
+    }
+
+    [SkippableFact]
     public void A_list_longer_than_one_batch_draws_every_quad()
     {
         Display.Require();

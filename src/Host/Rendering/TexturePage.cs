@@ -2,8 +2,9 @@ namespace Host.Rendering;
 
 /// <summary>
 /// A texture the host fills in managed code (a sprite atlas page or a glyph atlas page).
-/// Pixels are RGBA, 4 bytes each, rows from the top of the image down, straight alpha; the
-/// shapes and glyphs are white with coverage in alpha, so the draw colour tints them.
+/// Pixels are RGBA, 4 bytes each, rows from the top of the image down, straight alpha; or, on a
+/// coverage page, one byte each: the alpha of a white pixel. Shapes and glyphs are white with
+/// coverage in alpha, so the draw colour tints them; only painted sprites need the colour bytes.
 /// A backend uploads a page once and again whenever <see cref="Version"/> changes.
 /// A page that fills on demand (an atlas) is made ready row by row as it is written, from the
 /// top: the rows below <see cref="UsedRows"/> are never touched, so neither this memory nor a
@@ -25,7 +26,8 @@ public sealed class TexturePage
     /// Rows are made ready (white, clear) as <see cref="SetAlpha"/> or <see cref="SetPixel"/> reach
     /// them instead of all at once; only those two may write into such a page.
     /// </param>
-    public TexturePage(int width, int height, string name, bool fillsOnDemand = false)
+    /// <param name="coverageOnly">One byte a pixel, the alpha of white; <see cref="SetPixel"/> is refused.</param>
+    public TexturePage(int width, int height, string name, bool fillsOnDemand = false, bool coverageOnly = false)
     {
         if (width <= 0 || height <= 0)
         {
@@ -37,23 +39,31 @@ public sealed class TexturePage
         Height = height;
         Name = name;
         FillsOnDemand = fillsOnDemand;
+        IsCoverage = coverageOnly;
+        BytesPerPixel = coverageOnly ? 1 : 4;
         if (fillsOnDemand)
         {
             // Every row is written before it is read, so the array need not be cleared (nor its memory touched).
-            Pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
+            Pixels = GC.AllocateUninitializedArray<byte>(width * height * BytesPerPixel);
             return;
         }
 
-        Pixels = new byte[width * height * 4];
+        Pixels = new byte[width * height * BytesPerPixel];
         MakeReady(height);
     }
 
     public bool FillsOnDemand { get; }
 
+    /// <summary>One byte a pixel: the alpha of a white pixel.</summary>
+    public bool IsCoverage { get; }
+
+    /// <summary>4 for RGBA, 1 for coverage.</summary>
+    public int BytesPerPixel { get; }
+
     /// <summary>Rows from the top that hold the page's content; the rest was never written.</summary>
     public int UsedRows => _readyRows;
 
-    public byte AlphaAt(int x, int y) => y < _readyRows ? Pixels[(((y * Width) + x) * 4) + 3] : (byte)0;
+    public byte AlphaAt(int x, int y) => y < _readyRows ? Pixels[(((y * Width) + x) * BytesPerPixel) + BytesPerPixel - 1] : (byte)0;
 
     public void SetAlpha(int x, int y, byte alpha)
     {
@@ -62,13 +72,20 @@ public sealed class TexturePage
             MakeReady(Math.Min(Height, y + 1 + ReadyAhead));
         }
 
-        Pixels[(((y * Width) + x) * 4) + 3] = alpha;
+        Pixels[(((y * Width) + x) * BytesPerPixel) + BytesPerPixel - 1] = alpha;
     }
 
     // White everywhere, clear alpha: filtering next to a shape's edge then never pulls in black.
     private void MakeReady(int rows)
     {
-        var pixels = Pixels.AsSpan(_readyRows * Width * 4, (rows - _readyRows) * Width * 4);
+        var pixels = Pixels.AsSpan(_readyRows * Width * BytesPerPixel, (rows - _readyRows) * Width * BytesPerPixel);
+        if (IsCoverage)
+        {
+            pixels.Clear();
+            _readyRows = rows;
+            return;
+        }
+
         for (var i = 0; i < pixels.Length; i += 4)
         {
             pixels[i] = 255;
@@ -83,6 +100,11 @@ public sealed class TexturePage
     /// <summary>Writes a whole pixel, straight alpha.</summary>
     public void SetPixel(int x, int y, byte red, byte green, byte blue, byte alpha)
     {
+        if (IsCoverage)
+        {
+            throw new InvalidOperationException($"{Name} holds coverage only; a coloured pixel belongs on an RGBA page.");
+        }
+
         if (y >= _readyRows)
         {
             MakeReady(Math.Min(Height, y + 1 + ReadyAhead));
@@ -101,7 +123,7 @@ public sealed class TexturePage
 
     public int Height { get; }
 
-    /// <summary>RGBA bytes, <see cref="Width"/> × <see cref="Height"/> × 4, top row first.</summary>
+    /// <summary>RGBA or coverage bytes, <see cref="Width"/> × <see cref="Height"/> × <see cref="BytesPerPixel"/>, top row first.</summary>
     public byte[] Pixels { get; }
 
     /// <summary>Grows each time the pixels change.</summary>

@@ -16,8 +16,11 @@ public sealed class SpriteAtlas
     private const int MaxLevels = 6;
     private const float MinLevelPixels = 6f;
 
+    // Painted sprites need colour bytes; every other shape is white with coverage, one byte a
+    // pixel, so the two kinds go on pages of their own.
     private readonly List<TexturePage> _pages = new();
-    private readonly List<ShelfPacker> _packers = new();
+    private readonly List<(TexturePage Page, ShelfPacker Packer)> _coveragePages = new();
+    private readonly List<(TexturePage Page, ShelfPacker Packer)> _colourPages = new();
     private readonly Dictionary<string, Sprite> _byName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SpriteDefinition> _definitions = new(StringComparer.Ordinal);
 
@@ -58,29 +61,51 @@ public sealed class SpriteAtlas
             throw new ArgumentOutOfRangeException(nameof(definition), $"The sprite '{definition.Name}' needs a positive size and resolution.");
         }
 
-        var levels = new List<SpriteLevel>();
-        var pixelsPerUnit = definition.PixelsPerUnit;
-        do
+        // The whole chain goes on the page as one block: the full level on the left, the halves
+        // stacked in a column to its right. Placed one by one, each smaller level would sit on a
+        // shelf as tall as the first and leave the rows under it empty.
+        var sizes = LevelSizes(definition);
+        var columnHeight = sizes.Skip(1).Sum(size => size.Height + Gutter) - Gutter;
+        var blockWidth = sizes[0].Width + (sizes.Count > 1 ? Gutter + sizes[1].Width : 0);
+        var blockHeight = Math.Max(sizes[0].Height, columnHeight);
+        var (page, x, y) = Place(blockWidth, blockHeight, definition.Name, painted: definition.Paint is not null);
+        var levels = new SpriteLevel[sizes.Count];
+        var columnY = y;
+        for (var i = 0; i < sizes.Count; i++)
         {
-            levels.Add(Rasterize(definition, pixelsPerUnit));
-            pixelsPerUnit /= 2f;
+            var (levelX, levelY) = i == 0 ? (x, y) : (x + sizes[0].Width + Gutter, columnY);
+            levels[i] = Rasterize(definition, sizes[i].Width, sizes[i].Height, page, levelX, levelY);
+            if (i > 0)
+            {
+                columnY += sizes[i].Height + Gutter;
+            }
         }
-        while (levels.Count < MaxLevels && Math.Min(definition.Width, definition.Height) * pixelsPerUnit >= MinLevelPixels);
 
-        var sprite = new Sprite(definition.Name, levels.ToArray(), new Vector2(definition.Width, definition.Height), definition.Border);
+        var sprite = new Sprite(definition.Name, levels, new Vector2(definition.Width, definition.Height), definition.Border);
         _byName.Add(definition.Name, sprite);
         _definitions.Add(definition.Name, definition);
         return sprite;
     }
 
-    private SpriteLevel Rasterize(SpriteDefinition definition, float pixelsPerUnit)
+    // Full resolution first, then halves, down to a few pixels across.
+    private static List<(int Width, int Height)> LevelSizes(SpriteDefinition definition)
     {
-        var pixelWidth = Math.Max(1, (int)MathF.Ceiling(definition.Width * pixelsPerUnit));
-        var pixelHeight = Math.Max(1, (int)MathF.Ceiling(definition.Height * pixelsPerUnit));
+        var sizes = new List<(int Width, int Height)>();
+        var pixelsPerUnit = definition.PixelsPerUnit;
+        do
+        {
+            sizes.Add((Math.Max(1, (int)MathF.Ceiling(definition.Width * pixelsPerUnit)), Math.Max(1, (int)MathF.Ceiling(definition.Height * pixelsPerUnit))));
+            pixelsPerUnit /= 2f;
+        }
+        while (sizes.Count < MaxLevels && Math.Min(definition.Width, definition.Height) * pixelsPerUnit >= MinLevelPixels);
+        return sizes;
+    }
+
+    private static SpriteLevel Rasterize(SpriteDefinition definition, int pixelWidth, int pixelHeight, TexturePage page, int x, int y)
+    {
         var alpha = new byte[pixelWidth * pixelHeight];
         ShapeRasterizer.Rasterize(definition.Shape, definition.Width, definition.Height, pixelWidth, pixelHeight, alpha);
 
-        var (page, x, y) = Place(pixelWidth, pixelHeight, definition.Name);
         if (definition.Paint is { } paint)
         {
             Paint(page, x, y, pixelWidth, pixelHeight, definition, paint, alpha);
@@ -154,7 +179,7 @@ public sealed class SpriteAtlas
     private Sprite AddSolidBlock()
     {
         // Four by four, drawn from its middle two pixels so filtering never reaches the gutter.
-        var (page, x, y) = Place(4, 4, "Solid");
+        var (page, x, y) = Place(4, 4, "Solid", painted: false);
         for (var row = 0; row < 4; row++)
         {
             for (var column = 0; column < 4; column++)
@@ -167,26 +192,27 @@ public sealed class SpriteAtlas
         return new Sprite("Solid", [new SpriteLevel(page, x + 1, y + 1, 2, 2)], Vector2.One, SliceBorder.None);
     }
 
-    private (TexturePage Page, int X, int Y) Place(int width, int height, string name)
+    private (TexturePage Page, int X, int Y) Place(int width, int height, string name, bool painted)
     {
         if (width > PageSize - (2 * Gutter) || height > PageSize - (2 * Gutter))
         {
             throw new ArgumentOutOfRangeException(nameof(width), $"The sprite '{name}' ({width} x {height} pixels) does not fit on a {PageSize}-pixel page.");
         }
 
-        for (var i = 0; i < _packers.Count; i++)
+        var pages = painted ? _colourPages : _coveragePages;
+        foreach (var (existing, packer) in pages)
         {
-            if (_packers[i].TryPack(width, height, out var x, out var y))
+            if (packer.TryPack(width, height, out var x, out var y))
             {
-                return (_pages[i], x, y);
+                return (existing, x, y);
             }
         }
 
-        var page = new TexturePage(PageSize, PageSize, $"Sprites {_pages.Count}", fillsOnDemand: true);
-        var packer = new ShelfPacker(PageSize, PageSize, Gutter);
+        var page = new TexturePage(PageSize, PageSize, $"Sprites {_pages.Count}{(painted ? " (colour)" : string.Empty)}", fillsOnDemand: true, coverageOnly: !painted);
+        var newPacker = new ShelfPacker(PageSize, PageSize, Gutter);
         _pages.Add(page);
-        _packers.Add(packer);
-        packer.TryPack(width, height, out var newX, out var newY);
+        pages.Add((page, newPacker));
+        newPacker.TryPack(width, height, out var newX, out var newY);
         return (page, newX, newY);
     }
 }

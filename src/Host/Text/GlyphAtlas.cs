@@ -116,7 +116,7 @@ public sealed class GlyphAtlas
             }
         }
 
-        var page = new TexturePage(PageSize, PageSize, $"Glyphs {_pages.Count}", fillsOnDemand: true);
+        var page = new TexturePage(PageSize, PageSize, $"Glyphs {_pages.Count}", fillsOnDemand: true, coverageOnly: true);
         var packer = new ShelfPacker(PageSize, PageSize, Gutter);
         _pages.Add(page);
         _packers.Add(packer);

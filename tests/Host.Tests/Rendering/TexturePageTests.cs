@@ -43,6 +43,23 @@ public class TexturePageTests
     }
 
     [Fact]
+    public void A_coverage_page_keeps_one_byte_a_pixel_and_refuses_colour()
+    {
+        var page = new TexturePage(8, 64, "Coverage", fillsOnDemand: true, coverageOnly: true);
+
+        page.SetAlpha(2, 10, 99);
+
+        Assert.Equal(8 * 64, page.Pixels.Length);
+        Assert.Equal(99, page.AlphaAt(2, 10));
+        Assert.Equal(99, page.Pixels[(10 * 8) + 2]);
+
+        // Rows made ready around it are clear, not left as whatever the memory held.
+        Assert.Equal(0, page.AlphaAt(3, 10));
+        Assert.Equal(0, page.AlphaAt(0, 12));
+        Assert.Throws<InvalidOperationException>(() => page.SetPixel(0, 0, 10, 20, 30, 255));
+    }
+
+    [Fact]
     public void A_new_page_is_changed_everywhere_once_filled()
     {
         var atlas = new SpriteAtlas();

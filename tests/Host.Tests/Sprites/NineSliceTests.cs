@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using Host.Headless;
+using Host.Rendering;
 using Host.Sprites;
 using Host.Tests.Support;
 using Host.UI;
@@ -37,7 +39,9 @@ public class NineSliceTests
         // The corner samples the sprite's corner from a level with about one texel per pixel.
         var texelsWide = (corner.U1 - corner.U0) * corner.Texture.Width;
         Assert.InRange(texelsWide, cornerWidth, 2f * cornerWidth);
-        var level = sprite.Levels.Single(l => ReferenceEquals(l.Page, corner.Texture) && MathF.Abs(l.U0 - corner.U0) < 1e-6f);
+        // Smaller levels share a column on the page, so the level is the one whose rows hold the corner.
+        var level = sprite.Levels.Single(l => ReferenceEquals(l.Page, corner.Texture) && MathF.Abs(l.U0 - corner.U0) < 1e-6f
+            && corner.V0 >= l.V0 - 1e-6f && corner.V1 <= l.V1 + 1e-6f);
         Assert.Equal(level.V1, corner.V1, 5);
     }
 
@@ -112,23 +116,36 @@ public class NineSliceTests
         }
     }
 
+    // Every level of every sprite, coverage and painted, in sizes that go up and down so later
+    // blocks land on shelves opened before them.
     [Fact]
     public void Sprites_on_a_page_never_share_pixels()
     {
         var atlas = new SpriteAtlas();
         var sprites = Enumerable.Range(0, 40)
-            .Select(i => atlas.Add(new SpriteDefinition($"Shape {i}", new Circle(10f + i), 20f + (2 * i), 20f + (2 * i), 2f)))
+            .Select(i =>
+            {
+                var side = 20f + (37 * i % 90);
+                var definition = new SpriteDefinition($"Shape {i}", new Circle(side / 2f), side, side * 0.7f, 2f);
+                return atlas.Add(i % 5 == 0 ? definition with { Paint = new PaintLayers([new PaintLayer(new Circle(side / 4f), Color.White)]) } : definition);
+            })
             .Append(atlas.Solid)
             .ToArray();
+        var levels = sprites.SelectMany(s => s.Levels.Select((level, i) => (Name: $"{s.Name} level {i}", Level: level))).ToArray();
 
-        foreach (var a in sprites)
+        foreach (var (name, level) in levels)
         {
-            foreach (var b in sprites.Where(s => !ReferenceEquals(s, a) && ReferenceEquals(s.Page, a.Page)))
+            Assert.True(level.PixelX >= 0 && level.PixelY >= 0 && level.PixelX + level.PixelWidth <= level.Page.Width && level.PixelY + level.PixelHeight <= level.Page.Height, $"{name} leaves its page");
+            foreach (var (otherName, other) in levels.Where(l => l.Name != name && ReferenceEquals(l.Level.Page, level.Page)))
             {
-                var apart = a.PixelX + a.PixelWidth <= b.PixelX || b.PixelX + b.PixelWidth <= a.PixelX
-                            || a.PixelY + a.PixelHeight <= b.PixelY || b.PixelY + b.PixelHeight <= a.PixelY;
-                Assert.True(apart, $"{a.Name} overlaps {b.Name}");
+                // A pixel of gutter at least between any two, so filtering at an edge never reads a neighbour.
+                var apart = level.PixelX + level.PixelWidth < other.PixelX || other.PixelX + other.PixelWidth < level.PixelX
+                            || level.PixelY + level.PixelHeight < other.PixelY || other.PixelY + other.PixelHeight < level.PixelY;
+                Assert.True(apart, $"{name} touches {otherName}");
             }
         }
+
+        // Painted sprites need colour; the rest are coverage, one byte a pixel.
+        Assert.All(sprites, s => Assert.Equal(s.Name is "Solid" || int.Parse(s.Name[6..], CultureInfo.InvariantCulture) % 5 != 0, s.Page.IsCoverage));
     }
 }
