@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -34,9 +35,17 @@ public static class ShapeRasterizer
             return;
         }
 
-        var rows = new byte[width * height];
-        Parallel.For(0, height, row => RasterizeRow(shape, row, unitsWidth, unitsHeight, unitsPerPixelX, unitsPerPixelY, unitsPerPixel, rows.AsSpan(row * width, width)));
-        rows.CopyTo(alpha);
+        // A pooled buffer: the rows of a big sprite are large-object garbage otherwise, and it stays in memory.
+        var rows = ArrayPool<byte>.Shared.Rent(width * height);
+        try
+        {
+            Parallel.For(0, height, row => RasterizeRow(shape, row, unitsWidth, unitsHeight, unitsPerPixelX, unitsPerPixelY, unitsPerPixel, rows.AsSpan(row * width, width)));
+            rows.AsSpan(0, width * height).CopyTo(alpha);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(rows);
+        }
     }
 
     private const int ParallelPixels = 64 * 64;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Host.Rendering;
 
@@ -103,9 +104,24 @@ public sealed class SpriteAtlas
 
     private static SpriteLevel Rasterize(SpriteDefinition definition, int pixelWidth, int pixelHeight, TexturePage page, int x, int y)
     {
-        var alpha = new byte[pixelWidth * pixelHeight];
-        ShapeRasterizer.Rasterize(definition.Shape, definition.Width, definition.Height, pixelWidth, pixelHeight, alpha);
+        // Scratch buffers come from the pool: a big sprite's would be large-object garbage that stays in memory.
+        var alpha = ArrayPool<byte>.Shared.Rent(pixelWidth * pixelHeight);
+        try
+        {
+            ShapeRasterizer.Rasterize(definition.Shape, definition.Width, definition.Height, pixelWidth, pixelHeight, alpha);
+            Write(page, x, y, pixelWidth, pixelHeight, definition, alpha);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(alpha);
+        }
 
+        page.MarkChanged(y, pixelHeight);
+        return new SpriteLevel(page, x, y, pixelWidth, pixelHeight);
+    }
+
+    private static void Write(TexturePage page, int x, int y, int pixelWidth, int pixelHeight, SpriteDefinition definition, byte[] alpha)
+    {
         if (definition.Paint is { } paint)
         {
             Paint(page, x, y, pixelWidth, pixelHeight, definition, paint, alpha);
@@ -120,25 +136,47 @@ public sealed class SpriteAtlas
                 }
             }
         }
-
-        page.MarkChanged(y, pixelHeight);
-        return new SpriteLevel(page, x, y, pixelWidth, pixelHeight);
     }
 
     // Each layer's coverage lays its colour over what is below ("over", straight alpha); the sprite's own shape cuts the edge.
     private static void Paint(TexturePage page, int x, int y, int width, int height, SpriteDefinition definition, PaintLayers paint, byte[] outline)
     {
         var count = width * height;
-        var colours = new Vector4[count];
+        var colours = ArrayPool<Vector4>.Shared.Rent(count);
+        var coverage = ArrayPool<byte>.Shared.Rent(count);
+        try
+        {
+            PaintLayersInto(colours.AsSpan(0, count), coverage, width, height, definition, paint);
+            for (var row = 0; row < height; row++)
+            {
+                for (var column = 0; column < width; column++)
+                {
+                    var i = (row * width) + column;
+                    var c = colours[i];
+                    page.SetPixel(x + column, y + row, Byte(c.X), Byte(c.Y), Byte(c.Z), Byte(c.W * outline[i] / 255f));
+                }
+            }
+        }
+        finally
+        {
+            ArrayPool<Vector4>.Shared.Return(colours);
+            ArrayPool<byte>.Shared.Return(coverage);
+        }
+
+        static byte Byte(float value) => (byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f);
+    }
+
+    private static void PaintLayersInto(Span<Vector4> colours, byte[] coverage, int width, int height, SpriteDefinition definition, PaintLayers paint)
+    {
+        var count = colours.Length;
 
         // Outside every layer the colour is the bottom one's, so filtering at the edge pulls in no black.
         if (paint.Items.Count > 0)
         {
             var bottom = paint.Items[0].Color;
-            Array.Fill(colours, new Vector4(bottom.R, bottom.G, bottom.B, 0f));
+            colours.Fill(new Vector4(bottom.R, bottom.G, bottom.B, 0f));
         }
 
-        var coverage = new byte[count];
         foreach (var layer in paint.Items)
         {
             ShapeRasterizer.Rasterize(layer.Shape, definition.Width, definition.Height, width, height, coverage);
@@ -162,18 +200,6 @@ public sealed class SpriteAtlas
                 colours[i] = new Vector4(rgb, outA);
             }
         }
-
-        for (var row = 0; row < height; row++)
-        {
-            for (var column = 0; column < width; column++)
-            {
-                var i = (row * width) + column;
-                var c = colours[i];
-                page.SetPixel(x + column, y + row, Byte(c.X), Byte(c.Y), Byte(c.Z), Byte(c.W * outline[i] / 255f));
-            }
-        }
-
-        static byte Byte(float value) => (byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f);
     }
 
     private Sprite AddSolidBlock()
