@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Puzzles.Json;
 
 namespace Puzzles.Levels;
 
@@ -15,7 +16,7 @@ public sealed class LevelFile
     public const string PuzzlesField = "Levels";
     public const string PointsField = "points";
 
-    private static readonly JsonDocumentOptions DocumentOptions = new() { MaxDepth = 8, AllowDuplicateProperties = false };
+    private static readonly JsonDocumentOptions DocumentOptions = new() { MaxDepth = 8 };
 
     public int Level { get; init; }
 
@@ -40,6 +41,15 @@ public sealed class LevelFile
             // A byte order mark is no part of the JSON; editors may still write one.
             var json = utf8.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? utf8[3..] : utf8;
             document = JsonDocument.Parse(json, DocumentOptions);
+            try
+            {
+                DuplicateNames.Reject(document.RootElement);
+            }
+            catch (JsonException)
+            {
+                document.Dispose();
+                throw;
+            }
         }
         catch (JsonException error)
         {

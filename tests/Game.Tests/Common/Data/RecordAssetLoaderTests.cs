@@ -65,6 +65,7 @@ public sealed class RecordAssetLoaderTests : IDisposable
     {
         { "not json", "is not valid JSON" },
         { "[]", "must be an object, but is an array" },
+        { Defaults().Replace("\"_hint\": 3", "\"_hint\": 3, \"_hint\": 4"), "'_hint' appears twice in the object at $._gameProfileStorage" },
         { """{"_currencyStorage":{"_coins":0}}""", "field '_gameProfileStorage' is missing" },
         { Defaults().Replace("\"_hint\": 3", "\"_hint\": \"3\""), "field '_gameProfileStorage._hint' must be an integer" },
         { Defaults().Replace("\"_hint\": 3", "\"_hint\": 3.5"), "field '_gameProfileStorage._hint' must be an integer" },

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Game.Common.Data.Serializers;
+using Puzzles.Json;
 
 namespace Game.Common.Data.Assets;
 
@@ -9,7 +10,7 @@ namespace Game.Common.Data.Assets;
 /// </summary>
 public sealed class RecordAssetLoader
 {
-    private static readonly JsonDocumentOptions DocumentOptions = new() { MaxDepth = 32, AllowDuplicateProperties = false };
+    private static readonly JsonDocumentOptions DocumentOptions = new() { MaxDepth = 32 };
 
     private readonly string _folder;
 
@@ -60,12 +61,22 @@ public sealed class RecordAssetLoader
         }
     }
 
-    /// <exception cref="RecordAssetException">The bytes are not one JSON value.</exception>
+    /// <exception cref="RecordAssetException">The bytes are not one JSON value, or an object in it names a property twice.</exception>
     internal static JsonDocument ParseDocument(string path, ReadOnlyMemory<byte> bytes, JsonDocumentOptions options)
     {
         try
         {
-            return JsonDocument.Parse(SkipByteOrderMark(bytes), options);
+            var document = JsonDocument.Parse(SkipByteOrderMark(bytes), options);
+            try
+            {
+                DuplicateNames.Reject(document.RootElement);
+                return document;
+            }
+            catch (JsonException)
+            {
+                document.Dispose();
+                throw;
+            }
         }
         catch (JsonException error)
         {

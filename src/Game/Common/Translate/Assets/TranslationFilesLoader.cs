@@ -24,7 +24,6 @@ public sealed class TranslationFilesLoader
     private static readonly JsonDocumentOptions DocumentOptions = new()
     {
         MaxDepth = 8,
-        AllowDuplicateProperties = false,
         CommentHandling = JsonCommentHandling.Skip,
     };
 
