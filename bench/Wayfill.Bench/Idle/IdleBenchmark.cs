@@ -141,13 +141,32 @@ public static class IdleBenchmark
         }
 
         using var process = Process.Start(info) ?? throw new InvalidOperationException($"{assembly} did not start.");
+
+        // What it said on standard error goes with a failure: the data folder (and its log) is gone by then.
+        var said = new System.Collections.Concurrent.ConcurrentQueue<string>();
         process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, line) =>
+        {
+            if (line.Data is { } text && said.Count < 200)
+            {
+                said.Enqueue(text);
+            }
+        };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         try
         {
-            var window = WaitForWindow(title, process);
+            ulong window;
+            try
+            {
+                window = WaitForWindow(title, process);
+            }
+            catch (InvalidOperationException error)
+            {
+                process.WaitForExit();
+                throw new InvalidOperationException($"{assembly}: {error.Message} It said:\n{string.Join('\n', said)}", error);
+            }
+
 
             // The pointer waits outside the field, as a player's hand off the mouse would.
             DesktopTools.Run("xdotool", ["mousemove", "--window", window.ToString(CultureInfo.InvariantCulture), "10", "10"]);

@@ -33,17 +33,30 @@ public readonly record struct SpriteLevel(TexturePage Page, int PixelX, int Pixe
 /// </summary>
 public sealed class Sprite
 {
-    private readonly SpriteLevel[] _levels;
+    private SpriteLevel[]? _levels;
+    private Func<SpriteLevel[]>? _make;
 
     internal Sprite(string name, SpriteLevel[] levels, Vector2 size, SliceBorder border)
+        : this(name, size, border)
     {
         if (levels.Length == 0)
         {
             throw new ArgumentException("A sprite needs at least one level.", nameof(levels));
         }
 
-        Name = name;
         _levels = levels;
+    }
+
+    /// <summary>A sprite whose pixels are made the first time anything asks where they are.</summary>
+    internal Sprite(string name, Func<SpriteLevel[]> make, Vector2 size, SliceBorder border)
+        : this(name, size, border)
+    {
+        _make = make;
+    }
+
+    private Sprite(string name, Vector2 size, SliceBorder border)
+    {
+        Name = name;
         Size = size;
         Border = border;
     }
@@ -51,18 +64,21 @@ public sealed class Sprite
     public string Name { get; }
 
     /// <summary>Full resolution first, each next one half as fine.</summary>
-    public IReadOnlyList<SpriteLevel> Levels => _levels;
+    public IReadOnlyList<SpriteLevel> Levels => Made;
 
-    public TexturePage Page => _levels[0].Page;
+    /// <summary>False while the pixels of a sprite made on first use are still to be made.</summary>
+    public bool IsMade => _levels is not null;
+
+    public TexturePage Page => Made[0].Page;
 
     /// <summary>The full-resolution pixels on their page, top-left corner first.</summary>
-    public int PixelX => _levels[0].PixelX;
+    public int PixelX => Made[0].PixelX;
 
-    public int PixelY => _levels[0].PixelY;
+    public int PixelY => Made[0].PixelY;
 
-    public int PixelWidth => _levels[0].PixelWidth;
+    public int PixelWidth => Made[0].PixelWidth;
 
-    public int PixelHeight => _levels[0].PixelHeight;
+    public int PixelHeight => Made[0].PixelHeight;
 
     /// <summary>The size it was designed at, in sprite units.</summary>
     public Vector2 Size { get; }
@@ -71,13 +87,13 @@ public sealed class Sprite
 
     public bool IsSliced => !Border.IsEmpty;
 
-    public float U0 => _levels[0].U0;
+    public float U0 => Made[0].U0;
 
-    public float V0 => _levels[0].V0;
+    public float V0 => Made[0].V0;
 
-    public float U1 => _levels[0].U1;
+    public float U1 => Made[0].U1;
 
-    public float V1 => _levels[0].V1;
+    public float V1 => Made[0].V1;
 
     /// <summary>Texture pixels per sprite unit at full resolution.</summary>
     public float PixelsPerUnit => PixelWidth / Size.X;
@@ -88,15 +104,30 @@ public sealed class Sprite
     /// </summary>
     public SpriteLevel LevelFor(float screenPixelsPerUnit)
     {
-        for (var i = _levels.Length - 1; i > 0; i--)
+        var levels = Made;
+        for (var i = levels.Length - 1; i > 0; i--)
         {
-            if (_levels[i].PixelWidth / Size.X >= screenPixelsPerUnit && _levels[i].PixelHeight / Size.Y >= screenPixelsPerUnit)
+            if (levels[i].PixelWidth / Size.X >= screenPixelsPerUnit && levels[i].PixelHeight / Size.Y >= screenPixelsPerUnit)
             {
-                return _levels[i];
+                return levels[i];
             }
         }
 
-        return _levels[0];
+        return levels[0];
+    }
+
+    private SpriteLevel[] Made
+    {
+        get
+        {
+            if (_levels is null)
+            {
+                _levels = _make!();
+                _make = null;
+            }
+
+            return _levels;
+        }
     }
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Name} ({Size.X} x {Size.Y})");

@@ -62,6 +62,19 @@ public sealed class SpriteAtlas
             throw new ArgumentOutOfRangeException(nameof(definition), $"The sprite '{definition.Name}' needs a positive size and resolution.");
         }
 
+        // A painted sprite (a flag) takes four bytes a pixel on a page of its own and is seldom on
+        // screen: its pixels, and that page, are made the first time it is drawn.
+        var size = new Vector2(definition.Width, definition.Height);
+        var sprite = definition.Paint is null
+            ? new Sprite(definition.Name, RasterizeLevels(definition), size, definition.Border)
+            : new Sprite(definition.Name, () => RasterizeLevels(definition), size, definition.Border);
+        _byName.Add(definition.Name, sprite);
+        _definitions.Add(definition.Name, definition);
+        return sprite;
+    }
+
+    private SpriteLevel[] RasterizeLevels(SpriteDefinition definition)
+    {
         // The whole chain goes on the page as one block: the full level on the left, the halves
         // stacked in a column to its right. Placed one by one, each smaller level would sit on a
         // shelf as tall as the first and leave the rows under it empty.
@@ -82,10 +95,7 @@ public sealed class SpriteAtlas
             }
         }
 
-        var sprite = new Sprite(definition.Name, levels, new Vector2(definition.Width, definition.Height), definition.Border);
-        _byName.Add(definition.Name, sprite);
-        _definitions.Add(definition.Name, definition);
-        return sprite;
+        return levels;
     }
 
     // Full resolution first, then halves, down to a few pixels across.

@@ -31,6 +31,30 @@ public class PaintedSpriteTests
         Assert.Throws<ArgumentException>(() => atlas.Add(definition with { Paint = new PaintLayers(new[] { new PaintLayer(new Circle(5f), blue) }) }));
     }
 
+    [Fact]
+    public void A_painted_sprite_and_its_colour_page_are_made_when_first_asked_for_and_once()
+    {
+        var atlas = new SpriteAtlas();
+        var coverageOnly = atlas.Add(new SpriteDefinition("Plain", new Circle(10f), 20f, 20f));
+        var painted = atlas.Add(new SpriteDefinition("Painted", new Circle(10f), 20f, 20f)
+        {
+            Paint = new PaintLayers([new PaintLayer(new Circle(10f), Color.FromHex("#FF0000"))]),
+        });
+
+        Assert.True(coverageOnly.IsMade);
+        Assert.False(painted.IsMade);
+        Assert.All(atlas.Pages, page => Assert.True(page.IsCoverage));
+
+        var level = painted.LevelFor(1f);
+
+        Assert.True(painted.IsMade);
+        Assert.False(painted.Page.IsCoverage);
+        Assert.Contains(painted.Page, atlas.Pages);
+        Assert.Equal(level, painted.LevelFor(1f));
+        Assert.Equal(2, atlas.Pages.Count);
+        Assert.Equal((255, 0, 0, 255), Pixel(painted, 10, 10));
+    }
+
     private static (int R, int G, int B, int A) Pixel(Sprite sprite, int x, int y)
     {
         var i = (((sprite.PixelY + y) * sprite.Page.Width) + sprite.PixelX + x) * 4;
