@@ -51,7 +51,8 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
     /// <param name="openingColour">Presented once as soon as the window stands in its place, before anything else is made.</param>
     public DesktopWindow(string title, int width = DefaultWidth, int height = DefaultHeight, bool vsync = true, WindowPlacement? placement = null, Host.Rendering.Color? openingColour = null)
     {
-        if (!X11Display.CanOpen())
+        using var display = X11Display.Probe();
+        if (!display.CanOpen)
         {
             throw new InvalidOperationException("The window could not be opened (no display or no OpenGL).");
         }

@@ -7,35 +7,54 @@ internal static partial class X11Display
 {
     /// <summary>
     /// Whether a display can be reached at all. Raylib does not survive opening a window without
-    /// one (it crashes instead of failing), so the window asks first.
+    /// one (it crashes instead of failing), so the window asks first. The answer keeps the
+    /// connection it asked through until it is disposed, once the window is open: closing Xlib's
+    /// only connection just before the window opens its own makes that about 50 ms slower.
     /// </summary>
-    public static bool CanOpen()
+    public static DisplayProbe Probe()
     {
         if (!OperatingSystem.IsLinux())
         {
-            return true;
+            return new DisplayProbe(true, 0);
         }
 
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            return false;
+            return new DisplayProbe(false, 0);
         }
 
         try
         {
             var display = XOpenDisplay(0);
-            if (display == 0)
-            {
-                return false;
-            }
-
-            XCloseDisplay(display);
-            return true;
+            return new DisplayProbe(display != 0, display);
         }
         catch (Exception error) when (error is DllNotFoundException or EntryPointNotFoundException)
         {
             // No Xlib to ask: let the window try.
-            return true;
+            return new DisplayProbe(true, 0);
+        }
+    }
+
+    /// <summary>The answer of <see cref="Probe"/>, holding its connection until disposed.</summary>
+    internal sealed class DisplayProbe : IDisposable
+    {
+        private nint _display;
+
+        public DisplayProbe(bool canOpen, nint display)
+        {
+            CanOpen = canOpen;
+            _display = display;
+        }
+
+        public bool CanOpen { get; }
+
+        public void Dispose()
+        {
+            if (_display != 0)
+            {
+                XCloseDisplay(_display);
+                _display = 0;
+            }
         }
     }
 
