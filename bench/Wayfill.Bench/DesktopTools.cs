@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace Wayfill.Bench;
@@ -18,6 +19,33 @@ internal static class DesktopTools
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         return (process.ExitCode, output);
+    }
+
+    /// <summary>
+    /// Reads a started program's output as it comes and keeps its first lines of standard error, to
+    /// go with a failure: the data folder (and its log) is gone by the time one is reported.
+    /// </summary>
+    public static ConcurrentQueue<string> KeepErrors(Process process)
+    {
+        var said = new ConcurrentQueue<string>();
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, line) =>
+        {
+            if (line.Data is { } text && said.Count < 200)
+            {
+                said.Enqueue(text);
+            }
+        };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return said;
+    }
+
+    /// <summary>The failure of a program that ended before its window showed, with what it said.</summary>
+    public static InvalidOperationException Failed(string program, Process process, Exception error, IEnumerable<string> said)
+    {
+        process.WaitForExit();
+        return new InvalidOperationException($"{program}: {error.Message} It said:\n{string.Join('\n', said)}", error);
     }
 
     /// <summary>The id of a mapped window with exactly this title, or null while there is none.</summary>

@@ -142,18 +142,7 @@ public static class IdleBenchmark
 
         using var process = Process.Start(info) ?? throw new InvalidOperationException($"{assembly} did not start.");
 
-        // What it said on standard error goes with a failure: the data folder (and its log) is gone by then.
-        var said = new System.Collections.Concurrent.ConcurrentQueue<string>();
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, line) =>
-        {
-            if (line.Data is { } text && said.Count < 200)
-            {
-                said.Enqueue(text);
-            }
-        };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
+        var said = DesktopTools.KeepErrors(process);
         try
         {
             ulong window;
@@ -163,8 +152,7 @@ public static class IdleBenchmark
             }
             catch (InvalidOperationException error)
             {
-                process.WaitForExit();
-                throw new InvalidOperationException($"{assembly}: {error.Message} It said:\n{string.Join('\n', said)}", error);
+                throw DesktopTools.Failed(assembly, process, error, said);
             }
 
 

@@ -155,13 +155,20 @@ public static class StartupBenchmark
 
         var watch = Stopwatch.StartNew();
         using var process = Process.Start(info) ?? throw new InvalidOperationException($"{program} did not start.");
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
+
+        var said = DesktopTools.KeepErrors(process);
         try
         {
-            var window = WaitFor(() => DesktopTools.FindWindow(title), process, "the window to be mapped");
+            string window;
+            try
+            {
+                window = WaitFor(() => DesktopTools.FindWindow(title), process, "the window to be mapped");
+            }
+            catch (InvalidOperationException error)
+            {
+                throw DesktopTools.Failed(program, process, error, said);
+            }
+
             WaitFor(() => PaperShare(window) > 0.25 ? window : null, process, "the window to show a presented frame");
             var firstFrame = watch.Elapsed;
             process.Refresh();
