@@ -65,10 +65,14 @@ public sealed class PuzzleMakerTests : IDisposable
     [Fact]
     public void A_dropped_order_is_cancelled_and_never_arrives()
     {
+        // Orders run in parallel, so the dropped one is judged once its own worker has handed back
+        // (its wake), not when some later order happens to arrive.
+        var host = new Host.Headless.HeadlessHost();
+        using var maker = new PuzzleMaker(_log, host.Loop);
         using var started = new ManualResetEventSlim();
         var cancelled = false;
         var arrived = false;
-        var order = _maker.Make(
+        var order = maker.Make(
             token =>
             {
                 started.Set();
@@ -80,13 +84,17 @@ public sealed class PuzzleMakerTests : IDisposable
         Assert.True(started.Wait(Bound));
 
         order.Dispose();
-        var done = false;
-        _maker.Make(_ => "next", _ => done = true);
 
-        Assert.True(SpinUntil(() => done));
+        Assert.True(SpinUntil(maker, () => host.Platform.Wakes == 1));
+        maker.Update(0.016f);
         Assert.True(cancelled);
         Assert.False(arrived);
         order.Dispose();
+
+        var done = false;
+        maker.Make(_ => "next", _ => done = true);
+        Assert.True(SpinUntil(maker, () => done));
+        Assert.False(arrived);
     }
 
     [Fact]
@@ -106,13 +114,15 @@ public sealed class PuzzleMakerTests : IDisposable
     }
 
     // Frames on this thread until the condition holds; the bound only keeps a fault from hanging the run.
-    private bool SpinUntil(Func<bool> condition)
+    private bool SpinUntil(Func<bool> condition) => SpinUntil(_maker, condition);
+
+    private static bool SpinUntil(PuzzleMaker maker, Func<bool> condition)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!condition() && watch.Elapsed < Bound)
         {
             Thread.Sleep(1);
-            _maker.Update(0.016f);
+            maker.Update(0.016f);
         }
 
         return condition();
