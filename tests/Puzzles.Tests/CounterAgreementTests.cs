@@ -1,5 +1,6 @@
 using CsCheck;
 using Puzzles.Grid;
+using Puzzles.Rules;
 using Puzzles.Solving;
 
 namespace Puzzles.Tests;
@@ -31,6 +32,32 @@ public class CounterAgreementTests
             var pruned = new CoveringPathCounter().Count(sample.Field, sample.Start, long.MaxValue);
             var plain = new PlainPathCounter().Count(sample.Field, sample.Start, long.MaxValue);
             Assert.Equal(plain.Paths, pruned.Paths);
+        }, iter: 400);
+
+    [Fact]
+    public void Every_path_the_pruned_counter_finds_keeps_the_path_rule() =>
+        SmallFields.Sample(sample =>
+        {
+            foreach (var end in new Cell?[] { null, sample.End })
+            {
+                if (new CoveringPathCounter().Count(sample.Field, sample.Start, 1, end).FirstPath is not { } path)
+                {
+                    continue;
+                }
+
+                var taken = new HashSet<Cell>();
+                Cell? head = null;
+                foreach (var cell in path)
+                {
+                    Assert.True(sample.Field.Contains(cell));
+                    Assert.True(PathRule.MayTake(head, cell, cell == sample.Start, taken.Contains(cell)), $"{head} to {cell}");
+                    taken.Add(cell);
+                    head = cell;
+                }
+
+                Assert.True(PathRule.IsComplete(path.Count, sample.Field.Count));
+                Assert.True(end is null || head == end);
+            }
         }, iter: 400);
 
     [Fact]

@@ -1,3 +1,5 @@
+using Puzzles.Rules;
+
 namespace Puzzles.Grid;
 
 /// <summary>One grid cell. The level files store it as one byte: X in the low nibble, Y in the high one.</summary>
@@ -17,7 +19,8 @@ public readonly record struct Cell(int X, int Y)
 
     public static Cell FromIndex(int index) => new(index % MaxSide, index / MaxSide);
 
-    public bool IsNeighbourOf(Cell other) => Math.Abs(X - other.X) + Math.Abs(Y - other.Y) == 1;
+    /// <summary>Whether a path may step from this cell to <paramref name="other"/>.</summary>
+    public bool IsNeighbourOf(Cell other) => PathRule.IsStep(this, other);
 
     public override string ToString() => $"({X}, {Y})";
 }

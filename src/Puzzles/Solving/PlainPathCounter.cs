@@ -1,15 +1,14 @@
 using Puzzles.Grid;
+using Puzzles.Rules;
 
 namespace Puzzles.Solving;
 
 /// <summary>
-/// The same count by plain depth-first search with no pruning at all: slow, but obviously right,
-/// so the tests and the benchmark measure the real counter against it.
+/// The same count by plain depth-first search with no pruning at all, each step asked of the path
+/// rule: slow, but obviously right, so the tests and the benchmark measure the real counter against it.
 /// </summary>
 public sealed class PlainPathCounter : IPathCounter
 {
-    private static readonly (int X, int Y)[] Steps = [(1, 0), (-1, 0), (0, 1), (0, -1)];
-
     public SearchResult Count(Field field, Cell start, long limit, Cell? end = null, long maxNodes = long.MaxValue)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(limit, 1);
@@ -30,7 +29,7 @@ public sealed class PlainPathCounter : IPathCounter
                 return;
             }
 
-            if (visited.Count == field.Count)
+            if (PathRule.IsComplete(visited.Count, field.Count))
             {
                 if (end is { } last && head != last)
                 {
@@ -42,14 +41,15 @@ public sealed class PlainPathCounter : IPathCounter
                 return;
             }
 
-            foreach (var (dx, dy) in Steps)
+            foreach (var step in PathRule.Steps)
             {
-                var next = new Cell(head.X + dx, head.Y + dy);
-                if (paths >= limit || nodes > maxNodes || !field.Contains(next) || !visited.Add(next))
+                var next = step.From(head);
+                if (paths >= limit || nodes > maxNodes || !field.Contains(next) || !PathRule.MayTake(head, next, next == start, visited.Contains(next)))
                 {
                     continue;
                 }
 
+                visited.Add(next);
                 path.Add(next);
                 Walk(next);
                 path.RemoveAt(path.Count - 1);
