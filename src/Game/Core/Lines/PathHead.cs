@@ -81,11 +81,13 @@ public sealed class PathHeadMarker : IPathHeadSource
 {
     private readonly IGameContext _gameContext;
     private readonly ISelectLineController _selectLineController;
+    private readonly ISelectLineRules _selectLineRules;
 
-    public PathHeadMarker(FieldView fieldView, IGameContext gameContext, ISelectLineController selectLineController)
+    public PathHeadMarker(FieldView fieldView, IGameContext gameContext, ISelectLineController selectLineController, ISelectLineRules selectLineRules)
     {
         _gameContext = gameContext;
         _selectLineController = selectLineController;
+        _selectLineRules = selectLineRules;
         if (fieldView.Head is { } head)
         {
             head.Source = this;
@@ -95,7 +97,7 @@ public sealed class PathHeadMarker : IPathHeadSource
     public bool TryGetHead(out Vector3 localPosition, out Color color)
     {
         var stack = _gameContext.Stack;
-        var solved = _gameContext.Puzzle is { } puzzle && stack.Count == puzzle.Count && !_selectLineController.Enable;
+        var solved = _selectLineRules.IsComplete() && !_selectLineController.Enable;
         if (stack.Count == 0 || solved)
         {
             (localPosition, color) = (default, default);

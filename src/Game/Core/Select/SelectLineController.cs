@@ -93,8 +93,7 @@ public sealed class SelectLineController : ISelectLineController, IDisposable
         }
 
         stack.Add(tile);
-        var puzzle = _gameContext.Puzzle ?? throw new InvalidOperationException("A tile was selected before a puzzle started.");
-        _fxController.Play(stack.Count == puzzle.Count ? EFxGameType.SelectLast : EFxGameType.Select);
+        _fxController.Play(_selectLineRules.IsComplete() ? EFxGameType.SelectLast : EFxGameType.Select);
     }
 
     private void Remove(ITile tile)

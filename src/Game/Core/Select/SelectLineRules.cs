@@ -1,4 +1,7 @@
+using Game.Core.Field.Levels;
 using Game.Core.Tiles;
+using Puzzles.Grid;
+using Puzzles.Rules;
 
 namespace Game.Core.Select;
 
@@ -7,9 +10,15 @@ public interface ISelectLineRules
     bool CanSelect(ITile tile);
 
     bool CanUnselect(ITile tile, bool force);
+
+    /// <summary>Whether the path may step from one tile straight to the other.</summary>
+    bool CanJoin(ITile tileA, ITile tileB);
+
+    /// <summary>Whether the path as it stands completes the puzzle.</summary>
+    bool IsComplete();
 }
 
-/// <summary>What a press or an enter may do to the path.</summary>
+/// <summary>What a press or an enter may do to the path: the path rule, asked about the tiles of this game.</summary>
 public sealed class SelectLineRules : ISelectLineRules
 {
     private readonly IGameContext _gameContext;
@@ -22,12 +31,8 @@ public sealed class SelectLineRules : ISelectLineRules
     public bool CanSelect(ITile tile)
     {
         var stack = _gameContext.Stack;
-        if (stack.Count == 0)
-        {
-            return tile.Type == ETileType.First;
-        }
-
-        return !stack.Contains(tile) && CanJoin(stack.Peek(), tile);
+        Cell? head = stack.Count > 0 ? stack.Peek().Point.ToCell() : null;
+        return PathRule.MayTake(head, tile.Point.ToCell(), tile.Type == ETileType.First, stack.Contains(tile));
     }
 
     public bool CanUnselect(ITile tile, bool force)
@@ -41,15 +46,7 @@ public sealed class SelectLineRules : ISelectLineRules
         return force ? stack.Contains(tile) : ReferenceEquals(tile, stack.Previous);
     }
 
-    private static bool CanJoin(ITile tileA, ITile tileB)
-    {
-        var dx = tileA.Point.X - tileB.Point.X;
-        var dy = tileA.Point.Y - tileB.Point.Y;
-        if (dx != 0 && dy != 0)
-        {
-            return false;
-        }
+    public bool CanJoin(ITile tileA, ITile tileB) => PathRule.IsStep(tileA.Point.ToCell(), tileB.Point.ToCell());
 
-        return Math.Abs(dx + dy) == 1;
-    }
+    public bool IsComplete() => _gameContext.Puzzle is { } puzzle && PathRule.IsComplete(_gameContext.Stack.Count, puzzle.Count);
 }

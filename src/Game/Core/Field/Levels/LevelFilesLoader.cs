@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using Engine.Components;
 using Game.Common.Data.Assets;
 using Puzzles.Levels;
+using Puzzles.Rules;
 
 namespace Game.Core.Field.Levels;
 
@@ -116,13 +117,9 @@ public sealed partial class LevelFilesLoader
                 throw where.Fail($"cell {i} {points[i]} repeats an earlier cell");
             }
 
-            if (i > 0)
+            if (i > 0 && !PathRule.IsStep(points[i - 1].ToCell(), points[i].ToCell()))
             {
-                var step = points[i] - points[i - 1];
-                if (Math.Abs(step.X) + Math.Abs(step.Y) != 1)
-                {
-                    throw where.Fail($"cell {i} {points[i]} is not an orthogonal neighbour of cell {i - 1} {points[i - 1]}");
-                }
+                throw where.Fail($"cell {i} {points[i]} is not an orthogonal neighbour of cell {i - 1} {points[i - 1]}");
             }
         }
     }

@@ -1,0 +1,12 @@
+using Engine.Components;
+using Puzzles.Grid;
+
+namespace Game.Core.Field.Levels;
+
+/// <summary>A point of the field as the puzzle library's cell, and back: the same column and row.</summary>
+public static class CellPoints
+{
+    public static Cell ToCell(this Point point) => new(point.X, point.Y);
+
+    public static Point ToPoint(this Cell cell) => new(cell.X, cell.Y);
+}
