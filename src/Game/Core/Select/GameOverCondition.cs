@@ -5,22 +5,32 @@ using Game.Core.Tiles;
 
 namespace Game.Core.Select;
 
-/// <summary>Recognises a solved puzzle when the finger is lifted with every tile on the path.</summary>
-public sealed class GameOverCondition : ITileClickListener
+/// <summary>The one check that ends a game once the path completes the puzzle.</summary>
+public interface IPuzzleCompletion
+{
+    /// <summary>Ends the game when the path as it stands completes the puzzle; does nothing otherwise.</summary>
+    void Check();
+}
+
+/// <summary>Recognises a solved puzzle: when the finger is lifted, and when a key has moved the path.</summary>
+public sealed class GameOverCondition : ITileClickListener, IPuzzleCompletion
 {
     private readonly IGameplayEventChannel _gameplayEventChannel;
     private readonly IGameContext _gameContext;
+    private readonly ISelectLineRules _selectLineRules;
     private readonly ICurrentPlay _currentPlay;
     private readonly ICurrencyStorage _currencyStorage;
 
     public GameOverCondition(
         IGameplayEventChannel gameplayEventChannel,
         IGameContext gameContext,
+        ISelectLineRules selectLineRules,
         ICurrentPlay currentPlay,
         ICurrencyStorage currencyStorage)
     {
         _gameplayEventChannel = gameplayEventChannel;
         _gameContext = gameContext;
+        _selectLineRules = selectLineRules;
         _currentPlay = currentPlay;
         _currencyStorage = currencyStorage;
     }
@@ -29,10 +39,11 @@ public sealed class GameOverCondition : ITileClickListener
     {
     }
 
-    public void OnClickUp(ITile tile)
+    public void OnClickUp(ITile tile) => Check();
+
+    public void Check()
     {
-        var puzzle = _gameContext.Puzzle;
-        if (puzzle is null || _gameContext.Stack.Count != puzzle.Count)
+        if (_gameContext.Puzzle is not { } puzzle || !_selectLineRules.IsComplete())
         {
             return;
         }

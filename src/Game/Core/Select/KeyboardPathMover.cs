@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Components;
 using Engine.Mediators;
 using Game.Common.UI.Windows;
 using Game.Core.Field;
@@ -12,20 +11,19 @@ namespace Game.Core.Select;
 /// Plays the path with the keys: the arrows and WASD move the head to the neighbour drawn that
 /// way (the first press on an empty path takes the start tile; the tile before the head steps
 /// back, as a drag onto it does), Backspace and Ctrl+Z step back one tile. Each step goes through
-/// the same selection as a drag and ends as a lifted finger does, so the rules, sounds, hint
-/// refresh and game over are the pointer's own. Keys wait while the pointer is held or a window
+/// the same selection as a drag, under the same rules, sounds and hint refresh, and then makes the
+/// same completion check as a lifted finger. Keys wait while the pointer is held or a window
 /// other than play has the keys.
 /// </summary>
 public sealed class KeyboardPathMover : IUpdatable
 {
-    private static readonly Point[] Neighbours = { Point.Up, Point.Down, Point.Left, Point.Right };
-
     private readonly IInput _input;
     private readonly IKeyboardWindows _keyboardWindows;
     private readonly IGameContext _gameContext;
     private readonly IFieldModel _fieldModel;
     private readonly ISelectLineController _selectLineController;
-    private readonly ITilesEventChannel _tilesEventChannel;
+    private readonly ISelectLineRules _selectLineRules;
+    private readonly IPuzzleCompletion _completion;
 
     public KeyboardPathMover(
         IInput input,
@@ -33,14 +31,16 @@ public sealed class KeyboardPathMover : IUpdatable
         IGameContext gameContext,
         IFieldModel fieldModel,
         ISelectLineController selectLineController,
-        ITilesEventChannel tilesEventChannel)
+        ISelectLineRules selectLineRules,
+        IPuzzleCompletion completion)
     {
         _input = input;
         _keyboardWindows = keyboardWindows;
         _gameContext = gameContext;
         _fieldModel = fieldModel;
         _selectLineController = selectLineController;
-        _tilesEventChannel = tilesEventChannel;
+        _selectLineRules = selectLineRules;
+        _completion = completion;
     }
 
     public void Update(float deltaTime)
@@ -93,7 +93,7 @@ public sealed class KeyboardPathMover : IUpdatable
         }
     }
 
-    // A drag onto the tile, then the finger lifted there.
+    // A drag onto the tile; a step that moved the path is then checked as a lifted finger is.
     private void Step(ITile tile)
     {
         if (!_selectLineController.Enable)
@@ -110,7 +110,7 @@ public sealed class KeyboardPathMover : IUpdatable
             return;
         }
 
-        _tilesEventChannel.TileUp(stack.Count > 0 ? stack.Peek() : tile);
+        _completion.Check();
     }
 
     private ITile? Target(Vector2 direction)
@@ -125,10 +125,9 @@ public sealed class KeyboardPathMover : IUpdatable
         var head = stack.Peek();
         ITile? best = null;
         var bestAlong = 0f;
-        foreach (var offset in Neighbours)
+        foreach (var neighbour in _fieldModel.ForEach())
         {
-            var point = head.Point + offset;
-            if (!_fieldModel.ContainPoint(point) || _fieldModel[point] is not { } neighbour)
+            if (!_selectLineRules.CanJoin(head, neighbour))
             {
                 continue;
             }
@@ -145,11 +144,12 @@ public sealed class KeyboardPathMover : IUpdatable
         return best;
     }
 
+    // The tile an empty path may take.
     private ITile? Start()
     {
         foreach (var tile in _fieldModel.ForEach())
         {
-            if (tile.Type == ETileType.First)
+            if (_selectLineRules.CanSelect(tile))
             {
                 return tile;
             }

@@ -35,14 +35,15 @@ internal sealed class SessionFixture
         var coroutines = new CoroutineSceneManager(Host.Graph);
         var field = new ModelField(Model, TilePool);
         Lines = new LinesController(field, new LinePool(new FakeLineFactory()));
-        Select = new SelectLineController(Lines, new SelectLineRules(Context), Context, TestColors.Configs(), Fx);
+        var rules = new SelectLineRules(Context);
+        Select = new SelectLineController(Lines, rules, Context, TestColors.Configs(), Fx);
         LevelsController = new LevelsController(Progress, levels, Args, new LevelSelectionSettings(new[] { 0 }), Currency);
         var builder = new PuzzleBuilder(levels, new LevelHelper(), gradients, Context, Channel, new FieldBuilder(TilePool, field, Model, TestColors.Configs()), Select);
         var play = new CurrentPlay(new LevelsPlay(Args, levels, LevelsController, new LevelHelper()));
         Gameplay = new GameplayController(field, Args, Lines, LevelsController, builder, play, Ui);
         StartHandler = new GameStartHandler(Select, coroutines, Model, Context);
         OverHandler = new GameOverHandler(Model, Select, Lines, coroutines, Ui, Fx);
-        Condition = new GameOverCondition(Channel, Context, play, Currency);
+        Condition = new GameOverCondition(Channel, Context, rules, play, Currency);
         Channel.Subscribe(signal =>
         {
             Model.OnGameStart(signal);

@@ -32,11 +32,12 @@ public class SelectionTests
     public SelectionTests()
     {
         var lines = new LinesController(_field, new LinePool(new FakeLineFactory()));
-        _controller = new SelectLineController(lines, new SelectLineRules(_context), _context, TestColors.Configs(), _fx) { Enable = true };
+        var rules = new SelectLineRules(_context);
+        _controller = new SelectLineController(lines, rules, _context, TestColors.Configs(), _fx) { Enable = true };
         _controller.OnSelect += () => _selectEvents++;
         _handler = new SelectTileHandler(_controller, new SelectLineFollower(_mover, _context));
         // Only completing is asked of the levels here.
-        _condition = new GameOverCondition(_channel, _context, new CurrentPlay(new LevelsPlay(null!, null!, _levels, new LevelHelper())), _currency);
+        _condition = new GameOverCondition(_channel, _context, rules, new CurrentPlay(new LevelsPlay(null!, null!, _levels, new LevelHelper())), _currency);
     }
 
     [Fact]
