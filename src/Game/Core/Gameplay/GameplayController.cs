@@ -1,4 +1,3 @@
-using Game.Common.Data.GameStorages;
 using Game.Common.UI;
 using Game.Common.UI.Windows;
 using Game.Core.Field;
@@ -11,7 +10,7 @@ public interface IGameplayController
 {
     void Start(int level, int puzzle);
 
-    /// <summary>Starts the puzzle the current arguments name now (the current source's puzzle, when that is not the levels).</summary>
+    /// <summary>Starts the current source's puzzle as it is now (for the levels, the puzzle the current arguments name).</summary>
     void Restart();
 
     /// <summary>After a solve: the puzzle that follows in the current source.</summary>
@@ -24,15 +23,14 @@ public interface IGameplayController
 }
 
 /// <summary>
-/// Starts, restarts, skips and clears games. A puzzle that is still being made (a fresh one) is
-/// waited for with the wait window up; it starts the moment it arrives, unless play has moved on.
+/// Starts, restarts, skips and clears games, the same way for every source of puzzles. A puzzle
+/// that is still being made (a fresh one) is waited for with the wait window up; it starts the
+/// moment it arrives, unless play has moved on.
 /// </summary>
 public sealed class GameplayController : IGameplayController
 {
     private readonly IField _field;
-    private readonly ICurrentGameArgs _currentGameArgs;
     private readonly ILinesController _linesController;
-    private readonly ILevelsController _levelsController;
     private readonly IPuzzleBuilder _puzzleBuilder;
     private readonly ICurrentPlay _currentPlay;
     private readonly IUiController _uiController;
@@ -40,17 +38,13 @@ public sealed class GameplayController : IGameplayController
 
     public GameplayController(
         IField field,
-        ICurrentGameArgs currentGameArgs,
         ILinesController linesController,
-        ILevelsController levelsController,
         IPuzzleBuilder puzzleBuilder,
         ICurrentPlay currentPlay,
         IUiController uiController)
     {
         _field = field;
-        _currentGameArgs = currentGameArgs;
         _linesController = linesController;
-        _levelsController = levelsController;
         _puzzleBuilder = puzzleBuilder;
         _currentPlay = currentPlay;
         _uiController = uiController;
@@ -67,12 +61,6 @@ public sealed class GameplayController : IGameplayController
 
     public void Restart()
     {
-        if (_currentPlay.IsLevels)
-        {
-            Start(_currentGameArgs.Level, _currentGameArgs.Puzzle);
-            return;
-        }
-
         Clear();
         var source = _currentPlay.Source;
         if (source.Current is { } puzzle)
@@ -94,13 +82,6 @@ public sealed class GameplayController : IGameplayController
 
     public void Skip()
     {
-        if (_currentPlay.IsLevels)
-        {
-            _levelsController.PuzzleComplite();
-            Restart();
-            return;
-        }
-
         _currentPlay.Source.Skip();
         Next();
     }

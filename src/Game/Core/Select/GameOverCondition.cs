@@ -1,4 +1,3 @@
-using Game.Common.Data.GameStorages;
 using Game.Core.Gameplay;
 using Game.Core.Gameplay.Sources;
 using Game.Core.Tiles;
@@ -12,27 +11,27 @@ public interface IPuzzleCompletion
     void Check();
 }
 
-/// <summary>Recognises a solved puzzle: when the finger is lifted, and when a key has moved the path.</summary>
+/// <summary>
+/// Recognises a solved puzzle: when the finger is lifted, and when a key has moved the path.
+/// A solve counts with the puzzle's source, which pays what it earns, and is then announced.
+/// </summary>
 public sealed class GameOverCondition : ITileClickListener, IPuzzleCompletion
 {
     private readonly IGameplayEventChannel _gameplayEventChannel;
     private readonly IGameContext _gameContext;
     private readonly ISelectLineRules _selectLineRules;
     private readonly ICurrentPlay _currentPlay;
-    private readonly ICurrencyStorage _currencyStorage;
 
     public GameOverCondition(
         IGameplayEventChannel gameplayEventChannel,
         IGameContext gameContext,
         ISelectLineRules selectLineRules,
-        ICurrentPlay currentPlay,
-        ICurrencyStorage currencyStorage)
+        ICurrentPlay currentPlay)
     {
         _gameplayEventChannel = gameplayEventChannel;
         _gameContext = gameContext;
         _selectLineRules = selectLineRules;
         _currentPlay = currentPlay;
-        _currencyStorage = currencyStorage;
     }
 
     public void OnClickDown(ITile tile)
@@ -48,13 +47,6 @@ public sealed class GameOverCondition : ITileClickListener, IPuzzleCompletion
             return;
         }
 
-        // Only the shipped levels pay crystals; the other sources keep their own tallies.
-        var isPrize = _currentPlay.Source.Complete();
-        if (isPrize)
-        {
-            _currencyStorage.Coins += 1;
-        }
-
-        _gameplayEventChannel.GameOver(new GameOverSignal(isPrize, puzzle));
+        _gameplayEventChannel.GameOver(new GameOverSignal(_currentPlay.Source.Complete(), puzzle));
     }
 }

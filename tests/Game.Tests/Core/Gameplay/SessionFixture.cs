@@ -39,11 +39,11 @@ internal sealed class SessionFixture
         Select = new SelectLineController(Lines, rules, Context, TestColors.Configs(), Fx);
         LevelsController = new LevelsController(Progress, levels, Args, new LevelSelectionSettings(new[] { 0 }), Currency);
         var builder = new PuzzleBuilder(levels, new LevelHelper(), gradients, Context, Channel, new FieldBuilder(TilePool, field, Model, TestColors.Configs()), Select);
-        var play = new CurrentPlay(new LevelsPlay(Args, levels, LevelsController, new LevelHelper()));
-        Gameplay = new GameplayController(field, Args, Lines, LevelsController, builder, play, Ui);
+        var play = new CurrentPlay(new LevelsPlay(Args, levels, LevelsController, new LevelHelper(), Currency));
+        Gameplay = new GameplayController(field, Lines, builder, play, Ui);
         StartHandler = new GameStartHandler(Select, coroutines, Model, Context);
         OverHandler = new GameOverHandler(Model, Select, Lines, coroutines, Ui, Fx);
-        Condition = new GameOverCondition(Channel, Context, rules, play, Currency);
+        Condition = new GameOverCondition(Channel, Context, rules, play);
         Channel.Subscribe(signal =>
         {
             Model.OnGameStart(signal);

@@ -22,7 +22,7 @@ public interface IPlaySource
     /// <summary>Raised on the main thread when <see cref="Current"/> has just been made.</summary>
     event Action? Ready;
 
-    /// <summary>Counts the solve of the current puzzle and moves past it; true when it pays a crystal.</summary>
+    /// <summary>Counts the solve of the current puzzle, pays what it earns and moves past it; true when it paid a crystal.</summary>
     bool Complete();
 
     /// <summary>Moves past the current puzzle without a solve, as a skip does.</summary>
@@ -46,9 +46,6 @@ public interface ICurrentPlay
 {
     IPlaySource Source { get; }
 
-    /// <summary>Whether the shipped levels are played (the game as it always was).</summary>
-    bool IsLevels { get; }
-
     void Use(IPlaySource source);
 
     /// <summary>Back to the shipped levels, as Continue and the level pages play.</summary>
@@ -71,8 +68,6 @@ public sealed class CurrentPlay : ICurrentPlay
     }
 
     public IPlaySource Source { get; private set; }
-
-    public bool IsLevels => ReferenceEquals(Source, _levels);
 
     public void Use(IPlaySource source) => Source = source;
 

@@ -7,7 +7,7 @@ namespace Game.Core.Gameplay.Sources;
 
 /// <summary>
 /// The shipped levels: the puzzle the current game arguments name. Solving moves the arguments
-/// and the progress on and may pay a crystal, as it always did.
+/// and the progress on and may pay a crystal, as it always did; a skip moves them on unpaid.
 /// </summary>
 public sealed class LevelsPlay : ILevelsPlay
 {
@@ -15,13 +15,15 @@ public sealed class LevelsPlay : ILevelsPlay
     private readonly ILevelsDatabase _levelsDatabase;
     private readonly ILevelsController _levelsController;
     private readonly LevelHelper _levelHelper;
+    private readonly ICurrencyStorage _currencyStorage;
 
-    public LevelsPlay(ICurrentGameArgs currentGameArgs, ILevelsDatabase levelsDatabase, ILevelsController levelsController, LevelHelper levelHelper)
+    public LevelsPlay(ICurrentGameArgs currentGameArgs, ILevelsDatabase levelsDatabase, ILevelsController levelsController, LevelHelper levelHelper, ICurrencyStorage currencyStorage)
     {
         _currentGameArgs = currentGameArgs;
         _levelsDatabase = levelsDatabase;
         _levelsController = levelsController;
         _levelHelper = levelHelper;
+        _currencyStorage = currencyStorage;
     }
 
     // Never raised: a shipped puzzle is always there.
@@ -44,7 +46,16 @@ public sealed class LevelsPlay : ILevelsPlay
 
     PlayPuzzle? IPlaySource.Current => Current;
 
-    public bool Complete() => _levelsController.PuzzleComplite();
+    public bool Complete()
+    {
+        var isPrize = _levelsController.PuzzleComplite();
+        if (isPrize)
+        {
+            _currencyStorage.Coins += 1;
+        }
+
+        return isPrize;
+    }
 
     public void Skip() => _levelsController.PuzzleComplite();
 
