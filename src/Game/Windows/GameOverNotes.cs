@@ -7,10 +7,10 @@ namespace Game.Windows;
 
 /// <summary>
 /// What the win card adds to its congratulation: that the level is complete and which level it
-/// opened when its final puzzle was solved, and a hint earned with the crystal. Set at each game
-/// over, before the card opens, in the language of the moment.
+/// opened when its final puzzle was solved, and a hint earned with the crystal. Written after each
+/// solve, once the hint is counted and before the card opens, in the language of the moment.
 /// </summary>
-public sealed class GameOverNotes : IGameOverListener
+public sealed class GameOverNotes : IGameOverNotes
 {
     private readonly GameOverWindowView _view;
     private readonly ITranslator _translator;
@@ -27,7 +27,7 @@ public sealed class GameOverNotes : IGameOverListener
         _hintRefill = hintRefill;
     }
 
-    public void OnGameOver(GameOverSignal signal)
+    public void Write(GameOverSignal signal)
     {
         var puzzle = signal.PuzzleInfo;
 

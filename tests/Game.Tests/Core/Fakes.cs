@@ -6,6 +6,7 @@ using Game.Common.Fx;
 using Game.Common.UI;
 using Game.Common.UI.Windows;
 using Game.Core.Field;
+using Game.Core.Gameplay;
 using Game.Core.Lines;
 using Game.Core.Tiles;
 using Host.Rendering;
@@ -111,6 +112,14 @@ internal sealed class RecordingUi : IUiController
 
     public void Show(EWindowType windowType) => Calls.Add($"Show {windowType}");
     public void Hide(EWindowType windowType) => Calls.Add($"Hide {windowType}");
+}
+
+/// <summary>Nothing after a solve: for tests of the solve itself.</summary>
+internal sealed class NoAfterSolve : IAfterSolve
+{
+    public void Run(GameOverSignal signal)
+    {
+    }
 }
 
 internal static class TestColors

@@ -35,6 +35,27 @@ public sealed class SaveSafetyTests
     }
 
     [Fact]
+    public void The_save_after_a_solve_holds_the_hint_that_solve_earned()
+    {
+        var store = new InMemoryPreferenceStore();
+        using (var world = new GameWorld(540, 960, Levels, new[] { 0, 0 }, store))
+        {
+            world.Host.RunFor(0.6);
+            world.Currency.Coins = 4;
+            world.Profile.Hint = 2;
+
+            // The fifth crystal brings a hint.
+            world.Host.Drag(world.TileObject(0, 0), world.TileObject(1, 0));
+            world.Host.RunFrame();
+            Assert.Equal((5, 3), (world.Currency.Coins, world.Profile.Hint));
+            // Killed here: no focus loss, no quit.
+        }
+
+        using var next = new GameWorld(540, 960, Levels, new[] { 0, 0 }, store);
+        Assert.Equal((5, 3), (next.Currency.Coins, next.Profile.Hint));
+    }
+
+    [Fact]
     public void A_save_that_keeps_failing_is_told_once_in_a_message_box_naming_the_folder_and_play_goes_on()
     {
         var store = new FailingStore();

@@ -9,7 +9,7 @@ namespace Game.Common.Installers;
 /// What a solve gives back beyond the coin: the play bar counting up to the balance when the
 /// crystal lands, a hint for every fifth crystal, and the win card's notes of a finished level and
 /// an earned hint. Installed after the scene's own services, so every list keeps their order
-/// first, and before the save after a solve, so that save holds the hint.
+/// first; what runs after a solve, and in which order, <see cref="Game.Core.Gameplay.AfterSolve"/> says.
 /// </summary>
 public sealed class RewardsInstaller : Installer
 {

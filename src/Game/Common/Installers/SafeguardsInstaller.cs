@@ -10,8 +10,9 @@ namespace Game.Common.Installers;
 
 /// <summary>
 /// What keeps the player's place and progress safe beyond the basic flow: where Continue
-/// resumes, a press that never outlives its puzzle, a save after each solve, and telling the
-/// player when the progress cannot be saved. Installed after the scene's own services, so every list keeps their order first.
+/// resumes, a press that never outlives its puzzle, what follows each solve (the hint it earned,
+/// the win card's notes, then the save), and telling the player when the progress cannot be
+/// saved. Installed after the scene's own services, so every list keeps their order first.
 /// </summary>
 public sealed class SafeguardsInstaller : Installer
 {
@@ -19,7 +20,7 @@ public sealed class SafeguardsInstaller : Installer
     {
         builder.BindInterfaces<ResumePoint>();
         builder.BindInterfaces<NewGameReleasesPress>();
-        builder.BindInterfaces<SaveAfterSolve>();
+        builder.BindInterfaces<AfterSolve>();
         builder.BindInterfaces<SaveFailureNotice>();
         builder.BindInterfaces<SaveFailedMessageAction>();
     }

@@ -6,8 +6,11 @@ namespace Game.Core.Boosters;
 /// <summary>Whether the last solved puzzle brought a hint.</summary>
 public interface IHintRefill
 {
-    /// <summary>True when the last game over added a hint to the stock.</summary>
+    /// <summary>True when the last solve added a hint to the stock.</summary>
     bool Earned { get; }
+
+    /// <summary>Adds the hint that <paramref name="signal"/>'s solve earned, if it earned one.</summary>
+    void Refill(GameOverSignal signal);
 }
 
 /// <summary>
@@ -15,7 +18,7 @@ public interface IHintRefill
 /// crystal balance itself counts them, so nothing new is stored; the hint and its advertisement
 /// work as before. A stock below zero is left as it is.
 /// </summary>
-public sealed class HintRefill : IHintRefill, IGameOverListener
+public sealed class HintRefill : IHintRefill
 {
     public const int CrystalsPerHint = 5;
 
@@ -30,8 +33,8 @@ public sealed class HintRefill : IHintRefill, IGameOverListener
 
     public bool Earned { get; private set; }
 
-    // The crystal is already on the balance when the game over is published.
-    public void OnGameOver(GameOverSignal signal)
+    // The source paid the crystal before the game over was published.
+    public void Refill(GameOverSignal signal)
     {
         var coins = _currencyStorage.Coins;
         Earned = signal.PuzzleResult && coins > 0 && coins % CrystalsPerHint == 0 && _gameProfile.Hint >= 0;

@@ -13,7 +13,8 @@ public interface IPuzzleCompletion
 
 /// <summary>
 /// Recognises a solved puzzle: when the finger is lifted, and when a key has moved the path.
-/// A solve counts with the puzzle's source, which pays what it earns, and is then announced.
+/// A solve counts with the puzzle's source (which pays what it earns), is announced to every
+/// game-over listener, and only then runs what follows a solve.
 /// </summary>
 public sealed class GameOverCondition : ITileClickListener, IPuzzleCompletion
 {
@@ -21,17 +22,20 @@ public sealed class GameOverCondition : ITileClickListener, IPuzzleCompletion
     private readonly IGameContext _gameContext;
     private readonly ISelectLineRules _selectLineRules;
     private readonly ICurrentPlay _currentPlay;
+    private readonly IAfterSolve _afterSolve;
 
     public GameOverCondition(
         IGameplayEventChannel gameplayEventChannel,
         IGameContext gameContext,
         ISelectLineRules selectLineRules,
-        ICurrentPlay currentPlay)
+        ICurrentPlay currentPlay,
+        IAfterSolve afterSolve)
     {
         _gameplayEventChannel = gameplayEventChannel;
         _gameContext = gameContext;
         _selectLineRules = selectLineRules;
         _currentPlay = currentPlay;
+        _afterSolve = afterSolve;
     }
 
     public void OnClickDown(ITile tile)
@@ -47,6 +51,8 @@ public sealed class GameOverCondition : ITileClickListener, IPuzzleCompletion
             return;
         }
 
-        _gameplayEventChannel.GameOver(new GameOverSignal(_currentPlay.Source.Complete(), puzzle));
+        var signal = new GameOverSignal(_currentPlay.Source.Complete(), puzzle);
+        _gameplayEventChannel.GameOver(signal);
+        _afterSolve.Run(signal);
     }
 }

@@ -43,7 +43,7 @@ internal sealed class SessionFixture
         Gameplay = new GameplayController(field, Lines, builder, play, Ui);
         StartHandler = new GameStartHandler(Select, coroutines, Model, Context);
         OverHandler = new GameOverHandler(Model, Select, Lines, coroutines, Ui, Fx);
-        Condition = new GameOverCondition(Channel, Context, rules, play);
+        Condition = new GameOverCondition(Channel, Context, rules, play, new NoAfterSolve());
         Channel.Subscribe(signal =>
         {
             Model.OnGameStart(signal);

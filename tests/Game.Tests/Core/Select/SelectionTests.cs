@@ -37,7 +37,7 @@ public class SelectionTests
         _controller.OnSelect += () => _selectEvents++;
         _handler = new SelectTileHandler(_controller, new SelectLineFollower(_mover, _context));
         // Only completing is asked of the levels here.
-        _condition = new GameOverCondition(_channel, _context, rules, new CurrentPlay(new LevelsPlay(null!, null!, _levels, new LevelHelper(), _currency)));
+        _condition = new GameOverCondition(_channel, _context, rules, new CurrentPlay(new LevelsPlay(null!, null!, _levels, new LevelHelper(), _currency)), new NoAfterSolve());
     }
 
     [Fact]
