@@ -3,10 +3,8 @@ using Puzzles.Grid;
 
 namespace Game.Core.Field.Levels;
 
-/// <summary>A point of the field as the puzzle library's cell, and back: the same column and row.</summary>
+/// <summary>A point of the field as the puzzle library's cell: the same column and row.</summary>
 public static class CellPoints
 {
     public static Cell ToCell(this Point point) => new(point.X, point.Y);
-
-    public static Point ToPoint(this Cell cell) => new(cell.X, cell.Y);
 }
