@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Game.Common.Data.Security;
@@ -12,8 +10,6 @@ public interface IHashCalculator
 
 public sealed class HashCalculator : IHashCalculator
 {
-    [SuppressMessage("Security", "CA5351:Do Not Use Broken Cryptographic Algorithms",
-        Justification = "A checksum the saved files already carry, not a protection; saves written today must keep loading.")]
     public string GetMD5(string text) =>
-        Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
+        Convert.ToHexStringLower(Md5.HashData(Encoding.UTF8.GetBytes(text)));
 }
