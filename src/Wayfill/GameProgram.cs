@@ -9,6 +9,7 @@ using Host.Desktop;
 using Host.Logging;
 using Host.Preferences;
 using Host.Storage;
+using Wayfill.Launch;
 
 namespace Wayfill;
 
@@ -20,8 +21,18 @@ public static class GameProgram
     /// <summary>Exit code when an authored asset is missing or broken.</summary>
     public const int BadAssetsExitCode = 2;
 
-    public static int Run(string[] args)
+    public static int Run(string[] args) => Run(args, FatalAlerts.ForThisSystem());
+
+    /// <param name="alert">Shows why start-up failed where standard error is not seen.</param>
+    public static int Run(string[] args, IFatalAlert alert)
     {
+        // --help, --version and a wrong option are answered before anything is touched.
+        var answer = CommandLineConsole.Answer(args, new GameCommandLine(), alert);
+        if (answer.Options is not { } options)
+        {
+            return answer.ExitCode ?? GameCommandLine.UsageExitCode;
+        }
+
         // Until the folder is owned only standard error hears: a refused second start must not
         // write into the running game's log.
         var console = new TextWriterLog(Console.Error);
@@ -29,17 +40,19 @@ public static class GameProgram
         DataFolderLock owner;
         try
         {
-            dataFolder = DataFolder.ForCurrentUser();
+            dataFolder = options.DataFolder is { } folder ? new DataFolder(folder) : DataFolder.ForCurrentUser();
             owner = DataFolderLock.Acquire(dataFolder);
         }
         catch (GameAlreadyRunningException error)
         {
             console.Error(error.Message);
+            alert.Show(error.Message);
             return GameAlreadyRunningException.ExitCode;
         }
         catch (DataFolderUnusableException error)
         {
             console.Error(error.Message);
+            alert.Show(error.Message);
             return DataFolderUnusableException.ExitCode;
         }
 
@@ -65,23 +78,27 @@ public static class GameProgram
             DesktopHost host;
             try
             {
-                host = OpenHost(log, dataFolder, dataFiles, placementFile);
+                host = OpenHost(log, dataFolder, dataFiles, options.WindowMode.Apply(placementFile.Load()));
             }
             catch (Exception error)
             {
-                if (Loaded(loading, log) is null)
+                if (Loaded(loading, log, alert) is null)
                 {
                     return BadAssetsExitCode;
                 }
 
-                log.Error($"Wayfill stopped: {error}");
-                return 1;
+                return Stopped(error, log, alert, dataFolder);
             }
 
             using (host)
             {
                 signals.Attach(host);
-                if (Loaded(loading, log) is not { } data)
+                if (options.WindowMode.NeedsToggle(host.Window.IsFullscreen))
+                {
+                    host.Window.ToggleFullscreen();
+                }
+
+                if (Loaded(loading, log, alert) is not { } data)
                 {
                     return BadAssetsExitCode;
                 }
@@ -92,8 +109,7 @@ public static class GameProgram
                 }
                 catch (Exception error)
                 {
-                    log.Error($"Wayfill stopped: {error}");
-                    return 1;
+                    return Stopped(error, log, alert, dataFolder);
                 }
             }
         }
@@ -103,7 +119,7 @@ public static class GameProgram
     public static string StartLine() => $"{GameVersion.Current.Title} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})";
 
     /// <summary>The records once read, or null after saying which file is broken.</summary>
-    private static AuthoredData? Loaded(Task<AuthoredData> loading, ILog log)
+    private static AuthoredData? Loaded(Task<AuthoredData> loading, ILog log, IFatalAlert alert)
     {
         try
         {
@@ -112,16 +128,25 @@ public static class GameProgram
         catch (RecordAssetException error)
         {
             log.Error(error.Message);
+            alert.Show(error.Message);
             return null;
         }
     }
 
+    // The log keeps the stack; the player is told what stopped the game and where the log is.
+    private static int Stopped(Exception error, ILog log, IFatalAlert alert, DataFolder dataFolder)
+    {
+        log.Error($"Wayfill stopped: {error}");
+        alert.Show($"Wayfill stopped: {error.Message}\n\nThe log has the details: {dataFolder.File(FileLog.FileName)}");
+        return 1;
+    }
+
     // The window shows the paper background at once, while sound, fonts and the game are made.
-    private static DesktopHost OpenHost(ILog log, DataFolder dataFolder, DataFolderFiles dataFiles, WindowPlacementFile placementFile) =>
+    private static DesktopHost OpenHost(ILog log, DataFolder dataFolder, DataFolderFiles dataFiles, WindowPlacement? placement) =>
         new(new DesktopHostOptions(Title, log, new FilePreferenceStore(dataFolder, log))
         {
             DataFiles = dataFiles,
-            Placement = placementFile.Load(),
+            Placement = placement,
             Icon = GameIcon.Picture,
             OpeningColor = Palette.Paper,
         });

@@ -65,7 +65,8 @@ public sealed partial class GameProcess : IDisposable
     /// </param>
     /// <param name="environment">Variables added to the program's environment.</param>
     /// <param name="workingDirectory">The program's folder when null.</param>
-    public static GameProcess Start(string? dataHome = null, string? program = null, IReadOnlyDictionary<string, string>? environment = null, string? workingDirectory = null)
+    /// <param name="arguments">The program's command line.</param>
+    public static GameProcess Start(string? dataHome = null, string? program = null, IReadOnlyDictionary<string, string>? environment = null, string? workingDirectory = null, IReadOnlyList<string>? arguments = null)
     {
         program ??= ProgramAssembly();
         var owns = dataHome is null;
@@ -82,6 +83,11 @@ public sealed partial class GameProcess : IDisposable
         if (isAssembly)
         {
             info.ArgumentList.Add(program);
+        }
+
+        foreach (var argument in arguments ?? [])
+        {
+            info.ArgumentList.Add(argument);
         }
 
         info.Environment["XDG_DATA_HOME"] = dataHome;
