@@ -1,4 +1,5 @@
 using Host.Logging;
+using Host.Storage;
 
 namespace Host.Text;
 
@@ -26,10 +27,10 @@ public sealed class FontSet : IDisposable
     /// <summary>A set with no faces, for runs that draw no text.</summary>
     public static FontSet Empty { get; } = new(null, null);
 
-    /// <summary>Loads both faces from a folder, by default the "Fonts" folder next to the program.</summary>
+    /// <summary>Loads both faces from a folder, by default the "Fonts" folder of the program's shipped files.</summary>
     public static FontSet Load(ILog log, string? folder = null)
     {
-        folder ??= Path.Combine(AppContext.BaseDirectory, "Fonts");
+        folder ??= Path.Combine(ShippedFiles.Folder, "Fonts");
         var regular = LoadFace(log, Path.Combine(folder, RegularFile));
         var semiBold = LoadFace(log, Path.Combine(folder, SemiBoldFile));
         return new FontSet(regular, semiBold);

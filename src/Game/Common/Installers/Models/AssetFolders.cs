@@ -1,9 +1,11 @@
+using Host.Storage;
+
 namespace Game.Common.Installers.Models;
 
-/// <summary>Where the authored data sits: next to the program, copied there by the build.</summary>
+/// <summary>Where the authored data sits: with the program's other shipped files, copied there by the build.</summary>
 public static class AssetFolders
 {
-    public static string Root => Path.Combine(AppContext.BaseDirectory, "assets");
+    public static string Root => Path.Combine(ShippedFiles.Folder, "assets");
 
     public static string Records(string root) => Path.Combine(root, "records");
 
