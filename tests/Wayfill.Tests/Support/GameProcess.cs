@@ -200,7 +200,8 @@ public sealed partial class GameProcess : IDisposable
         var published = Environment.GetEnvironmentVariable(ProgramVariable);
         if (!string.IsNullOrEmpty(published))
         {
-            return File.Exists(published) ? Path.GetFullPath(published) : throw new FileNotFoundException($"{ProgramVariable} names no program.", published);
+            var path = Repository.Resolve(published);
+            return File.Exists(path) ? path : throw new FileNotFoundException($"{ProgramVariable} names no program: {path} does not exist.", path);
         }
 
         // The test project references the program, so the build puts it beside the tests.

@@ -30,7 +30,14 @@ public static class ReleasePackages
             throw new SkipException($"No release packages: run tools/package and set {FolderVariable} to artifacts/packages.");
         }
 
-        var path = Path.Combine(Path.GetFullPath(folder), $"Wayfill-{Version}-{platform}{extension}");
+        // Named but not there is a mistake in the command, not a reason to skip.
+        var packages = Repository.Resolve(folder);
+        if (!Directory.Exists(packages))
+        {
+            throw new DirectoryNotFoundException($"{FolderVariable} names {packages}, which is no folder: run tools/package first.");
+        }
+
+        var path = Path.Combine(packages, $"Wayfill-{Version}-{platform}{extension}");
         if (!File.Exists(path))
         {
             if (required)
