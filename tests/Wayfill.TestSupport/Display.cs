@@ -7,8 +7,11 @@ namespace Wayfill.TestSupport;
 
 /// <summary>
 /// The X display the desktop tests draw on. Without one the tests skip, unless
-/// REQUIRE_DISPLAY=1 asks for one, as CI does: then a missing display is a failure. A test that
-/// finds the display answering holds the display's lease from then on (see <see cref="DisplayLease"/>).
+/// REQUIRE_DISPLAY=1 asks for one, as CI does: then a missing display is a failure. The tests
+/// move the pointer, type and close windows, so they use only a virtual display (an Xvfb
+/// server, as xvfb-run starts) unless WAYFILL_DRIVE_DISPLAY=1 lets them drive the one they are
+/// given. A test that finds the display answering holds the display's lease from then on (see
+/// <see cref="DisplayLease"/>).
 /// </summary>
 public static partial class Display
 {
@@ -22,6 +25,9 @@ public static partial class Display
     private static DisplayHold? _hold;
 
     public static bool Required => Environment.GetEnvironmentVariable("REQUIRE_DISPLAY") == "1";
+
+    /// <summary>Set to 1 to let the tests drive a display that is not a virtual one, a desktop in use included.</summary>
+    public const string DriveAnyVariable = "WAYFILL_DRIVE_DISPLAY";
 
     /// <summary>The screen's size in pixels, once <see cref="Require"/> found the display.</summary>
     public static (int Width, int Height) Size => _size;
@@ -66,7 +72,7 @@ public static partial class Display
         }
     }
 
-    private static void Unavailable(string problem, string remedy = "run under xvfb-run -a")
+    private static void Unavailable(string problem, string remedy = "run under xvfb-run -a -s \"-screen 0 1920x2160x24\"")
     {
         if (Required)
         {
@@ -90,6 +96,12 @@ public static partial class Display
             if (string.IsNullOrEmpty(display))
             {
                 _problem = "DISPLAY is not set";
+                return _problem;
+            }
+
+            if (Environment.GetEnvironmentVariable(DriveAnyVariable) != "1" && ServerOf(display) is var server && server != "Xvfb")
+            {
+                _problem = $"the display {display} is not a virtual one (its server is {server ?? "not found on this machine"}), and the tests would move its pointer and type on it; set {DriveAnyVariable}=1 to let them";
                 return _problem;
             }
 
@@ -120,8 +132,32 @@ public static partial class Display
         }
     }
 
+    /// <summary>The name of the X server program of a local display (Xvfb, Xorg, ...), or null when it cannot be found.</summary>
+    public static string? ServerOf(string display)
+    {
+        // ":99" or ":99.0": the server of a local display keeps its process id in /tmp/.X99-lock.
+        var number = LocalDisplay().Match(display);
+        if (!number.Success)
+        {
+            return null;
+        }
+
+        try
+        {
+            var pid = int.Parse(File.ReadAllText($"/tmp/.X{number.Groups[1].Value}-lock").Trim(), CultureInfo.InvariantCulture);
+            return File.ReadAllText($"/proc/{pid}/comm").Trim();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or FormatException or OverflowException)
+        {
+            return null;
+        }
+    }
+
     [GeneratedRegex(@"dimensions:\s+(\d+)x(\d+) pixels")]
     private static partial Regex Dimensions();
+
+    [GeneratedRegex(@"^(?:unix)?:(\d+)(?:\.\d+)?$")]
+    private static partial Regex LocalDisplay();
 }
 
 /// <summary>
