@@ -122,6 +122,29 @@ public sealed class PlayModesTests
     }
 
     [Fact]
+    public void Tallies_that_cannot_be_written_are_told_once_in_the_save_s_message_box_and_written_at_quit()
+    {
+        _files.FailWrites = "Read-only file system";
+        using var game = new PlayModesWorld(Christmas, _preferences, _files);
+        game.Tap("ButtonDaily");
+        game.Tap("ButtonToday");
+        Assert.True(game.WaitForPuzzle());
+        game.Solve();
+        game.World.Host.RunFor(0.6);
+
+        Assert.Equal(new[] { Game.Common.UI.Message.EMessageType.SaveFailed }, game.World.Messages.Shown);
+        Assert.Single(game.World.Host.Log.Errors, line => line.Contains("tallies could not be written", StringComparison.Ordinal) && line.Contains("Read-only file system", StringComparison.Ordinal));
+        Assert.False(_files.Files.ContainsKey(PlayRecords.FileName));
+
+        // The disk takes writes again; the quit writes what the solve could not.
+        _files.FailWrites = null;
+        game.World.Host.Platform.Close();
+        game.World.Host.RunFrame();
+        Assert.Contains("\"2026-12-24\": \"2026-12-24\"", Encoding.UTF8.GetString(_files.Files[PlayRecords.FileName]), StringComparison.Ordinal);
+        Assert.Equal(new[] { Game.Common.UI.Message.EMessageType.SaveFailed }, game.World.Messages.Shown);
+    }
+
+    [Fact]
     public void A_clock_set_back_while_the_day_is_played_records_it_solved_on_its_day_and_the_next_start_keeps_every_tally()
     {
         using (var game = new PlayModesWorld(Christmas.AddDays(-1), _preferences, _files))
