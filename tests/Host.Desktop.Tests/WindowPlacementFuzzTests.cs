@@ -9,8 +9,8 @@ namespace Host.Desktop.Tests;
 /// <summary>
 /// A real window.json changed a few hundred ways (each member given every JSON type and the numbers
 /// at and past every edge, members dropped, added, given twice, a byte-order mark, white space,
-/// bytes damaged) or replaced by a folder, a pipe or a link, and read the way the game reads it
-/// at start-up. No exception escapes; a good placement is never lost; a file that is not the
+/// bytes damaged), and read the way the game reads it at start-up (a folder, a pipe or a link in
+/// its place: <c>DataFileStandingTests</c>). No exception escapes; a good placement is never lost; a file that is not the
 /// game's is kept aside byte for byte with one log line; and whatever is read opens fitted to the
 /// screen and is written back as it is read.
 /// </summary>
@@ -72,78 +72,6 @@ public sealed class WindowPlacementFuzzTests : IDisposable
 
             AssertOpensFittedAndReadsBack(file, read, what);
         }
-    }
-
-    public enum Standing
-    {
-        Folder,
-        Pipe,
-        LinkToGoodFile,
-        DanglingLink,
-        LinkToFolder,
-        LinkToEndlessDevice,
-        LinkToPipe,
-    }
-
-    [SkippableTheory]
-    [InlineData(Standing.Folder)]
-    [InlineData(Standing.Pipe)]
-    [InlineData(Standing.LinkToGoodFile)]
-    [InlineData(Standing.DanglingLink)]
-    [InlineData(Standing.LinkToFolder)]
-    [InlineData(Standing.LinkToEndlessDevice)]
-    [InlineData(Standing.LinkToPipe)]
-    public void Something_other_than_a_file_in_its_place_never_blocks_or_stops_the_game(Standing standing)
-    {
-        Skip.If(OperatingSystem.IsWindows(), "Pipes and links are made the Unix way here.");
-        var folder = new DataFolder(Path.Combine(_root, standing.ToString()));
-        var path = folder.File(WindowPlacement.FileName);
-        var elsewhere = Path.Combine(_root, $"elsewhere-{standing}");
-        switch (standing)
-        {
-            case Standing.Folder:
-                Directory.CreateDirectory(path);
-                break;
-            case Standing.Pipe:
-                Tools.Check("mkfifo", path);
-                break;
-            case Standing.LinkToGoodFile:
-                File.WriteAllBytes(elsewhere, Left.ToJson());
-                File.CreateSymbolicLink(path, elsewhere);
-                break;
-            case Standing.DanglingLink:
-                File.CreateSymbolicLink(path, elsewhere);
-                break;
-            case Standing.LinkToFolder:
-                Directory.CreateDirectory(elsewhere);
-                File.CreateSymbolicLink(path, elsewhere);
-                break;
-            case Standing.LinkToEndlessDevice:
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            case Standing.LinkToPipe:
-                Tools.Check("mkfifo", elsewhere);
-                File.CreateSymbolicLink(path, elsewhere);
-                break;
-        }
-
-        var log = new CapturingLog();
-        var file = new WindowPlacementFile(new DataFolderFiles(folder, log), log);
-        var load = Task.Run(file.Load);
-        Assert.True(load.Wait(TimeSpan.FromSeconds(60)), $"Reading {standing} blocked.");
-
-        if (standing == Standing.LinkToGoodFile)
-        {
-            Assert.Equal(Left, load.Result);
-            Assert.Empty(log.Entries);
-        }
-        else
-        {
-            Assert.Null(load.Result);
-            Assert.Single(log.Entries);
-        }
-
-        AssertOpensFittedAndReadsBack(file, load.Result, standing.ToString());
     }
 
     private static void AssertOpensFittedAndReadsBack(WindowPlacementFile file, WindowPlacement? read, string what)

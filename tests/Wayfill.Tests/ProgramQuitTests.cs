@@ -32,11 +32,8 @@ public sealed class ProgramQuitTests
     {
         Display.Require();
         Skip.If(signal == "INT" && GameProcess.InterruptIgnored(), "This test run ignores SIGINT (started in the background), so the game it starts does too.");
-        _windowManager.Ensure();
-        using var game = GameProcess.Start();
+        using var game = StartInPlay();
         var folder = Path.Combine(game.DataHome, "Wayfill");
-        game.WaitForWindow(Patience);
-        WaitForLog(game, "Change state FSM 'Init' --> 'Play'");
 
         // Only the quit can write them again now.
         File.Delete(Path.Combine(folder, "prefs.json"));
@@ -54,11 +51,8 @@ public sealed class ProgramQuitTests
     public void A_quit_whose_save_cannot_be_written_exits_74_with_one_line_naming_the_folder()
     {
         Display.Require();
-        _windowManager.Ensure();
-        using var game = GameProcess.Start();
+        using var game = StartInPlay();
         var folder = Path.Combine(game.DataHome, "Wayfill");
-        game.WaitForWindow(Patience);
-        WaitForLog(game, "Change state FSM 'Init' --> 'Play'");
 
         // A folder where each file's replacement is written makes every write fail, as a full or read-only disk does.
         Directory.CreateDirectory(Path.Combine(folder, "prefs.json.tmp"));
@@ -119,11 +113,9 @@ public sealed class ProgramQuitTests
     public void A_moved_window_is_written_while_the_game_runs_so_a_kill_keeps_its_place()
     {
         Display.Require();
-        _windowManager.Ensure();
-        using var game = GameProcess.Start();
+        using var game = StartInPlay();
         var file = Path.Combine(game.DataHome, "Wayfill", "window.json");
         var window = game.WaitForWindow(Patience);
-        WaitForLog(game, "Change state FSM 'Init' --> 'Play'");
 
         Tools.Check("xdotool", $"windowmove --sync {window} 211 143");
         var moved = GameProcess.Geometry(window);
@@ -149,9 +141,23 @@ public sealed class ProgramQuitTests
         }
     }
 
-    private static void WaitForLog(GameProcess game, string line)
+    // A fresh player's first start, once the first puzzle is on the field.
+    private GameProcess StartInPlay()
     {
-        var log = Path.Combine(game.DataHome, "Wayfill", "wayfill.log");
-        Tools.WaitUntil(() => File.Exists(log) && File.ReadAllText(log).Contains(line, StringComparison.Ordinal), Patience, $"'{line}' in the log", seen: () => game.Output);
+        _windowManager.Ensure();
+        var game = GameProcess.Start();
+        try
+        {
+            game.WaitForWindow(Patience);
+            var log = Path.Combine(game.DataHome, "Wayfill", "wayfill.log");
+            const string Line = "Change state FSM 'Init' --> 'Play'";
+            Tools.WaitUntil(() => File.Exists(log) && File.ReadAllText(log).Contains(Line, StringComparison.Ordinal), Patience, $"'{Line}' in the log", seen: () => game.Output);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 }

@@ -9,8 +9,8 @@ namespace Game.Tests.Common.Data;
 
 /// <summary>
 /// A real play-records.json, with bad entries of every kind added (names, JSON types, extremes,
-/// twins, foreign members), damaged whole (bytes, encodings, a byte-order mark), or replaced by a
-/// folder, a pipe or a link, and read the way the game reads it at start-up. No exception escapes,
+/// twins, foreign members) or damaged whole (bytes, encodings, a byte-order mark), and read the way
+/// the game reads it at start-up (a folder, a pipe or a link in its place: <c>DataFileStandingTests</c>). No exception escapes,
 /// every good tally is kept, the bad ones are left out or mended as the rules say, what is written
 /// back reads again without a word, and whatever could not be used is kept aside byte for byte.
 /// </summary>
@@ -108,80 +108,6 @@ public sealed class PlayRecordsFileFuzzTests : IDisposable
 
             AssertPlaysOnAndReadsBack(folder, records, what);
         }
-    }
-
-    public enum Standing
-    {
-        Folder,
-        Pipe,
-        LinkToGoodFile,
-        DanglingLink,
-        LinkToFolder,
-        LinkToEndlessDevice,
-        LinkToPipe,
-    }
-
-    [SkippableTheory]
-    [InlineData(Standing.Folder)]
-    [InlineData(Standing.Pipe)]
-    [InlineData(Standing.LinkToGoodFile)]
-    [InlineData(Standing.DanglingLink)]
-    [InlineData(Standing.LinkToFolder)]
-    [InlineData(Standing.LinkToEndlessDevice)]
-    [InlineData(Standing.LinkToPipe)]
-    public void Something_other_than_a_file_in_its_place_never_blocks_or_stops_the_game(Standing standing)
-    {
-        Skip.If(OperatingSystem.IsWindows(), "Pipes and links are made the Unix way here.");
-        var folder = Folder($"standing-{standing}");
-        var path = folder.File(PlayRecords.FileName);
-        var elsewhere = Path.Combine(_root, $"elsewhere-{standing}");
-        var good = GoodTallies(new Random(7));
-        switch (standing)
-        {
-            case Standing.Folder:
-                Directory.CreateDirectory(path);
-                break;
-            case Standing.Pipe:
-                MakeFifo(path);
-                break;
-            case Standing.LinkToGoodFile:
-                File.WriteAllText(elsewhere, Write(good));
-                File.CreateSymbolicLink(path, elsewhere);
-                break;
-            case Standing.DanglingLink:
-                File.CreateSymbolicLink(path, elsewhere);
-                break;
-            case Standing.LinkToFolder:
-                Directory.CreateDirectory(elsewhere);
-                File.CreateSymbolicLink(path, elsewhere);
-                break;
-            case Standing.LinkToEndlessDevice:
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            case Standing.LinkToPipe:
-                MakeFifo(elsewhere);
-                File.CreateSymbolicLink(path, elsewhere);
-                break;
-        }
-
-        var log = new CapturingLog();
-        var load = Task.Run(() => Load(folder, log, standing.ToString()));
-        Assert.True(load.Wait(TimeSpan.FromSeconds(60)), $"Reading {standing} blocked.");
-        var records = load.Result;
-
-        if (standing == Standing.LinkToGoodFile)
-        {
-            // Read through the link: nothing was wrong, nothing is lost.
-            Assert.Empty(log.Entries);
-            AssertHolds(records, good, standing.ToString());
-        }
-        else
-        {
-            Assert.Single(log.Entries);
-            Assert.Single(Directory.GetFileSystemEntries(folder.Path, PlayRecords.FileName + ".broken-*"));
-        }
-
-        AssertPlaysOnAndReadsBack(folder, records, standing.ToString());
     }
 
     private DataFolder Folder(string name) => new(Path.Combine(_root, name));
@@ -445,27 +371,8 @@ public sealed class PlayRecordsFileFuzzTests : IDisposable
     {
         switch (random.Next(7))
         {
-            case 0:
-                {
-                    var bytes = (byte[])original.Clone();
-                    for (var n = random.Next(1, 4); n > 0; n--)
-                    {
-                        bytes[random.Next(bytes.Length)] ^= (byte)(1 << random.Next(8));
-                    }
-
-                    return ("bit flips", bytes);
-                }
-
-            case 1:
-                return ("truncated", original[..random.Next(original.Length)]);
-            case 2:
-                {
-                    var at = random.Next(original.Length);
-                    var junk = new byte[random.Next(1, 8)];
-                    random.NextBytes(junk);
-                    return ("junk inserted", [.. original[..at], .. junk, .. original[at..]]);
-                }
-
+            case var kind when kind < ByteDamage.Kinds:
+                return ByteDamage.Damage(kind, original, random);
             case 3:
                 return ("UTF-16", Encoding.Unicode.GetBytes(Encoding.UTF8.GetString(original)));
             case 4:
@@ -503,13 +410,6 @@ public sealed class PlayRecordsFileFuzzTests : IDisposable
     private static bool Same(Tallies expected, Tallies actual) =>
         expected.Days.Count == actual.Days.Count && expected.Days.All(d => actual.Days.TryGetValue(d.Key, out var on) && on == d.Value)
         && expected.Endless.Count == actual.Endless.Count && expected.Endless.All(e => actual.Endless.TryGetValue(e.Key, out var count) && count == e.Value);
-
-    private static void MakeFifo(string path)
-    {
-        using var process = System.Diagnostics.Process.Start("mkfifo", path);
-        process.WaitForExit();
-        Assert.Equal(0, process.ExitCode);
-    }
 }
 
 /// <summary>Days solved with the day each counts on, and endless counts by side.</summary>

@@ -180,27 +180,8 @@ public sealed class SaveFileFuzzTests : IDisposable
         var text = Encoding.UTF8.GetString(original);
         switch (random.Next(10))
         {
-            case 0:
-                {
-                    var bytes = (byte[])original.Clone();
-                    for (var n = random.Next(1, 4); n > 0; n--)
-                    {
-                        bytes[random.Next(bytes.Length)] ^= (byte)(1 << random.Next(8));
-                    }
-
-                    return ("bit flips", bytes);
-                }
-
-            case 1:
-                return ("truncated", original[..random.Next(original.Length)]);
-            case 2:
-                {
-                    var at = random.Next(original.Length);
-                    var junk = new byte[random.Next(1, 8)];
-                    random.NextBytes(junk);
-                    return ("junk inserted", [.. original[..at], .. junk, .. original[at..]]);
-                }
-
+            case var kind when kind < ByteDamage.Kinds:
+                return ByteDamage.Damage(kind, original, random);
             case 3:
                 {
                     // A key of the flat object renamed, dropped or given twice.
