@@ -602,7 +602,7 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
         MonitorScale(width, height, monitorWidth, monitorHeight) >= 1f;
 
     // Leave room for panels and the title bar, keep the portrait proportions.
-    private static float MonitorScale(int width, int height, int monitorWidth, int monitorHeight) =>
+    internal static float MonitorScale(int width, int height, int monitorWidth, int monitorHeight) =>
         Math.Min(1f, Math.Min(monitorWidth * 0.95f / width, monitorHeight * 0.9f / height));
 
     /// <summary>Whether a window at that place shows its top-left corner area on one of the monitors.</summary>
@@ -626,7 +626,7 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
         return false;
     }
 
-    private static IEnumerable<(int X, int Y, int Width, int Height)> Monitors()
+    private static List<(int X, int Y, int Width, int Height)> Monitors()
     {
         var count = Raylib.GetMonitorCount();
         var monitors = new List<(int, int, int, int)>(count);
@@ -645,17 +645,13 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
         return ((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
-    // The size always (never below the minimum); the place only on a monitor that is still there.
+    // Fitted to the monitors there are now: never a size they cannot hold.
     private void Restore(WindowPlacement placement)
     {
-        Raylib.SetWindowSize(Math.Max(MinimumWidth, placement.Width), Math.Max(MinimumHeight, placement.Height));
-        if (IsOnMonitor(placement, Monitors()))
+        if (WindowFit.Fit(placement, Monitors(), Raylib.GetCurrentMonitor()) is { } fitted)
         {
-            Raylib.SetWindowPosition(placement.X, placement.Y);
-        }
-        else
-        {
-            ClampToMonitor(placement.Width, placement.Height);
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+            Raylib.SetWindowPosition(fitted.X, fitted.Y);
         }
 
         if (placement.Fullscreen)

@@ -63,11 +63,8 @@ public static class GameProgram
             var log = new CompositeLog(console, fileLog);
             log.Info(StartLine());
 
-            // SIGTERM and Ctrl+C end the run the same way as the close button: quit, then teardown.
             // Heard from the start: the window shows its first frame before the game is made.
-            var signals = new QuitSignals();
-            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signals.OnSignal);
-            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, signals.OnSignal);
+            using var signals = QuitSignals.Listen();
 
             // The records are read beside the opening window; a broken file still decides the exit.
             var loading = Task.Run(AuthoredData.Load);
@@ -154,52 +151,19 @@ public static class GameProgram
     private static int RunWindow(DesktopHost host, DataFolder dataFolder, WindowPlacementFile placementFile, AuthoredData data)
     {
         using var game = GameRoot.Start(host, new GameOptions(data));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var placement = new WindowPlacementKeeper(placementFile, host.Window.Placement, () => clock.Elapsed);
         host.RunUntilQuit(() =>
         {
+            placement.Observe(() => host.Window.Placement);
             if (host.Window.ScreenshotKeyPressed)
             {
                 host.Backend.RequestScreenshot(dataFolder.File(Path.Combine("screenshots", string.Create(CultureInfo.InvariantCulture, $"wayfill-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"))));
             }
         });
 
-        placementFile.Save(host.Window.Placement);
+        placement.Save(host.Window.Placement);
         game.EndScene();
-        return 0;
-    }
-
-    /// <summary>A quit asked for by a signal, kept until the host exists and then handed to its loop.</summary>
-    private sealed class QuitSignals
-    {
-        private readonly Lock _gate = new();
-        private DesktopHost? _host;
-        private bool _requested;
-
-        public void OnSignal(PosixSignalContext context)
-        {
-            context.Cancel = true;
-            lock (_gate)
-            {
-                _requested = true;
-                Quit();
-            }
-        }
-
-        public void Attach(DesktopHost host)
-        {
-            lock (_gate)
-            {
-                _host = host;
-                if (_requested)
-                {
-                    Quit();
-                }
-            }
-        }
-
-        private void Quit()
-        {
-            _host?.Loop.RequestQuit();
-            _host?.Window.Wake();
-        }
+        return QuitOutcome.Of(host, dataFolder);
     }
 }

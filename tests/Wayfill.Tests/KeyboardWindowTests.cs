@@ -197,12 +197,7 @@ public sealed partial class KeyboardWindowTests
         }
     }
 
-    private static (int X, int Y, int Width, int Height) Geometry(string window)
-    {
-        var shell = Tools.Check("xdotool", $"getwindowgeometry --shell {window}");
-        int Value(string name) => int.Parse(Regex.Match(shell, $"^{name}=(-?\\d+)", RegexOptions.Multiline).Groups[1].Value, CultureInfo.InvariantCulture);
-        return (Value("X"), Value("Y"), Value("WIDTH"), Value("HEIGHT"));
-    }
+    private static (int X, int Y, int Width, int Height) Geometry(string window) => GameProcess.Geometry(window);
 
     private static void WaitForLog(string logFile, string line) =>
         Tools.WaitUntil(() => File.Exists(logFile) && File.ReadAllText(logFile).Contains(line, StringComparison.Ordinal), Patience, $"'{line}' in the log");

@@ -156,11 +156,12 @@ public sealed class ProgramDataFolderTests
     [SkippableTheory]
     [InlineData("SIGTERM")]
     [InlineData("SIGINT")]
+    [InlineData("SIGHUP")]
     public void A_signal_while_the_window_is_minimised_quits_and_saves_within_seconds(string signal)
     {
         Display.Require();
         // A run started in the background without job control ignores Ctrl+C, and so does the game it starts.
-        Skip.If(signal == "SIGINT" && InterruptIgnored(), "This test run ignores SIGINT (started in the background), so the game it starts does too.");
+        Skip.If(signal == "SIGINT" && GameProcess.InterruptIgnored(), "This test run ignores SIGINT (started in the background), so the game it starts does too.");
         _windowManager.Ensure();
         using var game = GameProcess.Start();
         var window = game.WaitForWindow(Patience);
@@ -172,26 +173,12 @@ public sealed class ProgramDataFolderTests
         // Raylib notices the minimise on its next poll; give it a few frames.
         Thread.Sleep(1000);
         var watch = Stopwatch.StartNew();
-        if (signal == "SIGTERM")
-        {
-            game.Terminate();
-        }
-        else
-        {
-            Tools.Check("kill", $"-INT {game.Id}");
-        }
+        game.Signal(signal["SIG".Length..]);
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)), $"The program ignored {signal} while minimised:\n{game.Output}");
         _output.WriteLine($"{signal} to exit: {watch.Elapsed.TotalSeconds:0.00} s");
         Assert.Equal(0, game.ExitCode);
         Assert.True(File.Exists(prefs), "The game did not save on its way out.");
-    }
-
-    // SigIgn in /proc is a hexadecimal mask of ignored signals; SIGINT is signal 2.
-    private static bool InterruptIgnored()
-    {
-        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
-        return line is not null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & 0x2UL) != 0;
     }
 
     private static string Touch(string path)

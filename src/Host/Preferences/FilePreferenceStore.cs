@@ -22,6 +22,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public string FilePath => _path;
 
+    /// <summary>True while the latest flush failed: what is on disk is older than what the game holds.</summary>
+    public bool Unwritten { get; private set; }
+
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public string GetString(string key) => GetString(key, string.Empty);
@@ -42,9 +45,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
         try
         {
             AtomicFile.Write(_path, PreferenceFileFormat.Write(_values));
+            Unwritten = false;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
+            Unwritten = true;
             throw new PreferenceStoreWriteException(_path, error.Message, error);
         }
     }

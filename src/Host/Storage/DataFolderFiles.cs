@@ -11,12 +11,16 @@ public sealed class DataFolderFiles : IDataFiles
 {
     private readonly DataFolder _folder;
     private readonly ILog _log;
+    private readonly HashSet<string> _unwritten = new(StringComparer.Ordinal);
 
     public DataFolderFiles(DataFolder folder, ILog log)
     {
         _folder = folder;
         _log = log;
     }
+
+    /// <summary>The files whose latest write failed, by path: what is on disk is older than what the game holds.</summary>
+    public IReadOnlyCollection<string> Unwritten => _unwritten.Order(StringComparer.Ordinal).ToArray();
 
     public byte[]? Read(string name, long maxBytes)
     {
@@ -28,7 +32,7 @@ public sealed class DataFolderFiles : IDataFiles
 
         try
         {
-            return FileAside.ReadBounded(path, maxBytes);
+            return DataFileContent.WithoutByteOrderMark(FileAside.ReadBounded(path, maxBytes));
         }
         catch (Exception error) when (error is InvalidDataException or IOException or UnauthorizedAccessException)
         {
@@ -76,7 +80,22 @@ public sealed class DataFolderFiles : IDataFiles
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
+            Note(path, written: false);
             throw new DataFileWriteException(path, error.Message, error);
+        }
+
+        Note(path, written: true);
+    }
+
+    private void Note(string path, bool written)
+    {
+        if (written)
+        {
+            _unwritten.Remove(path);
+        }
+        else
+        {
+            _unwritten.Add(path);
         }
     }
 

@@ -8,9 +8,10 @@ namespace Host.Storage;
 public interface IDataFiles
 {
     /// <summary>
-    /// The file's content, or null when there is no such file. A file that cannot be read (an
-    /// input error, a folder or pipe in its place, longer than <paramref name="maxBytes"/>) is kept
-    /// aside as <c>&lt;name&gt;.broken-&lt;stamp&gt;</c>, noted in the log, and reads as missing.
+    /// The file's content without a leading UTF-8 byte-order mark (an editor may add one), or null
+    /// when there is no such file. A file that cannot be read (an input error, a folder or pipe in
+    /// its place, longer than <paramref name="maxBytes"/>) is kept aside as
+    /// <c>&lt;name&gt;.broken-&lt;stamp&gt;</c>, noted in the log, and reads as missing.
     /// </summary>
     byte[]? Read(string name, long maxBytes);
 
@@ -29,6 +30,16 @@ public interface IDataFiles
     /// <summary>Replaces the file so that a crash leaves the old content or the new, never a mix.</summary>
     /// <exception cref="DataFileWriteException">The file could not be written; the previous one is intact.</exception>
     void Write(string name, byte[] content);
+}
+
+/// <summary>What the data files share however they are kept.</summary>
+public static class DataFileContent
+{
+    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
+
+    /// <summary>The content without a leading UTF-8 byte-order mark.</summary>
+    public static byte[] WithoutByteOrderMark(byte[] content) =>
+        content.AsSpan().StartsWith(ByteOrderMark) ? content[ByteOrderMark.Length..] : content;
 }
 
 /// <summary>A data file could not be written; the one on disk is the previous content.</summary>

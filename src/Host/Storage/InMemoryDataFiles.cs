@@ -31,7 +31,7 @@ public sealed class InMemoryDataFiles : IDataFiles
             return null;
         }
 
-        return content.ToArray();
+        return DataFileContent.WithoutByteOrderMark(content.ToArray());
     }
 
     public void SetAside(string name, string reason)

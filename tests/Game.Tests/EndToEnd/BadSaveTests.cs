@@ -91,6 +91,50 @@ public sealed class BadSaveTests
         Assert.Empty(Errors(lobby.World));
     }
 
+    // Four levels of three puzzles, opened by 0, 2, 5 and 9 crystals.
+    private static readonly int[] Crystals = [0, 2, 5, 9];
+
+    // Coins and a saved level -> the level play resumes in.
+    public static TheoryData<int, int, int> LevelsBeyondTheOpenOnes => new()
+    {
+        { 4, 3, 1 },
+        { 5, 99, 2 },
+        { 24, 99, 3 },
+        { 9, 3, 3 },
+        { 1, 2, 0 },
+        { 0, -5, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelsBeyondTheOpenOnes))]
+    public void A_saved_level_beyond_the_open_ones_resumes_in_the_furthest_level_the_crystals_open_and_its_puzzles_pay(int coins, int saved, int resumed)
+    {
+        var levels = Enumerable.Repeat(Levels[0], Crystals.Length).ToArray();
+        var store = new InMemoryPreferenceStore();
+        using (var first = new GameWorld(540, 960, levels, Crystals, store))
+        {
+            first.Currency.Coins = coins;
+            first.GameStorage.IsLocateLobby = false;
+            first.Host.Platform.Focus(false);
+            first.Host.RunFrame();
+        }
+
+        store.SetString("CurrentGameArgs", $$"""{"_puzzle":0,"_level":{{saved}}}""");
+        SaveTampering.Reseal(store, ShippedSalt);
+        using var world = new GameWorld(540, 960, levels, Crystals, store);
+        world.Host.RunFor(1.0);
+
+        Assert.Equal((resumed, 0), (world.Context.Puzzle!.Level, world.Context.Puzzle.Puzzle));
+        var mended = world.Host.Log.Infos.Where(line => line.Contains("\"CurrentGameArgs\" holds _level", StringComparison.Ordinal)).ToList();
+        Assert.Equal(saved != resumed, mended.Count > 0);
+
+        // Its first puzzle is the furthest reached: solving it pays one crystal.
+        world.Host.Drag(world.Context.Puzzle.Points.Select(p => world.TileObject(p.X, p.Y)).ToArray());
+        world.Host.RunFor(1.0);
+        Assert.Equal(coins + 1, world.Currency.Coins);
+        Assert.Empty(Errors(world));
+    }
+
     public static TheoryData<string, string, string?> BadRecords => new()
     {
         { "GameCurrencyStorage", """{"_coins":-40}""", "_coins = -40" },

@@ -121,19 +121,72 @@ public sealed class PlayModesTests
         }
     }
 
+    [Fact]
+    public void Tallies_that_cannot_be_written_are_told_once_in_the_save_s_message_box_and_written_at_quit()
+    {
+        _files.FailWrites = "Read-only file system";
+        using var game = new PlayModesWorld(Christmas, _preferences, _files);
+        game.Tap("ButtonDaily");
+        game.Tap("ButtonToday");
+        Assert.True(game.WaitForPuzzle());
+        game.Solve();
+        game.World.Host.RunFor(0.6);
+
+        Assert.Equal(new[] { Game.Common.UI.Message.EMessageType.SaveFailed }, game.World.Messages.Shown);
+        Assert.Single(game.World.Host.Log.Errors, line => line.Contains("tallies could not be written", StringComparison.Ordinal) && line.Contains("Read-only file system", StringComparison.Ordinal));
+        Assert.False(_files.Files.ContainsKey(PlayRecords.FileName));
+
+        // The disk takes writes again; the quit writes what the solve could not.
+        _files.FailWrites = null;
+        game.World.Host.Platform.Close();
+        game.World.Host.RunFrame();
+        Assert.Contains("\"2026-12-24\": \"2026-12-24\"", Encoding.UTF8.GetString(_files.Files[PlayRecords.FileName]), StringComparison.Ordinal);
+        Assert.Equal(new[] { Game.Common.UI.Message.EMessageType.SaveFailed }, game.World.Messages.Shown);
+    }
+
+    [Fact]
+    public void A_clock_set_back_while_the_day_is_played_records_it_solved_on_its_day_and_the_next_start_keeps_every_tally()
+    {
+        using (var game = new PlayModesWorld(Christmas.AddDays(-1), _preferences, _files))
+        {
+            game.Tap("ButtonDaily");
+            game.Tap("ButtonToday");
+            Assert.True(game.WaitForPuzzle());
+            game.Solve();
+        }
+
+        using (var game = new PlayModesWorld(Christmas, _preferences, _files))
+        {
+            game.Tap("ButtonDaily");
+            game.Tap("ButtonToday");
+            Assert.True(game.WaitForPuzzle());
+            game.Today.Date = Christmas.AddDays(-2);
+            game.Solve();
+        }
+
+        using (var game = new PlayModesWorld(Christmas, _preferences, _files))
+        {
+            Assert.Equal(2, game.Records.Streak(Christmas));
+            Assert.Equal("Streak: 2", game.World.View<PlayModesEntryView>().Streak);
+            Assert.Empty(_files.KeptAside);
+            Assert.DoesNotContain(game.World.Host.Log.Errors, line => line.Contains(PlayRecords.FileName, StringComparison.Ordinal));
+        }
+    }
+
     [Theory]
-    [InlineData("{ not json")]
-    [InlineData("{\"daily\": {\"yesterday\": \"today\"}, \"endless\": {}}")]
-    [InlineData("{\"daily\": {}, \"endless\": {\"99\": 3}}")]
-    [InlineData("null")]
-    public void A_broken_progress_file_is_kept_aside_and_play_goes_on(string content)
+    [InlineData("{ not json", "start afresh")]
+    [InlineData("{\"daily\": {\"yesterday\": \"today\"}, \"endless\": {}}", "\"yesterday\" is not a day")]
+    [InlineData("{\"daily\": {}, \"endless\": {\"99\": 3}}", "\"99\" is no field size")]
+    [InlineData("null", "start afresh")]
+    [InlineData("{\"daily\": {\"0001-01-01\": \"0001-01-01\", \"9999-12-31\": \"9999-12-31\"}, \"endless\": {}}", "outside 2000-01-01 to 2200-12-31")]
+    public void A_broken_progress_file_is_kept_aside_and_play_goes_on(string content, string reason)
     {
         _files.Put(PlayRecords.FileName, Encoding.UTF8.GetBytes(content));
 
         using var game = new PlayModesWorld(Christmas, _preferences, _files);
         var aside = Assert.Single(_files.KeptAside);
         Assert.Equal((PlayRecords.FileName, content), (aside.Name, Encoding.UTF8.GetString(aside.Content)));
-        Assert.Contains(game.World.Host.Log.Errors, line => line.Contains(PlayRecords.FileName, StringComparison.Ordinal) && line.Contains("start afresh", StringComparison.Ordinal));
+        Assert.Contains(reason, aside.Reason, StringComparison.Ordinal);
 
         game.Tap("ButtonDaily");
         Assert.Equal("Streak: 0", game.DailyPage.Streak);

@@ -62,7 +62,7 @@ public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.
         { typeof(ILateUpdatable), Array.Empty<Type>() },
         { typeof(IApplicationPauseListener), Array.Empty<Type>() },
         { typeof(IApplicationFocusListener), new[] { typeof(StoragesMediator) } },
-        { typeof(IApplicationQuitListener), new[] { typeof(StoragesMediator) } },
+        { typeof(IApplicationQuitListener), new[] { typeof(StoragesMediator), typeof(Game.Common.Data.PlayRecords.PlayRecords) } },
         { typeof(IHostSceneLoadedListener), Array.Empty<Type>() },
         { typeof(IHostSceneUnloadedListener), Array.Empty<Type>() },
         { typeof(IHostActiveSceneChangedListener), Array.Empty<Type>() },

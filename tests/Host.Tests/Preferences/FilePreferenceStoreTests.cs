@@ -158,6 +158,13 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.ThrowsAny<IOException>(store.Flush);
 
         Assert.Equal("1", Open().GetString("a"));
+        Assert.True(store.Unwritten);
+
+        // Once the disk takes writes again the next flush clears it.
+        Directory.Delete(_temp.PrefsPath + ".tmp");
+        store.Flush();
+        Assert.False(store.Unwritten);
+        Assert.Equal("2", Open().GetString("a"));
     }
 
     public static TheoryData<string, string> FilesWithOneUnusableValue => new()

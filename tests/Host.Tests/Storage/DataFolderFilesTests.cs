@@ -87,6 +87,38 @@ public sealed class DataFolderFilesTests : IDisposable
 
         Assert.Equal(PathOf(Name), error.FilePath);
         Assert.Equal([7], files.Read(Name, 1000));
+        Assert.Equal([PathOf(Name)], files.Unwritten);
+
+        // Another file written well does not clear it; this one written again does.
+        files.Write("other.json", [1]);
+        Assert.Equal([PathOf(Name)], files.Unwritten);
+        Directory.Delete(PathOf(Name) + ".tmp");
+        files.Write(Name, [8]);
+        Assert.Empty(files.Unwritten);
+    }
+
+    public static TheoryData<byte[], byte[]> ByteOrderMarks => new()
+    {
+        { [0xEF, 0xBB, 0xBF, (byte)'{', (byte)'}'], [(byte)'{', (byte)'}'] },
+        { [0xEF, 0xBB, 0xBF], [] },
+        // Only one mark, only at the start, and only the whole mark.
+        { [0xEF, 0xBB, 0xBF, 0xEF, 0xBB, 0xBF, (byte)'1'], [0xEF, 0xBB, 0xBF, (byte)'1'] },
+        { [(byte)'1', 0xEF, 0xBB, 0xBF], [(byte)'1', 0xEF, 0xBB, 0xBF] },
+        { [0xEF, 0xBB, (byte)'1'], [0xEF, 0xBB, (byte)'1'] },
+        { [0xFF, 0xFE, (byte)'1', 0], [0xFF, 0xFE, (byte)'1', 0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ByteOrderMarks))]
+    public void A_leading_utf8_byte_order_mark_is_left_out_of_what_is_read_on_disk_and_in_memory(byte[] stored, byte[] read)
+    {
+        File.WriteAllBytes(PathOf(Name), stored);
+        var memory = new InMemoryDataFiles();
+        memory.Put(Name, stored);
+
+        Assert.Equal(read, Open().Read(Name, 1000));
+        Assert.Equal(read, memory.Read(Name, 1000));
+        Assert.Equal(stored, File.ReadAllBytes(PathOf(Name)));
     }
 
     [Theory]

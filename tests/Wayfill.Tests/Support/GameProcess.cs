@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Wayfill.Tests.Support;
 
@@ -120,6 +122,28 @@ public sealed partial class GameProcess : IDisposable
             "the program's window");
         return id!;
     }
+
+    /// <summary>Where a window is on the screen and its size, as the X server says.</summary>
+    public static (int X, int Y, int Width, int Height) Geometry(string window)
+    {
+        var shell = Tools.Check("xdotool", $"getwindowgeometry --shell {window}");
+        int Value(string name) => int.Parse(Regex.Match(shell, $"^{name}=(-?\\d+)", RegexOptions.Multiline).Groups[1].Value, CultureInfo.InvariantCulture);
+        return (Value("X"), Value("Y"), Value("WIDTH"), Value("HEIGHT"));
+    }
+
+    /// <summary>
+    /// True when this test run ignores SIGINT (started in the background without job control): the
+    /// program it starts then rightly ignores Ctrl+C too. SigIgn in /proc is a hexadecimal mask of
+    /// ignored signals; SIGINT is signal 2.
+    /// </summary>
+    public static bool InterruptIgnored()
+    {
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line is not null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & 0x2UL) != 0;
+    }
+
+    /// <summary>Sends the program a signal by its name (HUP, INT, KILL), as the shell's kill does.</summary>
+    public void Signal(string name) => Tools.Check("kill", $"-{name} {_process.Id}");
 
     /// <summary>Waits until a frame is presented: the window's pixels on the X server show the paper background.</summary>
     public RgbImage WaitForFirstFrame(string window, TimeSpan timeout)

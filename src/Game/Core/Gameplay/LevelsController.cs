@@ -9,7 +9,7 @@ public interface ILevelsController
     /// <summary>True (locked) while the coin balance is below the level's threshold.</summary>
     bool GetLockState(int level);
 
-    /// <summary>Advances the current arguments and the progress; true when the completion earns a coin.</summary>
+    /// <summary>Advances the current arguments and the progress; true when the completion earns a coin, which a locked level never does.</summary>
     bool PuzzleComplite();
 }
 
@@ -48,7 +48,9 @@ public sealed class LevelsController : ILevelsController
             if (puzzle == _progressStorage.GetLastPuzzle(level))
             {
                 _progressStorage.SetLastPuzzle(level, puzzle + 1);
-                return true;
+
+                // A level the crystals do not open pays none (only an edited save or the console leads there).
+                return !GetLockState(level);
             }
 
             return false;

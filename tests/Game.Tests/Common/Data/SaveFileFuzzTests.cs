@@ -4,6 +4,7 @@ using Game.Common.Data.Security;
 using Game.Common.Data.Storages;
 using Game.Common.Installers.Models;
 using Game.Core.Field.Levels;
+using Game.Lobby.Pages.LevelSelection;
 using Host.Logging;
 using Host.Preferences;
 using Host.Storage;
@@ -23,6 +24,7 @@ public sealed class SaveFileFuzzTests : IDisposable
 
     private static readonly string Salt = Assets.Loader.Load<StorageSecuritySettings>().Salt;
     private static readonly LevelsDatabase ShippedLevels = new(CoreRecords.Load(Assets.Loader, Path.Combine(Assets.RecordsFolder, "..", "levels")).Levels);
+    private static readonly LevelSelectionSettings ShippedCrystals = Assets.Loader.Load<LevelSelectionSettings>();
 
     private static readonly string[] Extremes =
     [
@@ -108,7 +110,7 @@ public sealed class SaveFileFuzzTests : IDisposable
         var records = new StorageSet();
         var analytics = new RecordingSystemAnalytics();
         var sanitizer = new SavedRecordsSanitizer(
-            ShippedLevels, records.Currency, records.GameArgs, records.Profile, records.Game, records.Player, records.Progress, records.Settings, records.RateApp, log);
+            ShippedLevels, ShippedCrystals, records.Currency, records.GameArgs, records.Profile, records.Game, records.Player, records.Progress, records.Settings, records.RateApp, log);
         var mediator = new StoragesMediator(
             records.All,
             new DefaultStoragesDatabase(SaveWorld.Defaults()),
@@ -128,6 +130,7 @@ public sealed class SaveFileFuzzTests : IDisposable
     {
         var level = s.GameArgs.Level;
         Assert.True(level >= 0 && level < ShippedLevels.Count, $"{what}: level {level}");
+        Assert.True(level == 0 || s.Currency.Coins >= ShippedCrystals.GetCrystals(level), $"{what}: level {level} is locked with {s.Currency.Coins} crystals");
         var open = Math.Min(s.Progress.GetLastPuzzle(level), ShippedLevels.GetLevelSize(level) - 1);
         Assert.True(s.GameArgs.Puzzle >= 0 && s.GameArgs.Puzzle <= open, $"{what}: puzzle {s.GameArgs.Puzzle} of level {level}, open up to {open}");
         Assert.NotNull(s.Progress.Levels);
@@ -177,27 +180,8 @@ public sealed class SaveFileFuzzTests : IDisposable
         var text = Encoding.UTF8.GetString(original);
         switch (random.Next(10))
         {
-            case 0:
-                {
-                    var bytes = (byte[])original.Clone();
-                    for (var n = random.Next(1, 4); n > 0; n--)
-                    {
-                        bytes[random.Next(bytes.Length)] ^= (byte)(1 << random.Next(8));
-                    }
-
-                    return ("bit flips", bytes);
-                }
-
-            case 1:
-                return ("truncated", original[..random.Next(original.Length)]);
-            case 2:
-                {
-                    var at = random.Next(original.Length);
-                    var junk = new byte[random.Next(1, 8)];
-                    random.NextBytes(junk);
-                    return ("junk inserted", [.. original[..at], .. junk, .. original[at..]]);
-                }
-
+            case var kind when kind < ByteDamage.Kinds:
+                return ByteDamage.Damage(kind, original, random);
             case 3:
                 {
                     // A key of the flat object renamed, dropped or given twice.

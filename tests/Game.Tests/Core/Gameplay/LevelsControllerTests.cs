@@ -20,14 +20,17 @@ public class LevelsControllerTests
     }
 
     [Theory]
-    // level, puzzle, last reached -> prize, args after, last reached after
-    [InlineData(0, 0, 0, true, 0, 1, 1)] // furthest puzzle solved: prize and progress
-    [InlineData(0, 0, 2, false, 0, 1, 2)] // replay of an earlier one
-    [InlineData(1, 1, 1, true, 1, 2, 2)]
-    public void Solving_a_puzzle_with_another_after_it_moves_on_within_the_level(int level, int puzzle, int lastReached, bool prize, int argsLevel, int argsPuzzle, int lastAfter)
+    // level, puzzle, last reached, coins -> prize, args after, last reached after
+    [InlineData(0, 0, 0, 0, true, 0, 1, 1)] // furthest puzzle solved: prize and progress
+    [InlineData(0, 0, 2, 0, false, 0, 1, 2)] // replay of an earlier one
+    [InlineData(1, 1, 1, 5, true, 1, 2, 2)]
+    [InlineData(1, 1, 1, 4, false, 1, 2, 2)] // a level the crystals do not open: progress, but no prize
+    [InlineData(1, 0, 0, 0, false, 1, 1, 1)]
+    public void Solving_a_puzzle_with_another_after_it_moves_on_within_the_level(int level, int puzzle, int lastReached, int coins, bool prize, int argsLevel, int argsPuzzle, int lastAfter)
     {
         Play(level, puzzle);
         _progress.SetLastPuzzle(level, lastReached);
+        _currency.Coins = coins;
 
         Assert.Equal(prize, _levels.PuzzleComplite());
 

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using Engine.Mediators;
+using Game.Common.Data.Storages;
 using Game.Core.Endless;
 using Host.Logging;
 using Host.Storage;
@@ -17,7 +19,12 @@ public interface IPlayRecords
 
     bool IsSolved(DateOnly day);
 
-    /// <summary>Marks <paramref name="day"/> solved, on <paramref name="today"/>; a day solved already keeps its first solve.</summary>
+    /// <summary>
+    /// Marks <paramref name="day"/> solved, on <paramref name="today"/>; a day solved already keeps
+    /// its first solve. A day is never solved before it came: a <paramref name="today"/> before the
+    /// day (a clock set back while it was played) counts as the day itself.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">The day is outside <see cref="PlayCalendar"/>.</exception>
     void SolveDay(DateOnly day, DateOnly today);
 
     /// <summary>
@@ -29,29 +36,42 @@ public interface IPlayRecords
     /// <summary>The longest run of days solved on the day itself.</summary>
     int BestStreak { get; }
 
+    /// <summary>Endless puzzles of that side solved; it stops at <see cref="int.MaxValue"/>.</summary>
     int EndlessSolved(int side);
 
     void SolveEndless(int side);
 }
 
-public sealed class PlayRecords : IPlayRecords
+public sealed class PlayRecords : IPlayRecords, IApplicationQuitListener
 {
     public const string FileName = "play-records.json";
 
     /// <summary>Years of daily solves fit many times over; anything longer is not ours.</summary>
     public const long MaxBytes = 1 << 20;
 
-    private const string DayFormat = "yyyy-MM-dd";
+    // The log line names this many entries, then counts the rest.
+    private const int ProblemsNamed = 20;
 
     private readonly IDataFiles _files;
     private readonly ILog _log;
+    private readonly IReadOnlyList<ISaveFailureListener> _saveFailureListeners;
     private readonly Dictionary<DateOnly, DateOnly> _days = new();
     private readonly Dictionary<int, int> _endless = new();
 
+    // The tallies in memory are newer than the file: the next solve, or the quit, writes them.
+    private bool _unsaved;
+
     public PlayRecords(IDataFiles files, ILog log)
+        : this(files, log, Array.Empty<ISaveFailureListener>())
+    {
+    }
+
+    /// <param name="saveFailureListeners">Hear each write of the file that failed.</param>
+    public PlayRecords(IDataFiles files, ILog log, IReadOnlyList<ISaveFailureListener> saveFailureListeners)
     {
         _files = files;
         _log = log;
+        _saveFailureListeners = saveFailureListeners;
         Load();
     }
 
@@ -64,7 +84,7 @@ public sealed class PlayRecords : IPlayRecords
             var best = 0;
             foreach (var day in _days.Keys)
             {
-                if (IsOnTime(day) && !IsOnTime(day.AddDays(-1)))
+                if (IsOnTime(day) && !IsOnTime(PlayCalendar.Before(day)))
                 {
                     best = Math.Max(best, RunFrom(day));
                 }
@@ -78,22 +98,30 @@ public sealed class PlayRecords : IPlayRecords
 
     public void SolveDay(DateOnly day, DateOnly today)
     {
-        if (!_days.TryAdd(day, today))
+        if (!PlayCalendar.Holds(day))
+        {
+            throw new ArgumentOutOfRangeException(nameof(day), day, "The daily tallies keep no such day.");
+        }
+
+        if (!_days.TryAdd(day, today < day ? day : PlayCalendar.Clamp(today)))
         {
             return;
         }
 
         Save();
+        Changed?.Invoke();
     }
 
     public int Streak(DateOnly today)
     {
-        var last = IsOnTime(today) ? today : today.AddDays(-1);
+        var last = IsOnTime(today) ? today : PlayCalendar.Before(today);
         var streak = 0;
+
+        // Only days inside the calendar are on time, so the walk stops well before the ends of time.
         while (IsOnTime(last))
         {
             streak++;
-            last = last.AddDays(-1);
+            last = PlayCalendar.Before(last);
         }
 
         return streak;
@@ -108,8 +136,20 @@ public sealed class PlayRecords : IPlayRecords
             throw new ArgumentOutOfRangeException(nameof(side), side, "Endless play has no field of this size.");
         }
 
-        _endless[side] = EndlessSolved(side) + 1;
+        // A count holds at its most rather than wrapping round to a negative one.
+        var solved = EndlessSolved(side);
+        _endless[side] = solved == int.MaxValue ? solved : solved + 1;
         Save();
+        Changed?.Invoke();
+    }
+
+    /// <summary>Tallies a failed write left in memory only are tried once more on the way out.</summary>
+    public void OnApplicationQuit()
+    {
+        if (_unsaved)
+        {
+            Save();
+        }
     }
 
     private bool IsOnTime(DateOnly day) => _days.TryGetValue(day, out var solvedOn) && solvedOn == day;
@@ -117,7 +157,7 @@ public sealed class PlayRecords : IPlayRecords
     private int RunFrom(DateOnly first)
     {
         var run = 0;
-        for (var day = first; IsOnTime(day); day = day.AddDays(1))
+        for (var day = first; IsOnTime(day); day = PlayCalendar.After(day))
         {
             run++;
         }
@@ -133,78 +173,58 @@ public sealed class PlayRecords : IPlayRecords
             return;
         }
 
-        if (Problem(bytes) is { } problem)
+        if (PlayRecordsReader.Read(bytes, out var refusal) is not { } read)
         {
-            // Start afresh; the file stays beside the new one for whoever wants to look at it.
-            _days.Clear();
-            _endless.Clear();
-            _files.SetAside(FileName, problem);
-            _log.Error($"{FileName} cannot be read ({problem}); the daily and endless tallies start afresh.");
+            // Nothing in it can be told apart: it stays beside the new file for whoever wants to look.
+            _files.SetAside(FileName, $"{refusal}; the daily and endless tallies start afresh");
+            return;
+        }
+
+        foreach (var (day, solvedOn) in read.Days)
+        {
+            _days[day] = solvedOn;
+        }
+
+        foreach (var (side, count) in read.Endless)
+        {
+            _endless[side] = count;
+        }
+
+        if (read.Problems.Count > 0)
+        {
+            // The file as it was stays beside; the good tallies are written back without the rest.
+            _files.KeepCopy(FileName, Summary(read.Problems));
+            Save();
         }
     }
 
-    private string? Problem(byte[] bytes)
+    private static string Summary(IReadOnlyList<string> problems)
     {
-        PlayRecordsFile? file;
-        try
-        {
-            file = JsonSerializer.Deserialize(bytes, PlayRecordsJson.Default.PlayRecordsFile);
-        }
-        catch (JsonException exception)
-        {
-            return $"not valid JSON: {exception.Message}";
-        }
-
-        if (file?.Daily is null || file.Endless is null)
-        {
-            return "the daily or endless record is missing";
-        }
-
-        foreach (var (day, solvedOn) in file.Daily)
-        {
-            if (!TryDay(day, out var date) || !TryDay(solvedOn, out var on) || on < date)
-            {
-                return $"the daily record '{day}': '{solvedOn}' is not a day and the day it was solved on";
-            }
-
-            _days[date] = on;
-        }
-
-        foreach (var (side, count) in file.Endless)
-        {
-            if (!int.TryParse(side, NumberStyles.None, CultureInfo.InvariantCulture, out var size) || !EndlessSizes.IsOffered(size) || count < 0)
-            {
-                return $"the endless record '{side}': {count} is not a field size and a count";
-            }
-
-            _endless[size] = count;
-        }
-
-        return null;
+        var named = string.Join("; ", problems.Take(ProblemsNamed));
+        return problems.Count <= ProblemsNamed ? named : $"{named}; and {problems.Count - ProblemsNamed} entries more";
     }
-
-    private static bool TryDay(string text, out DateOnly day) =>
-        DateOnly.TryParseExact(text, DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out day);
 
     private void Save()
     {
         var file = new PlayRecordsFile
         {
-            Daily = _days.OrderBy(d => d.Key).ToDictionary(
-                d => d.Key.ToString(DayFormat, CultureInfo.InvariantCulture),
-                d => d.Value.ToString(DayFormat, CultureInfo.InvariantCulture)),
+            Daily = _days.OrderBy(d => d.Key).ToDictionary(d => PlayCalendar.Text(d.Key), d => PlayCalendar.Text(d.Value)),
             Endless = _endless.OrderBy(e => e.Key).ToDictionary(e => e.Key.ToString(CultureInfo.InvariantCulture), e => e.Value),
         };
         try
         {
             _files.Write(FileName, JsonSerializer.SerializeToUtf8Bytes(file, PlayRecordsJson.Default.PlayRecordsFile));
+            _unsaved = false;
         }
-        catch (DataFileWriteException exception)
+        catch (DataFileWriteException error)
         {
-            // The tallies go on in memory; the next solve tries again.
-            _log.Error($"{FileName} could not be written: {exception.Message}");
+            // The tallies go on in memory; the next solve and the quit try again.
+            _unsaved = true;
+            _log.Error($"The daily and endless tallies could not be written to {error.FilePath}: {error.Message}");
+            foreach (var listener in _saveFailureListeners)
+            {
+                listener.OnSaveFailed(error);
+            }
         }
-
-        Changed?.Invoke();
     }
 }

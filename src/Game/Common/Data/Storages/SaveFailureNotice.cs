@@ -1,6 +1,7 @@
 using Engine.Mediators;
 using Game.Common.UI.Message;
 using Host.Preferences;
+using Host.Storage;
 
 namespace Game.Common.Data.Storages;
 
@@ -12,8 +13,9 @@ public interface ISaveFailureLocation
 }
 
 /// <summary>
-/// Tells the player once per run, in a message box in their language, that the progress cannot
-/// be saved and where. The box waits until no other box is up; a save at quit tells no one.
+/// Tells the player once per run, in a message box in their language, that the progress (the save
+/// or the daily and endless tallies) cannot be saved and where. The box waits until no other box
+/// is up; a save at quit tells no one.
 /// </summary>
 public sealed class SaveFailureNotice : ISaveFailureListener, ISaveFailureLocation, IUpdatable
 {
@@ -36,11 +38,16 @@ public sealed class SaveFailureNotice : ISaveFailureListener, ISaveFailureLocati
             return;
         }
 
-        Location = error is PreferenceStoreWriteException write
-            ? Path.GetDirectoryName(write.FilePath) ?? write.FilePath
-            : error.Message;
+        Location = error switch
+        {
+            PreferenceStoreWriteException write => FolderOf(write.FilePath),
+            DataFileWriteException write => FolderOf(write.FilePath),
+            _ => error.Message,
+        };
         _pending = true;
     }
+
+    private static string FolderOf(string file) => Path.GetDirectoryName(file) is { Length: > 0 } folder ? folder : file;
 
     public void Update(float deltaTime)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.Common.Data.GameStorages;
 using Game.Core.Field.Levels;
+using Game.Lobby.Pages.LevelSelection;
 using Host.Logging;
 
 namespace Game.Common.Data.Storages;
@@ -13,8 +14,8 @@ public interface IStoragesSanitizer
 
 /// <summary>
 /// Checks the records read from the save against the shipped level set and the meaning of each
-/// field, after loading and before any service reads them: a level that exists, a puzzle inside
-/// it and open to the player, progress not beyond a level's size, counts not negative, volumes
+/// field, after loading and before any service reads them: a level that exists and the crystals
+/// open (a level beyond them becomes the furthest one they open), a puzzle inside it and open to the player, progress not beyond a level's size, counts not negative, volumes
 /// between 0 and 1. Each value out of range is replaced by the nearest valid one, with one
 /// information line naming the record, the field and the value; the next save writes the
 /// mended value, so nothing out of range is saved back.
@@ -22,6 +23,7 @@ public interface IStoragesSanitizer
 public sealed class SavedRecordsSanitizer : IStoragesSanitizer
 {
     private readonly ILevelsDatabase _levelsDatabase;
+    private readonly LevelSelectionSettings _levelSettings;
     private readonly ICurrencyStorage _currency;
     private readonly ICurrentGameArgs _gameArgs;
     private readonly IGameProfileStorage _profile;
@@ -34,6 +36,7 @@ public sealed class SavedRecordsSanitizer : IStoragesSanitizer
 
     public SavedRecordsSanitizer(
         ILevelsDatabase levelsDatabase,
+        LevelSelectionSettings levelSettings,
         ICurrencyStorage currency,
         ICurrentGameArgs gameArgs,
         IGameProfileStorage profile,
@@ -45,6 +48,7 @@ public sealed class SavedRecordsSanitizer : IStoragesSanitizer
         ILog log)
     {
         _levelsDatabase = levelsDatabase;
+        _levelSettings = levelSettings;
         _currency = currency;
         _gameArgs = gameArgs;
         _profile = profile;
@@ -118,14 +122,36 @@ public sealed class SavedRecordsSanitizer : IStoragesSanitizer
             _gameArgs.Level = level;
         }
 
+        // A level the crystals do not open is no place to resume: its puzzles would pay crystals.
+        var open = FurthestOpenLevel(level);
+        if (open != level)
+        {
+            _log.Info($"The saved record \"CurrentGameArgs\" holds _level = {Text(level)}, which {Text(_currency.Coins)} crystals do not open; {Text(open)}, the furthest level they open, is used instead.");
+            _gameArgs.Level = level = open;
+        }
+
         // A puzzle past the furthest one reached is locked; the player resumes at that furthest one.
-        var open = Math.Min(LastPuzzleIndex(level), _progress.GetLastPuzzle(level));
-        var puzzle = Math.Clamp(_gameArgs.Puzzle, 0, Math.Max(open, 0));
+        var reached = Math.Min(LastPuzzleIndex(level), _progress.GetLastPuzzle(level));
+        var puzzle = Math.Clamp(_gameArgs.Puzzle, 0, Math.Max(reached, 0));
         if (puzzle != _gameArgs.Puzzle)
         {
             Report("CurrentGameArgs", "_puzzle", Text(_gameArgs.Puzzle), Text(puzzle));
             _gameArgs.Puzzle = puzzle;
         }
+    }
+
+    // The furthest level up to this one that the crystals open; the first when none is open.
+    private int FurthestOpenLevel(int level)
+    {
+        for (var candidate = level; candidate > 0; candidate--)
+        {
+            if (_levelSettings.HasCrystals(candidate) && _currency.Coins >= _levelSettings.GetCrystals(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return 0;
     }
 
     private int LastPuzzleIndex(int level) => Math.Max(_levelsDatabase.GetLevelSize(level) - 1, 0);

@@ -83,8 +83,10 @@ public sealed class DailyPage : PageController<ELobbyPageType>
             .ToArray();
         var lead = ((int)first.DayOfWeek - (int)firstWeekday + 7) % 7;
         var days = new DayCell?[DailyPageView.Columns * DailyPageView.Rows];
-        for (var day = first; day.Month == first.Month; day = day.AddDays(1))
+        // Counted by the day of the month, so no step can pass the last day there is.
+        for (var number = 1; number <= DateTime.DaysInMonth(first.Year, first.Month); number++)
         {
+            var day = new DateOnly(first.Year, first.Month, number);
             var state = day > today ? DayState.Coming
                 : _records.IsSolved(day) ? DayState.Solved
                 : day == today ? DayState.Today
