@@ -15,6 +15,7 @@ using Host.Rendering;
 using Host.Text;
 using Host.UI;
 using Wayfill.Bench.Frame;
+using FieldLayout = Wayfill.Bench.Frame.FieldLayout;
 
 namespace Wayfill.Bench.Play;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Common.Prefabs.Templates;
 using Game.Common.Sprites;
 using Game.Core.Tiles;
 using Host.Headless;

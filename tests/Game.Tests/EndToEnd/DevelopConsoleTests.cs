@@ -1,6 +1,5 @@
 using Autofac;
 using Engine.Composition;
-using Game.Common.Prefabs.Templates;
 using Game.Core.Gameplay;
 using Game.Core.Tiles;
 using Host.UI;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Autofac;
 using Game.Common.Data.GameStorages;
-using Game.Common.Prefabs.Templates;
 using Game.Common.Translate;
 using Game.Common.UI.Message;
 using Game.Common.UI.Pages;
@@ -9,6 +8,7 @@ using Game.Common.UI.Windows;
 using Game.Core.Gameplay.GameFsm;
 using Game.Lobby.Pages.Language;
 using Game.Lobby.Pages.LevelSelection;
+using Game.Lobby.Pages.Main;
 using Game.Lobby.Pages.PuzzleSelection;
 using Host.Preferences;
 using Host.Scenes;

@@ -350,7 +350,7 @@ public sealed class GameplayTitleTests
     public void The_title_argument_is_the_one_based_level_a_hyphen_and_the_one_based_puzzle(int level, int puzzle, string expected)
     {
         var host = new Host.Headless.HeadlessHost();
-        var view = new Game.Common.Prefabs.Templates.GameplayWindowTemplate(new Game.Common.Sprites.GameSprites(host.Ui.Sprites)).Instantiate<GameplayWindowView>(host.Graph);
+        var view = new GameplayWindowTemplate(new Game.Common.Sprites.GameSprites(host.Ui.Sprites)).Instantiate<GameplayWindowView>(host.Graph);
         var window = new GameplayWindow(view, new EchoTranslator(), new Game.Tests.Core.RecordingFx(), null!, new NoBooster(), new NoSkip(), new Game.Common.Data.GameStorages.CurrencyStorage { Coins = 7 }, new CoreFsmSwitcher(), new NoMessages(), new Game.Core.Gameplay.Sources.CurrentPlay(new Game.Core.Gameplay.Sources.LevelsPlay(null!, null!, null!, null!, null!)));
         var points = Enumerable.Range(0, 2).Select(i => (byte)i).ToArray();
 

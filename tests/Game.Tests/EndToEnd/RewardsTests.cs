@@ -1,5 +1,4 @@
 using Autofac;
-using Game.Common.Prefabs.Templates;
 using Game.Common.Translate;
 using Game.Common.UI.Windows;
 using Game.Windows;

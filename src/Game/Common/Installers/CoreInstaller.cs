@@ -1,7 +1,6 @@
 using Autofac;
 using Engine.Composition;
 using Game.Common.Prefabs;
-using Game.Common.Prefabs.Templates;
 using Game.Core.Field;
 using Game.Core.Field.Configs;
 using Game.Core.Field.Levels;

@@ -3,6 +3,11 @@ using Game.Common.Installers.Models;
 using Game.Common.Prefabs;
 using Game.Common.Prefabs.Templates;
 using Game.Common.Sprites;
+using Game.Common.UI.Curtain;
+using Game.Common.UI.Windows;
+using Game.Core.Field;
+using Game.Core.Lines;
+using Game.Core.Tiles;
 
 namespace Game.Common.Installers;
 

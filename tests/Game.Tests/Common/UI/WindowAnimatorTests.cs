@@ -1,4 +1,3 @@
-using Game.Common.Prefabs.Templates;
 using Game.Common.UI.Curtain;
 using Game.Common.UI.Windows;
 using Host.Headless;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Components;
-using Game.Common.Prefabs.Templates;
 using Game.Common.UI.CanvasUI;
 using Game.Core.Field;
 using Game.Core.Field.Configs;

@@ -1,5 +1,5 @@
 using Engine.Components;
-using Game.Common.Prefabs.Templates;
+using Game.Core.Field;
 using Game.Core.Field.Configs;
 using Game.Core.Gradients;
 using Game.Tests.Common.Data;

@@ -176,4 +176,16 @@ public static class UiKit
         var group = root.Attach<AlphaGroup>();
         return root.Attach(new WindowAlphaAnimator(group, timeoutShow, timeoutHide));
     }
+
+    /// <summary>A clipped area over the page whose content scrolls when dragged.</summary>
+    public static SceneObject ScrollingContent(SceneObject root, float top = 0f)
+    {
+        var area = Stretched(root, "Scroll", top: top);
+        Paint(area, Color.Clear, catchesPointer: true);
+        area.Attach<ClipArea>();
+        var scroll = area.Attach<ScrollArea>();
+        var content = Place(area, "Items", Top, Top, Vector2.Zero, new Vector2(0f, 100f));
+        scroll.Content = content.Transform;
+        return content;
+    }
 }

@@ -1,4 +1,7 @@
 using Game.Common.Sprites;
+using Game.Common.UI.Message;
+using Game.Core.Tutorial;
+using Game.Windows;
 
 namespace Game.Common.Prefabs.Templates;
 

@@ -1,4 +1,13 @@
+using Game.Common.RateApp;
 using Game.Common.Sprites;
+using Game.Common.UI.Focus;
+using Game.Lobby.Pages.Language;
+using Game.Lobby.Pages.LevelSelection;
+using Game.Lobby.Pages.Main;
+using Game.Lobby.Pages.PuzzleSelection;
+using Game.Lobby.Pages.Settings;
+using Game.Lobby.Windows;
+using Game.Menu;
 
 namespace Game.Common.Prefabs.Templates;
 

@@ -1,4 +1,3 @@
-using Game.Common.Prefabs.Templates;
 
 namespace Game.Common.UI.CanvasUI;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Common.Data.Serializers;
-using Game.Common.Prefabs.Templates;
 using Game.Common.UI.CanvasUI;
 using Game.Core.Field.Configs;
 using Host.Headless;

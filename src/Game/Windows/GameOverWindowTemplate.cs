@@ -1,12 +1,12 @@
 using System.Numerics;
+using Game.Common.Prefabs;
 using Game.Common.Prefabs.Kit;
 using Game.Common.Sprites;
-using Game.Windows;
 using Host.Scenes;
 using Host.Text;
 using static Game.Common.Prefabs.Kit.UiKit;
 
-namespace Game.Common.Prefabs.Templates;
+namespace Game.Windows;
 
 /// <summary>
 /// The game-over card over a dimmed field: the crystal rises from below the card into its place

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Game.Common.Prefabs;
 using Game.Common.Prefabs.Kit;
 using Game.Common.UI.Windows;
 using Host.Scenes;
 using Host.Text;
 using Host.UI;
 
-namespace Game.Common.Prefabs.Templates;
+namespace Game;
 
 /// <summary>
 /// The development console: −10 −1 [number] +1 +10 and a delete button on a dark strip just above

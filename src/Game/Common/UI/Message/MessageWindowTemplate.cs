@@ -1,12 +1,12 @@
 using System.Numerics;
+using Game.Common.Prefabs;
 using Game.Common.Prefabs.Kit;
 using Game.Common.Sprites;
-using Game.Common.UI.Message;
 using Host.Scenes;
 using Host.Text;
 using static Game.Common.Prefabs.Kit.UiKit;
 
-namespace Game.Common.Prefabs.Templates;
+namespace Game.Common.UI.Message;
 
 /// <summary>The message box: a dimmed screen that takes every press, a white card with the title, the text and two pills.</summary>
 public sealed class MessageWindowTemplate : Template

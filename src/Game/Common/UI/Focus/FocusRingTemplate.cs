@@ -1,10 +1,10 @@
+using Game.Common.Prefabs;
 using Game.Common.Prefabs.Kit;
 using Game.Common.Sprites;
-using Game.Common.UI.Focus;
 using Host.Scenes;
 using static Game.Common.Prefabs.Kit.UiKit;
 
-namespace Game.Common.Prefabs.Templates;
+namespace Game.Common.UI.Focus;
 
 /// <summary>The keyboard's focus ring: an accent outline that never catches the pointer, hidden until a button has the focus.</summary>
 public sealed class FocusRingTemplate : LayoutTemplate<FocusRingView>

@@ -1,11 +1,11 @@
 using System.Numerics;
+using Game.Common.Prefabs;
 using Game.Common.Prefabs.Kit;
 using Game.Common.Sprites;
-using Game.Core.Lines;
 using Host.Scenes;
 using Host.UI;
 
-namespace Game.Common.Prefabs.Templates;
+namespace Game.Core.Lines;
 
 /// <summary>
 /// A path segment: a horizontal bar with a centred pivot whose width is the segment's length. The

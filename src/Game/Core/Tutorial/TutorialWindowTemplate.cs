@@ -1,11 +1,11 @@
 using System.Numerics;
+using Game.Common.Prefabs;
 using Game.Common.Prefabs.Kit;
 using Game.Common.Sprites;
-using Game.Core.Tutorial;
 using Host.Scenes;
 using static Game.Common.Prefabs.Kit.UiKit;
 
-namespace Game.Common.Prefabs.Templates;
+namespace Game.Core.Tutorial;
 
 /// <summary>
 /// The tutorial: a finger that presses the start tile and slides along the first tiles of the

@@ -1,6 +1,6 @@
 using Game.Common.Sprites;
 
-namespace Game.Common.Prefabs.Templates;
+namespace Game.Common.Prefabs;
 
 /// <summary>A view's layout drawn with the sprite set.</summary>
 public abstract class LayoutTemplate<TView> : ViewTemplate<TView>

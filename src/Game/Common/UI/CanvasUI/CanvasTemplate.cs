@@ -1,9 +1,8 @@
 using System.Numerics;
-using Game.Common.UI.CanvasUI;
 using Host.Scenes;
 using Host.UI;
 
-namespace Game.Common.Prefabs.Templates;
+namespace Game.Common.UI.CanvasUI;
 
 /// <summary>
 /// The "CanvasView" template: a screen-space canvas at the scene root that scales from the

@@ -1,14 +1,13 @@
 using System.Numerics;
+using Game.Common.Prefabs;
 using Game.Common.Prefabs.Kit;
 using Game.Common.Sprites;
-using Game.Lobby.Pages.LevelSelection;
-using Host.Rendering;
 using Host.Scenes;
 using Host.Text;
 using Host.UI;
 using static Game.Common.Prefabs.Kit.UiKit;
 
-namespace Game.Common.Prefabs.Templates;
+namespace Game.Lobby.Pages.LevelSelection;
 
 /// <summary>A scrolling two-column grid of level cards.</summary>
 public sealed class LevelSelectionPageTemplate : LayoutTemplate<LevelSelectionPageView>
@@ -32,18 +31,6 @@ public sealed class LevelSelectionPageTemplate : LayoutTemplate<LevelSelectionPa
         layout.Padding = new Padding(Palette.Margin, Palette.Margin, Palette.Margin, Palette.Margin);
         layout.FitHeightToContent = true;
         root.Attach(new LevelSelectionPageView(animator, grid));
-    }
-
-    /// <summary>A clipped area over the page whose content scrolls when dragged.</summary>
-    public static SceneObject ScrollingContent(SceneObject root, float top = 0f)
-    {
-        var area = Stretched(root, "Scroll", top: top);
-        Paint(area, Color.Clear, catchesPointer: true);
-        area.Attach<ClipArea>();
-        var scroll = area.Attach<ScrollArea>();
-        var content = Place(area, "Items", Top, Top, Vector2.Zero, new Vector2(0f, 100f));
-        scroll.Content = content.Transform;
-        return content;
     }
 }
 

@@ -1,12 +1,12 @@
 using System.Numerics;
+using Game.Common.Prefabs;
 using Game.Common.Prefabs.Kit;
 using Game.Common.Sprites;
-using Game.Core.Tiles;
 using Host.Scenes;
 using Host.Sprites;
 using Host.UI;
 
-namespace Game.Common.Prefabs.Templates;
+namespace Game.Core.Tiles;
 
 /// <summary>
 /// A tile: a rounded square whose base image catches the pointer and carries the colour, with

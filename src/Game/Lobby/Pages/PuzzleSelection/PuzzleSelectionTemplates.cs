@@ -1,13 +1,13 @@
 using System.Numerics;
+using Game.Common.Prefabs;
 using Game.Common.Prefabs.Kit;
 using Game.Common.Sprites;
-using Game.Lobby.Pages.PuzzleSelection;
 using Host.Scenes;
 using Host.Text;
 using Host.UI;
 using static Game.Common.Prefabs.Kit.UiKit;
 
-namespace Game.Common.Prefabs.Templates;
+namespace Game.Lobby.Pages.PuzzleSelection;
 
 /// <summary>A grid of numbered slots and the left, home and right buttons under it.</summary>
 public sealed class PuzzleSelectionPageTemplate : LayoutTemplate<PuzzleSelectionPageView>

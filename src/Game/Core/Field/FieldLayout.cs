@@ -1,11 +1,11 @@
 using System.Numerics;
+using Game.Common.Prefabs;
 using Game.Common.Prefabs.Kit;
 using Game.Common.Sprites;
-using Game.Core.Field;
 using Game.Core.Lines;
 using Host.Scenes;
 
-namespace Game.Common.Prefabs.Templates;
+namespace Game.Core.Field;
 
 /// <summary>
 /// The field: a tiles container and, drawn above it, a segments container in the same local

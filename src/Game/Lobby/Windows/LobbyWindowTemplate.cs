@@ -1,13 +1,13 @@
 using System.Numerics;
+using Game.Common.Prefabs;
 using Game.Common.Prefabs.Kit;
 using Game.Common.Sprites;
-using Game.Lobby.Windows;
 using Host.Scenes;
 using Host.Text;
 using Host.UI;
 using static Game.Common.Prefabs.Kit.UiKit;
 
-namespace Game.Common.Prefabs.Templates;
+namespace Game.Lobby.Windows;
 
 /// <summary>Paper background, the top bar with back, coins, settings, language and rate, and the page area below it.</summary>
 public sealed class LobbyWindowTemplate : LayoutTemplate<LobbyWindowView>

@@ -1,14 +1,13 @@
 using System.Numerics;
+using Game.Common.Prefabs;
 using Game.Common.Prefabs.Kit;
 using Game.Common.Sprites;
-using Game.Windows;
 using Host.Rendering;
 using Host.Scenes;
-using Host.Text;
 using Host.UI;
 using static Game.Common.Prefabs.Kit.UiKit;
 
-namespace Game.Common.Prefabs.Templates;
+namespace Game.Windows;
 
 /// <summary>
 /// A card in the middle of the field: the wait's line and three pulsing dots. Everything under the

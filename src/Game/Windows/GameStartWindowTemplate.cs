@@ -1,12 +1,12 @@
 using System.Numerics;
+using Game.Common.Prefabs;
 using Game.Common.Prefabs.Kit;
 using Game.Common.Sprites;
-using Game.Windows;
 using Host.Scenes;
 using Host.Text;
 using static Game.Common.Prefabs.Kit.UiKit;
 
-namespace Game.Common.Prefabs.Templates;
+namespace Game.Windows;
 
 /// <summary>The start window: a card with a label and a start pill. Nothing opens it yet.</summary>
 public sealed class GameStartWindowTemplate : Template

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Game.Common.Prefabs;
 using Game.Common.Prefabs.Kit;
-using Game.Common.RateApp;
 using Game.Common.Sprites;
 using Host.Rendering;
 using Host.Scenes;
@@ -8,7 +8,7 @@ using Host.Text;
 using Host.UI;
 using static Game.Common.Prefabs.Kit.UiKit;
 
-namespace Game.Common.Prefabs.Templates;
+namespace Game.Common.RateApp;
 
 /// <summary>A card with the rating stars, or the thank-you texts, and the two buttons.</summary>
 public sealed class RateAppPageTemplate : LayoutTemplate<RateAppPageView>

@@ -1,15 +1,15 @@
 using System.Numerics;
 using Engine.Components.UI;
+using Game.Common.Prefabs;
 using Game.Common.Prefabs.Kit;
 using Game.Common.Sprites;
-using Game.Lobby.Pages.Language;
 using Host.Rendering;
 using Host.Scenes;
 using Host.Text;
 using Host.UI;
 using static Game.Common.Prefabs.Kit.UiKit;
 
-namespace Game.Common.Prefabs.Templates;
+namespace Game.Lobby.Pages.Language;
 
 /// <summary>The title over a scrolling list of language rows framed by two lines.</summary>
 public sealed class LanguagePageTemplate : LayoutTemplate<LanguagePageView>
@@ -25,7 +25,7 @@ public sealed class LanguagePageTemplate : LayoutTemplate<LanguagePageView>
     {
         var animator = PageRoot(root);
         var title = PageTitle(root);
-        var list = LevelSelectionPageTemplate.ScrollingContent(root, top: 192f);
+        var list = ScrollingContent(root, top: 192f);
         var layout = list.Attach<VerticalListLayout>();
         layout.StretchChildrenWidth = true;
         layout.Padding = new Padding(Palette.Margin, Palette.Margin, 0f, Palette.Margin);

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Engine.Components.UI;
+using Game.Common.Prefabs;
 using Game.Common.Prefabs.Kit;
 using Game.Common.Sprites;
-using Game.Lobby.Pages.Settings;
 using Host.Scenes;
 using Host.Text;
 using Host.UI;
 using static Game.Common.Prefabs.Kit.UiKit;
 
-namespace Game.Common.Prefabs.Templates;
+namespace Game.Lobby.Pages.Settings;
 
 /// <summary>The title, two switch rows and the purchase buttons.</summary>
 public sealed class SettingsPageTemplate : LayoutTemplate<SettingsPageView>

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Engine.Components.UI;
+using Game.Common.Prefabs;
 using Game.Common.Prefabs.Kit;
 using Game.Common.Sprites;
 using Game.Common.UI.Pages;
-using Game.Menu;
+using Game.Lobby.Pages.Main;
 using Host.Scenes;
 using Host.Text;
 using static Game.Common.Prefabs.Kit.UiKit;
 
-namespace Game.Common.Prefabs.Templates;
+namespace Game.Menu;
 
 /// <summary>The menu: a top bar with back and the page icons, and the page area.</summary>
 public sealed class MenuWindowTemplate : LayoutTemplate<MenuWindowView>
