@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using Game.Common.Configs;
 using Game.Common.Data.Assets;
 using Game.Common.Installers;
 using Game.Common.Installers.Models;

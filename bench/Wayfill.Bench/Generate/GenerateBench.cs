@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Game.Core.Endless;
+using Game.Common.Configs;
 using Puzzles.Generation;
 using Puzzles.Solving;
 

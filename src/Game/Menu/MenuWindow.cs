@@ -1,6 +1,6 @@
+using Game.Common.Configs;
 using Game.Common.Fx;
 using Game.Common.Input;
-using Game.Common.Installers.Models;
 using Game.Common.Translate;
 using Game.Common.UI.Pages;
 using Game.Common.UI.Windows;

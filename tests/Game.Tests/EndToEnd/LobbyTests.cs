@@ -1,5 +1,6 @@
 using System.Globalization;
 using Autofac;
+using Game.Common.Configs;
 using Game.Common.Data.GameStorages;
 using Game.Common.Translate;
 using Game.Common.UI.Message;

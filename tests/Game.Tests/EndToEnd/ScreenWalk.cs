@@ -67,7 +67,7 @@ internal sealed class ScreenWalk : IDisposable
         for (var i = 0; i < Tally; i++)
         {
             records.SolveDay(Today.AddDays(-i), Today.AddDays(-i));
-            records.SolveEndless(Game.Core.Endless.EndlessSizes.Largest);
+            records.SolveEndless(EndlessSizes.Largest);
         }
 
         _host.RunFor(0.5);
@@ -146,7 +146,7 @@ internal sealed class ScreenWalk : IDisposable
         var play = Scene.Resolve<Game.Core.Gameplay.Sources.ICurrentPlay>();
         var modes = Scene.Resolve<Game.Core.Gameplay.Sources.IPlayModes>();
         var window = Scene.Resolve<IEnumerable<IWindow>>().OfType<GameOverWindow>().Single();
-        foreach (var source in new Game.Core.Gameplay.Sources.IPlaySource[] { modes.Daily(Today), modes.Endless(Game.Core.Endless.EndlessSizes.Largest) })
+        foreach (var source in new Game.Core.Gameplay.Sources.IPlaySource[] { modes.Daily(Today), modes.Endless(EndlessSizes.Largest) })
         {
             play.Use(source);
             window.OnGameOver(new Game.Core.Gameplay.GameOverSignal(false, Scene.Resolve<Game.Core.Select.IGameContext>().Puzzle!));

@@ -2,7 +2,7 @@ using System.Reflection;
 using System.Reflection.Emit;
 using System.Xml.Linq;
 using Autofac;
-using Game.Common.Installers.Models;
+using Game.Common.Configs;
 using Game.Common.UI;
 using Game.Common.UI.Windows;
 using Game.Menu;

@@ -2,6 +2,7 @@ using System.Collections.Immutable;
 using System.Formats.Tar;
 using System.IO.Compression;
 using System.Reflection.PortableExecutable;
+using Game.Common.Configs;
 
 namespace Wayfill.Tests.Support;
 
@@ -13,7 +14,7 @@ public static class ReleasePackages
 {
     public const string FolderVariable = "WAYFILL_PACKAGES";
 
-    public static string Version => Game.Common.Installers.Models.GameVersion.Current.Number;
+    public static string Version => GameVersion.Current.Number;
 
     /// <summary>The package of one platform; skips the test when no packages were built, fails when CI asked for them.</summary>
     public static string Find(string platform, string extension)

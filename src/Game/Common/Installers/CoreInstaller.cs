@@ -1,11 +1,11 @@
 using Autofac;
 using Engine.Composition;
+using Game.Common.Configs;
 using Game.Common.Prefabs;
 using Game.Core.Field;
 using Game.Core.Field.Configs;
 using Game.Core.Field.Levels;
 using Game.Core.Gameplay;
-using Game.Core.Gradients;
 using Game.Core.Handlers;
 using Game.Core.Lines;
 using Game.Core.Select;

@@ -2,7 +2,7 @@ using Autofac;
 using Engine.Composition;
 using Engine.CoroutineManager;
 using Engine.Mediators;
-using Game.Common.Installers.Models;
+using Game.Common.Configs;
 
 namespace Game.Common.Installers;
 

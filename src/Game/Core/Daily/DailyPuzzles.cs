@@ -1,4 +1,4 @@
-using Game.Core.Endless;
+using Game.Common.Configs;
 using Puzzles.Generation;
 using Puzzles.Grid;
 using Puzzles.Solving;

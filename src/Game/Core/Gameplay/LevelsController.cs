@@ -1,6 +1,6 @@
+using Game.Common.Configs;
 using Game.Common.Data.GameStorages;
 using Game.Core.Field.Levels;
-using Game.Lobby.Pages.LevelSelection;
 
 namespace Game.Core.Gameplay;
 

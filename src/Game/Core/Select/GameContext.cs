@@ -1,5 +1,5 @@
+using Game.Common.Configs;
 using Game.Core.Field.Levels;
-using Game.Core.Gradients;
 using Host.Rendering;
 
 namespace Game.Core.Select;

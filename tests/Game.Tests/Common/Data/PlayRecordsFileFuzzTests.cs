@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Game.Common.Configs;
 using Game.Common.Data.PlayRecords;
 using Host.Logging;
 using Host.Storage;
@@ -128,7 +129,7 @@ public sealed class PlayRecordsFileFuzzTests : IDisposable
     private static void AssertHolds(PlayRecords records, Tallies tallies, string what)
     {
         Assert.True(tallies.Days.Keys.All(records.IsSolved), $"{what}: a solved day was lost");
-        Assert.All(Game.Core.Endless.EndlessSizes.All, side => Assert.Equal(tallies.Endless.GetValueOrDefault(side), records.EndlessSolved(side)));
+        Assert.All(EndlessSizes.All, side => Assert.Equal(tallies.Endless.GetValueOrDefault(side), records.EndlessSolved(side)));
     }
 
     // Every walk and solve works, and what is written then reads back the same without a word.
@@ -167,7 +168,7 @@ public sealed class PlayRecordsFileFuzzTests : IDisposable
             tallies.Days.TryAdd(PlayCalendar.Last, PlayCalendar.Last);
         }
 
-        foreach (var side in Game.Core.Endless.EndlessSizes.All)
+        foreach (var side in EndlessSizes.All)
         {
             if (random.Next(2) == 0)
             {
@@ -237,7 +238,7 @@ public sealed class PlayRecordsFileFuzzTests : IDisposable
 
                 case 4:
                     {
-                        var side = Game.Core.Endless.EndlessSizes.All.Where(s => !usedSides.Contains(s)).DefaultIfEmpty(0).First();
+                        var side = EndlessSizes.All.Where(s => !usedSides.Contains(s)).DefaultIfEmpty(0).First();
                         if (side == 0)
                         {
                             break;

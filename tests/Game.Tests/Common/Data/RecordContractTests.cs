@@ -9,7 +9,6 @@ using Game.Common.Data.Serializers;
 using Game.Common.Data.Storages;
 using Game.Common.Fx.Sounds;
 using Game.Common.Translate;
-using Game.Core.Field.Configs;
 using Game.Core.Gradients;
 using Game.Lobby.Pages.LevelSelection;
 using Game.Lobby.Pages.PuzzleSelection;

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.RegularExpressions;
+using Game.Common.Configs;
 using Game.Common.Data.Security;
 using Game.Common.Data.Storages;
 using Game.Common.Installers.Models;

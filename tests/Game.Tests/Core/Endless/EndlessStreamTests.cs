@@ -1,3 +1,4 @@
+using Game.Common.Configs;
 using Game.Core.Endless;
 using Game.Core.Gameplay.Sources;
 using Puzzles.Solving;

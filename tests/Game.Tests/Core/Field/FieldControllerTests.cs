@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Components;
+using Game.Common.Configs;
 using Game.Common.UI.CanvasUI;
 using Game.Core.Field;
 using Game.Core.Field.Configs;

@@ -1,7 +1,7 @@
 using Engine.Components;
+using Game.Common.Configs;
 using Game.Core.Field;
 using Game.Core.Field.Configs;
-using Game.Core.Gradients;
 using Game.Tests.Common.Data;
 
 namespace Game.Tests.Core.Field;

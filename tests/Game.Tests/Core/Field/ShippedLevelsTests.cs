@@ -1,5 +1,5 @@
+using Game.Common.Configs;
 using Game.Core.Field.Levels;
-using Game.Lobby.Pages.LevelSelection;
 using Game.Tests.Common.Data;
 
 namespace Game.Tests.Core.Field;

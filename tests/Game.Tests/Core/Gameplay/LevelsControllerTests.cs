@@ -1,7 +1,7 @@
+using Game.Common.Configs;
 using Game.Common.Data.GameStorages;
 using Game.Core.Field.Levels;
 using Game.Core.Gameplay;
-using Game.Lobby.Pages.LevelSelection;
 
 namespace Game.Tests.Core.Gameplay;
 

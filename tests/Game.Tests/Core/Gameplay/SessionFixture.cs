@@ -1,4 +1,5 @@
 using Engine.CoroutineManager;
+using Game.Common.Configs;
 using Game.Common.Data.GameStorages;
 using Game.Core.Field;
 using Game.Core.Field.Levels;
@@ -9,7 +10,6 @@ using Game.Core.Handlers;
 using Game.Core.Lines;
 using Game.Core.Select;
 using Game.Core.Tiles;
-using Game.Lobby.Pages.LevelSelection;
 using Host.Headless;
 using Host.Rendering;
 

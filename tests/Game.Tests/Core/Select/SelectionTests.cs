@@ -1,9 +1,9 @@
+using Game.Common.Configs;
 using Game.Common.Data.GameStorages;
 using Game.Common.Fx;
 using Game.Core.Field.Levels;
 using Game.Core.Gameplay;
 using Game.Core.Gameplay.Sources;
-using Game.Core.Gradients;
 using Game.Core.Lines;
 using Game.Core.Select;
 using Game.Core.Tiles;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
 using Engine.Mediators;
+using Game.Common.Configs;
 using Game.Common.Data.Storages;
-using Game.Core.Endless;
 using Host.Logging;
 using Host.Storage;
 

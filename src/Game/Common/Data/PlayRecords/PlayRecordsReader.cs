@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using Game.Core.Endless;
+using Game.Common.Configs;
 
 namespace Game.Common.Data.PlayRecords;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
+using Game.Common.Configs;
 using Game.Common.Data.GameStorages;
-using Game.Core.Field.Levels;
-using Game.Lobby.Pages.LevelSelection;
 using Host.Logging;
 
 namespace Game.Common.Data.Storages;
@@ -22,7 +21,7 @@ public interface IStoragesSanitizer
 /// </summary>
 public sealed class SavedRecordsSanitizer : IStoragesSanitizer
 {
-    private readonly ILevelsDatabase _levelsDatabase;
+    private readonly ILevelSizes _levels;
     private readonly LevelSelectionSettings _levelSettings;
     private readonly ICurrencyStorage _currency;
     private readonly ICurrentGameArgs _gameArgs;
@@ -35,7 +34,7 @@ public sealed class SavedRecordsSanitizer : IStoragesSanitizer
     private readonly ILog _log;
 
     public SavedRecordsSanitizer(
-        ILevelsDatabase levelsDatabase,
+        ILevelSizes levels,
         LevelSelectionSettings levelSettings,
         ICurrencyStorage currency,
         ICurrentGameArgs gameArgs,
@@ -47,7 +46,7 @@ public sealed class SavedRecordsSanitizer : IStoragesSanitizer
         IRateAppConfigs rateApp,
         ILog log)
     {
-        _levelsDatabase = levelsDatabase;
+        _levels = levels;
         _levelSettings = levelSettings;
         _currency = currency;
         _gameArgs = gameArgs;
@@ -91,7 +90,7 @@ public sealed class SavedRecordsSanitizer : IStoragesSanitizer
             _progress.Puzzles = new List<int>();
         }
 
-        var count = _levelsDatabase.Count;
+        var count = _levels.Count;
         TrimToLevels(_progress.Levels, "_levels", count);
         TrimToLevels(_progress.Puzzles, "_puzzles", count);
         var puzzles = _progress.Puzzles;
@@ -109,7 +108,7 @@ public sealed class SavedRecordsSanitizer : IStoragesSanitizer
 
     private void SanitizeGameArgs()
     {
-        var count = _levelsDatabase.Count;
+        var count = _levels.Count;
         if (count == 0)
         {
             return;
@@ -154,7 +153,7 @@ public sealed class SavedRecordsSanitizer : IStoragesSanitizer
         return 0;
     }
 
-    private int LastPuzzleIndex(int level) => Math.Max(_levelsDatabase.GetLevelSize(level) - 1, 0);
+    private int LastPuzzleIndex(int level) => Math.Max(_levels.GetLevelSize(level) - 1, 0);
 
     private void TrimToLevels<T>(List<T> list, string field, int count)
     {

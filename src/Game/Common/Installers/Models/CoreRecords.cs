@@ -1,7 +1,6 @@
+using Game.Common.Configs;
 using Game.Common.Data.Assets;
-using Game.Core.Field.Configs;
 using Game.Core.Field.Levels;
-using Game.Core.Gradients;
 using Game.Lobby.Pages.LevelSelection;
 using Game.Lobby.Pages.PuzzleSelection;
 

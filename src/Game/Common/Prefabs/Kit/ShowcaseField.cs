@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Common.Prefabs;
 using Game.Common.Sprites;
 using Host.Rendering;
 using Host.Scenes;

@@ -1,10 +1,8 @@
-using Game.Common.Prefabs;
 using Game.Common.Prefabs.Kit;
 using Game.Common.Sprites;
 using Game.Lobby.Pages.Daily;
 using Game.Lobby.Pages.Endless;
 using Game.Windows;
-using Host.Text;
 using Host.UI;
 using static Game.Common.Prefabs.Kit.UiKit;
 

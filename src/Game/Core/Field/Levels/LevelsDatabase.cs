@@ -1,12 +1,9 @@
+using Game.Common.Configs;
+
 namespace Game.Core.Field.Levels;
 
-public interface ILevelsDatabase
+public interface ILevelsDatabase : ILevelSizes
 {
-    /// <summary>The number of distinct level numbers loaded.</summary>
-    int Count { get; }
-
-    int GetLevelSize(int level);
-
     LevelData Get(int level, int puzzle);
 }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Game.Common.Prefabs;
 using Game.Common.Prefabs.Kit;
 using Game.Common.Sprites;
-using Game.Lobby.Pages.Main;
 using Host.Scenes;
 using Host.Text;
 using Host.UI;

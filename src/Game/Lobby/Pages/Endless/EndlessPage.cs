@@ -1,4 +1,5 @@
 using Engine.TemplateFSM;
+using Game.Common.Configs;
 using Game.Common.Data.PlayRecords;
 using Game.Common.Fx;
 using Game.Common.Translate;

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Game.Common.Configs;
 using Game.Common.Prefabs;
 using Game.Common.Prefabs.Kit;
 using Game.Common.Sprites;
-using Game.Lobby.Pages.Main;
 using Host.Scenes;
 using Host.Text;
 using static Game.Common.Prefabs.Kit.UiKit;
@@ -28,7 +28,7 @@ public sealed class EndlessPageTemplate : LayoutTemplate<EndlessPageView>
         var subtitle = Text(Centred(root, "Subtitle", Top, new Vector2(0f, -220f), new Vector2(984f, 128f)), Palette.Body, Palette.Muted);
 
         var sizes = new List<EndlessSizeItem>();
-        for (var i = 0; i < Core.Endless.EndlessSizes.All.Count; i++)
+        for (var i = 0; i < EndlessSizes.All.Count; i++)
         {
             var (row, column) = (i / 3, i % 3);
             var position = new Vector2((column - 1) * (CardWidth + Gap), -340f - (CardHeight / 2f) - (row * (CardHeight + Gap)));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Components.UI;
+using Game.Common.Configs;
 using Game.Common.Data.GameStorages;
 using Game.Common.Fx;
 using Game.Common.Translate;

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Game.Common.Prefabs.Kit;
 using Game.Common.Sprites;
-using Game.Lobby.Pages.Endless;
 using Host.Scenes;
-using Host.UI;
 using static Game.Common.Prefabs.Kit.UiKit;
 
 namespace Game.Lobby.Pages.Main;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.TemplateFSM;
+using Game.Common.Configs;
 using Game.Common.Data.GameStorages;
 using Game.Common.Fx;
 using Game.Common.Prefabs;

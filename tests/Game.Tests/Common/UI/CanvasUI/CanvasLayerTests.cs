@@ -1,7 +1,7 @@
 using System.Numerics;
+using Game.Common.Configs;
 using Game.Common.Data.Serializers;
 using Game.Common.UI.CanvasUI;
-using Game.Core.Field.Configs;
 using Host.Headless;
 using Host.UI;
 

@@ -1,7 +1,7 @@
 using Game.Common.Data.Assets;
 using Host.Rendering;
 
-namespace Game.Core.Gradients;
+namespace Game.Common.Configs;
 
 /// <summary>A colour key of a gradient: the colour at a position in [0, 1].</summary>
 public sealed class GradientKey

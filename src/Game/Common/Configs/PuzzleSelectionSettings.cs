@@ -1,8 +1,7 @@
-using Engine.Data;
 using Game.Common.Data.Assets;
 using Host.Rendering;
 
-namespace Game.Lobby.Pages.PuzzleSelection;
+namespace Game.Common.Configs;
 
 public enum EPuzzleState
 {
@@ -51,21 +50,6 @@ public sealed class PuzzleViewSettingsDatabaseAssets : IValidatedRecord
             {
                 throw new RecordValueException(nameof(Items), $"has {count} looks for the puzzle state {state}; every state needs exactly one");
             }
-        }
-    }
-}
-
-public interface IPuzzleViewSettingsDatabase : IDatabase<EPuzzleState, PuzzleViewSettings>
-{
-}
-
-public sealed class PuzzleViewSettingsDatabase : ADatabase<EPuzzleState, PuzzleViewSettings>, IPuzzleViewSettingsDatabase
-{
-    public PuzzleViewSettingsDatabase(PuzzleViewSettingsDatabaseAssets assets)
-    {
-        foreach (var item in assets.Items)
-        {
-            Add(item.State, item);
         }
     }
 }

@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Host.Rendering;
 
-namespace Game.Lobby.Pages.LevelSelection;
+namespace Game.Common.Configs;
 
 /// <summary>Authored per-level settings of the level page; one entry per level, never clamped.</summary>
 public sealed partial class LevelSelectionSettings

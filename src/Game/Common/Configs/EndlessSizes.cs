@@ -1,6 +1,6 @@
 using Puzzles.Generation;
 
-namespace Game.Core.Endless;
+namespace Game.Common.Configs;
 
 /// <summary>
 /// The square fields endless play offers and how much of each must be tiles: as full as the

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Game.Common.Installers.Models;
+namespace Game.Common.Configs;
 
 /// <summary>
 /// The game's version number. It is set once in the build (Directory.Build.props) and every
