@@ -1,7 +1,6 @@
 using Game.Common.Configs;
 using Game.Common.Prefabs.Kit;
 using Game.Common.Translate;
-using Game.Lobby.Pages.PuzzleSelection;
 using Game.Tests.Common.Data;
 using Host.Rendering;
 

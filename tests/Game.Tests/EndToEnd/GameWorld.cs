@@ -16,7 +16,6 @@ using Game.Core.Gameplay;
 using Game.Core.Gameplay.GameFsm;
 using Game.Core.Select;
 using Game.Core.Tiles;
-using Game.Lobby.Pages.PuzzleSelection;
 using Game.Tests.Common.Data;
 using Host.Application;
 using Host.Audio;

@@ -2,7 +2,6 @@ using Game.Common.Configs;
 using Game.Common.Data.Assets;
 using Game.Common.Installers.Models;
 using Game.Common.Translate;
-using Game.Lobby.Pages.PuzzleSelection;
 using Game.Tests.Common.Data;
 using Host.Rendering;
 

@@ -1,7 +1,6 @@
 using Autofac;
 using Engine.Composition;
 using Game.Common.Configs;
-using Game.Lobby.Pages.PuzzleSelection;
 
 namespace Game.Common.Installers;
 

@@ -1,10 +1,7 @@
 using Engine.Composition;
 using Game.Common.Installers.Models;
 using Game.Common.Prefabs;
-using Game.Common.Prefabs.Templates;
 using Game.Common.Sprites;
-using Game.Common.UI.Curtain;
-using Game.Common.UI.Windows;
 using Game.Core.Field;
 using Game.Core.Lines;
 using Game.Core.Tiles;
@@ -22,8 +19,8 @@ public static class SceneInstallers
         new GameInstaller(gameRecords, new PrefabsCollection(new TileTemplate(sprites), new LineTemplate(sprites)), new SpritesCollection(sprites.All.ToArray())),
         new GameSettingsInstaller(coreRecords.LevelSelection, coreRecords.PuzzleSelection),
         new PluginsInstaller(pluginsRecords, sprites),
-        new UiInstaller(new CurtainTemplate(), new BlockerWindowTemplate(), PlayTemplates.Create(sprites), new ScreenTemplates(sprites), coreRecords.PuzzleViews),
-        new PlayModesInstaller(new PlayModesTemplates(sprites)),
+        new UiInstaller(sprites, coreRecords.PuzzleViews),
+        new PlayModesInstaller(),
         new StoreInstaller(),
         new SharedInstaller(),
         new RewardsInstaller(),

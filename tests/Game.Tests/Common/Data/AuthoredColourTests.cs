@@ -4,8 +4,6 @@ using System.Text.Json.Nodes;
 using Game.Common.Configs;
 using Game.Common.Data.Assets;
 using Game.Common.Data.Serializers;
-using Game.Lobby.Pages.LevelSelection;
-using Game.Lobby.Pages.PuzzleSelection;
 using Host.Rendering;
 
 namespace Game.Tests.Common.Data;

@@ -9,9 +9,6 @@ using Game.Common.Data.Serializers;
 using Game.Common.Data.Storages;
 using Game.Common.Fx.Sounds;
 using Game.Common.Translate;
-using Game.Core.Gradients;
-using Game.Lobby.Pages.LevelSelection;
-using Game.Lobby.Pages.PuzzleSelection;
 
 namespace Game.Tests.Common.Data;
 

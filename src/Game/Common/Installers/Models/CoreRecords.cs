@@ -1,8 +1,6 @@
 using Game.Common.Configs;
 using Game.Common.Data.Assets;
 using Game.Core.Field.Levels;
-using Game.Lobby.Pages.LevelSelection;
-using Game.Lobby.Pages.PuzzleSelection;
 
 namespace Game.Common.Installers.Models;
 

@@ -1,6 +1,5 @@
 using Engine.Data;
 using Game.Common.Configs;
-using Host.Rendering;
 
 namespace Game.Lobby.Pages.PuzzleSelection;
 
