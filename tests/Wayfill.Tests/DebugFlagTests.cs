@@ -1,9 +1,9 @@
 using System.Globalization;
 using Autofac;
 using Game;
-using Game.Common.Installers;
-using Game.Common.Installers.Models;
 using Game.Core.Gameplay;
+using Game.Installers;
+using Game.Installers.Models;
 using Host.Headless;
 using Wayfill.Tests.Support;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Game.Common.Installers.Models;
+using Game.Installers.Models;
 using Wayfill.Tests.Support;
 using Xunit.Abstractions;
 

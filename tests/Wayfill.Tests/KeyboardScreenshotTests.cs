@@ -1,12 +1,12 @@
 using Autofac;
 using Game.Common.Data.GameStorages;
-using Game.Common.Installers.Models;
 using Game.Common.Translate;
 using Game.Common.UI;
 using Game.Common.UI.Focus;
 using Game.Common.UI.Pages;
 using Game.Common.UI.Windows;
 using Game.Core.Field;
+using Game.Installers.Models;
 using Game.Menu;
 using Game.Windows;
 using Host.Input;

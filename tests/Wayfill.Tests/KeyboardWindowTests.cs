@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Game.Common.Installers.Models;
+using Game.Installers.Models;
 using Wayfill.Tests.Support;
 using Xunit.Abstractions;
 

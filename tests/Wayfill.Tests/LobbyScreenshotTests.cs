@@ -1,10 +1,10 @@
 using Autofac;
 using Game.Common.Data.GameStorages;
-using Game.Common.Installers.Models;
 using Game.Common.Translate;
 using Game.Common.UI;
 using Game.Common.UI.Pages;
 using Game.Common.UI.Windows;
+using Game.Installers.Models;
 using Game.Lobby.Windows;
 using Game.Menu;
 using Host.Scenes;

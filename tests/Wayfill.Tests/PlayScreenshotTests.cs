@@ -1,7 +1,6 @@
 using Autofac;
 using Engine.TemplateFSM;
 using Game.Common.Data.GameStorages;
-using Game.Common.Installers.Models;
 using Game.Common.Translate;
 using Game.Common.UI;
 using Game.Common.UI.Message;
@@ -12,6 +11,7 @@ using Game.Core.Gameplay.GameFsm;
 using Game.Core.Select;
 using Game.Core.Tiles;
 using Game.Core.Tutorial;
+using Game.Installers.Models;
 using Game.Windows;
 using Wayfill.Tests.Support;
 

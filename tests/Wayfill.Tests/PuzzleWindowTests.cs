@@ -1,10 +1,10 @@
 using System.Numerics;
 using Autofac;
 using Engine.Composition;
-using Game.Common.Installers.Models;
 using Game.Core.Field;
 using Game.Core.Gameplay;
 using Game.Core.Select;
+using Game.Installers.Models;
 using Host.Desktop;
 using Host.Input;
 using Host.Text;

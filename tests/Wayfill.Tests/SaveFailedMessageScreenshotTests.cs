@@ -1,9 +1,9 @@
 using Autofac;
 using Game.Common.Data.GameStorages;
 using Game.Common.Data.Storages;
-using Game.Common.Installers.Models;
 using Game.Common.Translate;
 using Game.Common.UI.Message;
+using Game.Installers.Models;
 using Host.Preferences;
 using Host.Scenes;
 using Host.UI;

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Autofac;
 using Game.Common.Data.GameStorages;
-using Game.Common.Installers;
-using Game.Common.Installers.Models;
 using Game.Common.Translate;
+using Game.Installers;
+using Game.Installers.Models;
 using Host.Headless;
 using Host.Preferences;
 

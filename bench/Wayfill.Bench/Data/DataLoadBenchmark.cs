@@ -4,7 +4,7 @@ using Engine.Plugins.Analytics;
 using Game.Common.Data.GameStorages;
 using Game.Common.Data.Security;
 using Game.Common.Data.Storages;
-using Game.Common.Installers.Models;
+using Game.Installers.Models;
 using Host.Logging;
 using Host.Preferences;
 using Host.Storage;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Autofac;
 using Game.Common.Data.GameStorages;
-using Game.Common.Installers;
-using Game.Common.Installers.Models;
 using Game.Core.Field;
 using Game.Core.Select;
+using Game.Installers;
+using Game.Installers.Models;
 using Host.Headless;
 using Host.Logging;
 using Host.Preferences;

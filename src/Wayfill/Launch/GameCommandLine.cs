@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Invocation;
 using Game.Common.Configs;
-using Game.Common.Installers.Models;
+using Game.Installers.Models;
 
 namespace Wayfill.Launch;
 

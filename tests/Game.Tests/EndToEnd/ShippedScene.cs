@@ -1,6 +1,6 @@
 using Autofac;
-using Game.Common.Installers;
-using Game.Common.Installers.Models;
+using Game.Installers;
+using Game.Installers.Models;
 using Game.Tests.Common.Data;
 using Host.Headless;
 

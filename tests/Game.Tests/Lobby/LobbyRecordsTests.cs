@@ -1,7 +1,7 @@
 using Game.Common.Configs;
 using Game.Common.Data.Assets;
-using Game.Common.Installers.Models;
 using Game.Common.Translate;
+using Game.Installers.Models;
 using Game.Tests.Common.Data;
 using Host.Rendering;
 

@@ -1,7 +1,7 @@
 using Autofac;
 using Engine.Composition;
-using Game.Common.Installers;
-using Game.Common.Installers.Models;
+using Game.Installers;
+using Game.Installers.Models;
 using Host.Application;
 using Host.Desktop;
 using Host.Logging;

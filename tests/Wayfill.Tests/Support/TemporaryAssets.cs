@@ -1,5 +1,5 @@
 using System.Globalization;
-using Game.Common.Installers.Models;
+using Game.Installers.Models;
 
 namespace Wayfill.Tests.Support;
 

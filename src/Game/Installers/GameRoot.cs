@@ -1,11 +1,11 @@
 using Autofac;
 using Engine.Composition;
-using Game.Common.Installers.Models;
 using Game.Common.Prefabs.Kit;
 using Game.Common.Sprites;
+using Game.Installers.Models;
 using Host.Hosting;
 
-namespace Game.Common.Installers;
+namespace Game.Installers;
 
 /// <summary>How the game is started on a host.</summary>
 /// <param name="Data">The authored records, read before the host opened (a broken file stops start-up first).</param>

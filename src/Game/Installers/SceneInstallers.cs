@@ -1,12 +1,12 @@
 using Engine.Composition;
-using Game.Common.Installers.Models;
 using Game.Common.Prefabs;
 using Game.Common.Sprites;
 using Game.Core.Field;
 using Game.Core.Lines;
 using Game.Core.Tiles;
+using Game.Installers.Models;
 
-namespace Game.Common.Installers;
+namespace Game.Installers;
 
 /// <summary>The scene context's installers, in the order the scene runs them.</summary>
 public static class SceneInstallers

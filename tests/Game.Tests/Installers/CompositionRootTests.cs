@@ -1,10 +1,10 @@
 using Autofac;
 using Engine.Composition;
 using Engine.Mediators;
-using Game.Common.Installers;
+using Game.Installers;
 using Host.Headless;
 
-namespace Game.Tests.Common.Installers;
+namespace Game.Tests.Installers;
 
 public sealed class CompositionRootTests
 {

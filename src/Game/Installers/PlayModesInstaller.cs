@@ -4,7 +4,7 @@ using Game.Common.Data.PlayRecords;
 using Game.Core.Daily;
 using Game.Core.Gameplay.Sources;
 
-namespace Game.Common.Installers;
+namespace Game.Installers;
 
 /// <summary>
 /// Where puzzles come from (the shipped levels, a day's puzzle, endless play), the puzzle maker,

@@ -3,7 +3,7 @@ using Game.Common.Configs;
 using Game.Common.Data.Assets;
 using Game.Common.Translate;
 
-namespace Game.Common.Installers.Models;
+namespace Game.Installers.Models;
 
 /// <summary>The authored records the plug-ins installer hands to the scene context.</summary>
 public sealed class PluginsRecords

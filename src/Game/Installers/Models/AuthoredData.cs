@@ -1,7 +1,7 @@
 using Game.Common.Data.Assets;
 using Game.Common.Translate;
 
-namespace Game.Common.Installers.Models;
+namespace Game.Installers.Models;
 
 /// <summary>Every authored record of the game, read before any service exists.</summary>
 public sealed record AuthoredData(GameRecords Game, PluginsRecords Plugins, CoreRecords Core, DevelopSettings Develop)

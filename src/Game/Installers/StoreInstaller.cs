@@ -2,7 +2,7 @@ using Autofac;
 using Engine.Composition;
 using Game.Common.Store;
 
-namespace Game.Common.Installers;
+namespace Game.Installers;
 
 public sealed class StoreInstaller : Installer
 {

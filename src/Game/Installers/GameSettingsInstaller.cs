@@ -2,7 +2,7 @@ using Autofac;
 using Engine.Composition;
 using Game.Common.Configs;
 
-namespace Game.Common.Installers;
+namespace Game.Installers;
 
 /// <summary>The lobby pages' authored settings.</summary>
 public sealed class GameSettingsInstaller : Installer

@@ -12,7 +12,7 @@ using Game.Core.Select;
 using Game.Core.Tiles;
 using Host.Scenes;
 
-namespace Game.Common.Installers;
+namespace Game.Installers;
 
 /// <summary>The puzzle core: field, path, tiles, segments and one game session.</summary>
 public sealed class CoreInstaller : Installer

@@ -27,7 +27,7 @@ using Game.Menu;
 using Game.Windows;
 using Host.Scenes;
 
-namespace Game.Common.Installers;
+namespace Game.Installers;
 
 /// <summary>
 /// Every screen, one line each, with its layout beside it; then the message box, the canvas layer

@@ -4,7 +4,7 @@ using Game.Common.Data.Security;
 using Game.Common.Data.Storages;
 using Game.Common.Fx.Sounds;
 
-namespace Game.Common.Installers.Models;
+namespace Game.Installers.Models;
 
 /// <summary>The authored records the game installer hands to the scene context.</summary>
 public sealed class GameRecords

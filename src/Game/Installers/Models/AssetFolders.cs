@@ -1,6 +1,6 @@
 using Host.Storage;
 
-namespace Game.Common.Installers.Models;
+namespace Game.Installers.Models;
 
 /// <summary>Where the authored data sits: with the program's other shipped files, copied there by the build.</summary>
 public static class AssetFolders

@@ -3,7 +3,7 @@ using Engine.Composition;
 using Game.Core.Boosters;
 using Game.Windows;
 
-namespace Game.Common.Installers;
+namespace Game.Installers;
 
 /// <summary>
 /// What a solve gives back beyond the coin: the play bar counting up to the balance when the

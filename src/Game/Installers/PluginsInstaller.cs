@@ -2,12 +2,12 @@ using Autofac;
 using Engine.Composition;
 using Engine.Plugins.Advertising;
 using Engine.Plugins.Analytics;
-using Game.Common.Installers.Models;
 using Game.Common.Sprites;
 using Game.Common.Translate;
+using Game.Installers.Models;
 using Host.Sprites;
 
-namespace Game.Common.Installers;
+namespace Game.Installers;
 
 public sealed class PluginsInstaller : Installer
 {

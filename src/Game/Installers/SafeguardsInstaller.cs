@@ -6,7 +6,7 @@ using Game.Core.Gameplay;
 using Game.Core.Select;
 using Game.Lobby.Pages.Main;
 
-namespace Game.Common.Installers;
+namespace Game.Installers;
 
 /// <summary>
 /// What keeps the player's place and progress safe beyond the basic flow: where Continue

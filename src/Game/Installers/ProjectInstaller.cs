@@ -4,7 +4,7 @@ using Engine.CoroutineManager;
 using Engine.Mediators;
 using Game.Common.Configs;
 
-namespace Game.Common.Installers;
+namespace Game.Installers;
 
 /// <summary>The project-wide context: lives for the whole run.</summary>
 public sealed class ProjectInstaller : Installer

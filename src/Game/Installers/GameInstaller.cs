@@ -8,7 +8,6 @@ using Game.Common.Fx;
 using Game.Common.Fx.Sounds;
 using Game.Common.Fx.Vibration;
 using Game.Common.Input;
-using Game.Common.Installers.Models;
 using Game.Common.Prefabs;
 using Game.Common.Sprites;
 using Game.Common.Translate;
@@ -20,10 +19,11 @@ using Game.Core.Gameplay.GameFsm;
 using Game.Core.Gradients;
 using Game.Core.Select;
 using Game.Core.Tutorial;
+using Game.Installers.Models;
 using Game.Plugins.Analytics;
 using Game.Windows;
 
-namespace Game.Common.Installers;
+namespace Game.Installers;
 
 public sealed class GameInstaller : Installer
 {

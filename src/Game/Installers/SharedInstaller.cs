@@ -4,7 +4,7 @@ using Engine.CoroutineManager;
 using Engine.Helpers;
 using Engine.Mediators;
 
-namespace Game.Common.Installers;
+namespace Game.Installers;
 
 public sealed class SharedInstaller : Installer
 {

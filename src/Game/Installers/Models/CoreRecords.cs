@@ -2,7 +2,7 @@ using Game.Common.Configs;
 using Game.Common.Data.Assets;
 using Game.Core.Field.Levels;
 
-namespace Game.Common.Installers.Models;
+namespace Game.Installers.Models;
 
 /// <summary>The levels and the field's records, and the level and puzzle page settings that read them.</summary>
 public sealed class CoreRecords
