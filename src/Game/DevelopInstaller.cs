@@ -1,5 +1,6 @@
 using Autofac;
 using Engine.Composition;
+using Game.Common.Configs;
 using Game.Common.Prefabs;
 using Host.Scenes;
 

@@ -1,4 +1,5 @@
 using Engine.Composition;
+using Game.Common.Configs;
 using Game.Common.Prefabs;
 using Game.Common.Sprites;
 using Game.Core.Field;

@@ -1,3 +1,4 @@
+using Game.Common.Configs;
 using Game.Common.Data.Assets;
 
 namespace Game.Tests.Develop;

@@ -1,5 +1,6 @@
 using Autofac;
 using Engine.Composition;
+using Game.Common.Configs;
 using Game.Core.Gameplay;
 using Game.Core.Tiles;
 using Host.UI;

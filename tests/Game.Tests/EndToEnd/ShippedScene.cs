@@ -1,4 +1,5 @@
 using Autofac;
+using Game.Common.Configs;
 using Game.Installers;
 using Game.Installers.Models;
 using Game.Tests.Common.Data;

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game;
+namespace Game.Common.Configs;
 
 /// <summary>The authored debug flag: whether the development console exists. Off in the shipped data.</summary>
 public sealed partial class DevelopSettings
