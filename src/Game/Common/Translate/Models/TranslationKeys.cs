@@ -3,134 +3,110 @@ namespace Game.Common.Translate;
 /// <summary>A key the game looks up, with the number of arguments its callers pass ({0}, {1}, ...).</summary>
 public sealed record TranslationKey(string Name, int ArgumentCount);
 
-/// <summary>Every key the game looks up, in the order of the translation tables.</summary>
+/// <summary>
+/// Every key the game looks up, each declared once with the number of arguments its callers pass,
+/// in the order of the translation tables; <see cref="All"/> is gathered from the declarations.
+/// </summary>
 public static class TranslationKeys
 {
     /// <summary>Followed by a digit from 1 to <see cref="GameWinCount"/>.</summary>
     public const string GameWinPrefix = "Game.Win.";
     public const int GameWinCount = 5;
 
+    // Static fields are set in the order they are written: each declaration below joins this
+    // list in its turn, and All, written last, is the list once every key has joined.
+    private static readonly List<TranslationKey> Declared = new();
+
+    /// <summary>The game-over titles, one drawn at random.</summary>
+    public static readonly IReadOnlyList<string> GameWins = Enumerable.Range(1, GameWinCount).Select(number => Declare(GameWin(number))).ToArray();
+
     /// <summary>{0}: the puzzle's number within its level, from 1.</summary>
-    public const string PuzzleComplete = "PuzzleComplete";
-    public const string Next = "Next";
-    public const string Lobby = "Lobby";
+    public static readonly string PuzzleComplete = Declare("PuzzleComplete", arguments: 1);
+    public static readonly string Next = Declare("Next");
+    public static readonly string Lobby = Declare("Lobby");
 
     /// <summary>{0}: "level-puzzle" in the gameplay window, the level number on a level item.</summary>
-    public const string Level = "Level #";
-    public const string Levels = "Levels";
-    public const string Continue = "Continue";
-    public const string Help = "Help";
-    public const string Settings = "Settings";
-    public const string Sound = "Sound";
-    public const string Vibration = "Vibration";
-    public const string On = "On";
-    public const string Off = "Off";
-    public const string RemoveAds = "RemoveAds";
-    public const string RestorePurchase = "RestorePurchase";
-    public const string Language = "Language";
-    public const string RateTitle = "Rate.TitleRate";
-    public const string RateMessage = "Rate.Message";
-    public const string RateRate = "Rate.Rate";
-    public const string RateLater = "Rate.Later";
-    public const string RateThanks = "Rate.Thanks";
+    public static readonly string Level = Declare("Level #", arguments: 1);
+    public static readonly string Levels = Declare("Levels");
+    public static readonly string Continue = Declare("Continue");
+    public static readonly string Help = Declare("Help");
+    public static readonly string Settings = Declare("Settings");
+    public static readonly string Sound = Declare("Sound");
+    public static readonly string Vibration = Declare("Vibration");
+    public static readonly string On = Declare("On");
+    public static readonly string Off = Declare("Off");
+    public static readonly string RemoveAds = Declare("RemoveAds");
+    public static readonly string RestorePurchase = Declare("RestorePurchase");
+    public static readonly string Language = Declare("Language");
+    public static readonly string RateTitle = Declare("Rate.TitleRate");
+    public static readonly string RateMessage = Declare("Rate.Message");
+    public static readonly string RateRate = Declare("Rate.Rate");
+    public static readonly string RateLater = Declare("Rate.Later");
+    public static readonly string RateThanks = Declare("Rate.Thanks");
 
     /// <summary>{0}: the suggestions e-mail address.</summary>
-    public const string RateEmail = "Rate.Email";
-    public const string RateFixed = "Rate.Fixed";
-    public const string Ok = "Ok";
-    public const string Yes = "Yes";
-    public const string No = "No";
-    public const string Cancel = "Cancel";
-    public const string ConfirmQuitTitle = "ConfirmQuit.Title";
-    public const string ConfirmQuitMessage = "ConfirmQuit.Message";
-    public const string ConfirmAdsTitleHint = "ConfirmAds.TitleHint";
-    public const string ConfirmAdsMessageHint = "ConfirmAds.MessageHint";
-    public const string ConfirmAdsTitleSkip = "ConfirmAds.TitleSkip";
-    public const string ConfirmAdsMessageSkip = "ConfirmAds.MessageSkip";
-    public const string SaveFailedTitle = "SaveFailed.Title";
+    public static readonly string RateEmail = Declare("Rate.Email", arguments: 1);
+    public static readonly string RateFixed = Declare("Rate.Fixed");
+    public static readonly string Ok = Declare("Ok");
+    public static readonly string Yes = Declare("Yes");
+    public static readonly string No = Declare("No");
+    public static readonly string Cancel = Declare("Cancel");
+    public static readonly string ConfirmQuitTitle = Declare("ConfirmQuit.Title");
+    public static readonly string ConfirmQuitMessage = Declare("ConfirmQuit.Message");
+    public static readonly string ConfirmAdsTitleHint = Declare("ConfirmAds.TitleHint");
+    public static readonly string ConfirmAdsMessageHint = Declare("ConfirmAds.MessageHint");
+    public static readonly string ConfirmAdsTitleSkip = Declare("ConfirmAds.TitleSkip");
+    public static readonly string ConfirmAdsMessageSkip = Declare("ConfirmAds.MessageSkip");
+    public static readonly string SaveFailedTitle = Declare("SaveFailed.Title");
 
     /// <summary>{0}: the folder the save could not be written to.</summary>
-    public const string SaveFailedMessage = "SaveFailed.Message";
+    public static readonly string SaveFailedMessage = Declare("SaveFailed.Message", arguments: 1);
 
     /// <summary>{0}: the number of the level whose final puzzle was solved, from 1.</summary>
-    public const string LevelComplete = "LevelComplete";
+    public static readonly string LevelComplete = Declare("LevelComplete", arguments: 1);
 
     /// <summary>{0}: the number of the level that finishing the last one opened, from 1.</summary>
-    public const string LevelOpened = "LevelOpened";
+    public static readonly string LevelOpened = Declare("LevelOpened", arguments: 1);
 
     /// <summary>The hint that every fifth crystal brings.</summary>
-    public const string HintEarned = "HintEarned";
+    public static readonly string HintEarned = Declare("HintEarned");
 
-    public const string Daily = "Daily";
+    public static readonly string Daily = Declare("Daily");
 
     /// <summary>{0}: the day, on the win card.</summary>
-    public const string DailySolved = "Daily.Solved";
-    public const string DailyToday = "Daily.Today";
-    public const string DailyTodayDone = "Daily.TodayDone";
+    public static readonly string DailySolved = Declare("Daily.Solved", arguments: 1);
+    public static readonly string DailyToday = Declare("Daily.Today");
+    public static readonly string DailyTodayDone = Declare("Daily.TodayDone");
 
     /// <summary>{0}: days solved in a row.</summary>
-    public const string DailyStreak = "Daily.Streak";
+    public static readonly string DailyStreak = Declare("Daily.Streak", arguments: 1);
 
     /// <summary>{0}: the longest run of days solved in a row.</summary>
-    public const string DailyBest = "Daily.Best";
-    public const string Endless = "Endless";
+    public static readonly string DailyBest = Declare("Daily.Best", arguments: 1);
+    public static readonly string Endless = Declare("Endless");
 
     /// <summary>{0}: the field size ("8 × 8"), on the win card after a day's puzzle.</summary>
-    public const string EndlessOf = "Endless.Of";
+    public static readonly string EndlessOf = Declare("Endless.Of", arguments: 1);
 
     /// <summary>{0}: endless puzzles solved at the size, on the win card.</summary>
-    public const string EndlessSolved = "Endless.Solved";
-    public const string EndlessPick = "Endless.Pick";
+    public static readonly string EndlessSolved = Declare("Endless.Solved", arguments: 1);
+    public static readonly string EndlessPick = Declare("Endless.Pick");
 
     /// <summary>{0}: endless puzzles solved at the size, on its button.</summary>
-    public const string EndlessCount = "Endless.Count";
-    public const string PuzzleWait = "PuzzleWait";
+    public static readonly string EndlessCount = Declare("Endless.Count", arguments: 1);
+    public static readonly string PuzzleWait = Declare("PuzzleWait");
 
     /// <summary>The help page's line on the keyboard.</summary>
-    public const string HelpKeys = "Help.Keys";
+    public static readonly string HelpKeys = Declare("Help.Keys");
 
-    public static IReadOnlyList<TranslationKey> All { get; } = Build();
+    public static IReadOnlyList<TranslationKey> All { get; } = Declared.ToArray();
 
     /// <summary>The key of game-over title number <paramref name="number"/> (1 to 5).</summary>
     public static string GameWin(int number) => GameWinPrefix + number;
 
-    private static TranslationKey[] Build()
+    private static string Declare(string name, int arguments = 0)
     {
-        var keys = new List<TranslationKey>();
-        for (var number = 1; number <= GameWinCount; number++)
-        {
-            keys.Add(new TranslationKey(GameWin(number), 0));
-        }
-
-        keys.Add(new TranslationKey(PuzzleComplete, 1));
-        keys.Add(new TranslationKey(Next, 0));
-        keys.Add(new TranslationKey(Lobby, 0));
-        keys.Add(new TranslationKey(Level, 1));
-        keys.AddRange(Plain(
-            Levels, Continue, Help, Settings, Sound, Vibration, On, Off, RemoveAds, RestorePurchase,
-            Language, RateTitle, RateMessage, RateRate, RateLater, RateThanks));
-        keys.Add(new TranslationKey(RateEmail, 1));
-        keys.AddRange(Plain(
-            RateFixed, Ok, Yes, No, Cancel, ConfirmQuitTitle, ConfirmQuitMessage,
-            ConfirmAdsTitleHint, ConfirmAdsMessageHint, ConfirmAdsTitleSkip, ConfirmAdsMessageSkip,
-            SaveFailedTitle));
-        keys.Add(new TranslationKey(SaveFailedMessage, 1));
-        keys.Add(new TranslationKey(LevelComplete, 1));
-        keys.Add(new TranslationKey(LevelOpened, 1));
-        keys.Add(new TranslationKey(HintEarned, 0));
-        keys.Add(new TranslationKey(Daily, 0));
-        keys.Add(new TranslationKey(DailySolved, 1));
-        keys.AddRange(Plain(DailyToday, DailyTodayDone));
-        keys.AddRange(new[] { DailyStreak, DailyBest }.Select(name => new TranslationKey(name, 1)));
-        keys.Add(new TranslationKey(Endless, 0));
-        keys.AddRange(new[] { EndlessOf, EndlessSolved }.Select(name => new TranslationKey(name, 1)));
-        keys.AddRange(Plain(EndlessPick));
-        keys.Add(new TranslationKey(EndlessCount, 1));
-        keys.Add(new TranslationKey(PuzzleWait, 0));
-        keys.Add(new TranslationKey(HelpKeys, 0));
-        return keys.ToArray();
+        Declared.Add(new TranslationKey(name, arguments));
+        return name;
     }
-
-    private static IEnumerable<TranslationKey> Plain(params string[] names) =>
-        names.Select(name => new TranslationKey(name, 0));
 }
