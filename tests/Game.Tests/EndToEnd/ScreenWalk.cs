@@ -106,20 +106,21 @@ internal sealed class ScreenWalk : IDisposable
     {
         var culture = LanguageCodes.Culture(Translator.Language);
         var email = Scene.Resolve<ApplicationSettings>().EmailForSuggestions;
+        // The values the screens give these keys; every other key that takes one is shown with 12.
+        var shownWith = new Dictionary<string, object>
+        {
+            [TranslationKeys.PuzzleComplete] = 30,
+            [TranslationKeys.Level] = "12-30",
+            [TranslationKeys.RateEmail] = email,
+            [TranslationKeys.SaveFailedMessage] = SaveFolder,
+            [TranslationKeys.DailySolved] = Game.Core.Daily.DailyPlay.DayText(Translator, Today),
+            [TranslationKeys.EndlessOf] = Game.Core.Endless.EndlessPlay.SizeText(Game.Core.Daily.DailyPuzzles.Side(Today)),
+        };
+        var upperCase = new HashSet<string> { TranslationKeys.Levels, TranslationKeys.Continue };
         foreach (var key in TranslationKeys.All)
         {
-            var text = key.Name switch
-            {
-                TranslationKeys.PuzzleComplete => Translator.Get(key.Name, 30),
-                TranslationKeys.Level => Translator.Get(key.Name, "12-30"),
-                TranslationKeys.RateEmail => Translator.Get(key.Name, email),
-                TranslationKeys.SaveFailedMessage => Translator.Get(key.Name, SaveFolder),
-                TranslationKeys.Levels or TranslationKeys.Continue => Translator.Get(key.Name).ToUpper(culture),
-                TranslationKeys.DailySolved => Translator.Get(key.Name, Game.Core.Daily.DailyPlay.DayText(Translator, Today)),
-                TranslationKeys.EndlessOf => Translator.Get(key.Name, Game.Core.Endless.EndlessPlay.SizeText(Game.Core.Daily.DailyPuzzles.Side(Today))),
-                _ => key.ArgumentCount == 0 ? Translator.Get(key.Name) : Translator.Get(key.Name, 12),
-            };
-            yield return (key.Name, text);
+            var text = key.ArgumentCount == 0 ? Translator.Get(key.Name) : Translator.Get(key.Name, shownWith.GetValueOrDefault(key.Name, 12));
+            yield return (key.Name, upperCase.Contains(key.Name) ? text.ToUpper(culture) : text);
         }
     }
 
@@ -163,7 +164,7 @@ internal sealed class ScreenWalk : IDisposable
 
     public void LobbyPages()
     {
-        foreach (var page in new[] { ELobbyPageType.Main, ELobbyPageType.Levels, ELobbyPageType.Puzzles, ELobbyPageType.Settings, ELobbyPageType.Shop, ELobbyPageType.Languages, ELobbyPageType.RateApp, ELobbyPageType.Daily, ELobbyPageType.Endless })
+        foreach (var page in Enum.GetValues<ELobbyPageType>())
         {
             Lobby.Switch(page);
             _host.RunFor(0.5);
