@@ -2,7 +2,6 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Invocation;
 using Game.Common.Configs;
-using Game.Installers.Models;
 
 namespace Wayfill.Launch;
 
