@@ -61,9 +61,9 @@ public sealed record DesktopHostOptions(string Title, ILog Log, IPreferenceStore
 }
 
 /// <summary>
-/// A whole host in a real window: the frame clock, the scene graph, the window's input and
-/// events, the UI drawn by the Raylib backend, the sound device and the application services.
-/// The desktop counterpart of the headless host.
+/// A whole host in a real window: the host core (clock, scene graph, input, frame loop, UI,
+/// application services) built around the window, the Raylib backend, the sound device and the
+/// fonts. The desktop counterpart of the headless host.
 /// </summary>
 public sealed class DesktopHost : IGameHost, IDisposable
 {
@@ -72,15 +72,13 @@ public sealed class DesktopHost : IGameHost, IDisposable
 
     private readonly FontSet? _ownedFonts;
     private readonly RaylibAudioDevice? _ownedAudio;
+    private readonly HostCore _core;
 
     public DesktopHost(DesktopHostOptions options)
     {
         Log = options.Log;
         Preferences = options.Preferences;
         DataFiles = options.DataFiles ?? new InMemoryDataFiles();
-        Clock = new GameClock();
-        Graph = new SceneGraph(Clock, Log);
-        Input = new InputState();
         Window = new DesktopWindow(options.Title, options.Width, options.Height, options.VSync, options.Placement, options.OpeningColor);
         try
         {
@@ -107,21 +105,18 @@ public sealed class DesktopHost : IGameHost, IDisposable
             throw;
         }
 
-        Loop = new FrameLoop(Clock, Graph, options.Platform?.Invoke(Window) ?? Window, Input);
-        Application = new HostApplication(Loop, options.Addresses ?? new SystemAddressLauncher(), Log, options.Culture);
-        Ui = new UserInterface(Graph, Window, Backend, Fonts, Log);
-        Ui.AttachTo(Loop);
+        _core = new HostCore(Log, options.Platform?.Invoke(Window) ?? Window, Window, Backend, Fonts, options.Addresses ?? new SystemAddressLauncher(), options.Culture);
         Backend.ScreenshotSaved += path => Log.Info($"Screenshot saved to {path}");
         Backend.ScreenshotFailed += (path, error) => Log.Error($"The screenshot could not be saved to {path}: {error.Message}");
     }
 
-    public GameClock Clock { get; }
+    public GameClock Clock => _core.Clock;
 
-    public SceneGraph Graph { get; }
+    public SceneGraph Graph => _core.Graph;
 
-    public InputState Input { get; }
+    public InputState Input => _core.Input;
 
-    public FrameLoop Loop { get; }
+    public FrameLoop Loop => _core.Loop;
 
     public ILog Log { get; }
 
@@ -131,7 +126,7 @@ public sealed class DesktopHost : IGameHost, IDisposable
 
     public FontSet Fonts { get; }
 
-    public UserInterface Ui { get; }
+    public UserInterface Ui => _core.Ui;
 
     public IAudioDevice Audio { get; }
 
@@ -139,10 +134,9 @@ public sealed class DesktopHost : IGameHost, IDisposable
 
     public IDataFiles DataFiles { get; }
 
-    public IApplication Application { get; }
+    public IApplication Application => _core.Application;
 
-    /// <summary>A desktop has no vibrator: the bridge answers every call and does nothing.</summary>
-    public IAndroidBridge AndroidBridge { get; } = new DesktopAndroidBridge();
+    public IAndroidBridge AndroidBridge => _core.AndroidBridge;
 
     IScreen IGameHost.Screen => Window;
 

@@ -17,16 +17,18 @@ using Host.UI;
 namespace Host.Headless;
 
 /// <summary>
-/// A whole host without a window: manual clock, scripted platform, captured log, the UI with a
-/// recording backend, a silent audio device, preferences kept in memory and addresses recorded
-/// instead of opened. Pointer helpers press and drag at the screen points where widgets are
-/// really drawn.
+/// A whole host without a window: the host core built around a scripted platform, a captured
+/// log, a recording backend, a silent audio device, preferences kept in memory and addresses
+/// recorded instead of opened; frames are stepped by hand. Pointer helpers press and drag at the
+/// screen points where widgets are really drawn.
 /// </summary>
 public sealed class HeadlessHost : IGameHost
 {
     public const double DefaultFrameSeconds = 1.0 / 60.0;
 
     private static readonly Lazy<FontSet> DefaultFonts = new(LoadDefaultFonts);
+
+    private readonly HostCore _core;
 
     /// <param name="fonts">
     /// The fonts texts are laid out with; by default Open Sans from the "Fonts" folder of the test
@@ -37,35 +39,29 @@ public sealed class HeadlessHost : IGameHost
     /// <param name="dataFiles">The game's own files; new empty ones in memory when not given.</param>
     public HeadlessHost(int width = 1080, int height = 1920, FontSet? fonts = null, IPreferenceStore? preferences = null, CultureInfo? culture = null, IDataFiles? dataFiles = null)
     {
-        Clock = new GameClock();
         Log = new CapturingLog();
-        Graph = new SceneGraph(Clock, Log);
         Platform = new HeadlessPlatform(width, height);
-        Input = new InputState();
-        Loop = new FrameLoop(Clock, Graph, Platform, Input);
         Backend = new RecordingRenderBackend();
         Audio = new SilentAudioDevice();
-        Ui = new UserInterface(Graph, Platform, Backend, fonts ?? DefaultFonts.Value, Log);
-        Ui.AttachTo(Loop);
         Preferences = preferences ?? new InMemoryPreferenceStore();
         DataFiles = dataFiles ?? new InMemoryDataFiles();
         Addresses = new RecordingAddressLauncher();
-        Application = new HostApplication(Loop, Addresses, Log, culture);
+        _core = new HostCore(Log, Platform, Platform, Backend, fonts ?? DefaultFonts.Value, Addresses, culture);
     }
 
-    public GameClock Clock { get; }
+    public GameClock Clock => _core.Clock;
 
     public CapturingLog Log { get; }
 
-    public SceneGraph Graph { get; }
+    public SceneGraph Graph => _core.Graph;
 
     public HeadlessPlatform Platform { get; }
 
-    public InputState Input { get; }
+    public InputState Input => _core.Input;
 
-    public FrameLoop Loop { get; }
+    public FrameLoop Loop => _core.Loop;
 
-    public UserInterface Ui { get; }
+    public UserInterface Ui => _core.Ui;
 
     public RecordingRenderBackend Backend { get; }
 
@@ -75,13 +71,12 @@ public sealed class HeadlessHost : IGameHost
 
     public IDataFiles DataFiles { get; }
 
-    public IApplication Application { get; }
+    public IApplication Application => _core.Application;
 
     /// <summary>Every address the game asked the system to open.</summary>
     public RecordingAddressLauncher Addresses { get; }
 
-    /// <summary>A desktop has no vibrator: the bridge answers every call and does nothing.</summary>
-    public IAndroidBridge AndroidBridge { get; } = new DesktopAndroidBridge();
+    public IAndroidBridge AndroidBridge => _core.AndroidBridge;
 
     ILog IGameHost.Log => Log;
 

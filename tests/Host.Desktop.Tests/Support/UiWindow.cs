@@ -1,5 +1,7 @@
 using System.Numerics;
 using Host.Frame;
+using Host.Headless;
+using Host.Hosting;
 using Host.Logging;
 using Host.Rendering;
 using Host.Scenes;
@@ -17,35 +19,32 @@ public sealed class UiWindow : IDisposable
 {
     private readonly TestWindow _window;
     private readonly FontSet _fonts;
+    private readonly HostCore _core;
 
     public UiWindow()
     {
         _window = new TestWindow();
         Log = new CapturingLog();
-        Clock = new GameClock();
-        Graph = new SceneGraph(Clock, Log);
-        Loop = new FrameLoop(Clock, Graph, _window.Window, _window.Input);
         _fonts = FontSet.Load(Log);
-        Ui = new UserInterface(Graph, _window.Window, _window.Backend, _fonts, Log);
+        _core = new HostCore(Log, _window.Window, _window.Window, _window.Backend, _fonts, new RecordingAddressLauncher(), culture: null);
         Ui.Renderer.ClearColor = Color.FromHex("#F5F1EA");
-        Ui.AttachTo(Loop);
         Canvas = Graph.CreateObject("Canvas").Attach<Canvas>();
     }
 
     public CapturingLog Log { get; }
 
-    public GameClock Clock { get; }
+    public GameClock Clock => _core.Clock;
 
-    public SceneGraph Graph { get; }
+    public SceneGraph Graph => _core.Graph;
 
-    public FrameLoop Loop { get; }
+    public FrameLoop Loop => _core.Loop;
 
-    public UserInterface Ui { get; }
+    public UserInterface Ui => _core.Ui;
 
     /// <summary>A canvas of constant pixel size: one unit is one pixel, origin at the window's centre.</summary>
     public Canvas Canvas { get; }
 
-    public Host.Input.InputState Input => _window.Input;
+    public Host.Input.InputState Input => _core.Input;
 
     public DesktopWindow Window => _window.Window;
 
