@@ -18,14 +18,14 @@ public static class WindowFit
             return null;
         }
 
-        var shown = known.Where(m => DesktopWindow.IsOnMonitor(stored, [m])).Select(m => ((int, int, int, int)?)m).FirstOrDefault();
+        var shown = known.Where(m => MonitorPlacement.IsOnMonitor(stored, [m])).Select(m => ((int, int, int, int)?)m).FirstOrDefault();
         var (x, y, width, height) = shown ?? (current >= 0 && current < monitors.Count && monitors[current] is { Width: > 0, Height: > 0 } opened ? opened : known[0]);
 
         var (fittedWidth, fittedHeight) = (Math.Max(DesktopWindow.MinimumWidth, stored.Width), Math.Max(DesktopWindow.MinimumHeight, stored.Height));
         var shrunk = fittedWidth > width || fittedHeight > height;
         if (shrunk)
         {
-            var scale = DesktopWindow.MonitorScale(fittedWidth, fittedHeight, width, height);
+            var scale = MonitorPlacement.MonitorScale(fittedWidth, fittedHeight, width, height);
             (fittedWidth, fittedHeight) = (Math.Max(DesktopWindow.MinimumWidth, (int)(fittedWidth * scale)), Math.Max(DesktopWindow.MinimumHeight, (int)(fittedHeight * scale)));
         }
 

@@ -199,6 +199,6 @@ public sealed class WindowPlacementTests : IDisposable
         // A 1920 x 1080 monitor and a second 1280 x 1024 one to its right.
         var monitors = new[] { (0, 0, 1920, 1080), (1920, 0, 1280, 1024) };
 
-        Assert.Equal(shown, DesktopWindow.IsOnMonitor(new WindowPlacement(x, y, 540, 960, false), monitors));
+        Assert.Equal(shown, MonitorPlacement.IsOnMonitor(new WindowPlacement(x, y, 540, 960, false), monitors));
     }
 }

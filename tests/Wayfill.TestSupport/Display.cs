@@ -54,7 +54,7 @@ public static partial class Display
     public static void RequireRoomFor(int width, int height)
     {
         Require();
-        if (!DesktopWindow.FitsMonitor(width, height, _size.Width, _size.Height))
+        if (!MonitorPlacement.FitsMonitor(width, height, _size.Width, _size.Height))
         {
             Unavailable(
                 $"the screen of {Environment.GetEnvironmentVariable("DISPLAY")} is {_size.Width} x {_size.Height}, too small for a {width} x {height} window",
