@@ -6,46 +6,36 @@ namespace Host.Desktop;
 /// <summary>Raylib's keys for the host's: the ones the game reads, the ones that repeat while held, and the modifiers.</summary>
 internal static class RaylibKeys
 {
-    /// <summary>Raylib's key for each host key the game reads besides Escape.</summary>
-    private static readonly (KeyboardKey Native, Key Key)[] GameKeys =
+    /// <summary>
+    /// Raylib's key for each host key the game reads besides Escape, and whether it repeats while
+    /// held the way the system repeats it (editing, moving and stepping back).
+    /// </summary>
+    private static readonly (KeyboardKey Native, Key Key, bool Repeats)[] GameKeys =
     {
-        (KeyboardKey.Backspace, Key.Backspace),
-        (KeyboardKey.Delete, Key.Delete),
-        (KeyboardKey.Enter, Key.Enter),
-        (KeyboardKey.KpEnter, Key.Enter),
-        (KeyboardKey.Left, Key.Left),
-        (KeyboardKey.Right, Key.Right),
-        (KeyboardKey.Up, Key.Up),
-        (KeyboardKey.Down, Key.Down),
-        (KeyboardKey.Home, Key.Home),
-        (KeyboardKey.End, Key.End),
-        (KeyboardKey.Tab, Key.Tab),
-        (KeyboardKey.Space, Key.Space),
-        (KeyboardKey.A, Key.A),
-        (KeyboardKey.D, Key.D),
-        (KeyboardKey.H, Key.H),
-        (KeyboardKey.R, Key.R),
-        (KeyboardKey.S, Key.S),
-        (KeyboardKey.W, Key.W),
-        (KeyboardKey.Z, Key.Z),
+        (KeyboardKey.Backspace, Key.Backspace, true),
+        (KeyboardKey.Delete, Key.Delete, true),
+        (KeyboardKey.Enter, Key.Enter, false),
+        (KeyboardKey.KpEnter, Key.Enter, false),
+        (KeyboardKey.Left, Key.Left, true),
+        (KeyboardKey.Right, Key.Right, true),
+        (KeyboardKey.Up, Key.Up, true),
+        (KeyboardKey.Down, Key.Down, true),
+        (KeyboardKey.Home, Key.Home, false),
+        (KeyboardKey.End, Key.End, false),
+        (KeyboardKey.Tab, Key.Tab, true),
+        (KeyboardKey.Space, Key.Space, false),
+        (KeyboardKey.A, Key.A, true),
+        (KeyboardKey.D, Key.D, true),
+        (KeyboardKey.H, Key.H, false),
+        (KeyboardKey.R, Key.R, false),
+        (KeyboardKey.S, Key.S, true),
+        (KeyboardKey.W, Key.W, true),
+        (KeyboardKey.Z, Key.Z, true),
     };
 
-    /// <summary>Keys that repeat while held, the way the system repeats them: editing, moving and stepping back.</summary>
+    /// <summary>The keys that repeat while held, in the order of <see cref="GameKeys"/>.</summary>
     public static readonly (KeyboardKey Native, Key Key)[] RepeatingKeys =
-    {
-        (KeyboardKey.Backspace, Key.Backspace),
-        (KeyboardKey.Delete, Key.Delete),
-        (KeyboardKey.Left, Key.Left),
-        (KeyboardKey.Right, Key.Right),
-        (KeyboardKey.Up, Key.Up),
-        (KeyboardKey.Down, Key.Down),
-        (KeyboardKey.Tab, Key.Tab),
-        (KeyboardKey.A, Key.A),
-        (KeyboardKey.D, Key.D),
-        (KeyboardKey.S, Key.S),
-        (KeyboardKey.W, Key.W),
-        (KeyboardKey.Z, Key.Z),
-    };
+        GameKeys.Where(key => key.Repeats).Select(key => (key.Native, key.Key)).ToArray();
 
     public static KeyModifiers HeldModifiers()
     {
@@ -70,7 +60,7 @@ internal static class RaylibKeys
 
     public static Key? GameKey(KeyboardKey native)
     {
-        foreach (var (candidate, key) in GameKeys)
+        foreach (var (candidate, key, _) in GameKeys)
         {
             if (candidate == native)
             {
