@@ -1,13 +1,13 @@
 using System.Numerics;
 using Host.Desktop;
 using Host.Frame;
-using Host.Input;
+using Host.Headless;
+using Host.Hosting;
 using Host.Logging;
 using Host.Rendering;
 using Host.Scenes;
 using Host.Sprites;
 using Host.Text;
-using Host.Timing;
 using Host.UI;
 
 namespace Wayfill.Bench.Frame;
@@ -23,13 +23,12 @@ public sealed class ToolkitScene : IDisposable
         _window = new DesktopWindow("Wayfill bench: toolkit", width, height, vsync: false);
         Backend = new RaylibRenderBackend();
         var log = new CapturingLog();
-        var clock = new GameClock();
-        var graph = new SceneGraph(clock, log);
-        Loop = new FrameLoop(clock, graph, _window, new InputState());
         _fonts = FontSet.Load(log);
-        Ui = new UserInterface(graph, _window, Backend, _fonts, log);
+        var core = new HostCore(log, _window, _window, Backend, _fonts, new RecordingAddressLauncher(), culture: null);
+        var graph = core.Graph;
+        Loop = core.Loop;
+        Ui = core.Ui;
         Ui.Renderer.ClearColor = Color.FromHex("#F5F1EA");
-        Ui.AttachTo(Loop);
 
         Layout = new FieldLayout(_window.Width, _window.Height);
         var canvas = graph.CreateObject("Field canvas").Attach<Canvas>();
