@@ -151,5 +151,7 @@ public sealed class PlayModesScreenshotTests
         }
 
         public DateOnly Date { get; }
+
+        public TimeSpan UntilNextDay => new(5, 7, 9);
     }
 }

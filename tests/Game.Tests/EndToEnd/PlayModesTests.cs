@@ -110,6 +110,11 @@ public sealed class PlayModesTests
             game.Solve();
             Assert.True(game.Records.IsSolved(new DateOnly(2026, 12, 20)));
             Assert.Equal(2, game.Records.Streak(Christmas.AddDays(1)));
+
+            // Back on the calendar the day caught up has a mark of its own, not the streak days' one.
+            game.Tap(game.WinCard.ButtonLobby.SceneObject);
+            Assert.Equal(DayState.SolvedLate, game.DailyPage.Days.Single(d => d.Cell?.Day.Day == 20).Cell!.State);
+            Assert.Equal(DayState.Solved, game.DailyPage.Days.Single(d => d.Cell?.Day.Day == 24).Cell!.State);
         }
 
         using (var game = new PlayModesWorld(Christmas.AddDays(3), _preferences, _files))
@@ -119,6 +124,94 @@ public sealed class PlayModesTests
             Assert.Equal(2, game.Records.BestStreak);
             Assert.True(game.Records.IsSolved(Christmas));
         }
+    }
+
+    [Fact]
+    public void On_the_1st_the_calendar_turns_back_to_yesterday_which_is_caught_up_and_marked_late_and_missed_days_are_marked()
+    {
+        var newYear = new DateOnly(2027, 1, 1);
+        using var game = new PlayModesWorld(newYear, _preferences, _files);
+        game.Records.SolveDay(new DateOnly(2026, 12, 29), new DateOnly(2026, 12, 29));
+        game.Tap("ButtonDaily");
+        Assert.Equal("January 2027", game.DailyPage.Month);
+        Assert.True(game.DailyPage.MonthBack.CanBePressed);
+        Assert.False(game.DailyPage.MonthOn.CanBePressed);
+
+        game.Tap(game.DailyPage.MonthBack.SceneObject);
+        Assert.Equal("December 2026", game.DailyPage.Month);
+        Assert.False(game.DailyPage.MonthBack.CanBePressed);
+        var cells = game.DailyPage.Days.Where(d => d.Cell is not null).ToDictionary(d => d.Cell!.Day.Day, d => d.Cell!.State);
+        Assert.Equal((DayState.Open, DayState.Solved, DayState.Missed, DayState.Missed), (cells[28], cells[29], cells[30], cells[31]));
+
+        // Yesterday, caught up: solved, marked late, and the page comes back on its month.
+        game.Tap(game.DailyPage.Days.Single(d => d.Cell?.Day.Day == 31).SceneObject);
+        Assert.True(game.WaitForPuzzle());
+        Assert.Equal("Dec 31", game.Bar.Title);
+        game.Solve();
+        game.Tap(game.WinCard.ButtonLobby.SceneObject);
+        Assert.Equal("December 2026", game.DailyPage.Month);
+        Assert.Equal(DayState.SolvedLate, game.DailyPage.Days.Single(d => d.Cell?.Day.Day == 31).Cell!.State);
+        Assert.Equal("Streak: 0", game.DailyPage.Streak);
+
+        game.Tap(game.DailyPage.MonthOn.SceneObject);
+        Assert.Equal("January 2027", game.DailyPage.Month);
+        Assert.Equal(DayState.Today, game.DailyPage.Days.Single(d => d.Cell?.Day == newYear).Cell!.State);
+    }
+
+    [Fact]
+    public void A_day_solved_after_its_midnight_is_marked_late_as_the_streak_counts_it()
+    {
+        using var game = new PlayModesWorld(Christmas, _preferences, _files);
+        game.Records.SolveDay(Christmas.AddDays(-1), Christmas.AddDays(-1));
+        game.Tap("ButtonDaily");
+        game.Tap("ButtonToday");
+        Assert.True(game.WaitForPuzzle());
+        game.Today.Date = Christmas.AddDays(1);
+        game.Solve();
+        game.Tap(game.WinCard.ButtonLobby.SceneObject);
+
+        Assert.Equal(Christmas.AddDays(1), game.Records.SolvedOn(Christmas));
+        // The 23rd on the day, the 24th late, the 25th open: no run reaches today.
+        Assert.Equal(0, game.Records.Streak(game.Today.Date));
+        Assert.Equal("Streak: 0", game.DailyPage.Streak);
+        var cells = game.DailyPage.Days.Where(d => d.Cell is not null).ToDictionary(d => d.Cell!.Day.Day, d => d.Cell!.State);
+        Assert.Equal((DayState.Solved, DayState.SolvedLate, DayState.Today), (cells[23], cells[24], cells[25]));
+    }
+
+    [Fact]
+    public void Once_today_is_solved_its_button_says_so_and_counts_down_to_the_next_puzzle_which_opens_at_midnight()
+    {
+        using var game = new PlayModesWorld(Christmas, _preferences, _files);
+        game.Tap("ButtonDaily");
+        Assert.Equal(("Play today", "8 × 8", false), (game.DailyPage.TodayText, game.DailyPage.Status, game.DailyPage.IsTodaySolved));
+        game.Tap("ButtonToday");
+        Assert.True(game.WaitForPuzzle());
+        var christmas = game.World.Context.Puzzle;
+        game.Solve();
+        game.Today.UntilNextDay = new TimeSpan(5, 7, 9);
+        game.Tap(game.WinCard.ButtonLobby.SceneObject);
+
+        Assert.Equal(("Solved today", "Next puzzle in 5:07:09", true), (game.DailyPage.TodayText, game.DailyPage.Status, game.DailyPage.IsTodaySolved));
+        Assert.False(game.DailyPage.Today.CanBePressed);
+        game.Tap(game.DailyPage.Today.SceneObject);
+        Assert.Equal(Game.Core.Gameplay.GameFsm.EGameState.Lobby, game.World.Machine.CurrentState.StateType);
+
+        game.Today.UntilNextDay = TimeSpan.FromSeconds(1.5);
+        game.World.Host.RunFrame();
+        Assert.Equal("Next puzzle in 0:00:02", game.DailyPage.Status);
+
+        // Midnight with the page open: the new day's puzzle, to be played.
+        game.Today.Date = Christmas.AddDays(1);
+        game.Today.UntilNextDay = TimeSpan.FromHours(24);
+        game.World.Host.RunFrame();
+        Assert.Equal(("Play today", "9 × 9", false), (game.DailyPage.TodayText, game.DailyPage.Status, game.DailyPage.IsTodaySolved));
+        Assert.Equal(DayState.Today, game.DailyPage.Days.Single(d => d.Cell?.Day.Day == 25).Cell!.State);
+        Assert.Equal("Streak: 1", game.DailyPage.Streak);
+        game.World.Host.RunFor(0.3);
+        Assert.True(game.DailyPage.Today.CanBePressed);
+        game.Tap(game.DailyPage.Today.SceneObject);
+        Assert.True(game.WaitForPuzzle(christmas));
+        Assert.Equal("Dec 25", game.Bar.Title);
     }
 
     [Fact]

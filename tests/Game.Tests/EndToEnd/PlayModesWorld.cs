@@ -52,7 +52,7 @@ internal sealed class HeldMaker : IPuzzleMaker
     }
 }
 
-/// <summary>A calendar that always reads the same day.</summary>
+/// <summary>A calendar that reads the day, and the time left of it, the test sets.</summary>
 internal sealed class FixedToday : IToday
 {
     public FixedToday(DateOnly date)
@@ -61,6 +61,8 @@ internal sealed class FixedToday : IToday
     }
 
     public DateOnly Date { get; set; }
+
+    public TimeSpan UntilNextDay { get; set; } = TimeSpan.FromHours(5);
 }
 
 /// <summary>

@@ -27,6 +27,16 @@ public sealed class GameSprites
     private static readonly SpriteDefinition TileShape = new(
         "Tile", new RoundedRectangle(Palette.TileSide, Palette.TileSide, Palette.TileSide * 0.22f), Palette.TileSide, Palette.TileSide, PixelsPerUnit);
 
+    // The tile's outline, drawn just inside its edge.
+    private const float TileRingStroke = 7f;
+
+    private static readonly SpriteDefinition TileRingShape = new(
+        "TileRing",
+        new RoundedRectangle(Palette.TileSide - TileRingStroke, Palette.TileSide - TileRingStroke, (Palette.TileSide * 0.22f) - (TileRingStroke / 2f)).Outline(TileRingStroke),
+        Palette.TileSide,
+        Palette.TileSide,
+        PixelsPerUnit);
+
     private static readonly SpriteDefinition BarShape = new(
         "PathBar", new RoundedRectangle(Palette.BarThickness * 2f, Palette.BarThickness, Palette.BarThickness / 2f), Palette.BarThickness * 2f, Palette.BarThickness, PixelsPerUnit)
     {
@@ -139,6 +149,9 @@ public sealed class GameSprites
     /// <summary>A tile of the field: a rounded square, corners about a fifth of its side.</summary>
     public Sprite Tile => Get(TileShape);
 
+    /// <summary>The outline of a tile, on its edge: a tile drawn ringed rather than filled.</summary>
+    public Sprite TileRing => Get(TileRingShape);
+
     /// <summary>A path bar with round ends whose middle stretches along x.</summary>
     public Sprite Bar => Get(BarShape);
 
@@ -208,7 +221,7 @@ public sealed class GameSprites
     {
         Tile, Bar, Card, Rounded, Pill, Disc, Crystal, Glow, AdPlay, Finger, Menu, Restart, Bulb,
         Back, ArrowLeft, ArrowRight, Gear, Globe, StarOutline, StarFilled, Lock, Home, Check, Help,
-        FocusRound, FocusPill, FocusCircle,
+        FocusRound, FocusPill, FocusCircle, TileRing,
     };
 
     /// <summary>A flag in its own colours, centred in a 100 x 72 box at its own proportions; drawn with a white tint.</summary>

@@ -6,6 +6,9 @@ namespace Game.Core.Daily;
 public interface IToday
 {
     DateOnly Date { get; }
+
+    /// <summary>The time until the day after <see cref="Date"/> begins on the clock; zero once it has.</summary>
+    TimeSpan UntilNextDay { get; }
 }
 
 /// <summary>The date on the machine's clock, in the player's own time zone, as <see cref="PlayDay"/> keeps it.</summary>
@@ -14,6 +17,19 @@ public sealed class SystemToday : IToday
     private readonly PlayDay _day = new();
 
     public DateOnly Date => _day.From(DateOnly.FromDateTime(DateTime.Now));
+
+    public TimeSpan UntilNextDay
+    {
+        get
+        {
+            var now = DateTime.Now;
+            var next = _day.From(DateOnly.FromDateTime(now)).AddDays(1).ToDateTime(TimeOnly.MinValue, DateTimeKind.Local);
+
+            // Counted in universal time, so a clock change in the night (daylight saving) is counted right.
+            var left = next.ToUniversalTime() - now.ToUniversalTime();
+            return left > TimeSpan.Zero ? left : TimeSpan.Zero;
+        }
+    }
 }
 
 /// <summary>

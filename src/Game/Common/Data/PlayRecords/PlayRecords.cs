@@ -19,6 +19,18 @@ public interface IPlayRecords
 
     bool IsSolved(DateOnly day);
 
+    /// <summary>The day <paramref name="day"/> was solved on, or null while it is not solved.</summary>
+    DateOnly? SolvedOn(DateOnly day);
+
+    /// <summary>The earliest day solved, or null before any: the calendar reaches back to it.</summary>
+    DateOnly? FirstDay { get; }
+
+    /// <summary>
+    /// The earliest day the player solved a day's puzzle on, or null before any: from then on a day
+    /// that passed unsolved is one missed.
+    /// </summary>
+    DateOnly? FirstPlayedOn { get; }
+
     /// <summary>
     /// Marks <paramref name="day"/> solved, on <paramref name="today"/>; a day solved already keeps
     /// its first solve. A day is never solved before it came: a <paramref name="today"/> before the
@@ -95,6 +107,12 @@ public sealed class PlayRecords : IPlayRecords, IApplicationQuitListener
     }
 
     public bool IsSolved(DateOnly day) => _days.ContainsKey(day);
+
+    public DateOnly? SolvedOn(DateOnly day) => _days.TryGetValue(day, out var solvedOn) ? solvedOn : null;
+
+    public DateOnly? FirstDay => _days.Count == 0 ? null : _days.Keys.Min();
+
+    public DateOnly? FirstPlayedOn => _days.Count == 0 ? null : _days.Values.Min();
 
     public void SolveDay(DateOnly day, DateOnly today)
     {

@@ -76,7 +76,17 @@ public static class TranslationKeys
     /// <summary>{0}: the day, on the win card.</summary>
     public static readonly string DailySolved = Declare("Daily.Solved", arguments: 1);
     public static readonly string DailyToday = Declare("Daily.Today");
-    public static readonly string DailyTodayDone = Declare("Daily.TodayDone");
+
+    /// <summary>Today's button once today is solved.</summary>
+    public static readonly string DailySolvedToday = Declare("Daily.SolvedToday");
+
+    /// <summary>{0}: the time to the next day's puzzle, "5:07:09".</summary>
+    public static readonly string DailyNextIn = Declare("Daily.NextIn", arguments: 1);
+
+    /// <summary>The calendar's marks: solved on the day, solved on a later day, passed unsolved.</summary>
+    public static readonly string DailyOnTime = Declare("Daily.OnTime");
+    public static readonly string DailyLate = Declare("Daily.Late");
+    public static readonly string DailyMissed = Declare("Daily.Missed");
 
     /// <summary>{0}: days solved in a row.</summary>
     public static readonly string DailyStreak = Declare("Daily.Streak", arguments: 1);

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Engine.Mediators;
 using Engine.TemplateFSM;
 using Game.Common.Data.PlayRecords;
 using Game.Common.Fx;
@@ -12,10 +12,11 @@ using Game.Core.Gameplay.Sources;
 namespace Game.Lobby.Pages.Daily;
 
 /// <summary>
-/// Today's puzzle, the streak, and a calendar of the current month: every day up to today can be
-/// played, solved days are marked, days to come are shut.
+/// Today's puzzle, the streak, and a calendar that reaches back month by month to the first day
+/// solved: every day up to today can be played, days to come are shut. Once today is solved its
+/// button says so and the time to the next puzzle counts down; the new day opens on its own.
 /// </summary>
-public sealed class DailyPage : PageController<ELobbyPageType>
+public sealed class DailyPage : PageController<ELobbyPageType>, IUpdatable
 {
     private readonly DailyPageView _view;
     private readonly ITranslator _translator;
@@ -25,6 +26,12 @@ public sealed class DailyPage : PageController<ELobbyPageType>
     private readonly ICurrentPlay _currentPlay;
     private readonly IFsmSwitcher<EGameState> _fsmSwitcher;
     private readonly IFxController _fxController;
+
+    // The month on show, and whether the next open keeps it: coming back from a day played from
+    // the calendar shows that day's month again.
+    private DateOnly _month;
+    private bool _keepsMonth;
+    private DateOnly _shownToday;
 
     public DailyPage(
         DailyPageView view,
@@ -49,52 +56,91 @@ public sealed class DailyPage : PageController<ELobbyPageType>
 
     public override ELobbyPageType Type => ELobbyPageType.Daily;
 
+    /// <summary>The first of the month the calendar shows.</summary>
+    public DateOnly Month => _month;
+
     public override void Refresh() => Fill();
+
+    /// <summary>While shown: the countdown each frame, and the whole page again when the day changes.</summary>
+    public void Update(float deltaTime)
+    {
+        if (_pageListener is null)
+        {
+            return;
+        }
+
+        if (_today.Date != _shownToday)
+        {
+            // Midnight passed with the page open: the month of the new day, and its puzzle made.
+            var wasOnTodaysMonth = _month == DailyCalendar.MonthOf(_shownToday);
+            _month = wasOnTodaysMonth ? DailyCalendar.MonthOf(_today.Date) : _month;
+            Fill();
+            _playModes.Daily(_today.Date);
+            return;
+        }
+
+        if (_records.IsSolved(_shownToday))
+        {
+            _view.SetStatus(NextPuzzleText());
+        }
+    }
 
     protected override void OnOpen()
     {
+        if (!_keepsMonth)
+        {
+            _month = DailyCalendar.MonthOf(_today.Date);
+        }
+
+        _keepsMonth = false;
         Fill();
 
         // Today's puzzle is made while the player looks at the page.
         _playModes.Daily(_today.Date);
     }
 
-    protected override void OnListen() => _view.Listen(() => Play(_today.Date), OnDayClick);
+    protected override void OnListen() => _view.Listen(() => Play(_today.Date), OnDayClick, () => Turn(-1), () => Turn(1));
 
     protected override void OnUnlisten() => _view.Unlisten();
 
     private void Fill()
     {
         var today = _today.Date;
+        _shownToday = today;
         var culture = LanguageCodes.Culture(_translator.Language);
         var solvedToday = _records.IsSolved(today);
         _view.FillHeader(
             _translator.Get(TranslationKeys.Daily),
             _translator.Get(TranslationKeys.DailyStreak, _records.Streak(today)),
-            _translator.Get(TranslationKeys.DailyBest, _records.BestStreak),
-            _translator.Get(TranslationKeys.DailyToday),
-            solvedToday ? _translator.Get(TranslationKeys.DailyTodayDone) : EndlessPlay.SizeText(DailyPuzzles.Side(today)));
+            _translator.Get(TranslationKeys.DailyBest, _records.BestStreak));
+        _view.FillToday(
+            solvedToday ? _translator.Get(TranslationKeys.DailySolvedToday) : _translator.Get(TranslationKeys.DailyToday),
+            solvedToday ? NextPuzzleText() : EndlessPlay.SizeText(DailyPuzzles.Side(today)),
+            solvedToday);
+        _view.FillLegend(_translator.Get(TranslationKeys.DailyOnTime), _translator.Get(TranslationKeys.DailyLate), _translator.Get(TranslationKeys.DailyMissed));
 
-        var first = new DateOnly(today.Year, today.Month, 1);
-        var month = first.ToString(culture.DateTimeFormat.YearMonthPattern, culture);
-        var firstWeekday = culture.DateTimeFormat.FirstDayOfWeek;
-        var weekdays = Enumerable.Range(0, DailyPageView.Columns)
-            .Select(i => culture.DateTimeFormat.GetShortestDayName((DayOfWeek)(((int)firstWeekday + i) % 7)))
-            .ToArray();
-        var lead = ((int)first.DayOfWeek - (int)firstWeekday + 7) % 7;
-        var days = new DayCell?[DailyPageView.Columns * DailyPageView.Rows];
-        // Counted by the day of the month, so no step can pass the last day there is.
-        for (var number = 1; number <= DateTime.DaysInMonth(first.Year, first.Month); number++)
+        _month = DailyCalendar.Reachable(_month, _records, today);
+        _view.FillCalendar(
+            DailyCalendar.MonthText(_month, culture),
+            DailyCalendar.Weekdays(culture),
+            DailyCalendar.Cells(_month, today, _records, culture),
+            canTurnBack: _month > DailyCalendar.FirstMonth(_records, today),
+            canTurnOn: _month < DailyCalendar.MonthOf(today));
+    }
+
+    private string NextPuzzleText() => _translator.Get(TranslationKeys.DailyNextIn, DailyCalendar.Countdown(_today.UntilNextDay));
+
+    private void Turn(int months)
+    {
+        var turned = DailyCalendar.Reachable(_month.AddMonths(months), _records, _today.Date);
+        if (turned == _month)
         {
-            var day = new DateOnly(first.Year, first.Month, number);
-            var state = day > today ? DayState.Coming
-                : _records.IsSolved(day) ? DayState.Solved
-                : day == today ? DayState.Today
-                : DayState.Open;
-            days[lead + day.Day - 1] = new DayCell(day, day.Day.ToString(culture), state);
+            return;
         }
 
-        _view.FillCalendar(UpperFirst(month, culture), weekdays, days);
+        _month = turned;
+        Fill();
+        _fxController.Play(EFxGameType.Button);
     }
 
     private void OnDayClick(DateOnly day)
@@ -107,22 +153,9 @@ public sealed class DailyPage : PageController<ELobbyPageType>
 
     private void Play(DateOnly day)
     {
+        _keepsMonth = true;
         _currentPlay.Use(_playModes.Daily(day));
         _fsmSwitcher.Switch(EGameState.Play);
         _fxController.Play(EFxGameType.Button);
     }
-
-    private static string UpperFirst(string text, CultureInfo culture) =>
-        text.Length == 0 ? text : char.ToUpper(text[0], culture) + text[1..];
 }
-
-public enum DayState
-{
-    Open = 0,
-    Today = 1,
-    Solved = 2,
-    Coming = 3,
-}
-
-/// <summary>One day of the calendar as the page shows it.</summary>
-public sealed record DayCell(DateOnly Day, string Number, DayState State);
