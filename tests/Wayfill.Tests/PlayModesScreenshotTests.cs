@@ -8,6 +8,7 @@ using Game.Common.UI.Pages;
 using Game.Common.UI.Windows;
 using Game.Core.Daily;
 using Game.Core.Field;
+using Game.Core.Gameplay.Sources;
 using Game.Core.Select;
 using Game.Core.Tiles;
 using Game.Installers.Models;
@@ -23,8 +24,9 @@ namespace Wayfill.Tests;
 
 /// <summary>
 /// The daily and endless screens in a real window at both reference sizes, in English, Russian,
-/// Spanish and French: the main page's entry, the daily page with a month part solved, the endless
-/// sizes, today's puzzle in play, the wait card and the win card.
+/// Spanish and French: the main page's entry, the daily page with a month part solved (on the day,
+/// late and missed), the endless sizes, the wait card over the bar it keeps, today's puzzle in
+/// play, the win card, and the daily page once today is solved.
 /// </summary>
 [Collection(DesktopCollection.Name)]
 public sealed class PlayModesScreenshotTests
@@ -88,16 +90,20 @@ public sealed class PlayModesScreenshotTests
         Assert.Equal(9, game.Scene.Resolve<EndlessPageView>().Sizes.Count);
         game.Screenshot($"modes-endless-{code}-{width}x{height}.png");
 
-        // How long a wait lasts depends on the machine: the card is shown over the emptied field as a wait shows it.
+        // The largest size's first puzzle is held back, so the wait lasts as long as the picture takes.
+        var maker = game.Scene.Resolve<HoldingMaker>();
+        maker.Holding = true;
         game.Scene.Resolve<EndlessPageView>().Sizes[^1].Button.Click();
+        game.FramesFor(1.2);
+        var bar = game.Scene.Resolve<GameplayWindowView>();
+        Assert.NotNull(game.Scene.Resolve<IWindowsStack>().Get(EWindowType.PuzzleWait));
+        Assert.False(string.IsNullOrEmpty(game.Scene.Resolve<PuzzleWaitWindowView>().Text));
+        Assert.Equal(("12 × 12", "0"), (bar.Title, bar.Coins));
+        Assert.False(bar.ButtonRestart.CanBePressed || bar.ButtonHint.Button.CanBePressed);
+        game.Screenshot($"modes-wait-{code}-{width}x{height}.png");
+        maker.Release();
         var context = game.Scene.Resolve<IGameContext>();
         game.FramesUntil(() => context.Puzzle is not null && game.Scene.Resolve<IWindowsStack>().Get(EWindowType.PuzzleWait) is null, 20);
-        game.Scene.Resolve<Game.Core.Gameplay.IGameplayController>().Clear();
-        game.Scene.Resolve<IUiController>().Show(EWindowType.PuzzleWait);
-        game.FramesFor(0.5);
-        Assert.False(string.IsNullOrEmpty(game.Scene.Resolve<PuzzleWaitWindowView>().Text));
-        game.Screenshot($"modes-wait-{code}-{width}x{height}.png");
-        game.Scene.Resolve<IUiController>().Hide(EWindowType.PuzzleWait);
 
         game.Scene.Resolve<Engine.TemplateFSM.IFsmSwitcher<Game.Core.Gameplay.GameFsm.EGameState>>().Switch(Game.Core.Gameplay.GameFsm.EGameState.Lobby);
         game.FramesFor(0.6);
@@ -128,6 +134,12 @@ public sealed class PlayModesScreenshotTests
         game.Screenshot($"modes-daily-won-{code}-{width}x{height}.png");
         Assert.True(records.IsSolved(Today));
         Assert.Equal(4, records.Streak(Today));
+
+        game.Scene.Resolve<GameOverWindowView>().ButtonLobby.Click();
+        game.FramesFor(0.8);
+        Assert.True(daily.IsTodaySolved);
+        Assert.Equal(game.Scene.Resolve<ITranslator>().Get(TranslationKeys.DailyNextIn, "5:07:09"), daily.Status);
+        game.Screenshot($"modes-daily-solved-{code}-{width}x{height}.png");
         Assert.Empty(game.Log.Errors);
     }
 
@@ -140,7 +152,72 @@ public sealed class PlayModesScreenshotTests
             _today = today;
         }
 
-        public override void Install(ContainerBuilder builder) => builder.RegisterInstance(new FixedToday(_today)).As<IToday>();
+        public override void Install(ContainerBuilder builder)
+        {
+            builder.RegisterInstance(new FixedToday(_today)).As<IToday>();
+            builder.RegisterType<HoldingMaker>().AsSelf().As<IPuzzleMaker>().As<Engine.Mediators.IUpdatable>().SingleInstance();
+        }
+    }
+
+    /// <summary>The game's own maker, whose orders wait while <see cref="Holding"/> until <see cref="Release"/>.</summary>
+    private sealed class HoldingMaker : IPuzzleMaker, Engine.Mediators.IUpdatable, IDisposable
+    {
+        private readonly PuzzleMaker _maker;
+        private readonly List<Action> _held = new();
+
+        public HoldingMaker(Host.Logging.ILog log)
+        {
+            _maker = new PuzzleMaker(log);
+        }
+
+        public bool Holding { get; set; }
+
+        public IDisposable Make<T>(Func<CancellationToken, T> make, Action<T?> done)
+            where T : class
+        {
+            if (!Holding)
+            {
+                return _maker.Make(make, done);
+            }
+
+            var handle = new LateHandle();
+            _held.Add(() => handle.Order = _maker.Make(make, result =>
+            {
+                if (!handle.Dropped)
+                {
+                    done(result);
+                }
+            }));
+            return handle;
+        }
+
+        public void Release()
+        {
+            Holding = false;
+            foreach (var order in _held)
+            {
+                order();
+            }
+
+            _held.Clear();
+        }
+
+        public void Update(float deltaTime) => _maker.Update(deltaTime);
+
+        public void Dispose() => _maker.Dispose();
+
+        private sealed class LateHandle : IDisposable
+        {
+            public IDisposable? Order { get; set; }
+
+            public bool Dropped { get; private set; }
+
+            public void Dispose()
+            {
+                Dropped = true;
+                Order?.Dispose();
+            }
+        }
     }
 
     private sealed class FixedToday : IToday

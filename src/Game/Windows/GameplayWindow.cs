@@ -14,7 +14,10 @@ using Game.Core.Gameplay.Sources;
 
 namespace Game.Windows;
 
-/// <summary>The bar over the field while a puzzle is played; menu and the back key go to the lobby.</summary>
+/// <summary>
+/// The bar over the field while a puzzle is played; menu and the back key go to the lobby. While a
+/// puzzle is being made the bar keeps its title and crystals, and restart and hint show they wait.
+/// </summary>
 public sealed class GameplayWindow : WindowController, IUpdatable, IDisposable, IGameStartListener, ILanguageChangeListener, IInputEscapeListener
 {
     public const float TimeoutRefresh = 1.0f;
@@ -29,6 +32,7 @@ public sealed class GameplayWindow : WindowController, IUpdatable, IDisposable, 
     private readonly IFsmSwitcher<EGameState> _fsmSwitcher;
     private readonly IMessageController _messageController;
     private readonly ICurrentPlay _currentPlay;
+    private readonly IPuzzleWait _puzzleWait;
     private IPuzzleInfo? _puzzle;
     private float _counterTime = 1f;
 
@@ -42,7 +46,8 @@ public sealed class GameplayWindow : WindowController, IUpdatable, IDisposable, 
         ICurrencyStorage currencyStorage,
         IFsmSwitcher<EGameState> fsmSwitcher,
         IMessageController messageController,
-        ICurrentPlay currentPlay)
+        ICurrentPlay currentPlay,
+        IPuzzleWait puzzleWait)
         : base(view)
     {
         _view = view;
@@ -55,8 +60,10 @@ public sealed class GameplayWindow : WindowController, IUpdatable, IDisposable, 
         _fsmSwitcher = fsmSwitcher;
         _messageController = messageController;
         _currentPlay = currentPlay;
+        _puzzleWait = puzzleWait;
         _hintBooster.OnRefresh += RefreshHint;
         _skipBooster.OnRefresh += RefreshHint;
+        _puzzleWait.WaitChanged += OnWaitChanged;
     }
 
     public override EWindowType Type => EWindowType.Gameplay;
@@ -99,6 +106,7 @@ public sealed class GameplayWindow : WindowController, IUpdatable, IDisposable, 
     {
         _hintBooster.OnRefresh -= RefreshHint;
         _skipBooster.OnRefresh -= RefreshHint;
+        _puzzleWait.WaitChanged -= OnWaitChanged;
     }
 
     protected override void OnListen() => _view.Listen(OnEscape, _gameplayController.Restart, _hintBooster.Hint);
@@ -107,10 +115,24 @@ public sealed class GameplayWindow : WindowController, IUpdatable, IDisposable, 
 
     private void Fill()
     {
-        // The bar is filled again when the language changes, before any game has started too.
-        var title = _puzzle is null ? string.Empty : _currentPlay.Source.Title(_translator, _puzzle);
-        _view.Fill(title, _currencyStorage.Coins);
+        // The bar is filled again when the language changes, before any game has started too,
+        // and while a puzzle is made, when the source names it without one.
+        _view.Fill(_currentPlay.Source.Title(_translator, _puzzle), _currencyStorage.Coins);
     }
 
-    private void RefreshHint() => _view.SetHint(_hintBooster.Count, _hintBooster.IsAvailable, _hintBooster.IsCanUseAds, _hintBooster.IsEnableAds);
+    // A wait is for the current source's next puzzle: the one shown before is gone from the field.
+    private void OnWaitChanged()
+    {
+        var waiting = _puzzleWait.IsWaiting;
+        if (waiting)
+        {
+            _puzzle = null;
+            Fill();
+        }
+
+        _view.SetWaiting(waiting);
+        RefreshHint();
+    }
+
+    private void RefreshHint() => _view.SetHint(_hintBooster.Count, _hintBooster.IsAvailable && !_puzzleWait.IsWaiting, _hintBooster.IsCanUseAds, _hintBooster.IsEnableAds);
 }

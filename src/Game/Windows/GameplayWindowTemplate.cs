@@ -56,11 +56,11 @@ public sealed class GameplayWindowTemplate : Template
 
         var restart = Corner(root, "ButtonRestart", Vector2.Zero, new Vector2(Palette.Margin + (BottomButton / 2f), Palette.Margin + (BottomButton / 2f)));
         var restartButton = ImageButton(restart, _sprites.Card, Palette.Surface);
-        Paint(Centred(restart, "Icon", Centre, Vector2.Zero, new Vector2(112f)), Palette.Ink, _sprites.Restart);
+        var restartIcon = Paint(Centred(restart, "Icon", Centre, Vector2.Zero, new Vector2(112f)), Palette.Ink, _sprites.Restart);
 
         var (hint, hintCount, hintCountBack) = BuildHint(root);
 
-        root.Attach(new GameplayWindowView(animator, new GameplayWindowLayout(title, hintCount, hintCountBack, coinsText, menuButton, restartButton, hint)));
+        root.Attach(new GameplayWindowView(animator, new GameplayWindowLayout(title, hintCount, hintCountBack, coinsText, menuButton, restartButton, restartIcon, hint)));
     }
 
     private (ButtonAdvertisment Hint, Label Count, Image CountBack) BuildHint(SceneObject root)

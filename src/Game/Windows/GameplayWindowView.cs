@@ -1,11 +1,12 @@
 using System.Globalization;
+using Game.Common.Prefabs.Kit;
 using Game.Common.UI.Windows;
 using Host.UI;
 
 namespace Game.Windows;
 
 /// <summary>The widgets of the gameplay bar, handed to its view in one piece.</summary>
-public sealed record GameplayWindowLayout(Label Title, Label HintCount, Image HintCountBack, Label Coins, Button Menu, Button Restart, ButtonAdvertisment Hint);
+public sealed record GameplayWindowLayout(Label Title, Label HintCount, Image HintCountBack, Label Coins, Button Menu, Button Restart, Image RestartIcon, ButtonAdvertisment Hint);
 
 /// <summary>The bar over the field: title, coins, menu, restart and the hint button with its count.</summary>
 public sealed class GameplayWindowView : WindowView
@@ -17,6 +18,7 @@ public sealed class GameplayWindowView : WindowView
     private readonly Button _buttonRestart;
     private readonly ButtonAdvertisment _buttonHint;
     private readonly Image _hintCountBack;
+    private readonly Image _restartIcon;
     private int? _shownHintCount;
 
     public GameplayWindowView(WindowAnimator windowAnimator, GameplayWindowLayout layout)
@@ -24,6 +26,7 @@ public sealed class GameplayWindowView : WindowView
     {
         (_textTitle, _textHintCount, _hintCountBack, _textCoins) = (layout.Title, layout.HintCount, layout.HintCountBack, layout.Coins);
         (_buttonMenu, _buttonRestart, _buttonHint) = (layout.Menu, layout.Restart, layout.Hint);
+        _restartIcon = layout.RestartIcon;
     }
 
     public string Title => _textTitle.Text;
@@ -66,6 +69,14 @@ public sealed class GameplayWindowView : WindowView
         _buttonMenu.Clicked.RemoveAll();
         _buttonRestart.Clicked.RemoveAll();
         _buttonHint.OnClick.RemoveAll();
+    }
+
+    /// <summary>While a puzzle is being made there is nothing to restart or hint at: both buttons show it and take no press.</summary>
+    public void SetWaiting(bool waiting)
+    {
+        _buttonRestart.Interactable = !waiting;
+        _restartIcon.Color = waiting ? Palette.Locked : Palette.Ink;
+        _buttonHint.Button.Interactable = !waiting;
     }
 
     public void SetHint(int count, bool enable, bool adsVisibility, bool adsEnable)

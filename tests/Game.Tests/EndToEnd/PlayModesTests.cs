@@ -6,8 +6,10 @@ using Game.Core.Daily;
 using Game.Core.Gameplay.Sources;
 using Game.Lobby.Pages.Daily;
 using Game.Lobby.Pages.Main;
+using Game.Common.Prefabs.Kit;
 using Host.Preferences;
 using Host.Storage;
+using Host.UI;
 
 namespace Game.Tests.EndToEnd;
 
@@ -315,6 +317,47 @@ public sealed class PlayModesTests
 
         // The next puzzle was asked for as soon as this one came.
         Assert.Equal(1, maker.Waiting);
+    }
+
+    [Fact]
+    public void While_a_puzzle_is_made_the_bar_names_it_with_the_crystals_and_restart_and_hint_show_they_wait()
+    {
+        var maker = new HeldMaker();
+        using var game = new PlayModesWorld(Christmas, _preferences, _files, builder => builder.RegisterInstance(maker).As<IPuzzleMaker>());
+        game.World.Currency.Coins = 5;
+        game.Tap("ButtonDaily");
+        game.Tap("ButtonToday");
+        AssertWaiting("Dec 24");
+
+        maker.Release();
+        Assert.True(game.WaitForPuzzle());
+        game.World.Host.RunFor(1.1);
+        Assert.True(game.Bar.ButtonRestart.CanBePressed);
+        Assert.True(game.Bar.ButtonHint.Button.CanBePressed);
+        Assert.Equal(Palette.Ink, game.Bar.ButtonHint.SceneObject.FindChild("Icon")!.Get<Image>()!.Color);
+
+        // Next after the day: endless puzzles of its size, the first still being made.
+        var daily = game.World.Context.Puzzle;
+        game.Solve();
+        game.Tap(game.WinCard.ButtonNext.SceneObject);
+        AssertWaiting("8 × 8");
+
+        maker.Release();
+        Assert.True(game.WaitForPuzzle(daily));
+        Assert.Equal("8 × 8", game.Bar.Title);
+        Assert.True(game.Bar.ButtonRestart.CanBePressed);
+
+        void AssertWaiting(string title)
+        {
+            game.World.Host.RunFor(1.1);
+            Assert.NotNull(game.World.Windows.Get(EWindowType.PuzzleWait));
+            Assert.Equal((title, "5"), (game.Bar.Title, game.Bar.Coins));
+            Assert.False(game.Bar.ButtonRestart.CanBePressed);
+            Assert.False(game.Bar.ButtonHint.Button.CanBePressed);
+            Assert.Equal(Palette.Locked, game.Bar.ButtonRestart.SceneObject.FindChild("Icon")!.Get<Image>()!.Color);
+            Assert.Equal(Palette.Locked, game.Bar.ButtonHint.SceneObject.FindChild("Icon")!.Get<Image>()!.Color);
+            Assert.Equal(Button.DisabledTint, game.Bar.ButtonRestart.Target!.Tint);
+        }
     }
 
     [Fact]

@@ -51,7 +51,7 @@ public sealed class DailyPlay : IPlaySource, IDisposable
     public string NextText(ITranslator translator) => translator.Get(TranslationKeys.EndlessOf, EndlessPlay.SizeText(DailyPuzzles.Side(Day)));
 
     // The play bar has room for a short title only: the day alone says which puzzle it is.
-    public string Title(ITranslator translator, IPuzzleInfo puzzle) => ShortDayText(translator, Day);
+    public string Title(ITranslator translator, IPuzzleInfo? puzzle) => ShortDayText(translator, Day);
 
     public string SolvedMessage(ITranslator translator, IPuzzleInfo puzzle) => translator.Get(TranslationKeys.DailySolved, DayText(translator, Day));
 

@@ -54,7 +54,7 @@ public sealed class EndlessPlay : IPlaySource, IDisposable
     public string NextText(ITranslator translator) => translator.Get(TranslationKeys.Next);
 
     // The play bar has room for a short title only: the size says which play it is.
-    public string Title(ITranslator translator, IPuzzleInfo puzzle) => SizeText(Side);
+    public string Title(ITranslator translator, IPuzzleInfo? puzzle) => SizeText(Side);
 
     public string SolvedMessage(ITranslator translator, IPuzzleInfo puzzle) => translator.Get(TranslationKeys.EndlessSolved, _records.EndlessSolved(Side));
 

@@ -22,12 +22,22 @@ public interface IGameplayController
     void Clear();
 }
 
+/// <summary>The wait for a puzzle still being made, as the play bar follows it.</summary>
+public interface IPuzzleWait
+{
+    /// <summary>Whether a puzzle is being waited for.</summary>
+    bool IsWaiting { get; }
+
+    /// <summary>Raised when a wait begins or ends, before the puzzle it waited for starts.</summary>
+    event Action? WaitChanged;
+}
+
 /// <summary>
 /// Starts, restarts, skips and clears games, the same way for every source of puzzles. A puzzle
 /// that is still being made (a fresh one) is waited for with the wait window up; it starts the
 /// moment it arrives, unless play has moved on.
 /// </summary>
-public sealed class GameplayController : IGameplayController
+public sealed class GameplayController : IGameplayController, IPuzzleWait
 {
     private readonly IField _field;
     private readonly ILinesController _linesController;
@@ -50,7 +60,8 @@ public sealed class GameplayController : IGameplayController
         _uiController = uiController;
     }
 
-    /// <summary>Whether a puzzle is being waited for.</summary>
+    public event Action? WaitChanged;
+
     public bool IsWaiting => _waitingFor is not null;
 
     public void Start(int level, int puzzle)
@@ -72,6 +83,7 @@ public sealed class GameplayController : IGameplayController
         _waitingFor = source;
         source.Ready += OnReady;
         _uiController.Show(EWindowType.PuzzleWait);
+        WaitChanged?.Invoke();
     }
 
     public void Next()
@@ -115,5 +127,6 @@ public sealed class GameplayController : IGameplayController
         _waitingFor.Ready -= OnReady;
         _waitingFor = null;
         _uiController.Hide(EWindowType.PuzzleWait);
+        WaitChanged?.Invoke();
     }
 }

@@ -34,8 +34,8 @@ public interface IPlaySource
     /// <summary>The win card's button that moves on.</summary>
     string NextText(ITranslator translator);
 
-    /// <summary>The play bar's title for a puzzle of this source.</summary>
-    string Title(ITranslator translator, IPuzzleInfo puzzle);
+    /// <summary>The play bar's title for a puzzle of this source; <paramref name="puzzle"/> is null while it is being made.</summary>
+    string Title(ITranslator translator, IPuzzleInfo? puzzle);
 
     /// <summary>The win card's line under the congratulation.</summary>
     string SolvedMessage(ITranslator translator, IPuzzleInfo puzzle);

@@ -64,8 +64,9 @@ public sealed class LevelsPlay : ILevelsPlay
 
     public string NextText(ITranslator translator) => translator.Get(TranslationKeys.Next);
 
-    public string Title(ITranslator translator, IPuzzleInfo puzzle) =>
-        translator.Get(TranslationKeys.Level, string.Create(CultureInfo.InvariantCulture, $"{puzzle.Level + 1}-{puzzle.Puzzle + 1}"));
+    // A shipped puzzle is never waited for; without one the arguments name it.
+    public string Title(ITranslator translator, IPuzzleInfo? puzzle) =>
+        translator.Get(TranslationKeys.Level, string.Create(CultureInfo.InvariantCulture, $"{(puzzle?.Level ?? _currentGameArgs.Level) + 1}-{(puzzle?.Puzzle ?? _currentGameArgs.Puzzle) + 1}"));
 
     public string SolvedMessage(ITranslator translator, IPuzzleInfo puzzle) =>
         translator.Get(TranslationKeys.PuzzleComplete, puzzle.Puzzle + 1);
