@@ -1,12 +1,12 @@
 using System.Text;
 using Autofac;
 using Game.Common.Data.PlayRecords;
+using Game.Common.Prefabs.Kit;
 using Game.Common.UI.Windows;
 using Game.Core.Daily;
 using Game.Core.Gameplay.Sources;
 using Game.Lobby.Pages.Daily;
 using Game.Lobby.Pages.Main;
-using Game.Common.Prefabs.Kit;
 using Host.Preferences;
 using Host.Storage;
 using Host.UI;
