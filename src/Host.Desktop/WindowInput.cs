@@ -19,6 +19,12 @@ internal sealed class WindowInput : IDisposable
     private readonly Queue<int> _restKeys = new();
     private readonly Queue<int> _restCharacters = new();
 
+    // Raylib's word at the last poll on whether the pointer is over the window, and what the host
+    // was told: a move seen inside stands for an enter the system did not report (a window opened
+    // under a pointer that has not moved yet).
+    private bool _cursorOnScreen;
+    private bool _pointerInWindow = true;
+
     /// <param name="quickClicks">Hears the clicks that fall between two polls; none where the display cannot tell.</param>
     public WindowInput(QuickClickCatcher? quickClicks)
     {
@@ -39,6 +45,20 @@ internal sealed class WindowInput : IDisposable
         var scaleX = Raylib.GetScreenWidth() > 0 ? (float)width / Raylib.GetScreenWidth() : 1f;
         var scaleY = Raylib.GetScreenHeight() > 0 ? (float)height / Raylib.GetScreenHeight() : 1f;
         input.PointerPosition = new Vector2(mouse.X * scaleX, height - (mouse.Y * scaleY));
+
+        // Gone from the window the pointer is over nothing, though Raylib keeps its last place.
+        var onScreen = Raylib.IsCursorOnScreen();
+        if (onScreen != _cursorOnScreen)
+        {
+            _cursorOnScreen = onScreen;
+            _pointerInWindow = onScreen;
+        }
+        else if (!_pointerInWindow && Raylib.GetMouseDelta() != Vector2.Zero && InBounds(mouse))
+        {
+            _pointerInWindow = true;
+        }
+
+        input.PointerInWindow = _pointerInWindow;
         var wentDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
         var wentUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
         if (_quickClicks is not null && _clicks.Update(_quickClicks.Drain(), wentDown, wentUp, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsCursorOnScreen()))
@@ -126,6 +146,7 @@ internal sealed class WindowInput : IDisposable
         news |= mouse.X != 0f || mouse.Y != 0f
             || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left)
             || Raylib.GetMouseWheelMove() != 0f
+            || Raylib.IsCursorOnScreen() != _cursorOnScreen
             || (_quickClicks is not null && (_quickClicks.HasEvents || !_clicks.IsSettled));
         foreach (var (native, _) in RaylibKeys.RepeatingKeys)
         {
@@ -156,6 +177,8 @@ internal sealed class WindowInput : IDisposable
     }
 
     public void Dispose() => _quickClicks?.Dispose();
+
+    private static bool InBounds(Vector2 mouse) => mouse.X >= 0f && mouse.Y >= 0f && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight();
 
     private void ReadKey(KeyboardKey native, InputState input, bool alt)
     {

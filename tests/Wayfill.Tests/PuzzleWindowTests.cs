@@ -77,6 +77,39 @@ public sealed class PuzzleWindowTests
         Assert.Equal(1, game.Scene.Resolve<Game.Common.Data.GameStorages.ICurrentGameArgs>().Puzzle);
     }
 
+    [SkippableFact]
+    public void Keys_typed_between_two_frames_each_make_a_step_in_their_order_and_hover_ends_when_the_pointer_leaves_the_window()
+    {
+        Display.Require();
+        using var assets = TemporaryAssets.WithOneLevel(Snake, Snake);
+        using var game = new WindowedGame(assets.Load());
+        game.FramesFor(0.6);
+        var stack = game.Scene.Resolve<IGameContext>().Stack;
+        Assert.Equal(1, stack.Count);
+
+        // Typed while no frame runs, the keys all wait for the next poll.
+        game.Type("Right Right Down Left");
+        var heard = new List<string>();
+        game.FramesUntil(
+            () =>
+            {
+                heard.AddRange(game.Host.Input.KeysDown.Select(k => k.ToString()));
+                return stack.Count == 5;
+            },
+            "four steps from four keys",
+            TimeSpan.FromSeconds(30),
+            () => $"{stack.Count} tiles, keys heard: {string.Join(" ", heard)}, key window {game.Scene.Resolve<Game.Common.UI.Windows.IKeyboardWindows>().KeyWindow?.Type}, held {game.Held}");
+        Assert.Equal(new[] { (0, 0), (1, 0), (2, 0), (2, 1), (1, 1) }, stack.Collection.Reverse().Select(t => (t.Point.X, t.Point.Y)));
+
+        var restart = game.Scene.Resolve<Game.Windows.GameplayWindowView>().ButtonRestart;
+        game.PointerToObject(restart.SceneObject);
+        game.FramesUntil(() => restart.IsHovered, "the restart button under the pointer");
+        game.PointerOutside();
+        game.FramesUntil(() => !restart.IsHovered, "the hover to end with the pointer gone");
+        Assert.Null(game.Host.Ui.Events.Hovered);
+        Assert.Equal(Host.Rendering.Color.White, restart.Target!.Tint);
+    }
+
     /// <summary>The puzzle scene in a real window of this process, one frame at a time.</summary>
     private sealed class WindowedGame : IDisposable
     {
@@ -139,6 +172,30 @@ public sealed class PuzzleWindowTests
 
         public bool Held => Input.PointerHeld;
 
+        public DesktopHost Host => _game.Host;
+
+        /// <summary>Types the keys (xdotool's names) into the window with no frame running, then waits for the display to pass them on.</summary>
+        public void Type(string keys)
+        {
+            Tools.Check("xdotool", $"windowfocus --sync {_windowId}");
+            // A few milliseconds apart: the window system takes a second press of a key with the
+            // very same time stamp for a duplicate of the first, and no hand types that fast.
+            Tools.Check("xdotool", $"key --clearmodifiers --delay 30 {keys}");
+            Thread.Sleep(300);
+        }
+
+        /// <summary>Moves the real pointer onto the middle of an object where it is drawn.</summary>
+        public void PointerToObject(Host.Scenes.SceneObject target)
+        {
+            var centre = _game.Host.Ui.ScreenCenterOf(target);
+            var x = (int)MathF.Round(centre.X);
+            var y = (int)MathF.Round(Window.Height - centre.Y);
+            Tools.Check("xdotool", $"mousemove --window {_windowId} {x} {y}");
+        }
+
+        /// <summary>Moves the real pointer off the window, to the left of it.</summary>
+        public void PointerOutside() => Tools.Check("xdotool", $"mousemove --window {_windowId} -- -120 300");
+
         /// <summary>
         /// Drags on to a cell. Other tests on the display may take the focus, and the window then
         /// lets go of the button: the drag goes on with a fresh press on the head of the path,
@@ -180,7 +237,7 @@ public sealed class PuzzleWindowTests
             return (head.X, head.Y);
         }
 
-        private void FramesUntil(Func<bool> condition, string what, TimeSpan? timeout = null)
+        public void FramesUntil(Func<bool> condition, string what, TimeSpan? timeout = null, Func<string>? seen = null)
         {
             Tools.WaitUntil(
                 () =>
@@ -189,7 +246,8 @@ public sealed class PuzzleWindowTests
                     return condition();
                 },
                 timeout ?? Patience,
-                what);
+                what,
+                seen: seen);
             Frame();
         }
 

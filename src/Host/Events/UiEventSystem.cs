@@ -79,7 +79,9 @@ public sealed class UiEventSystem : IPointerEventSystem
         Forget();
 
         var position = input.PointerPosition;
-        var hitObject = HitTest(position)?.SceneObject;
+
+        // Outside the window nothing is under the pointer: hover ends where it left.
+        var hitObject = input.PointerInWindow ? HitTest(position)?.SceneObject : null;
         if (input.PointerWentDown)
         {
             _pressPosition = position;

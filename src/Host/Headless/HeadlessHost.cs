@@ -152,6 +152,24 @@ public sealed class HeadlessHost : IGameHost
         RunFrame();
     }
 
+    /// <summary>The keys go down one after another within a single frame, which then runs.</summary>
+    public void PressKeys(params Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            Platform.PressKey(key);
+        }
+
+        RunFrame();
+    }
+
+    /// <summary>The pointer leaves the window and that frame runs.</summary>
+    public void LeaveWindow()
+    {
+        Platform.PointerLeave();
+        RunFrame();
+    }
+
     /// <summary>A gamepad button goes down for one frame and is let go in the next; both frames run.</summary>
     public void PressGamepad(GamepadButtons buttons)
     {

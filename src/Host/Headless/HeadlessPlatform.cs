@@ -57,15 +57,25 @@ public sealed class HeadlessPlatform : IFramePlatform, IScreen
     /// <summary>The pointer goes down at (x, y) pixels, origin bottom-left, during the next frame.</summary>
     public void PointerDown(float x, float y) => Enqueue((input, _) =>
     {
+        input.PointerInWindow = Inside(x, y);
         input.PointerPosition = new Vector2(x, y);
         input.PointerWentDown = true;
         input.PointerHeld = true;
     });
 
-    public void PointerMove(float x, float y) => Enqueue((input, _) => input.PointerPosition = new Vector2(x, y));
+    /// <summary>The pointer moves to (x, y), held or not; outside the window (while held, a drag goes on there) it is over nothing.</summary>
+    public void PointerMove(float x, float y) => Enqueue((input, _) =>
+    {
+        input.PointerInWindow = Inside(x, y);
+        input.PointerPosition = new Vector2(x, y);
+    });
+
+    /// <summary>The pointer leaves the window during the next frame; the last place it had stays its position.</summary>
+    public void PointerLeave() => Enqueue((input, _) => input.PointerInWindow = false);
 
     public void PointerUp(float x, float y) => Enqueue((input, _) =>
     {
+        input.PointerInWindow = Inside(x, y);
         input.PointerPosition = new Vector2(x, y);
         input.PointerWentUp = true;
         input.PointerHeld = false;
@@ -124,6 +134,8 @@ public sealed class HeadlessPlatform : IFramePlatform, IScreen
 
         _gamepadKeys.Apply(_gamepad, input);
     }
+
+    private bool Inside(float x, float y) => x >= 0f && y >= 0f && x < Width && y < Height;
 
     private static readonly Action<InputState, ICollection<ApplicationEvent>> FrameMarker = static (_, _) => { };
 

@@ -48,7 +48,13 @@ public interface IInput
 
     bool PointerHeld { get; }
 
+    /// <summary>Whether the pointer is over the window; once it has left, nothing is under it.</summary>
+    bool PointerInWindow { get; }
+
     bool KeyWentDown(Key key);
+
+    /// <summary>Every key that went down this frame, in the order typed: a key pressed twice is there twice.</summary>
+    IReadOnlyList<Key> KeysDown { get; }
 
     /// <summary>The modifier keys held this frame.</summary>
     KeyModifiers Modifiers { get; }
@@ -73,6 +79,9 @@ public sealed class InputState : IInput
     public bool PointerWentUp { get; set; }
 
     public bool PointerHeld { get; set; }
+
+    /// <summary>Kept from frame to frame, like the held state: the platform says when the pointer leaves and comes back.</summary>
+    public bool PointerInWindow { get; set; } = true;
 
     public IReadOnlyList<char> TypedCharacters => _typed;
 

@@ -47,6 +47,31 @@ public sealed class HoverTests : IDisposable
     }
 
     [Fact]
+    public void Hover_ends_when_the_pointer_leaves_the_window_and_comes_back_with_it()
+    {
+        var restart = _world.View<GameplayWindowView>().ButtonRestart;
+        var targets = new (string What, Func<bool> Hovered, System.Numerics.Vector2 Point)[]
+        {
+            ("a button", () => restart.IsHovered && restart.Target!.Tint == Button.HoverTint, _world.Host.ScreenCenterOf(restart.SceneObject)),
+            ("the next step", () => Hovered(1, 0), _world.TileCentre(1, 0)),
+        };
+        foreach (var (what, hovered, point) in targets)
+        {
+            _world.Host.MoveTo(point);
+            Assert.True(hovered() && Hand, what);
+
+            // The window hears no move as the pointer goes: only that it left, from the last place it had.
+            _world.Host.LeaveWindow();
+            Assert.False(hovered() || Hand, what);
+            Assert.Equal(Host.Rendering.Color.White, restart.Target!.Tint);
+            Assert.Null(_world.Host.Ui.Events.Hovered);
+
+            _world.Host.MoveTo(point);
+            Assert.True(hovered() && Hand, what);
+        }
+    }
+
+    [Fact]
     public void The_look_goes_when_the_tile_joins_the_path_and_never_shows_while_the_button_is_held()
     {
         _world.Host.MoveTo(_world.TileCentre(1, 0));

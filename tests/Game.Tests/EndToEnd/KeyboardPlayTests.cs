@@ -56,6 +56,41 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.Equal(Snake.Length, _world.Context.Stack.Count);
     }
 
+    // Keys that reach the game within one frame, and the path they leave from the start tile (0, 0).
+    public static TheoryData<string, Key[], (int X, int Y)[]> KeysInOneFrame => new()
+    {
+        { "two to the right", [Key.Right, Key.Right], [(0, 0), (1, 0), (2, 0)] },
+        { "right, then down", [Key.Right, Key.Down], [(0, 0), (1, 0), (1, 1)] },
+        { "down, then right", [Key.Down, Key.Right], [(0, 0), (0, 1), (1, 1)] },
+        { "letters and arrows mixed", [Key.D, Key.Right, Key.S, Key.A], [(0, 0), (1, 0), (2, 0), (2, 1), (1, 1)] },
+        { "there and back onto the tile before", [Key.Right, Key.Right, Key.Left], [(0, 0), (1, 0)] },
+        { "a step back between two steps", [Key.Right, Key.Backspace, Key.Down], [(0, 0), (0, 1)] },
+        { "a key with no tile that way is one step of nothing", [Key.Up, Key.Right, Key.Up, Key.Right], [(0, 0), (1, 0), (2, 0)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeysInOneFrame))]
+    public void Keys_that_arrive_in_one_frame_each_make_one_step_in_the_order_typed(string what, Key[] keys, (int X, int Y)[] path)
+    {
+        EnterPlay();
+
+        _world.Host.PressKeys(keys);
+
+        Assert.True(path.SequenceEqual(Path()), $"{what}: {string.Join(" ", Path())}");
+    }
+
+    [Fact]
+    public void A_whole_puzzle_typed_within_one_frame_is_solved_once_and_the_keys_after_the_last_step_change_nothing()
+    {
+        EnterPlay();
+
+        _world.Host.PressKeys([.. SnakeByArrows, Key.Left, Key.Backspace]);
+
+        Assert.Equal(Snake, Path());
+        Assert.Single(_world.GameOvers.Signals);
+        Assert.False(_world.Selection.Enable);
+    }
+
     [Theory]
     [InlineData(Key.W, Key.A, Key.S, Key.D)]
     [InlineData(Key.Up, Key.Left, Key.Down, Key.Right)]
@@ -249,6 +284,9 @@ public sealed class KeyboardPlayTests : IDisposable
         _world.Host.RunFor(0.5);
         Assert.Equal(EGameState.Lobby, _world.Machine.CurrentState.StateType);
     }
+
+    // From the start tile to the head.
+    private (int X, int Y)[] Path() => _world.Context.Stack.Collection.Reverse().Select(t => (t.Point.X, t.Point.Y)).ToArray();
 
     private (int X, int Y) Head() => (_world.Context.Stack.Peek().Point.X, _world.Context.Stack.Peek().Point.Y);
 

@@ -58,7 +58,7 @@ public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.
     public static TheoryData<Type, Type[]> Lists => new()
     {
         { typeof(IInitializable), new[] { typeof(FieldController), typeof(TilesEventSubscriber), typeof(GameAnalyticController), typeof(TranslationDatabase), typeof(TranslatorSubscriber), typeof(CoreFsmController), typeof(UiSubscriber) } },
-        { typeof(IUpdatable), new[] { typeof(InputMediator), typeof(Game.Core.Select.KeyboardPathMover), typeof(Game.Windows.GameplayKeys), typeof(Game.Common.UI.Focus.KeyboardFocus), typeof(CoreFsmController), typeof(GameplayWindow), typeof(Game.Core.Gameplay.Sources.PuzzleMaker), typeof(SaveFailureNotice) } },
+        { typeof(IUpdatable), new[] { typeof(InputMediator), typeof(Game.Core.Select.KeyboardPathMover), typeof(Game.Windows.GameplayKeys), typeof(Game.Common.UI.Focus.KeyboardFocus), typeof(CoreFsmController), typeof(GameplayWindow), typeof(Game.Lobby.Pages.Daily.DailyPage), typeof(Game.Core.Gameplay.Sources.PuzzleMaker), typeof(SaveFailureNotice) } },
         { typeof(ILateUpdatable), Array.Empty<Type>() },
         { typeof(IApplicationPauseListener), Array.Empty<Type>() },
         { typeof(IApplicationFocusListener), new[] { typeof(StoragesMediator) } },

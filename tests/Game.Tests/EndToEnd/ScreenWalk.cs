@@ -45,6 +45,11 @@ internal sealed class ScreenWalk : IDisposable
     // Days in a row solved, endless puzzles solved at the largest size: two-digit tallies.
     private const int Tally = 12;
 
+    // The longest the countdown to the next day's puzzle reads.
+    private static readonly TimeSpan LongestWait = new(23, 59, 59);
+
+    private readonly FixedToday _today = new(Today) { UntilNextDay = LongestWait };
+
     private readonly HeadlessHost _host;
     private readonly GameRoot _root;
 
@@ -52,7 +57,7 @@ internal sealed class ScreenWalk : IDisposable
     {
         _host = new HeadlessHost(width, height, OpenSans.Value);
         Assert.False(OpenSans.Value.IsEmpty, "Open Sans is copied next to the tests");
-        _root = GameRoot.Start(_host, new GameOptions(Shipped) { ExtraInstallers = [new TodayInstaller(Today)] });
+        _root = GameRoot.Start(_host, new GameOptions(Shipped) { ExtraInstallers = [new TodayInstaller(_today)] });
         Scene.Resolve<IGameStorage>().IsLocateLobby = true;
         Scene.Resolve<IGameStorage>().IsTutorialShowed = true;
         Scene.Resolve<ICurrencyStorage>().Coins = Coins;
@@ -115,6 +120,7 @@ internal sealed class ScreenWalk : IDisposable
             [TranslationKeys.SaveFailedMessage] = SaveFolder,
             [TranslationKeys.DailySolved] = Game.Core.Daily.DailyPlay.DayText(Translator, Today),
             [TranslationKeys.EndlessOf] = Game.Core.Endless.EndlessPlay.SizeText(Game.Core.Daily.DailyPuzzles.Side(Today)),
+            [TranslationKeys.DailyNextIn] = Game.Lobby.Pages.Daily.DailyCalendar.Countdown(LongestWait),
         };
         var upperCase = new HashSet<string> { TranslationKeys.Levels, TranslationKeys.Continue };
         foreach (var key in TranslationKeys.All)
@@ -181,6 +187,13 @@ internal sealed class ScreenWalk : IDisposable
         _host.RunFor(0.5);
         Check("levels, locked");
         Scene.Resolve<ICurrencyStorage>().Coins = Coins;
+
+        // The next day, its puzzle still to play.
+        _today.Date = Today.AddDays(1);
+        Lobby.Switch(ELobbyPageType.Daily);
+        _host.RunFor(0.5);
+        Check("daily, a new day");
+        _today.Date = Today;
 
         Lobby.Switch(ELobbyPageType.RateApp);
         _host.RunFor(0.5);
@@ -270,9 +283,9 @@ internal sealed class ScreenWalk : IDisposable
         _root.Dispose();
     }
 
-    private sealed class TodayInstaller(DateOnly today) : Installer
+    private sealed class TodayInstaller(FixedToday today) : Installer
     {
-        public override void Install(ContainerBuilder builder) => builder.RegisterInstance(new FixedToday(today)).As<Game.Core.Daily.IToday>();
+        public override void Install(ContainerBuilder builder) => builder.RegisterInstance(today).As<Game.Core.Daily.IToday>();
     }
 
     private void Tap(string name)

@@ -82,6 +82,23 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void Leaving_the_window_ends_the_hover_and_a_press_let_go_outside_clicks_nothing()
+    {
+        var a = Recorded("A", 0f);
+
+        _host.MoveTo(_host.ScreenCenterOf(a));
+        _host.LeaveWindow();
+        _host.LeaveWindow();
+        _host.MoveTo(_host.ScreenCenterOf(a));
+        _host.PressAt(_host.ScreenCenterOf(a));
+        _host.LeaveWindow();
+        _host.ReleaseAt(new Vector2(1200f, 500f));
+
+        Assert.Equal(new[] { "A enter", "A exit", "A enter", "A down", "A exit", "A up" }, _events);
+        Assert.Null(_host.Ui.Events.Hovered);
+    }
+
+    [Fact]
     public void Handlers_are_found_on_the_nearest_ancestor_that_has_one()
     {
         var button = Recorded("Button", 0f);

@@ -45,27 +45,36 @@ public sealed class KeyboardPathMover : IUpdatable
 
     public void Update(float deltaTime)
     {
-        if (!IsPlaying())
-        {
-            return;
-        }
-
         var control = (_input.Modifiers & KeyModifiers.Control) != 0;
-        if (_input.KeyWentDown(Key.Backspace) || (control && _input.KeyWentDown(Key.Z)))
-        {
-            StepBack();
-        }
 
-        if (control)
+        // Each press is one step, in the order typed, however many came in this frame; a step
+        // that solves the puzzle leaves the rest unheard.
+        foreach (var key in _input.KeysDown)
         {
-            return;
-        }
+            if (!IsPlaying())
+            {
+                return;
+            }
 
-        Move(Key.Up, Key.W, Vector2.UnitY);
-        Move(Key.Down, Key.S, -Vector2.UnitY);
-        Move(Key.Left, Key.A, -Vector2.UnitX);
-        Move(Key.Right, Key.D, Vector2.UnitX);
+            if (key == Key.Backspace || (control && key == Key.Z))
+            {
+                StepBack();
+            }
+            else if (!control && Direction(key) is { } direction && Target(direction) is { } tile)
+            {
+                Step(tile);
+            }
+        }
     }
+
+    private static Vector2? Direction(Key key) => key switch
+    {
+        Key.Up or Key.W => Vector2.UnitY,
+        Key.Down or Key.S => -Vector2.UnitY,
+        Key.Left or Key.A => -Vector2.UnitX,
+        Key.Right or Key.D => Vector2.UnitX,
+        _ => null,
+    };
 
     private bool IsPlaying() =>
         !_input.PointerHeld
@@ -73,17 +82,6 @@ public sealed class KeyboardPathMover : IUpdatable
         && _selectLineController.Enable
         && _gameContext.Puzzle is not null
         && _keyboardWindows.KeyWindow is { Type: EWindowType.Gameplay, AnswersKeys: true };
-
-    private void Move(Key arrow, Key letter, Vector2 direction)
-    {
-        if (_input.KeyWentDown(arrow) || _input.KeyWentDown(letter))
-        {
-            if (Target(direction) is { } tile)
-            {
-                Step(tile);
-            }
-        }
-    }
 
     private void StepBack()
     {
