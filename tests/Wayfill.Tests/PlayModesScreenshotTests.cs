@@ -68,6 +68,7 @@ public sealed class PlayModesScreenshotTests
         }
 
         records.SolveDay(new DateOnly(2026, 12, 10), Today);
+        records.SolveDay(new DateOnly(2026, 11, 27), new DateOnly(2026, 11, 27));
         for (var i = 0; i < 12; i++)
         {
             records.SolveEndless(4 + (i % 3));
@@ -84,6 +85,11 @@ public sealed class PlayModesScreenshotTests
         var daily = game.Scene.Resolve<DailyPageView>();
         Assert.Equal(31, daily.Days.Count(d => d.Cell is not null));
         game.Screenshot($"modes-daily-{code}-{width}x{height}.png");
+        daily.MonthBack.Click();
+        game.FramesFor(0.3);
+        Assert.Equal(30, daily.Days.Count(d => d.Cell is not null));
+        game.Screenshot($"modes-daily-month-before-{code}-{width}x{height}.png");
+        daily.MonthOn.Click();
 
         lobby.Switch(ELobbyPageType.Endless);
         game.FramesFor(0.6);
