@@ -114,8 +114,10 @@ public static class DailyCalendar
     /// <summary>Time left to the next day as the page counts it down: hours, minutes and seconds ("5:07:09").</summary>
     public static string Countdown(TimeSpan left)
     {
-        // Whole seconds still to go, so the count reads 0:00:00 only when the day has come.
-        var seconds = left <= TimeSpan.Zero ? 0L : (long)Math.Ceiling(left.TotalSeconds);
+        var seconds = WholeSeconds(left);
         return string.Create(CultureInfo.InvariantCulture, $"{seconds / 3600}:{seconds / 60 % 60:00}:{seconds % 60:00}");
     }
+
+    /// <summary>Whole seconds still to go, rounded up: the count reads 0:00:00 only once the day has come.</summary>
+    public static long WholeSeconds(TimeSpan left) => left <= TimeSpan.Zero ? 0L : (long)Math.Ceiling(left.TotalSeconds);
 }

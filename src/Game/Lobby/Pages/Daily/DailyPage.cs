@@ -32,6 +32,7 @@ public sealed class DailyPage : PageController<ELobbyPageType>, IUpdatable
     private DateOnly _month;
     private bool _keepsMonth;
     private DateOnly _shownToday;
+    private long _shownSeconds = -1;
 
     public DailyPage(
         DailyPageView view,
@@ -56,9 +57,6 @@ public sealed class DailyPage : PageController<ELobbyPageType>, IUpdatable
 
     public override ELobbyPageType Type => ELobbyPageType.Daily;
 
-    /// <summary>The first of the month the calendar shows.</summary>
-    public DateOnly Month => _month;
-
     public override void Refresh() => Fill();
 
     /// <summary>While shown: the countdown each frame, and the whole page again when the day changes.</summary>
@@ -79,9 +77,11 @@ public sealed class DailyPage : PageController<ELobbyPageType>, IUpdatable
             return;
         }
 
-        if (_records.IsSolved(_shownToday))
+        // A new text only when the second shown changes.
+        var left = _today.UntilNextDay;
+        if (_records.IsSolved(_shownToday) && DailyCalendar.WholeSeconds(left) != _shownSeconds)
         {
-            _view.SetStatus(NextPuzzleText());
+            _view.SetStatus(NextPuzzleText(left));
         }
     }
 
@@ -115,7 +115,7 @@ public sealed class DailyPage : PageController<ELobbyPageType>, IUpdatable
             _translator.Get(TranslationKeys.DailyBest, _records.BestStreak));
         _view.FillToday(
             solvedToday ? _translator.Get(TranslationKeys.DailySolvedToday) : _translator.Get(TranslationKeys.DailyToday),
-            solvedToday ? NextPuzzleText() : EndlessPlay.SizeText(DailyPuzzles.Side(today)),
+            solvedToday ? NextPuzzleText(_today.UntilNextDay) : EndlessPlay.SizeText(DailyPuzzles.Side(today)),
             solvedToday);
         _view.FillLegend(_translator.Get(TranslationKeys.DailyOnTime), _translator.Get(TranslationKeys.DailyLate), _translator.Get(TranslationKeys.DailyMissed));
 
@@ -128,7 +128,11 @@ public sealed class DailyPage : PageController<ELobbyPageType>, IUpdatable
             canTurnOn: _month < DailyCalendar.MonthOf(today));
     }
 
-    private string NextPuzzleText() => _translator.Get(TranslationKeys.DailyNextIn, DailyCalendar.Countdown(_today.UntilNextDay));
+    private string NextPuzzleText(TimeSpan left)
+    {
+        _shownSeconds = DailyCalendar.WholeSeconds(left);
+        return _translator.Get(TranslationKeys.DailyNextIn, DailyCalendar.Countdown(left));
+    }
 
     private void Turn(int months)
     {
