@@ -25,6 +25,14 @@ public static class RegistrationKinds
         return builder.BindInterfaces<T>().AsSelf();
     }
 
+    /// <summary>One shared instance, reachable as its own class only: an implementation that another service wraps and chooses.</summary>
+    public static IRegistrationBuilder<T, ConcreteReflectionActivatorData, SingleRegistrationStyle> BindSelf<[DynamicallyAccessedMembers(Created)] T>(this ContainerBuilder builder)
+        where T : notnull
+    {
+        var registration = builder.RegisterType<T>().AsSelf().SingleInstance();
+        return ExposeDisposable(registration);
+    }
+
     /// <summary>Created when the context starts instead of on first demand.</summary>
     public static IRegistrationBuilder<T, TActivatorData, TStyle> Eager<T, TActivatorData, TStyle>(this IRegistrationBuilder<T, TActivatorData, TStyle> registration)
         where T : notnull

@@ -70,7 +70,8 @@ public sealed class GameInstaller : Installer
         builder.BindInterfaces<TutorialGesture>().Eager();
         builder.BindInterfaces<SkipBooster>();
         builder.BindInterfaces<HintBooster>();
-        builder.BindInterfaces<HintController>();
+        // The opening hint; the booster plays it, or the hint that continues the line, through HintByPlayMode.
+        builder.BindSelf<HintController>();
     }
 
     private void InstallStorages(ContainerBuilder builder)

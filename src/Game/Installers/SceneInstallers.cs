@@ -26,6 +26,7 @@ public static class SceneInstallers
         new SharedInstaller(),
         new RewardsInstaller(),
         new SafeguardsInstaller(),
+        new GuidanceInstaller(sprites),
         // Last, so the container's start-up call reaches the initialize mediator before the console.
         new DevelopInstaller(new DevelopConsoleTemplate(), develop ?? new DevelopSettings()),
     };

@@ -72,6 +72,10 @@ public sealed class GameSprites
 
     private static readonly SpriteDefinition DiscShape = Icon("Disc", new Circle(IconBox / 2f));
 
+    // Round a tile, in the gap between it and its neighbours (cells are 100 units apart).
+    private static readonly SpriteDefinition TileRingShape = new(
+        "TileRing", new RoundedRectangle(Palette.TileSide + 8f, Palette.TileSide + 8f, (Palette.TileSide * 0.22f) + 4f).Outline(6f), Palette.TileSide + 12f, Palette.TileSide + 12f, PixelsPerUnit);
+
     private static readonly SpriteDefinition CrystalShape = new("IconCrystal",
         new Polygon(new Vector2(-40f, 16f), new Vector2(-22f, 36f), new Vector2(22f, 36f), new Vector2(40f, 16f), new Vector2(0f, -40f))
             .Subtract(new Polygon(new Vector2(-40f, 14f), new Vector2(40f, 14f), new Vector2(40f, 10f), new Vector2(-40f, 10f))),
@@ -165,6 +169,9 @@ public sealed class GameSprites
     public Sprite Pill => Get(PillShape);
 
     public Sprite Disc => Get(DiscShape);
+
+    /// <summary>A thin ring round a tile, in the gap to its neighbours: the tile a hint marks.</summary>
+    public Sprite TileRing => Get(TileRingShape);
 
     /// <summary>The focus ring round a card or a rounded button: corners a little rounder than theirs.</summary>
     public Sprite FocusRound => Get(FocusRoundShape);
