@@ -1,4 +1,6 @@
 using System.Text;
+using Game.Common.Data.Lessons;
+using Game.Common.Data.Options;
 using Game.Common.Data.PlayRecords;
 using Host.Desktop;
 using Host.Logging;
@@ -24,6 +26,8 @@ public sealed class DataFileStandingTests : IDisposable
     {
         PlayRecords,
         Window,
+        Lessons,
+        Options,
     }
 
     public enum Standing
@@ -57,8 +61,13 @@ public sealed class DataFileStandingTests : IDisposable
     {
         Skip.If(OperatingSystem.IsWindows(), "Pipes and links are made the Unix way here.");
         var folder = new DataFolder(Path.Combine(_root, $"{file}-{standing}"));
-        var name = file == DataFile.Window ? WindowPlacement.FileName : PlayRecords.FileName;
-        var good = file == DataFile.Window ? Left.ToJson() : Encoding.UTF8.GetBytes("""{"daily":{"2026-12-24":"2026-12-24"},"endless":{"8":3}}""");
+        var (name, good) = file switch
+        {
+            DataFile.Window => (WindowPlacement.FileName, Left.ToJson()),
+            DataFile.Lessons => (LessonRecords.FileName, Encoding.UTF8.GetBytes("""{"stepBack":true}""")),
+            DataFile.Options => (PlayOptions.FileName, Encoding.UTF8.GetBytes("""{"hintsContinueLine":true}""")),
+            _ => (PlayRecords.FileName, Encoding.UTF8.GetBytes("""{"daily":{"2026-12-24":"2026-12-24"},"endless":{"8":3}}""")),
+        };
         Place(folder.File(name), Path.Combine(_root, $"elsewhere-{file}-{standing}"), standing, good);
 
         var log = new CapturingLog();
@@ -67,12 +76,12 @@ public sealed class DataFileStandingTests : IDisposable
 
         if (standing == Standing.LinkToGoodFile)
         {
-            Assert.Equal(file == DataFile.Window ? Left : (true, 3), load.Result);
+            Assert.Equal(file switch { DataFile.Window => Left, DataFile.Lessons => (true, false), DataFile.Options => true, _ => (true, 3) }, load.Result);
             Assert.Empty(log.Entries);
         }
         else
         {
-            Assert.Equal(file == DataFile.Window ? null : (false, 0), load.Result);
+            Assert.Equal(file switch { DataFile.Window => null, DataFile.Lessons => (false, false), DataFile.Options => false, _ => (false, 0) }, load.Result);
             Assert.Contains(folder.File(name), Assert.Single(log.Entries).Message, StringComparison.Ordinal);
             Assert.Single(Directory.GetFileSystemEntries(folder.Path, name + ".broken-*"));
         }
@@ -80,15 +89,22 @@ public sealed class DataFileStandingTests : IDisposable
         // The next write makes a good file, read again without a word.
         Write(file, folder, log);
         var again = new CapturingLog();
-        Assert.Equal(file == DataFile.Window ? Left with { X = 5 } : (true, 4), Loaded(file, folder, again));
+        Assert.Equal(file switch { DataFile.Window => Left with { X = 5 }, DataFile.Lessons => (true, true), DataFile.Options => true, _ => (true, 4) }, Loaded(file, folder, again));
         Assert.Empty(again.Entries);
     }
 
     private static object? Loaded(DataFile file, DataFolder folder, CapturingLog log)
     {
-        if (file == DataFile.Window)
+        var files = new DataFolderFiles(folder, log);
+        switch (file)
         {
-            return new WindowPlacementFile(new DataFolderFiles(folder, log), log).Load();
+            case DataFile.Window:
+                return new WindowPlacementFile(files, log).Load();
+            case DataFile.Lessons:
+                var lessons = new LessonRecords(files, log);
+                return (lessons.IsShown(ELessonCaption.StepBack), lessons.IsShown(ELessonCaption.Cut));
+            case DataFile.Options:
+                return new PlayOptions(files, log).HintsContinueLine;
         }
 
         var records = new PlayRecords(new DataFolderFiles(folder, log), log);
@@ -97,10 +113,20 @@ public sealed class DataFileStandingTests : IDisposable
 
     private static void Write(DataFile file, DataFolder folder, CapturingLog log)
     {
-        if (file == DataFile.Window)
+        var files = new DataFolderFiles(folder, log);
+        switch (file)
         {
-            new WindowPlacementFile(new DataFolderFiles(folder, log), log).Save(Left with { X = 5 });
-            return;
+            case DataFile.Window:
+                new WindowPlacementFile(files, log).Save(Left with { X = 5 });
+                return;
+            case DataFile.Lessons:
+                var lessons = new LessonRecords(files, log);
+                lessons.MarkShown(ELessonCaption.StepBack);
+                lessons.MarkShown(ELessonCaption.Cut);
+                return;
+            case DataFile.Options:
+                new PlayOptions(files, log).HintsContinueLine = true;
+                return;
         }
 
         var records = new PlayRecords(new DataFolderFiles(folder, log), log);
