@@ -136,8 +136,24 @@ internal sealed class ScreenWalk : IDisposable
         MenuHelp();
         MessageBoxes();
         Play(level: 11, puzzle: 29);
+        LessonCaptions();
         GameOver();
         PlayModes();
+    }
+
+    /// <summary>Each of the lesson's captions on the play screen.</summary>
+    public void LessonCaptions()
+    {
+        var caption = Scene.Resolve<Game.Core.Tutorial.LessonCaptionView>();
+        foreach (var key in new[] { TranslationKeys.LessonGoal, TranslationKeys.LessonStepBack, TranslationKeys.LessonCut })
+        {
+            caption.Show(Translator.Get(key));
+            _host.RunFor(0.5);
+            Check("lesson caption");
+        }
+
+        caption.Hide();
+        _host.RunFor(0.5);
     }
 
     /// <summary>The wait card, and the win cards of a day's puzzle and of an endless one.</summary>

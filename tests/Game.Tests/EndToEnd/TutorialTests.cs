@@ -27,7 +27,7 @@ public sealed class TutorialTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Pressing_where_the_finger_lands_and_following_it_draws_the_first_steps_of_the_solution(string puzzle, int width, int height, int steps)
+    public void Pressing_where_the_finger_lands_and_following_its_slide_draws_the_first_steps_of_the_solution(string puzzle, int width, int height, int steps)
     {
         var cells = puzzle switch { nameof(Down) => Down, nameof(Across) => Across, _ => Up };
         using var world = new GameWorld(width, height, cells.Select(c => (byte)((c.Y << 4) | c.X)).ToArray());
@@ -44,15 +44,23 @@ public sealed class TutorialTests
         var start = world.TileCentre(cells[0].X, cells[0].Y);
         Assert.True(Vector2.Distance(start, landed) < near, $"the finger lands at {landed}, the start tile is at {start}");
 
-        world.Host.PressAt(landed);
+        // The player watches the slide, then copies it: the hand steps aside at the press.
+        var slide = new List<Vector2>();
         for (var frame = 0; frame < (int)((0.1f + TutorialFingerAnimation.TimeMove) * 60); frame++)
         {
-            world.Host.MoveTo(Tip(finger));
+            world.Host.RunFrame();
+            slide.Add(Tip(finger));
         }
 
         var end = world.TileCentre(cells[steps].X, cells[steps].Y);
-        Assert.True(Vector2.Distance(end, Tip(finger)) < near, $"the finger stops at {Tip(finger)}, tile {steps} of the solution is at {end}");
-        world.Host.ReleaseAt(Tip(finger));
+        Assert.True(Vector2.Distance(end, slide[^1]) < near, $"the finger stops at {slide[^1]}, tile {steps} of the solution is at {end}");
+        world.Host.PressAt(landed);
+        foreach (var point in slide)
+        {
+            world.Host.MoveTo(point);
+        }
+
+        world.Host.ReleaseAt(slide[^1]);
 
         var path = world.Context.Stack.Collection.Reverse().Select(t => (t.Point.X, t.Point.Y)).ToArray();
         Assert.Equal(cells.Take(steps + 1).ToArray(), path);

@@ -55,6 +55,8 @@ public sealed class TutorialGestureView : Component
 /// <summary>
 /// The move that works: press the start tile and drag along the first straight stretch of the
 /// solution, a few tiles at most, read from the puzzle on the field. Copying it draws a path.
+/// Once the player has a line, the gesture goes on from it: from its head while it follows the
+/// solution, else from its last right tile, where a press cuts the line back.
 /// </summary>
 public sealed class TutorialGesture : ITutorialGestureSource
 {
@@ -63,11 +65,17 @@ public sealed class TutorialGesture : ITutorialGestureSource
 
     private readonly FieldView _fieldView;
     private readonly IGameContext _gameContext;
+    private Field.Levels.IPuzzleInfo? _seenPuzzle;
+    private TileStack? _seenStack;
+    private int _seenCount;
+    private bool _lineChanged = true;
+    private int _goOnFrom;
 
-    public TutorialGesture(FieldView fieldView, IGameContext gameContext, TutorialWindowView windowView)
+    public TutorialGesture(FieldView fieldView, IGameContext gameContext, ISelectLineController selectLineController, TutorialWindowView windowView)
     {
         _fieldView = fieldView;
         _gameContext = gameContext;
+        selectLineController.OnSelect += () => _lineChanged = true;
         if (windowView.Gesture is { } gesture)
         {
             gesture.Source = this;
@@ -84,16 +92,32 @@ public sealed class TutorialGesture : ITutorialGestureSource
         }
 
         var points = puzzle.Points;
-        var step = points[1] - points[0];
-        var end = 1;
-        while (end < MaxSteps && end + 1 < points.Length && points[end + 1] - points[end] == step)
+
+        // At the last tile there is no step after it: the last step is shown.
+        var start = Math.Min(GoOnFrom(puzzle), points.Length - 2);
+        var step = points[start + 1] - points[start];
+        var end = start + 1;
+        while (end - start < MaxSteps && end + 1 < points.Length && points[end + 1] - points[end] == step)
         {
             end++;
         }
 
-        from = World(points[0]);
+        from = World(points[start]);
         to = World(points[end]);
         return true;
+    }
+
+    // Read every frame: worked out again only when the line has changed.
+    private int GoOnFrom(Field.Levels.IPuzzleInfo puzzle)
+    {
+        var stack = _gameContext.Stack;
+        if (_lineChanged || !ReferenceEquals(puzzle, _seenPuzzle) || !ReferenceEquals(stack, _seenStack) || stack.Count != _seenCount)
+        {
+            (_lineChanged, _seenPuzzle, _seenStack, _seenCount) = (false, puzzle, stack, stack.Count);
+            _goOnFrom = LineOnSolution.GoOnFrom(puzzle.Points, LineOnSolution.Points(stack));
+        }
+
+        return _goOnFrom;
     }
 
     // A tile's centre on screen: its place in the tiles' frame, through that frame.

@@ -38,7 +38,22 @@ public sealed class TutorialWindowView : WindowView
     /// <summary>Keeps the finger's anchors on the field's first move.</summary>
     public TutorialGestureView? Gesture { get; init; }
 
-    public void Play() => _tutorialAnimation.Play();
+    /// <summary>Lets the hand step aside while the player plays.</summary>
+    public TutorialHandFade? Hand { get; init; }
 
-    public void Stop() => _tutorialAnimation.Stop();
+    /// <summary>From the window's opening to its closing: the hand is the window's to show.</summary>
+    public bool IsPlaying { get; private set; }
+
+    public void Play()
+    {
+        IsPlaying = true;
+        Hand?.Show();
+        _tutorialAnimation.Play();
+    }
+
+    public void Stop()
+    {
+        IsPlaying = false;
+        _tutorialAnimation.Stop();
+    }
 }

@@ -3,6 +3,7 @@ using Game.Common.Prefabs;
 using Game.Common.Prefabs.Kit;
 using Game.Common.Sprites;
 using Host.Scenes;
+using Host.UI;
 using static Game.Common.Prefabs.Kit.UiKit;
 
 namespace Game.Core.Tutorial;
@@ -36,6 +37,7 @@ public sealed class TutorialWindowTemplate : Template
 
         var animation = area.Attach(new TutorialFingerAnimation(left.Transform, right.Transform, finger));
         var gesture = area.Attach(new TutorialGestureView(left.Transform, right.Transform));
-        root.Attach(new TutorialWindowView(animator, animation) { Gesture = gesture });
+        var hand = area.Attach(new TutorialHandFade(area.Attach<AlphaGroup>(), animation));
+        root.Attach(new TutorialWindowView(animator, animation) { Gesture = gesture, Hand = hand });
     }
 }

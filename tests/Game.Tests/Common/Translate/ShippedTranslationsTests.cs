@@ -32,6 +32,8 @@ public class ShippedTranslationsTests
         ["Endless"] = [], ["Endless.Of"] = ["{0}"], ["Endless.Solved"] = ["{0}"], ["Endless.Pick"] = [], ["Endless.Count"] = ["{0}"],
         ["PuzzleWait"] = [],
         ["Help.Keys"] = [],
+        ["HintsContinue"] = [],
+        ["Lesson.Goal"] = [], ["Lesson.StepBack"] = [], ["Lesson.Cut"] = [],
     };
 
     public static TheoryData<string> ShippedFiles => new(

@@ -109,6 +109,18 @@ public static class TranslationKeys
     /// <summary>The help page's line on the keyboard.</summary>
     public static readonly string HelpKeys = Declare("Help.Keys");
 
+    /// <summary>The settings switch that lets a hint in the levels go on from the player's line.</summary>
+    public static readonly string HintsContinue = Declare("HintsContinue");
+
+    /// <summary>The first puzzle's goal, beside the finger.</summary>
+    public static readonly string LessonGoal = Declare("Lesson.Goal");
+
+    /// <summary>The second puzzle's caption: dragging back onto the previous tile steps back.</summary>
+    public static readonly string LessonStepBack = Declare("Lesson.StepBack");
+
+    /// <summary>The third puzzle's caption: pressing a tile of the line cuts it back there.</summary>
+    public static readonly string LessonCut = Declare("Lesson.Cut");
+
     public static IReadOnlyList<TranslationKey> All { get; } = Declared.ToArray();
 
     /// <summary>The key of game-over title number <paramref name="number"/> (1 to 5).</summary>

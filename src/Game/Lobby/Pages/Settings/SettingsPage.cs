@@ -1,5 +1,6 @@
 using Engine.Components.UI;
 using Game.Common.Data.GameStorages;
+using Game.Common.Data.Options;
 using Game.Common.Fx;
 using Game.Common.Translate;
 using Game.Common.UI.Pages;
@@ -9,21 +10,27 @@ using Host.UI;
 
 namespace Game.Lobby.Pages.Settings;
 
-/// <summary>Sound and vibration switches, stored at once; the purchase buttons do nothing in this build.</summary>
+/// <summary>
+/// Sound and vibration switches, stored at once; the purchase buttons do nothing in this build.
+/// Beside them, the switch that lets a hint in the levels go on from the player's line, stored in
+/// the play options' own file.
+/// </summary>
 public sealed class SettingsPage : PageController<ELobbyPageType>
 {
     private readonly SettingsPageView _view;
     private readonly ISettingsStorage _settingsStorage;
     private readonly ITranslator _translator;
     private readonly IFxController _fxController;
+    private readonly IPlayOptions _playOptions;
 
-    public SettingsPage(SettingsPageView view, ISettingsStorage settingsStorage, ITranslator translator, IFxController fxController)
+    public SettingsPage(SettingsPageView view, ISettingsStorage settingsStorage, ITranslator translator, IFxController fxController, IPlayOptions playOptions)
         : base(view)
     {
         _view = view;
         _settingsStorage = settingsStorage;
         _translator = translator;
         _fxController = fxController;
+        _playOptions = playOptions;
     }
 
     public override ELobbyPageType Type => ELobbyPageType.Settings;
@@ -38,11 +45,20 @@ public sealed class SettingsPage : PageController<ELobbyPageType>
             _translator.Get("Vibration"),
             _settingsStorage.IsVibration);
         _view.Fill(_translator.Get("Settings"), _translator.Get("RemoveAds"), _translator.Get("RestorePurchase"));
+        _view.FillHints(_translator.Get(TranslationKeys.On), _translator.Get(TranslationKeys.Off), _translator.Get(TranslationKeys.HintsContinue), _playOptions.HintsContinueLine);
     }
 
-    protected override void OnListen() => _view.Listen(OnRemoveAds, OnRestore, OnSoundSwitch, OnVibrationSwitch);
+    protected override void OnListen()
+    {
+        _view.Listen(OnRemoveAds, OnRestore, OnSoundSwitch, OnVibrationSwitch);
+        _view.ListenHints(OnHintsSwitch);
+    }
 
-    protected override void OnUnlisten() => _view.Unlisten();
+    protected override void OnUnlisten()
+    {
+        _view.Unlisten();
+        _view.UnlistenHints();
+    }
 
     private static void OnRemoveAds()
     {
@@ -62,6 +78,12 @@ public sealed class SettingsPage : PageController<ELobbyPageType>
     private void OnVibrationSwitch(bool state)
     {
         _settingsStorage.IsVibration = state;
+        _fxController.Play(EFxGameType.Select);
+    }
+
+    private void OnHintsSwitch(bool state)
+    {
+        _playOptions.HintsContinueLine = state;
         _fxController.Play(EFxGameType.Select);
     }
 }
@@ -88,7 +110,8 @@ public sealed class SettingsSwitcherItem : Component
 }
 
 /// <summary>The widgets of the settings page, handed to its view in one piece.</summary>
-public sealed record SettingsPageLayout(Label Title, SettingsSwitcherItem Sound, SettingsSwitcherItem Vibration, Button RemoveAds, Label TextRemoveAds, Button Restore, Label TextRestore);
+/// <param name="Hints">The switch of the hint that continues the line in the levels.</param>
+public sealed record SettingsPageLayout(Label Title, SettingsSwitcherItem Sound, SettingsSwitcherItem Vibration, Button RemoveAds, Label TextRemoveAds, Button Restore, Label TextRestore, SettingsSwitcherItem Hints);
 
 public sealed class SettingsPageView : PageView
 {
@@ -99,10 +122,12 @@ public sealed class SettingsPageView : PageView
     private readonly SettingsSwitcherItem _switcherVibration;
     private readonly Button _buttonRemoveAds;
     private readonly Button _buttonRestore;
+    private readonly SettingsSwitcherItem _switcherHints;
 
     public SettingsPageView(WindowAnimator windowAnimator, SettingsPageLayout layout)
         : base(windowAnimator)
     {
+        _switcherHints = layout.Hints;
         _textTitile = layout.Title;
         _switcherSound = layout.Sound;
         _switcherVibration = layout.Vibration;
@@ -115,6 +140,8 @@ public sealed class SettingsPageView : PageView
     public SettingsSwitcherItem SwitcherSound => _switcherSound;
 
     public SettingsSwitcherItem SwitcherVibration => _switcherVibration;
+
+    public SettingsSwitcherItem SwitcherHints => _switcherHints;
 
     public void FillSettings(string textOn, string textOff, string sound, bool isSound, string vibration, bool isVibration)
     {
@@ -130,6 +157,16 @@ public sealed class SettingsPageView : PageView
         _textRemoveAds.Text = removeAds;
         _textRestore.Text = restore;
     }
+
+    public void FillHints(string textOn, string textOff, string hints, bool isContinue)
+    {
+        _switcherHints.Text = hints;
+        _switcherHints.ToggleSwitcher.Initialize(isContinue, textOn, textOff);
+    }
+
+    public void ListenHints(Action<bool> onHintsSwitch) => _switcherHints.ToggleSwitcher.Subscribe(onHintsSwitch);
+
+    public void UnlistenHints() => _switcherHints.ToggleSwitcher.Unsubscribe();
 
     public void Listen(Action onClickRemoveAds, Action onClickRestore, Action<bool> onSoundSwitch, Action<bool> onVibrationSwitch)
     {

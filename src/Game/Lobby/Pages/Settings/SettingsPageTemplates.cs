@@ -10,7 +10,7 @@ using static Game.Common.Prefabs.Kit.UiKit;
 
 namespace Game.Lobby.Pages.Settings;
 
-/// <summary>The title, two switch rows and the purchase buttons.</summary>
+/// <summary>The title, the sound and vibration switch rows, the hint's switch row and the purchase buttons.</summary>
 public sealed class SettingsPageTemplate : LayoutTemplate<SettingsPageView>
 {
     public SettingsPageTemplate(GameSprites sprites)
@@ -24,9 +24,10 @@ public sealed class SettingsPageTemplate : LayoutTemplate<SettingsPageView>
         var title = PageTitle(root);
         var sound = SwitchRow(root, "Sound", -216f);
         var vibration = SwitchRow(root, "Vibration", -432f);
-        var removeAds = Pill(root, "ButtonRemoveAds", Sprites, Top, new Vector2(0f, -724f), new Vector2(720f, 136f), primary: false);
-        var restore = Pill(root, "ButtonRestore", Sprites, Top, new Vector2(0f, -892f), new Vector2(720f, 136f), primary: false);
-        root.Attach(new SettingsPageView(animator, new SettingsPageLayout(title, sound, vibration, removeAds.Button, removeAds.Label, restore.Button, restore.Label)));
+        var hints = SwitchRow(root, "HintsContinue", -648f);
+        var removeAds = Pill(root, "ButtonRemoveAds", Sprites, Top, new Vector2(0f, -940f), new Vector2(720f, 136f), primary: false);
+        var restore = Pill(root, "ButtonRestore", Sprites, Top, new Vector2(0f, -1108f), new Vector2(720f, 136f), primary: false);
+        root.Attach(new SettingsPageView(animator, new SettingsPageLayout(title, sound, vibration, removeAds.Button, removeAds.Label, restore.Button, restore.Label, hints)));
     }
 
     private SettingsSwitcherItem SwitchRow(SceneObject root, string name, float y)
