@@ -101,6 +101,51 @@ public sealed class HintFromTheLineTests
         Assert.Empty(world.Host.Log.Errors);
     }
 
+    [Fact]
+    public void The_settings_switch_is_off_at_first_keeps_its_choice_in_its_own_file_and_leaves_the_save_as_it_was()
+    {
+        var preferences = new InMemoryPreferenceStore();
+        var files = new InMemoryDataFiles();
+        IReadOnlyDictionary<string, string> saved;
+        using (var world = Settings(preferences, files))
+        {
+            var row = LobbyWorld.FindAll(world.View<Game.Lobby.Windows.LobbyWindowView>().SceneObject, "HintsContinue").Single();
+            var toggle = LobbyWorld.FindAll(row, "Switch").Single();
+            Assert.False(toggle.Get<Engine.Components.UI.ToggleSwitcher>()!.IsOn);
+            Assert.Equal("Hints continue my line", LobbyWorld.TextOf(row, "Label"));
+            world.Host.Platform.Focus(false);
+            world.Host.RunFrame();
+            saved = preferences.Values.ToDictionary();
+
+            world.Host.Tap(toggle);
+
+            Assert.True(world.Scene.Resolve<IPlayOptions>().HintsContinueLine);
+            Assert.Equal(1, world.Playing("Select"));
+            world.Host.Platform.Focus(true);
+            world.Host.RunFrame();
+            world.Host.Platform.Focus(false);
+            world.Host.RunFrame();
+            Assert.Equal(saved, preferences.Values);
+            Assert.Contains("\"hintsContinueLine\": true", System.Text.Encoding.UTF8.GetString(files.Files[PlayOptions.FileName]), StringComparison.Ordinal);
+        }
+
+        // The next start reads it back and shows it.
+        using var again = Settings(preferences, files);
+        var switchAgain = LobbyWorld.FindAll(again.View<Game.Lobby.Windows.LobbyWindowView>().SceneObject, "HintsContinue").Single();
+        Assert.True(LobbyWorld.FindAll(switchAgain, "Switch").Single().Get<Engine.Components.UI.ToggleSwitcher>()!.IsOn);
+        Assert.True(again.Scene.Resolve<IPlayOptions>().HintsContinueLine);
+    }
+
+    private static GameWorld Settings(InMemoryPreferenceStore preferences, InMemoryDataFiles files)
+    {
+        var world = new GameWorld(540, 960, null, preferences, files, Snake);
+        world.GameStorage.IsLocateLobby = true;
+        world.Host.RunFor(0.5);
+        world.Host.Tap(LobbyWorld.FindAll(world.View<Game.Lobby.Windows.LobbyWindowView>().SceneObject, "ButtonSettings").First());
+        world.Host.RunFor(0.5);
+        return world;
+    }
+
     private static Host.Rendering.Color Mixed(IGameConfigs configs, GameWorld world, int index, float strength) =>
         Host.Rendering.Color.Lerp(configs.UnselectTileColor, world.Context.GetColor(index), strength);
 
