@@ -24,15 +24,17 @@ public sealed class SettingsPageTemplate : LayoutTemplate<SettingsPageView>
         var title = PageTitle(root);
         var sound = SwitchRow(root, "Sound", -216f);
         var vibration = SwitchRow(root, "Vibration", -432f);
-        var hints = SwitchRow(root, "HintsContinue", -648f);
-        var removeAds = Pill(root, "ButtonRemoveAds", Sprites, Top, new Vector2(0f, -940f), new Vector2(720f, 136f), primary: false);
-        var restore = Pill(root, "ButtonRestore", Sprites, Top, new Vector2(0f, -1108f), new Vector2(720f, 136f), primary: false);
+
+        // Taller: its caption takes two lines in most languages.
+        var hints = SwitchRow(root, "HintsContinue", -648f, height: 216f);
+        var removeAds = Pill(root, "ButtonRemoveAds", Sprites, Top, new Vector2(0f, -980f), new Vector2(720f, 136f), primary: false);
+        var restore = Pill(root, "ButtonRestore", Sprites, Top, new Vector2(0f, -1148f), new Vector2(720f, 136f), primary: false);
         root.Attach(new SettingsPageView(animator, new SettingsPageLayout(title, sound, vibration, removeAds.Button, removeAds.Label, restore.Button, restore.Label, hints)));
     }
 
-    private SettingsSwitcherItem SwitchRow(SceneObject root, string name, float y)
+    private SettingsSwitcherItem SwitchRow(SceneObject root, string name, float y, float height = 176f)
     {
-        var row = Place(root, name, Top, Top, new Vector2(0f, y), new Vector2(1080f - (2f * Palette.Margin), 176f));
+        var row = Place(root, name, Top, Top, new Vector2(0f, y), new Vector2(1080f - (2f * Palette.Margin), height));
         Card(row, Sprites);
         var label = Text(Stretched(row, "Label", left: Palette.Margin, right: Palette.Margin + SwitchWidth + 24f), Palette.Heading, Palette.Ink, FontWeight.SemiBold, HorizontalAlignment.Left);
         var switcher = BuildSwitch(row);
