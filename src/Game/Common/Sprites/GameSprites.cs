@@ -73,8 +73,8 @@ public sealed class GameSprites
     private static readonly SpriteDefinition DiscShape = Icon("Disc", new Circle(IconBox / 2f));
 
     // Round a tile, in the gap between it and its neighbours (cells are 100 units apart).
-    private static readonly SpriteDefinition TileRingShape = new(
-        "TileRing", new RoundedRectangle(Palette.TileSide + 8f, Palette.TileSide + 8f, (Palette.TileSide * 0.22f) + 4f).Outline(6f), Palette.TileSide + 12f, Palette.TileSide + 12f, PixelsPerUnit);
+    private static readonly SpriteDefinition TileMarkShape = new(
+        "TileMark", new RoundedRectangle(Palette.TileSide + 8f, Palette.TileSide + 8f, (Palette.TileSide * 0.22f) + 4f).Outline(6f), Palette.TileSide + 12f, Palette.TileSide + 12f, PixelsPerUnit);
 
     private static readonly SpriteDefinition CrystalShape = new("IconCrystal",
         new Polygon(new Vector2(-40f, 16f), new Vector2(-22f, 36f), new Vector2(22f, 36f), new Vector2(40f, 16f), new Vector2(0f, -40f))
@@ -171,7 +171,7 @@ public sealed class GameSprites
     public Sprite Disc => Get(DiscShape);
 
     /// <summary>A thin ring round a tile, in the gap to its neighbours: the tile a hint marks.</summary>
-    public Sprite TileRing => Get(TileRingShape);
+    public Sprite TileMark => Get(TileMarkShape);
 
     /// <summary>The focus ring round a card or a rounded button: corners a little rounder than theirs.</summary>
     public Sprite FocusRound => Get(FocusRoundShape);
@@ -228,7 +228,7 @@ public sealed class GameSprites
     {
         Tile, Bar, Card, Rounded, Pill, Disc, Crystal, Glow, AdPlay, Finger, Menu, Restart, Bulb,
         Back, ArrowLeft, ArrowRight, Gear, Globe, StarOutline, StarFilled, Lock, Home, Check, Help,
-        FocusRound, FocusPill, FocusCircle, TileRing,
+        FocusRound, FocusPill, FocusCircle, TileRing, TileMark,
     };
 
     /// <summary>A flag in its own colours, centred in a 100 x 72 box at its own proportions; drawn with a white tint.</summary>

@@ -17,7 +17,7 @@ public sealed class HintMarkTemplate : LayoutTemplate<HintMarkView>
     protected override void Build(SceneObject root)
     {
         root.Transform.SetLayout(UiKit.Centre, UiKit.Centre, UiKit.Centre, Vector2.Zero, new Vector2(Palette.TileSide + 12f));
-        var ring = UiKit.Paint(root, Palette.Ink, Sprites.TileRing);
+        var ring = UiKit.Paint(root, Palette.Ink, Sprites.TileMark);
         root.Attach(new HintMarkView(ring));
     }
 }
