@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Puzzles.Generation;
 using Puzzles.Grid;
 using Puzzles.Solving;
@@ -50,6 +51,26 @@ public class PuzzleGeneratorTests
     }
 
     private static readonly byte[] PinnedBytes = [2, 1, 0, 16, 17, 18, 19, 3, 4, 20, 36, 52, 51, 35, 34, 33, 49, 48];
+
+    // Each size at the share of tiles endless play asks for, written down from the first walk: a
+    // faster counter or walk must grow every one of these puzzles again, tile for tile.
+    [Theory]
+    [InlineData(4, 60, "6AF7BC0E363EFA4E751EA03FDA6D865F14F4DC2F144EDA1DEAA4D5B77B501F1C")]
+    [InlineData(5, 65, "4ECA9373FBF0CD57227E749C9B7FD4948757BF1C729DDB5C4FE1F9D9596E87CD")]
+    [InlineData(6, 70, "802A9C225CA34D8E2DE819FDB5338182E8705C7F7BB728050F13E4583B218AB1")]
+    [InlineData(7, 70, "90E3CFB924FCC355AA0B38031DA94F3CD00311E97EEE0312DFF92686E21CE82B")]
+    [InlineData(8, 70, "9FBEA99D30E672C5042F48AF7EA0D6B0A5A8211EF04291CBE5AEDAA67E1389D1")]
+    [InlineData(9, 70, "6CDF767F7CA4819D3E56FE9753D25D70A309D45F37E7D7C1B88B1DD8E3DEFDEE")]
+    [InlineData(10, 70, "01449FE6278EBB403A711CA8FDCB0E4797DFF126CE67C3097E7A5594F4347BEF")]
+    [InlineData(11, 70, "7CDC82D7B1B29EBAFE9CC112EC9E68FE17D1FFC4F79DEAB7628C36E8FC7D781D")]
+    [InlineData(12, 70, "06BC68E6B257AD1508AA363E1ADB08CA29E88F5BB05244F16EFBCC0738D4ADC8")]
+    public void Forty_seeds_of_a_size_grow_the_puzzles_they_always_grew(int side, int fillPercent, string digest)
+    {
+        var options = new GeneratorOptions(side, side, fillPercent);
+        var bytes = Enumerable.Range(1, 40).SelectMany(seed => _generator.Generate(options, (ulong)seed, CancellationToken.None).ToBytes()).ToArray();
+
+        Assert.Equal(digest, Convert.ToHexString(SHA256.HashData(bytes)));
+    }
 
     [Fact]
     public void A_cancelled_request_stops_with_the_cancellation()

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Game.Core.Daily;
 using Puzzles.Generation;
 using Puzzles.Solving;
@@ -28,6 +29,17 @@ public sealed class DailyPuzzlesTests
             "03040506071716151413120201001011212030313222232434334344545363647475656656464535363747576777",
             Convert.ToHexString(DailyPuzzles.Make(day).ToBytes()));
         Assert.Equal(DailyPuzzles.Make(day).ToBytes(), DailyPuzzles.Make(day).ToBytes());
+    }
+
+    [Fact]
+    public void Every_day_of_a_year_keeps_the_puzzle_it_was_first_given()
+    {
+        // Written down from the first walk: every player got these, so a faster generator must
+        // grow each of them again, tile for tile.
+        var first = new DateOnly(2026, 1, 1);
+        var bytes = Enumerable.Range(0, 365).SelectMany(i => DailyPuzzles.Make(first.AddDays(i)).ToBytes()).ToArray();
+
+        Assert.Equal("4D21AA839594A5F137F55FE89909F6B3BCF8D21AB855F9300D601A9DF0A352BE", Convert.ToHexString(SHA256.HashData(bytes)));
     }
 
     [Theory]
