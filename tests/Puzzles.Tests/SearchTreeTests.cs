@@ -4,6 +4,7 @@ using System.Text;
 using Puzzles.Generation;
 using Puzzles.Grid;
 using Puzzles.Solving;
+using Puzzles.Solving.Bits;
 
 namespace Puzzles.Tests;
 
@@ -11,56 +12,95 @@ namespace Puzzles.Tests;
 /// The counter's steps are part of what it promises: a puzzle's difficulty is the number of tiles
 /// it steps on, and the generator refuses a field that needs more than its budget. So a faster
 /// search must step on exactly the tiles the first one stepped on, stop at the same tile when the
-/// limit or the budget runs out, and find the same first path. The figures here were written down
-/// from the first counter.
+/// limit or the budget runs out, and find the same first path, on every form of bits it runs on.
+/// The figures here were written down from the first counter.
 /// </summary>
 public class SearchTreeTests
 {
-    private readonly CoveringPathCounter _counter = new();
+    private delegate SearchResult Count(Field field, Cell start, long limit, Cell? end, long maxNodes);
 
-    [Theory]
-    // Whole rectangles: every path, the first two, those to a fixed end; the largest stop at two.
-    [InlineData("S###/####/####/####", "", 1000L, long.MaxValue, 52L, 551L, 59L, true)]
-    [InlineData("S####/#####/#####/#####/#####", "", 1000L, long.MaxValue, 824L, 10269L, 1155L, true)]
-    [InlineData("S####/#####/#####/#####/#####", "", 2L, long.MaxValue, 2L, 39L, 2L, true)]
-    [InlineData("S####/#####/#####/#####/#####", "4,4", 1000L, long.MaxValue, 104L, 2723L, 233L, true)]
-    [InlineData("S###########/############/############/############/############/############/############/############/############/############/############/############", "", 2L, long.MaxValue, 2L, 193L, 9L, true)]
-    [InlineData("S###############/################/################/################/################/################/################/################/################/################/################/################/################/################/################/################", "", 2L, 100_000L, 2L, 325L, 13L, true)]
-    // Holes closed in on every side, ragged edges, a fixed end.
-    [InlineData("S#####/##.###/######/###.##/######", "", 1000L, long.MaxValue, 146L, 2416L, 232L, true)]
-    [InlineData("S#####/##.###/######/###.##/######", "5,4", 1000L, long.MaxValue, 40L, 1043L, 82L, true)]
-    [InlineData("S######/#.#####/#######/###.###/#######/##.####/#######", "", 1000L, long.MaxValue, 264L, 28039L, 2582L, true)]
-    [InlineData("###.####/#S######/##.###.#/########/#.##.###/########/#####.##", "", 1000L, long.MaxValue, 86L, 11182L, 1168L, true)]
-    // A made 12 × 12 puzzle: its one path, proven from the start alone and to its end.
-    [InlineData("##...#######/##...#######/##.#####..../##.#########/##.##.######/##.####...../############/############/#S######..../.######.####/############/#######..#..", "", 2L, long.MaxValue, 1L, 10459L, 981L, true)]
-    [InlineData("##...#######/##...#######/##.#####..../##.#########/##.##.######/##.####...../############/############/#S######..../.######.####/############/#######..#..", "9,11", 2L, 20_000L, 1L, 10459L, 981L, true)]
-    // Cut short by the budget: one tile past it, and not complete.
-    [InlineData("##...#######/##...#######/##.#####..../##.#########/##.##.######/##.####...../############/############/#S######..../.######.####/############/#######..#..", "", 2L, 5000L, 0L, 5001L, 423L, false)]
-    [InlineData("###.####/#S######/##.###.#/########/#.##.###/########/#####.##", "", 1000L, 3000L, 27L, 3001L, 355L, false)]
-    [InlineData("S######/#######/#######/#######/#######/#######/#######", "", 1000L, 500L, 42L, 501L, 64L, false)]
-    public void Steps_on_the_tiles_it_always_stepped_on(string drawing, string end, long limit, long maxNodes, long paths, long nodes, long choices, bool complete)
+    /// <summary>Each form of bits the search runs on (a field too large for one is searched on the widest).</summary>
+    public static TheoryData<string> Forms => new() { "chosen", "192", "256", "320" };
+
+    public static TheoryData<string, string, string, long, long, long, long, long, bool> Cases()
+    {
+        var data = new TheoryData<string, string, string, long, long, long, long, long, bool>();
+        foreach (var form in Forms)
+        {
+            foreach (var (drawing, end, limit, maxNodes, paths, nodes, choices, complete) in Written)
+            {
+                data.Add(form, drawing, end, limit, maxNodes, paths, nodes, choices, complete);
+            }
+        }
+
+        return data;
+    }
+
+    private const string Made12 =
+        "##...#######/##...#######/##.#####..../##.#########/##.##.######/##.####...../############/############/#S######..../.######.####/############/#######..#..";
+
+    private static readonly (string Drawing, string End, long Limit, long MaxNodes, long Paths, long Nodes, long Choices, bool Complete)[] Written =
+    [
+        // Whole rectangles: every path, the first two, those to a fixed end; the largest stop at two.
+        ("S###/####/####/####", "", 1000, long.MaxValue, 52, 551, 59, true),
+        ("S####/#####/#####/#####/#####", "", 1000, long.MaxValue, 824, 10269, 1155, true),
+        ("S####/#####/#####/#####/#####", "", 2, long.MaxValue, 2, 39, 2, true),
+        ("S####/#####/#####/#####/#####", "4,4", 1000, long.MaxValue, 104, 2723, 233, true),
+        ("S###########/############/############/############/############/############/############/############/############/############/############/############", "", 2, long.MaxValue, 2, 193, 9, true),
+        ("S###############/################/################/################/################/################/################/################/################/################/################/################/################/################/################/################", "", 2, 100_000, 2, 325, 13, true),
+        // Holes closed in on every side, ragged edges, a fixed end.
+        ("S#####/##.###/######/###.##/######", "", 1000, long.MaxValue, 146, 2416, 232, true),
+        ("S#####/##.###/######/###.##/######", "5,4", 1000, long.MaxValue, 40, 1043, 82, true),
+        ("S######/#.#####/#######/###.###/#######/##.####/#######", "", 1000, long.MaxValue, 264, 28039, 2582, true),
+        ("###.####/#S######/##.###.#/########/#.##.###/########/#####.##", "", 1000, long.MaxValue, 86, 11182, 1168, true),
+        // A made 12 × 12 puzzle: its one path, proven from the start alone and to its end.
+        (Made12, "", 2, long.MaxValue, 1, 10459, 981, true),
+        (Made12, "9,11", 2, 20_000, 1, 10459, 981, true),
+        // Cut short by the budget: one tile past it, and not complete.
+        (Made12, "", 2, 5000, 0, 5001, 423, false),
+        ("###.####/#S######/##.###.#/########/#.##.###/########/#####.##", "", 1000, 3000, 27, 3001, 355, false),
+        ("S######/#######/#######/#######/#######/#######/#######", "", 1000, 500, 42, 501, 64, false),
+    ];
+
+    [SkippableTheory]
+    [MemberData(nameof(Cases))]
+    public void Steps_on_the_tiles_it_always_stepped_on(string form, string drawing, string end, long limit, long maxNodes, long paths, long nodes, long choices, bool complete)
     {
         var (field, start) = Field.Parse(drawing);
-        var result = _counter.Count(field, start!.Value, limit, End(end), maxNodes);
+        var result = CounterOn(form)(field, start!.Value, limit, End(end), maxNodes);
 
         Assert.Equal((paths, nodes, choices, complete), (result.Paths, result.Nodes, result.Choices, result.Complete));
     }
 
-    [Fact]
-    public void Seeded_fields_of_every_size_give_the_searches_they_always_gave()
+    [SkippableTheory]
+    [MemberData(nameof(Forms))]
+    public void Seeded_fields_of_every_size_give_the_searches_they_always_gave(string form)
     {
+        var count = CounterOn(form);
         var random = new Pcg32(20260101);
         var lines = new StringBuilder();
         for (var i = 0; i < 2500; i++)
         {
             var (field, start, end, limit, maxNodes) = RandomSearch(random);
-            var result = _counter.Count(field, start, limit, end, maxNodes);
+            var result = count(field, start, limit, end, maxNodes);
             lines.Append(CultureInfo.InvariantCulture, $"{result.Paths} {result.Nodes} {result.Choices} {result.Complete} ")
                 .AppendJoin(',', result.FirstPath?.Select(c => c.Index) ?? [])
                 .Append('\n');
         }
 
         Assert.Equal(PinnedSearches, Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(lines.ToString()))));
+    }
+
+    private static Count CounterOn(string form)
+    {
+        Skip.If(form == "256" && !BitSet256.IsSupported, "This processor has no AVX2.");
+        return form switch
+        {
+            "192" => CoveringPathCounter.CountWith<BitSet192>,
+            "256" => CoveringPathCounter.CountWith<BitSet256>,
+            "320" => CoveringPathCounter.CountWith<BitSet320>,
+            _ => new CoveringPathCounter().Count,
+        };
     }
 
     private const string PinnedSearches = "F968250B55D0787886E9176D94F0CE1479DBBEC2654BF95366248957119625B9";

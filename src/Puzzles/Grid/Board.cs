@@ -80,12 +80,9 @@ public readonly record struct Board(ulong W0, ulong W1, ulong W2, ulong W3)
     /// that loses only that cell (this set, plus the cell) is still connected: every way through
     /// the cell can go round it instead. False says nothing either way.
     /// </summary>
-    public bool JoinsAround(int index) => OneRunAround[Ring(index)];
+    public bool JoinsAround(int index) => CellRing.OneRun(Ring(index));
 
-    /// <summary>
-    /// The eight cells round a cell as bits 0 to 7, each next to the one before:
-    /// (X, Y − 1), (X + 1, Y − 1), (X + 1, Y), (X + 1, Y + 1), (X, Y + 1), (X − 1, Y + 1), (X − 1, Y), (X − 1, Y − 1).
-    /// </summary>
+    /// <summary>The eight cells round a cell as <see cref="CellRing"/> reads them.</summary>
     private int Ring(int index)
     {
         var x = index % Cell.MaxSide;
@@ -117,36 +114,6 @@ public readonly record struct Board(ulong W0, ulong W1, ulong W2, ulong W3)
         var bits = (word >> ((row & 3) * Cell.MaxSide)) & 0xFFFF;
         return (int)((bits << 1) >> x) & 7;
     }
-
-    /// <summary>For each ring of eight: do its orthogonal cells that are set lie in one run of set cells?</summary>
-    private static readonly bool[] OneRunAround = Enumerable.Range(0, 256).Select(ring =>
-    {
-        // Walk round the ring from a cell that is not set, counting the runs of set cells that
-        // hold an orthogonal cell (those sit at the even bits).
-        var start = Enumerable.Range(0, 8).FirstOrDefault(bit => (ring >> bit & 1) == 0, -1);
-        if (start < 0)
-        {
-            return true;
-        }
-
-        var joinedRuns = 0;
-        var runHasOrthogonal = false;
-        for (var step = 1; step <= 8; step++)
-        {
-            var bit = (start + step) % 8;
-            if ((ring >> bit & 1) == 1)
-            {
-                runHasOrthogonal |= bit % 2 == 0;
-            }
-            else
-            {
-                joinedRuns += runHasOrthogonal ? 1 : 0;
-                runHasOrthogonal = false;
-            }
-        }
-
-        return joinedRuns <= 1;
-    }).ToArray();
 
     /// <summary>Moves every cell to X + 1; cells in the last column fall off.</summary>
     public Board ShiftRight()

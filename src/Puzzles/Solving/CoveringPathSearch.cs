@@ -1,0 +1,417 @@
+using System.Runtime.CompilerServices;
+using Puzzles.Grid;
+using Puzzles.Solving.Bits;
+
+namespace Puzzles.Solving;
+
+/// <summary>
+/// One count of <see cref="CoveringPathCounter"/> on bits of type <typeparamref name="TBits"/>.
+/// The field is laid out with a closed margin: a closed row above and below, a closed column on
+/// the right (which is also the one left of the next row) and one closed bit before the first, so
+/// that a step, a neighbour or the 3 × 3 block round any tile never leaves the bits or wraps onto
+/// a tile. Then every neighbourhood is a shift by 1 or by the row length, with nothing to mask.
+/// </summary>
+/// <remarks>
+/// A tile's checks in the counter read only the tiles still open once the head is on it, and those
+/// are the same for every step out of one tile: the parent's unvisited tiles. So a tile with open
+/// neighbours works out once how many open neighbours each of its unvisited tiles has, and whether
+/// they hang together without it, and each step out of it only looks its own tile up in that.
+/// </remarks>
+internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TBits>
+{
+    private readonly int _stride;
+    private readonly long _limit;
+    private readonly long _maxNodes;
+    private readonly TBits _cells;
+    private readonly TBits _white;
+    private readonly TBits _fixedEnd;
+    private readonly TBits _nextToFixedEnd;
+    private readonly int _fixedEndIndex = -1;
+    private readonly int[] _steps;
+    private readonly int[] _ringOffsets;
+    private readonly ClosedPieces _closed;
+    private readonly int[] _path;
+    private int _depth;
+    private long _paths;
+    private long _nodes;
+    private long _choices;
+    private bool _outOfNodes;
+    private IReadOnlyList<Cell>? _firstPath;
+
+    public CoveringPathSearch(Field field, long limit, long maxNodes, Cell? end)
+    {
+        _stride = field.Width + 1;
+        _limit = limit;
+        _maxNodes = maxNodes;
+        foreach (var index in field.Cells.Indices())
+        {
+            var cell = Cell.FromIndex(index);
+            var bit = TBits.Of(IndexOf(cell));
+            _cells |= bit;
+            _white |= (cell.X + cell.Y) % 2 == 0 ? bit : default;
+        }
+
+        if (end is { } last)
+        {
+            _fixedEndIndex = IndexOf(last);
+            _fixedEnd = TBits.Of(_fixedEndIndex);
+            _nextToFixedEnd = Neighbours(_fixedEnd);
+        }
+
+        // Up, left, right, down: the order of the cell indices, which is the order steps are tried in.
+        _steps = [-_stride, -1, 1, _stride];
+        _ringOffsets = [-_stride, -_stride + 1, 1, _stride + 1, _stride, _stride - 1, -1, -_stride - 1];
+        _closed = new ClosedPieces(_cells, BitsFor(field), _stride);
+        _path = new int[field.Count];
+    }
+
+    /// <summary>The bits the laid-out field takes.</summary>
+    public static int BitsFor(Field field) => (field.Height + 2) * (field.Width + 1) + 1;
+
+    public static bool Fits(Field field) => BitsFor(field) <= TBits.Capacity;
+
+    public SearchResult Run(Cell start)
+    {
+        var startIndex = IndexOf(start);
+        var head = TBits.Of(startIndex);
+        var unvisited = _cells & ~head;
+        if (!HasCheckerboardBalance(head, unvisited))
+        {
+            return new SearchResult(0, 0, 0, null);
+        }
+
+        if (++_nodes > _maxNodes)
+        {
+            return new SearchResult(0, _nodes, 0, null, false);
+        }
+
+        _path[_depth++] = startIndex;
+        var left = unvisited.Count;
+        if (left == 0)
+        {
+            _paths++;
+            _firstPath = [start];
+        }
+        else if (new Neighbourhood(this, _cells).Allows(head, startIndex, left) && IsConnected(head, _cells))
+        {
+            Expand(startIndex, unvisited, left);
+        }
+
+        return new SearchResult(_paths, _nodes, _choices, _firstPath, !_outOfNodes);
+    }
+
+    private int IndexOf(Cell cell) => (cell.Y + 1) * _stride + cell.X + 1;
+
+    private Cell CellAt(int index) => new((index - 1) % _stride, ((index - 1) / _stride) - 1);
+
+    /// <summary>
+    /// A path alternates colours, so after the start the other colour must make up half of
+    /// the remaining tiles, rounded up.
+    /// </summary>
+    private bool HasCheckerboardBalance(TBits start, TBits unvisited)
+    {
+        var white = (unvisited & _white).Count;
+        var other = (start & _white).IsEmpty ? white : unvisited.Count - white;
+        return other == (unvisited.Count + 1) / 2;
+    }
+
+    /// <summary>
+    /// The head is on <paramref name="head"/>, which passed its checks, with <paramref name="left"/>
+    /// tiles unvisited: step onto each open neighbour in turn. Each step is a node, counted before
+    /// it is checked; a node that passes is searched on at once.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Expand(int head, TBits unvisited, int left)
+    {
+        var neighbourhood = new Neighbourhood(this, unvisited);
+        var staysJoined = 0; // not looked at yet; 1 it does, -1 it does not
+        var alive = 0;
+        foreach (var step in _steps)
+        {
+            var next = head + step;
+            if (!unvisited.Contains(next) || (next == _fixedEndIndex && left > 1))
+            {
+                continue;
+            }
+
+            if (++_nodes > _maxNodes)
+            {
+                _outOfNodes = true;
+                break;
+            }
+
+            if (left == 1)
+            {
+                _paths++;
+                alive++;
+                if (_firstPath is null)
+                {
+                    _path[_depth] = next;
+                    _firstPath = _path.Select(CellAt).ToArray();
+                }
+            }
+            else
+            {
+                var nextBits = TBits.Of(next);
+                if (neighbourhood.Allows(nextBits, next, left - 1))
+                {
+                    if (staysJoined == 0)
+                    {
+                        staysJoined = StaysJoined(unvisited, head) ? 1 : -1;
+                    }
+
+                    if (staysJoined > 0)
+                    {
+                        alive++;
+                        _path[_depth++] = next;
+                        Expand(next, unvisited & ~nextBits, left - 1);
+                        _depth--;
+                    }
+                }
+            }
+
+            if (_paths >= _limit || _outOfNodes)
+            {
+                break;
+            }
+        }
+
+        if (alive > 1)
+        {
+            _choices++;
+        }
+    }
+
+    /// <summary>
+    /// The open tiles joined up while the head was still open; do they without it? Where the head's
+    /// open neighbours lie in one run round its ring of eight they do.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool StaysJoined(TBits open, int head)
+    {
+        var ring = Ring(open, head);
+        return CellRing.OneRun(ring) || _closed.KeepApart(CellRing.Gaps(ring), head, _ringOffsets, _cells & ~(open | TBits.Of(head)));
+    }
+
+    /// <summary>The ring of eight round <paramref name="index"/> in <paramref name="open"/>, read from the 3 × 3 block round it at once.</summary>
+    private int Ring(TBits open, int index)
+    {
+        var window = open.Window(index - _stride - 1);
+        var block = (int)(window & 7) | (int)((window >> _stride) & 7) << 3 | (int)((window >> (2 * _stride)) & 7) << 6;
+        return RingOfBlock[block];
+    }
+
+    /// <summary>The 3 × 3 block (the row above, the head's row, the row below; X − 1 first in each) as a ring of eight.</summary>
+    private static readonly byte[] RingOfBlock = Enumerable.Range(0, 512).Select(block =>
+    {
+        int above = block & 7, level = (block >> 3) & 7, below = (block >> 6) & 7;
+        return (byte)((above >> 1 & 1)
+            | (above >> 2 & 1) << 1
+            | (level >> 2 & 1) << 2
+            | (below >> 2 & 1) << 3
+            | (below >> 1 & 1) << 4
+            | (below & 1) << 5
+            | (level & 1) << 6
+            | (above & 1) << 7);
+    }).ToArray();
+
+    private bool IsConnected(TBits seed, TBits open)
+    {
+        var reached = seed;
+        while (true)
+        {
+            var grown = (reached | Neighbours(reached)) & open;
+            if ((grown ^ reached).IsEmpty)
+            {
+                return (reached ^ open).IsEmpty;
+            }
+
+            reached = grown;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private TBits Neighbours(TBits bits) => (bits << 1) | (bits >> 1) | (bits << _stride) | (bits >> _stride);
+
+    /// <summary>
+    /// For a set of open tiles, which of them have no open neighbour and which fewer than two: what
+    /// the checks of a step need, the same for every step out of one tile.
+    /// </summary>
+    private readonly struct Neighbourhood
+    {
+        private readonly CoveringPathSearch<TBits> _search;
+        private readonly TBits _none;
+        private readonly TBits _fewerThanTwo;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public Neighbourhood(CoveringPathSearch<TBits> search, TBits open)
+        {
+            _search = search;
+            var stride = search._stride;
+            var fromLeft = (open << 1) & open;
+            var fromRight = (open >> 1) & open;
+            var fromAbove = (open << stride) & open;
+            var fromBelow = (open >> stride) & open;
+            var across = fromLeft | fromRight;
+            var upDown = fromAbove | fromBelow;
+            var twoOrMore = (fromLeft & fromRight) | (fromAbove & fromBelow) | (across & upDown);
+            _none = open & ~(across | upDown);
+            _fewerThanTwo = open & ~twoOrMore;
+        }
+
+        /// <summary>
+        /// The checks of a step onto <paramref name="head"/> but connectivity, with
+        /// <paramref name="stepsLeft"/> tiles still unvisited: none of them may be cut off, at most
+        /// one may be a dead end (it can only be the last tile, so a fixed last tile takes its
+        /// place), that one must not be reachable from the head alone while other tiles wait, and
+        /// its checkerboard colour must match the number of steps left.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool Allows(TBits head, int headIndex, int stepsLeft)
+        {
+            if (!(_none & ~head).IsEmpty)
+            {
+                return false;
+            }
+
+            var deadEnds = _fewerThanTwo & ~head;
+            TBits last;
+            if (_search._fixedEndIndex >= 0)
+            {
+                last = _search._fixedEnd;
+                if (!(deadEnds & ~last).IsEmpty)
+                {
+                    return false;
+                }
+
+                if (stepsLeft > 1 && !(deadEnds & last).IsEmpty && !(head & _search._nextToFixedEnd).IsEmpty)
+                {
+                    return false;
+                }
+            }
+            else
+            {
+                if (deadEnds.IsEmpty)
+                {
+                    return true;
+                }
+
+                if (deadEnds.Count > 1)
+                {
+                    return false;
+                }
+
+                last = deadEnds;
+                var step = Math.Abs(deadEnds.First - headIndex);
+                if (stepsLeft > 1 && (step == 1 || step == _search._stride))
+                {
+                    return false;
+                }
+            }
+
+            var headIsWhite = !(head & _search._white).IsEmpty;
+            var lastIsWhite = !(last & _search._white).IsEmpty;
+            return (headIsWhite == lastIsWhite) == (stepsLeft % 2 == 0);
+        }
+    }
+
+    /// <summary>
+    /// What is closed round the field, cut into its eight-connected pieces: the outside (with every
+    /// hole that reaches the border) first, then each hole closed in by tiles. Closing a tile whose
+    /// open neighbours lie in two or more runs round it parts them exactly when two of the gaps
+    /// between the runs are already one closed piece: then the tile closes a ring round some of the
+    /// open tiles. The path so far is one piece with every hole it has touched.
+    /// </summary>
+    private sealed class ClosedPieces
+    {
+        private const int Path = -1;
+        private readonly TBits[] _pieces;
+        private readonly TBits[] _edges;
+
+        public ClosedPieces(TBits cells, int size, int stride)
+        {
+            var closed = ~cells & Below(size);
+            var pieces = new List<TBits>();
+            while (!closed.IsEmpty)
+            {
+                // Bit 0 lies outside, so the first piece is the outside.
+                var piece = TBits.Of(closed.First);
+                while (true)
+                {
+                    var grown = (piece | EightRound(piece, stride)) & closed;
+                    if ((grown ^ piece).IsEmpty)
+                    {
+                        break;
+                    }
+
+                    piece = grown;
+                }
+
+                pieces.Add(piece);
+                closed &= ~piece;
+            }
+
+            _pieces = pieces.ToArray();
+            _edges = pieces.Select(piece => EightRound(piece, stride) & cells).ToArray();
+        }
+
+        /// <summary>
+        /// Are the gaps (as <see cref="CellRing.Gaps"/> gives them) round <paramref name="head"/> all
+        /// different pieces, with the tiles visited before the head counted as closed?
+        /// </summary>
+        public bool KeepApart(int gaps, int head, int[] ringOffsets, TBits visitedBefore)
+        {
+            int first = int.MinValue, second = int.MinValue, third = int.MinValue;
+            for (var count = 0; gaps != 0; gaps >>= 4, count++)
+            {
+                var piece = PieceOf(head + ringOffsets[(gaps & 15) - 1], visitedBefore);
+                if (piece == first || piece == second || piece == third)
+                {
+                    return false;
+                }
+
+                (first, second, third) = count switch
+                {
+                    0 => (piece, second, third),
+                    1 => (first, piece, third),
+                    _ => (first, second, piece),
+                };
+            }
+
+            return true;
+        }
+
+        private int PieceOf(int index, TBits visited)
+        {
+            if (visited.Contains(index))
+            {
+                return Path;
+            }
+
+            var piece = 0;
+            while (!_pieces[piece].Contains(index))
+            {
+                piece++;
+            }
+
+            return (_edges[piece] & visited).IsEmpty ? piece : Path;
+        }
+
+        private static TBits Below(int size)
+        {
+            var bits = default(TBits);
+            for (var index = 0; index < size; index++)
+            {
+                bits |= TBits.Of(index);
+            }
+
+            return bits;
+        }
+
+        private static TBits EightRound(TBits bits, int stride)
+        {
+            var row = bits | (bits << 1) | (bits >> 1);
+            return row | (row << stride) | (row >> stride);
+        }
+    }
+}
