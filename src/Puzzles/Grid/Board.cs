@@ -45,6 +45,13 @@ public readonly record struct Board(ulong W0, ulong W1, ulong W2, ulong W3)
 
     public bool Contains(int index) => !(this & Of(index)).IsEmpty;
 
+    /// <summary>Row <paramref name="y"/> as 16 bits, column 0 lowest.</summary>
+    public int Row(int y)
+    {
+        var word = (y >> 2) switch { 0 => W0, 1 => W1, 2 => W2, _ => W3 };
+        return (int)((word >> ((y & 3) * Cell.MaxSide)) & 0xFFFF);
+    }
+
     public bool Contains(Cell cell) => cell.IsOnGrid && Contains(cell.Index);
 
     /// <summary>The lowest cell index in the set; the set must not be empty.</summary>

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Puzzles.Grid;
 
 /// <summary>The tiles of a puzzle: a set of cells inside the grid rectangle from (0, 0).</summary>
@@ -6,12 +8,15 @@ public sealed class Field
     public Field(Board cells)
     {
         Cells = cells;
-        foreach (var index in cells.Indices())
+        var columns = 0;
+        for (var y = 0; y < Cell.MaxSide; y++)
         {
-            var cell = Cell.FromIndex(index);
-            Width = Math.Max(Width, cell.X + 1);
-            Height = Math.Max(Height, cell.Y + 1);
+            var row = cells.Row(y);
+            columns |= row;
+            Height = row != 0 ? y + 1 : Height;
         }
+
+        Width = 32 - BitOperations.LeadingZeroCount((uint)columns);
     }
 
     public Board Cells { get; }

@@ -43,12 +43,12 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
         _stride = field.Width + 1;
         _limit = limit;
         _maxNodes = maxNodes;
-        foreach (var index in field.Cells.Indices())
+        for (var y = 0; y < field.Height; y++)
         {
-            var cell = Cell.FromIndex(index);
-            var bit = TBits.Of(IndexOf(cell));
-            _cells |= bit;
-            _white |= (cell.X + cell.Y) % 2 == 0 ? bit : default;
+            var row = (ulong)field.Cells.Row(y);
+            var at = IndexOf(new Cell(0, y));
+            _cells |= TBits.Placed(row, at);
+            _white |= TBits.Placed(row & (y % 2 == 0 ? 0x5555UL : 0xAAAAUL), at);
         }
 
         if (end is { } last)
@@ -322,38 +322,11 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
     /// between the runs are already one closed piece: then the tile closes a ring round some of the
     /// open tiles. The path so far is one piece with every hole it has touched.
     /// </summary>
-    private sealed class ClosedPieces
+    private sealed class ClosedPieces(TBits cells, int size, int stride)
     {
         private const int Path = -1;
-        private readonly TBits[] _pieces;
-        private readonly TBits[] _edges;
-
-        public ClosedPieces(TBits cells, int size, int stride)
-        {
-            var closed = ~cells & Below(size);
-            var pieces = new List<TBits>();
-            while (!closed.IsEmpty)
-            {
-                // Bit 0 lies outside, so the first piece is the outside.
-                var piece = TBits.Of(closed.First);
-                while (true)
-                {
-                    var grown = (piece | EightRound(piece, stride)) & closed;
-                    if ((grown ^ piece).IsEmpty)
-                    {
-                        break;
-                    }
-
-                    piece = grown;
-                }
-
-                pieces.Add(piece);
-                closed &= ~piece;
-            }
-
-            _pieces = pieces.ToArray();
-            _edges = pieces.Select(piece => EightRound(piece, stride) & cells).ToArray();
-        }
+        private TBits[]? _pieces;
+        private TBits[]? _edges;
 
         /// <summary>
         /// Are the gaps (as <see cref="CellRing.Gaps"/> gives them) round <paramref name="head"/> all
@@ -361,6 +334,11 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
         /// </summary>
         public bool KeepApart(int gaps, int head, int[] ringOffsets, TBits visitedBefore)
         {
+            if (_pieces is null)
+            {
+                Cut();
+            }
+
             int first = int.MinValue, second = int.MinValue, third = int.MinValue;
             for (var count = 0; gaps != 0; gaps >>= 4, count++)
             {
@@ -389,20 +367,48 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
             }
 
             var piece = 0;
-            while (!_pieces[piece].Contains(index))
+            while (!_pieces![piece].Contains(index))
             {
                 piece++;
             }
 
-            return (_edges[piece] & visited).IsEmpty ? piece : Path;
+            return (_edges![piece] & visited).IsEmpty ? piece : Path;
+        }
+
+        // Made when first asked for: many counts end before any step needs them.
+        private void Cut()
+        {
+            var closed = ~cells & Below(size);
+            var pieces = new List<TBits>();
+            while (!closed.IsEmpty)
+            {
+                // Bit 0 lies outside, so the first piece is the outside.
+                var piece = TBits.Of(closed.First);
+                while (true)
+                {
+                    var grown = (piece | EightRound(piece, stride)) & closed;
+                    if ((grown ^ piece).IsEmpty)
+                    {
+                        break;
+                    }
+
+                    piece = grown;
+                }
+
+                pieces.Add(piece);
+                closed &= ~piece;
+            }
+
+            _pieces = pieces.ToArray();
+            _edges = pieces.Select(piece => EightRound(piece, stride) & cells).ToArray();
         }
 
         private static TBits Below(int size)
         {
             var bits = default(TBits);
-            for (var index = 0; index < size; index++)
+            for (var at = 0; at < size; at += 16)
             {
-                bits |= TBits.Of(index);
+                bits |= TBits.Placed(size - at >= 16 ? 0xFFFFUL : (1UL << (size - at)) - 1, at);
             }
 
             return bits;

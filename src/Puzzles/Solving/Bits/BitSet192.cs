@@ -41,6 +41,8 @@ internal readonly struct BitSet192(ulong w0, ulong w1, ulong w2) : IBitSet<BitSe
         _ => new(0, 0, 1UL << index),
     };
 
+    public static BitSet192 Placed(ulong bits, int index) => new(Part(bits, index, 0), Part(bits, index, 1), Part(bits, index, 2));
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static BitSet192 operator <<(BitSet192 bits, int shift) => new(
         bits._w0 << shift,
@@ -71,6 +73,14 @@ internal readonly struct BitSet192(ulong w0, ulong w1, ulong w2) : IBitSet<BitSe
     // The word above is moved in two steps, so that a window starting on a word's first bit takes nothing from it.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ulong Window(int index) => (Word(index >> 6) >> index) | ((Word((index >> 6) + 1) << 1) << (63 - index));
+
+    /// <summary>What word <paramref name="word"/> holds of <paramref name="bits"/> placed at <paramref name="index"/>.</summary>
+    private static ulong Part(ulong bits, int index, int word) => ((index >> 6) - word) switch
+    {
+        0 => bits << index,
+        -1 => (bits >> 1) >> (63 - index),
+        _ => 0,
+    };
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ulong Word(int word) => word switch { 0 => _w0, 1 => _w1, 2 => _w2, _ => 0 };

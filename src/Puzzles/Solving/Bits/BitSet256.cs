@@ -51,6 +51,14 @@ internal readonly struct BitSet256 : IBitSet<BitSet256>
     public static BitSet256 Of(int index) => new(
         Vector256.ShiftLeft(Vector256.Create(1UL), index & 63) & Vector256.Equals(Vector256.Create((ulong)(index >> 6)), WordNumbers));
 
+    public static BitSet256 Placed(ulong bits, int index)
+    {
+        var word = Vector256.Create((ulong)(index >> 6));
+        var low = Vector256.ShiftLeft(Vector256.Create(bits), index & 63) & Vector256.Equals(word, WordNumbers);
+        var high = Vector256.Create((bits >> 1) >> (63 - (index & 63))) & Vector256.Equals(word + Vector256<ulong>.One, WordNumbers);
+        return new(low | high);
+    }
+
     // Each word takes the bits that leave the word below it: the words moved up one place, the lowest cleared.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static BitSet256 operator <<(BitSet256 bits, int shift)

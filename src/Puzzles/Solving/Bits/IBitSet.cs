@@ -19,6 +19,9 @@ internal interface IBitSet<TSelf> where TSelf : struct, IBitSet<TSelf>
 
     static abstract TSelf Of(int index);
 
+    /// <summary>The set bits of <paramref name="bits"/> moved up to start at <paramref name="index"/>; those past the last fall off.</summary>
+    static abstract TSelf Placed(ulong bits, int index);
+
     /// <summary>Every position moved up by <paramref name="shift"/> (1 to 63); those past the last fall off.</summary>
     static abstract TSelf operator <<(TSelf bits, int shift);
 
