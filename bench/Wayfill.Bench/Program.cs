@@ -7,6 +7,7 @@ using Wayfill.Bench.Solver;
 using Wayfill.Bench.Startup;
 
 // A small dispatcher: each benchmark lives in its own folder and is picked by the first argument.
+// The programs the window benchmarks measure the game against are the peer's (bench/Wayfill.Peer).
 var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.OrdinalIgnoreCase)
 {
     ["frame"] = FrameBenchmark.Run,
@@ -16,12 +17,6 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["startup"] = StartupBenchmark.Run,
     ["data"] = DataLoadBenchmark.Run,
     ["idle"] = IdleBenchmark.Run,
-
-    // The bare loops the idle benchmark starts and measures: "still" or "drag".
-    ["idle-bare"] = BareIdleLoop.Run,
-
-    // The baseline program the start-up benchmark starts and measures.
-    ["startup-bare"] = BareWindow.Run,
 
     // One cold load of the data, started and read by the data benchmark.
     ["data-once"] = DataLoadBenchmark.RunChild,

@@ -9,6 +9,7 @@ using Host.Scenes;
 using Host.Sprites;
 using Host.Text;
 using Host.UI;
+using Wayfill.Peer;
 
 namespace Wayfill.Bench.Frame;
 
@@ -30,7 +31,7 @@ public sealed class ToolkitScene : IDisposable
         Ui = core.Ui;
         Ui.Renderer.ClearColor = Color.FromHex("#F5F1EA");
 
-        Layout = new FieldLayout(_window.Width, _window.Height);
+        Layout = new PuzzleLayout(_window.Width, _window.Height);
         var canvas = graph.CreateObject("Field canvas").Attach<Canvas>();
         var tileSprite = Ui.Sprites.Add(new SpriteDefinition("tile", new RoundedRectangle(Layout.Tile, Layout.Tile, Layout.Corner), Layout.Tile, Layout.Tile));
         var barLength = Layout.Cell + Layout.BarThickness;
@@ -73,7 +74,7 @@ public sealed class ToolkitScene : IDisposable
         }
     }
 
-    public FieldLayout Layout { get; }
+    public PuzzleLayout Layout { get; }
 
     public FrameLoop Loop { get; }
 

@@ -1,25 +1,32 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using System.Text;
+using Wayfill.Peer;
 
 namespace Wayfill.Bench.Idle;
 
 /// <summary>
-/// What the game costs while nobody plays and while a drag goes on, measured from outside on the
-/// real program: its CPU time (from /proc) and the frames it presents (the X server's damage
-/// reports on its window), over the untouched lobby after 30 s, a play screen with no input and
-/// a scripted drag through a 12 x 12 puzzle, each against a bare Raylib-cs loop capped at the
-/// monitor's rate. Rounds take turns; medians are shown. With --before a second build of the
-/// program (an older one) is measured in the same rounds.
+/// What the game costs on every screen a player can leave it on, and during a drag, measured from
+/// outside on the real program against the peer (a naive Raylib-cs program drawing a 16 x 16
+/// puzzle with text every frame, paced like the game to the monitor's rate, without
+/// multisampling like the game): CPU time from /proc, the frames presented (the X server's damage
+/// reports on the window) and the wake-ups of its threads. The screens: the lobby after its field
+/// has come to rest, a play screen, the daily and endless pages, the lobby after a new player left
+/// the first puzzle with Escape, a win card left open, the window minimised; then a drag through
+/// a 12 x 12 puzzle. The peer is measured the same way (at rest, minimised, under the same drag).
+/// Each round measures everything once, taking turns; medians are shown. Both are started the
+/// same way: `dotnet the.dll`, or with --release the published program against the peer published
+/// like it. With --before a second build of the program (an older one) is measured in the same
+/// rounds. A window manager is used (openbox is started when none runs).
 /// </summary>
 public static class IdleBenchmark
 {
-    private const double RestAim = 2.0;
+    private const double RestAim = 0.5;
     private const double DragAim = 0.25;
     private const int Width = 540;
     private const int Height = 960;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Ready = TimeSpan.FromSeconds(3);
 
     public static int Run(string[] args)
     {
@@ -30,10 +37,12 @@ public static class IdleBenchmark
             return 2;
         }
 
-        var programs = new List<(string Name, string Assembly)> { ("Wayfill", Programs.GameAssembly()) };
+        using var windowManager = WindowManager.Ensure();
+        var peer = options.Release is null ? Programs.PeerAssembly() : Programs.PublishedPeer();
+        var games = new List<(string Name, string Program)> { ("Wayfill", options.Release ?? Programs.GameAssembly()) };
         if (options.Before is { } before)
         {
-            programs.Add(("before", before));
+            games.Add(("before", before));
         }
 
         var lobbyHome = SeededSave.Make(inLobby: true);
@@ -41,18 +50,38 @@ public static class IdleBenchmark
         try
         {
             var path = SeededSave.SolutionPixels(playHome, Width, Height);
-            var drag = DragScript(path);
-            var scenarios = new List<Scenario>
-            {
-                new("lobby, untouched", lobbyHome, "still", options.LobbySettle, null),
-                new("play screen, no input", playHome, "still", options.Settle, null),
-                new($"drag through {path.Count} tiles of a 12 x 12 puzzle", playHome, "drag", options.Settle, drag),
-            };
+            var buttons = SeededSave.LobbyPixels(lobbyHome, Width, Height, "ButtonDaily", "ButtonEndless");
+            var scenarios = Scenarios(lobbyHome, playHome, path, buttons, options)
+                .Where(s => options.Only is null || options.Only.Contains(s.Key))
+                .ToArray();
+            Console.WriteLine($"{(options.Release is null ? "framework-dependent builds (dotnet the.dll)" : "published programs")}; {options.Rounds} rounds; at rest measured over {options.Measure.TotalSeconds:F0} s after settling");
+            Console.WriteLine();
 
-            foreach (var scenario in scenarios.Where(s => options.Only is null || s.Name.StartsWith(options.Only, StringComparison.OrdinalIgnoreCase)))
+            var peerModes = scenarios.Select(s => s.Peer).Distinct().ToArray();
+            var peerFigures = peerModes.ToDictionary(m => m, _ => new List<IdleFigures>());
+            var gameFigures = scenarios.ToDictionary(s => s.Key, _ => games.ToDictionary(g => g.Name, _ => new List<IdleFigures>()));
+            for (var round = 0; round < options.Rounds; round++)
             {
-                Measure(scenario, programs, options);
+                Console.WriteLine($"round {round + 1}:");
+                foreach (var mode in peerModes)
+                {
+                    var scenario = scenarios.First(s => s.Peer == mode);
+                    peerFigures[mode].Add(MeasureOne(peer, PeerWindow.Title, SeededSave.Fresh(), PeerSteps(mode, scenario), options, round == 0 ? $"peer-{mode}".ToLowerInvariant() : null));
+                    Console.WriteLine($"  peer ({mode}): {peerFigures[mode][^1]}");
+                }
+
+                foreach (var scenario in scenarios)
+                {
+                    foreach (var (name, program) in games)
+                    {
+                        gameFigures[scenario.Key][name].Add(MeasureOne(program, GameProgram.Title, scenario.Home(), scenario.Steps, options, round == 0 ? $"{name}-{scenario.Key}".ToLowerInvariant() : null));
+                        Console.WriteLine($"  {name}, {scenario.Name}: {gameFigures[scenario.Key][name][^1]}");
+                    }
+                }
             }
+
+            Console.WriteLine();
+            Report(scenarios, games.Select(g => g.Name).ToArray(), peerFigures, gameFigures, options);
         }
         finally
         {
@@ -63,114 +92,127 @@ public static class IdleBenchmark
         return 0;
     }
 
-    private sealed record Scenario(string Name, string SeededHome, string BareMode, TimeSpan Settle, string[]? Drag);
-
-    private readonly record struct Figures(double CpuPercent, double FramesPerSecond)
+    private enum PeerMode
     {
-        public double CpuMsPerFrame => FramesPerSecond > 0 ? CpuPercent * 10.0 / FramesPerSecond : double.NaN;
+        Still,
+        Minimised,
+        Drag,
     }
 
-    private static void Measure(Scenario scenario, List<(string Name, string Assembly)> programs, Options options)
+    /// <summary>How one screen is reached and measured: its save, what is done to the window, how long it settles, what the peer does meanwhile.</summary>
+    private sealed record Scenario(string Key, string Name, Func<string> Home, PeerMode Peer, Steps Steps);
+
+    /// <summary>
+    /// What is done to a window once it is up: before the measurement (reaching the screen, settling)
+    /// and during it (a drag, or nothing). A minimised window shows nothing to keep a picture of.
+    /// </summary>
+    private sealed record Steps(Action<string>? Prepare, TimeSpan Settle, IReadOnlyList<Vector2>? Drag, bool Minimised = false);
+
+    private readonly record struct IdleFigures(double CpuPercent, double FramesPerSecond, double WakeUpsPerSecond)
     {
-        var bare = new List<Figures>();
-        var games = programs.ToDictionary(p => p.Name, _ => new List<Figures>());
-        for (var round = 0; round < options.Rounds; round++)
+        public static IdleFigures Median(IReadOnlyList<IdleFigures> runs) => new(
+            Figures.Median(runs.Select(r => r.CpuPercent)),
+            Figures.Median(runs.Select(r => r.FramesPerSecond)),
+            Figures.Median(runs.Select(r => r.WakeUpsPerSecond)));
+
+        public override string ToString() =>
+            string.Create(CultureInfo.InvariantCulture, $"{CpuPercent:F2} % of a core, {FramesPerSecond:F1} frames/s, {WakeUpsPerSecond:F0} wake-ups/s");
+    }
+
+    private static IEnumerable<Scenario> Scenarios(string lobbyHome, string playHome, IReadOnlyList<Vector2> drag, IReadOnlyDictionary<string, Vector2> buttons, Options options)
+    {
+        Func<string> Copy(string home) => () => SeededSave.CopyOf(home);
+        var settle = options.Settle;
+        yield return new("lobby", "lobby, untouched", Copy(lobbyHome), PeerMode.Still, new Steps(null, options.LobbySettle, null));
+        yield return new("play", "play screen, no input", Copy(playHome), PeerMode.Still, new Steps(null, settle, null));
+        yield return new("daily", "daily page", Copy(lobbyHome), PeerMode.Still, new Steps(window => Click(window, buttons["ButtonDaily"]), settle, null));
+        yield return new("endless", "endless page", Copy(lobbyHome), PeerMode.Still, new Steps(window => Click(window, buttons["ButtonEndless"]), settle, null));
+        yield return new("tutorial", "lobby after the first puzzle was left with Escape", SeededSave.Fresh, PeerMode.Still, new Steps(window => Key(window, "Escape"), settle, null));
+        yield return new("win", "win card left open", Copy(playHome), PeerMode.Still, new Steps(window => Drag(window, drag), settle + TimeSpan.FromSeconds(10), null));
+        yield return new("minimised", "lobby, minimised", Copy(lobbyHome), PeerMode.Minimised, new Steps(Minimise, settle, null, Minimised: true));
+        yield return new("drag", $"drag through {drag.Count} tiles of a 12 x 12 puzzle", Copy(playHome), PeerMode.Drag, new Steps(null, settle, drag));
+    }
+
+    private static Steps PeerSteps(PeerMode mode, Scenario scenario) => mode switch
+    {
+        PeerMode.Minimised => new(Minimise, TimeSpan.FromSeconds(2), null, Minimised: true),
+        PeerMode.Drag => new(null, TimeSpan.FromSeconds(2), scenario.Steps.Drag),
+        _ => new(null, TimeSpan.FromSeconds(2), null),
+    };
+
+    private static void Report(Scenario[] scenarios, string[] games, Dictionary<PeerMode, List<IdleFigures>> peerFigures, Dictionary<string, Dictionary<string, List<IdleFigures>>> gameFigures, Options options)
+    {
+        Console.WriteLine($"medians of {options.Rounds} rounds | CPU, % of a core | frames/s | wake-ups/s | CPU / peer | aim");
+        var peers = peerFigures.ToDictionary(p => p.Key, p => IdleFigures.Median(p.Value));
+        foreach (var (mode, figures) in peers)
         {
-            var line = new StringBuilder(string.Create(CultureInfo.InvariantCulture, $"  round {round + 1}:"));
-            var look = round == 0 ? scenario.BareMode + "-" + scenario.Name.Split(' ')[0].TrimEnd(',') : null;
-            bare.Add(MeasureOne(Programs.Bench, ["idle-bare", scenario.BareMode], BareIdleLoop.Title, null, TimeSpan.FromSeconds(2), scenario, options, look is null ? null : "bare-" + look));
-            line.Append(CultureInfo.InvariantCulture, $" bare {Show(bare[^1])}");
-            foreach (var (name, assembly) in programs)
+            Console.WriteLine(Row($"peer ({mode.ToString().ToLowerInvariant()})", figures, null, ""));
+        }
+
+        foreach (var scenario in scenarios)
+        {
+            var peer = peers[scenario.Peer];
+            foreach (var name in games)
             {
-                var home = SeededSave.CopyOf(scenario.SeededHome);
-                games[name].Add(MeasureOne(assembly, [], GameProgram.Title, home, scenario.Settle, scenario, options, look is null ? null : name + "-" + look));
-                line.Append(CultureInfo.InvariantCulture, $", {name} {Show(games[name][^1])}");
+                var figures = IdleFigures.Median(gameFigures[scenario.Key][name]);
+                var aim = scenario.Peer == PeerMode.Drag
+                    ? $"at most {DragAim} x the peer"
+                    : $"at most {RestAim} % of a core";
+                Console.WriteLine(Row($"{name}, {scenario.Name}", figures, figures.CpuPercent / peer.CpuPercent, aim));
             }
-
-            Console.WriteLine(line);
         }
 
-        var bareMedian = Median(bare);
-        Console.WriteLine($"{scenario.Name}: median of {options.Rounds} rounds, each over {(scenario.Drag is null ? $"{options.Measure.TotalSeconds:F0} s" : "the drag")}");
-        Console.WriteLine($"  {"",-22} | {"CPU, % of a core",16} | {"frames presented/s",18} | {"CPU ms a frame",14}");
-        Console.WriteLine($"  {"bare Raylib-cs loop",-22} | {bareMedian.CpuPercent,16:F2} | {bareMedian.FramesPerSecond,18:F1} | {bareMedian.CpuMsPerFrame,14:F2}");
-        var medians = games.ToDictionary(g => g.Key, g => Median(g.Value));
-        foreach (var (name, figures) in medians)
+        if (games.Length == 2)
         {
-            Console.WriteLine($"  {name,-22} | {figures.CpuPercent,16:F2} | {figures.FramesPerSecond,18:F1} | {figures.CpuMsPerFrame,14:F2}");
+            Console.WriteLine();
+            foreach (var scenario in scenarios)
+            {
+                var after = IdleFigures.Median(gameFigures[scenario.Key][games[0]]);
+                var before = IdleFigures.Median(gameFigures[scenario.Key][games[1]]);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{games[0]} / {games[1]}, {scenario.Name}: CPU {after.CpuPercent / before.CpuPercent:F3} x, frames {after.FramesPerSecond / before.FramesPerSecond:F3} x"));
+            }
         }
 
-        foreach (var (name, figures) in medians)
-        {
-            var ratio = figures.CpuPercent / bareMedian.CpuPercent;
-            var aim = scenario.Drag is null
-                ? $"aim: at most {RestAim} % of a core"
-                : $"aim: at most {DragAim} x the bare loop's CPU";
-            Console.WriteLine($"  ratio {name} / bare: CPU {ratio:F3} x, frames {figures.FramesPerSecond / bareMedian.FramesPerSecond:F2} x   ({aim})");
-        }
-
-        if (medians.Count == 2)
-        {
-            var after = medians[programs[0].Name];
-            var before = medians[programs[1].Name];
-            Console.WriteLine($"  ratio {programs[0].Name} / {programs[1].Name}: CPU {after.CpuPercent / before.CpuPercent:F3} x, frames {after.FramesPerSecond / before.FramesPerSecond:F3} x");
-        }
-
-        Console.WriteLine();
+        static string Row(string name, IdleFigures figures, double? ratio, string aim) => string.Create(
+            CultureInfo.InvariantCulture,
+            $"{name,-62} | {figures.CpuPercent,16:F2} | {figures.FramesPerSecond,8:F1} | {figures.WakeUpsPerSecond,10:F0} | {(ratio is { } r ? r.ToString("F3", CultureInfo.InvariantCulture) + " x" : ""),10} | {aim}");
     }
 
     /// <param name="picture">With --look, the file name the window's picture is kept under after it settled.</param>
-    private static Figures MeasureOne(string assembly, string[] arguments, string title, string? dataHome, TimeSpan settle, Scenario scenario, Options options, string? picture)
+    private static IdleFigures MeasureOne(string program, string title, string dataHome, Steps run, Options options, string? picture)
     {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = Path.GetDirectoryName(assembly)!,
-        };
-        info.ArgumentList.Add(assembly);
-        foreach (var argument in arguments)
-        {
-            info.ArgumentList.Add(argument);
-        }
-
-        if (dataHome is not null)
-        {
-            info.Environment["XDG_DATA_HOME"] = dataHome;
-        }
-
-        using var process = Process.Start(info) ?? throw new InvalidOperationException($"{assembly} did not start.");
-
+        using var process = Process.Start(Programs.StartInfo(program, [], dataHome)) ?? throw new InvalidOperationException($"{program} did not start.");
         var said = DesktopTools.KeepErrors(process);
         try
         {
-            ulong window;
+            string window;
             try
             {
                 window = WaitForWindow(title, process);
             }
             catch (InvalidOperationException error)
             {
-                throw DesktopTools.Failed(assembly, process, error, said);
+                throw DesktopTools.Failed(program, process, error, said);
             }
-
 
             // The pointer waits outside the field, as a player's hand off the mouse would.
-            DesktopTools.Run("xdotool", ["mousemove", "--window", window.ToString(CultureInfo.InvariantCulture), "10", "10"]);
-            Thread.Sleep(settle);
-            if (options.Look is { } look && picture is not null)
+            MovePointer(window, new Vector2(10, 10));
+            Thread.Sleep(Ready);
+            run.Prepare?.Invoke(window);
+            Thread.Sleep(run.Settle);
+            if (options.Look is { } look && picture is not null && !run.Minimised)
             {
                 Directory.CreateDirectory(look);
-                WindowPicture.Save(window, Path.Combine(look, picture + ".png"));
+                WindowPicture.Save(ulong.Parse(window, CultureInfo.InvariantCulture), Path.Combine(look, picture + ".png"));
             }
 
-            using var counter = new PresentCounter(window);
+            using var counter = new PresentCounter(ulong.Parse(window, CultureInfo.InvariantCulture));
             var cpuBefore = ProcessCpu.Of(process.Id);
+            var wakeUpsBefore = ProcessCpu.WakeUps(process.Id);
             var watch = Stopwatch.StartNew();
-            if (scenario.Drag is { } drag)
+            if (run.Drag is { } script)
             {
-                DesktopTools.Run("xdotool", ["mousemove", "--window", window.ToString(CultureInfo.InvariantCulture), .. drag]);
+                Drag(window, script);
             }
             else
             {
@@ -179,48 +221,71 @@ public static class IdleBenchmark
 
             var seconds = watch.Elapsed.TotalSeconds;
             var cpu = (ProcessCpu.Of(process.Id) - cpuBefore).TotalSeconds;
+            var wakeUps = ProcessCpu.WakeUps(process.Id) - wakeUpsBefore;
             if (process.HasExited)
             {
-                throw new InvalidOperationException($"{assembly} exited with {process.ExitCode} while being measured.");
+                throw new InvalidOperationException($"{program} exited with {process.ExitCode} while being measured.");
             }
 
-            return new Figures(100.0 * cpu / seconds, counter.Frames / seconds);
+            return new IdleFigures(100.0 * cpu / seconds, counter.Frames / seconds, wakeUps / seconds);
         }
         finally
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            if (dataHome is not null)
-            {
-                Directory.Delete(dataHome, recursive: true);
-            }
+            Directory.Delete(dataHome, recursive: true);
+        }
+    }
+
+    private static void MovePointer(string window, Vector2 point) =>
+        Xdotool("mousemove", "--window", window, Pixel(point.X), Pixel(point.Y));
+
+    private static void Click(string window, Vector2 point)
+    {
+        Xdotool("mousemove", "--window", window, Pixel(point.X), Pixel(point.Y), "click", "1");
+        MovePointer(window, new Vector2(10, 10));
+    }
+
+    private static void Key(string window, string key) => Xdotool("windowactivate", "--sync", window, "key", key);
+
+    private static void Minimise(string window) => Xdotool("windowminimize", "--sync", window);
+
+    private static void Drag(string window, IReadOnlyList<Vector2> path) => Xdotool(DragScript(window, path));
+
+    private static void Xdotool(params string[] words)
+    {
+        var (code, output) = DesktopTools.Run("xdotool", words);
+        if (code != 0)
+        {
+            throw new InvalidOperationException($"xdotool {string.Join(' ', words)} failed ({code}): {output}");
         }
     }
 
     /// <summary>
-    /// xdotool's words after the first "mousemove --window W": to the start tile, press, then
-    /// through each tile of the solution in four steps a frame apart, release on the last.
+    /// xdotool's words for a drag in the window (every move relative to it, wherever the window
+    /// manager placed it): to the start tile, press, then through each tile of the solution in four
+    /// steps a frame apart, release on the last.
     /// </summary>
-    private static string[] DragScript(IReadOnlyList<Vector2> path)
+    private static string[] DragScript(string window, IReadOnlyList<Vector2> path)
     {
         const int StepsPerTile = 4;
-        var words = new List<string> { Pixel(path[0].X), Pixel(path[0].Y), "mousedown", "1" };
+        var words = new List<string> { "mousemove", "--window", window, Pixel(path[0].X), Pixel(path[0].Y), "mousedown", "1" };
         for (var i = 1; i < path.Count; i++)
         {
             for (var step = 1; step <= StepsPerTile; step++)
             {
                 var point = Vector2.Lerp(path[i - 1], path[i], step / (float)StepsPerTile);
-                words.AddRange(["sleep", "0.016", "mousemove", Pixel(point.X), Pixel(point.Y)]);
+                words.AddRange(["sleep", "0.016", "mousemove", "--window", window, Pixel(point.X), Pixel(point.Y)]);
             }
         }
 
         words.AddRange(["sleep", "0.05", "mouseup", "1"]);
         return words.ToArray();
-
-        static string Pixel(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
     }
 
-    private static ulong WaitForWindow(string title, Process process)
+    private static string Pixel(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
+
+    private static string WaitForWindow(string title, Process process)
     {
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed < Patience)
@@ -232,7 +297,7 @@ public static class IdleBenchmark
 
             if (DesktopTools.FindWindow(title) is { } found)
             {
-                return ulong.Parse(found, CultureInfo.InvariantCulture);
+                return found;
             }
 
             Thread.Sleep(20);
@@ -241,36 +306,31 @@ public static class IdleBenchmark
         throw new TimeoutException("Gave up waiting for the window.");
     }
 
-    private static string Show(Figures figures) => string.Create(CultureInfo.InvariantCulture, $"{figures.CpuPercent:F2} % at {figures.FramesPerSecond:F1} f/s");
-
-    private static Figures Median(List<Figures> runs) => new(MedianOf(runs.Select(r => r.CpuPercent)), MedianOf(runs.Select(r => r.FramesPerSecond)));
-
-    private static double MedianOf(IEnumerable<double> values)
+    private sealed record Options(int Rounds, string? Release, string? Before, TimeSpan LobbySettle, TimeSpan Settle, TimeSpan Measure, string[]? Only, string? Look)
     {
-        var sorted = values.Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
-    }
-
-    private sealed record Options(int Rounds, string? Before, TimeSpan LobbySettle, TimeSpan Settle, TimeSpan Measure, string? Only, string? Look)
-    {
-        // idle [rounds] [--before PATH/Wayfill.dll] [--only lobby|play|drag] [--lobby-settle S] [--measure S] [--look DIR]
+        // idle [rounds] [--release PATH] [--before PATH/Wayfill.dll] [--only lobby,play,daily,endless,tutorial,win,minimised,drag]
+        //      [--lobby-settle S] [--settle S] [--measure S] [--look DIR]
         public static Options Parse(string[] args)
         {
-            var options = new Options(3, null, TimeSpan.FromSeconds(30), TimeSpan.FromSeconds(5), TimeSpan.FromSeconds(10), null, null);
+            var options = new Options(3, null, null, TimeSpan.FromSeconds(30), TimeSpan.FromSeconds(5), TimeSpan.FromSeconds(10), null, null);
             for (var i = 0; i < args.Length; i++)
             {
                 options = args[i] switch
                 {
-                    "--before" => options with { Before = Path.GetFullPath(args[++i]) },
-                    "--only" => options with { Only = args[++i] },
+                    "--release" => options with { Release = Programs.ExistingFile(args[++i], "No published program there; run tools/package linux-x64 first.") },
+                    "--before" => options with { Before = Programs.ExistingFile(args[++i], "No program built there.") },
+                    "--only" => options with { Only = args[++i].Split(',') },
                     "--look" => options with { Look = Path.GetFullPath(args[++i]) },
-                    "--lobby-settle" => options with { LobbySettle = TimeSpan.FromSeconds(double.Parse(args[++i], CultureInfo.InvariantCulture)) },
-                    "--measure" => options with { Measure = TimeSpan.FromSeconds(double.Parse(args[++i], CultureInfo.InvariantCulture)) },
+                    "--lobby-settle" => options with { LobbySettle = Seconds(args[++i]) },
+                    "--settle" => options with { Settle = Seconds(args[++i]) },
+                    "--measure" => options with { Measure = Seconds(args[++i]) },
                     _ => options with { Rounds = int.Parse(args[i], CultureInfo.InvariantCulture) },
                 };
             }
 
             return options;
         }
+
+        private static TimeSpan Seconds(string text) => TimeSpan.FromSeconds(double.Parse(text, CultureInfo.InvariantCulture));
     }
 }

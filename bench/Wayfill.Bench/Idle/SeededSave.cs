@@ -5,9 +5,11 @@ using Game.Core.Field;
 using Game.Core.Select;
 using Game.Installers;
 using Game.Installers.Models;
+using Game.Lobby.Windows;
 using Host.Headless;
 using Host.Logging;
 using Host.Preferences;
+using Host.Scenes;
 using Host.Storage;
 
 namespace Wayfill.Bench.Idle;
@@ -87,6 +89,39 @@ internal static class SeededSave
         }
     }
 
+    /// <summary>Where the lobby shows the objects of those names, as window pixels (y down) of a window of that size.</summary>
+    public static IReadOnlyDictionary<string, Vector2> LobbyPixels(string seededHome, int width, int height, params string[] names)
+    {
+        var copy = CopyOf(seededHome);
+        try
+        {
+            var store = new FilePreferenceStore(new DataFolder(Path.Combine(copy, DataFolder.ApplicationFolderName)), new CapturingLog());
+            var host = new HeadlessHost(width, height, preferences: store);
+            using var game = GameRoot.Start(host, new GameOptions(AuthoredData.Load()));
+            host.RunFrames(120);
+            var lobby = game.Scene.Resolve<LobbyWindowView>().SceneObject;
+            return names.ToDictionary(name => name, name =>
+            {
+                var found = Descendants(lobby).FirstOrDefault(o => o.Name == name && o.IsActiveInTree)
+                    ?? throw new InvalidOperationException($"The lobby shows nothing named '{name}'.");
+                var centre = host.ScreenCenterOf(found);
+                return new Vector2(centre.X, height - centre.Y);
+            });
+        }
+        finally
+        {
+            Directory.Delete(copy, recursive: true);
+        }
+    }
+
+    /// <summary>A fresh folder to use as XDG_DATA_HOME with nothing in it: a new player.</summary>
+    public static string Fresh()
+    {
+        var home = Path.Combine(Path.GetTempPath(), "wayfill-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(home);
+        return home;
+    }
+
     /// <summary>A copy of a seeded home, so that each run starts on the same save.</summary>
     public static string CopyOf(string seededHome)
     {
@@ -101,6 +136,10 @@ internal static class SeededSave
             }
         }
 
+        Directory.CreateDirectory(copy);
         return copy;
     }
+
+    private static IEnumerable<SceneObject> Descendants(SceneObject root) =>
+        root.Children.SelectMany(child => new[] { child }.Concat(Descendants(child)));
 }

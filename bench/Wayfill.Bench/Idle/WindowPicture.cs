@@ -6,14 +6,37 @@ namespace Wayfill.Bench.Idle;
 /// <summary>What another process's window shows, read from the X server (xwd) and kept as a PNG.</summary>
 internal static unsafe class WindowPicture
 {
+    /// <summary>Keeps the picture; a window caught changing state is read again a few times.</summary>
     public static void Save(ulong window, string path)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                SaveOnce(window, path);
+                return;
+            }
+            catch (InvalidOperationException) when (attempt < 5)
+            {
+                Thread.Sleep(200);
+            }
+        }
+    }
+
+    private static void SaveOnce(ulong window, string path)
     {
         var info = new ProcessStartInfo("xwd", $"-silent -id {window}") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         using var process = Process.Start(info)!;
         using var buffer = new MemoryStream();
+        var error = process.StandardError.ReadToEndAsync();
         process.StandardOutput.BaseStream.CopyTo(buffer);
         process.WaitForExit();
         var data = buffer.ToArray();
+        if (process.ExitCode != 0 || data.Length < 100)
+        {
+            throw new InvalidOperationException($"xwd gave no picture of window {window} (exit {process.ExitCode}): {error.Result}");
+        }
+
         uint Word(int offset) => (uint)((data[offset] << 24) | (data[offset + 1] << 16) | (data[offset + 2] << 8) | data[offset + 3]);
         var width = (int)Word(16);
         var height = (int)Word(20);

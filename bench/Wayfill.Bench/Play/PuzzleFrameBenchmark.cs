@@ -15,16 +15,18 @@ using Host.Rendering;
 using Host.Text;
 using Host.UI;
 using Wayfill.Bench.Frame;
-using FieldLayout = Wayfill.Bench.Frame.FieldLayout;
+using Wayfill.Peer;
 
 namespace Wayfill.Bench.Play;
 
 /// <summary>
 /// The game's own frame: a 16 x 16 puzzle with a 200-tile path and the live segment following a
 /// pointer that circles beside the head, through the real object graph and the desktop backend,
-/// beside the bare Raylib loop in the same run. Like with like: neither waits for the display,
-/// the game draws the bare loop's 20 texts in its own fonts over the play screen, and the two
-/// take turns over several rounds (medians shown). Also the managed bytes allocated per frame.
+/// beside the peer's frame (its 16 x 16 puzzle with text, drawn with Raylib's shape functions) in
+/// the same run. Like with like: neither waits for the display, neither multisamples (the peer
+/// with 4x MSAA is measured beside for reference), the game draws the peer's 20 texts in its own
+/// fonts over the play screen, and they take turns over several rounds (medians shown). Also the
+/// managed bytes allocated per frame.
 /// </summary>
 public static class PuzzleFrameBenchmark
 {
@@ -41,24 +43,29 @@ public static class PuzzleFrameBenchmark
         Directory.CreateDirectory(output);
         SweepLeftovers();
 
-        var bare = new List<FrameFigures>();
+        var peer = new List<FrameFigures>();
+        var peerMsaa = new List<FrameFigures>();
         var games = new List<GameFigures>();
         for (var round = 0; round < Rounds; round++)
         {
-            bare.Add(BareShapesLoop.Run(DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight, warmup, frames, output));
+            peer.Add(PeerShapesLoop.Run(DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight, warmup, frames, msaa: false, output));
+            peerMsaa.Add(PeerShapesLoop.Run(DesktopWindow.DefaultWidth, DesktopWindow.DefaultHeight, warmup, frames, msaa: true, output));
             games.Add(RunGame(warmup, frames, output));
         }
 
         var game = games[0];
-        var bareWall = Median(bare.Select(b => b.WallMs));
-        var bareCpu = Median(bare.Select(b => b.CpuMs));
-        var gameWall = Median(games.Select(g => g.WallMs));
-        var gameCpu = Median(games.Select(g => g.CpuMs));
-        Console.WriteLine($"window {DesktopWindow.DefaultWidth} x {DesktopWindow.DefaultHeight} asked, obtained {bare[0].Width} x {bare[0].Height} (bare) and {game.Width} x {game.Height} (game); no vsync on either side");
+        var peerWall = Figures.Median(peer.Select(b => b.WallMs));
+        var peerCpu = Figures.Median(peer.Select(b => b.CpuMs));
+        var peerMsaaWall = Figures.Median(peerMsaa.Select(b => b.WallMs));
+        var peerMsaaCpu = Figures.Median(peerMsaa.Select(b => b.CpuMs));
+        var gameWall = Figures.Median(games.Select(g => g.WallMs));
+        var gameCpu = Figures.Median(games.Select(g => g.CpuMs));
+        Console.WriteLine($"window {DesktopWindow.DefaultWidth} x {DesktopWindow.DefaultHeight} asked, obtained {peer[0].Width} x {peer[0].Height} (peer) and {game.Width} x {game.Height} (game); no vsync on any side");
         Console.WriteLine($"{frames} frames after {warmup} warm-up frames, {Rounds} rounds taking turns; medians");
-        Console.WriteLine($"bare Raylib shapes, 4x MSAA, 20 texts      : {bareWall,8:F3} ms/frame wall, {bareCpu,8:F3} ms/frame CPU");
-        Console.WriteLine($"puzzle 16 x 16, 200-tile path, live, texts: {gameWall,8:F3} ms/frame wall, {gameCpu,8:F3} ms/frame CPU, {Median(games.Select(g => g.ManagedMs)),8:F3} ms/frame outside the backend (input, hooks, routines, layout, render list)");
-        Console.WriteLine($"ratio game / bare                         : {gameWall / bareWall,8:F3} wall, {gameCpu / bareCpu,8:F3} CPU");
+        Console.WriteLine($"peer, Raylib shapes, 20 texts              : {peerWall,8:F3} ms/frame wall, {peerCpu,8:F3} ms/frame CPU");
+        Console.WriteLine($"peer, Raylib shapes, 20 texts, 4x MSAA     : {peerMsaaWall,8:F3} ms/frame wall, {peerMsaaCpu,8:F3} ms/frame CPU");
+        Console.WriteLine($"puzzle 16 x 16, 200-tile path, live, texts: {gameWall,8:F3} ms/frame wall, {gameCpu,8:F3} ms/frame CPU, {Figures.Median(games.Select(g => g.ManagedMs)),8:F3} ms/frame outside the backend (input, hooks, routines, layout, render list)");
+        Console.WriteLine($"ratio game / peer                         : {gameWall / peerWall,8:F3} wall, {gameCpu / peerCpu,8:F3} CPU   (the peer with 4x MSAA: {gameWall / peerMsaaWall:F3} wall, {gameCpu / peerMsaaCpu:F3} CPU)");
         Console.WriteLine($"managed bytes allocated per frame         : {games.Max(g => g.BytesPerFrame),8:F1}");
         return 0;
     }
@@ -88,12 +95,6 @@ public static class PuzzleFrameBenchmark
                 Directory.Delete(folder, recursive: true);
             }
         }
-    }
-
-    private static double Median(IEnumerable<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
     }
 
     private static GameFigures RunGame(AuthoredData data, int warmup, int frames, string output)
@@ -176,10 +177,10 @@ public static class PuzzleFrameBenchmark
         return new GameFigures(wallMs, cpuMs, managedMs, bytes, window.Width, window.Height);
     }
 
-    /// <summary>The bare loop's 20 texts, at its places, in the game's body font on a canvas over the play screen.</summary>
+    /// <summary>The peer's 20 texts, at its places, in the game's body font on a canvas over the play screen.</summary>
     private static void AddTexts(DesktopHost host)
     {
-        var layout = new FieldLayout(host.Window.Width, host.Window.Height);
+        var layout = new PuzzleLayout(host.Window.Width, host.Window.Height);
         var canvas = host.Graph.CreateObject("Bench texts");
         canvas.Attach<Canvas>().SortOrder = 1000;
         foreach (var (position, text) in layout.Texts)
@@ -187,7 +188,7 @@ public static class PuzzleFrameBenchmark
             var item = host.Graph.CreateObject("Text", canvas);
             item.Transform.SizeDelta = new Vector2(layout.Width * 0.45f, layout.TextSize * 1.4f);
 
-            // The bare loop places a text's top-left corner, y down; the canvas centres it, y up.
+            // The peer places a text's top-left corner, y down; the canvas centres it, y up.
             item.Transform.AnchoredPosition = new Vector2(position.X + (item.Transform.SizeDelta.X / 2f) - (layout.Width / 2f), (layout.Height / 2f) - position.Y - (item.Transform.SizeDelta.Y / 2f));
             var label = item.Attach<Label>();
             label.Text = text;

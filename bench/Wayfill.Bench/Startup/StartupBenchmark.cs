@@ -1,22 +1,27 @@
 using System.Diagnostics;
 using System.Globalization;
+using Wayfill.Peer;
 
 namespace Wayfill.Bench.Startup;
 
 /// <summary>
-/// Start-up of the real program against a bare Raylib-cs window, measured from outside: the time
-/// from process start until the window is mapped and its pixels on the X server show the cleared
-/// background (a presented frame), the processor time it had used by then (user and system, every
-/// thread), and the peak resident memory (VmHWM) once it has drawn for a second.
-/// Both are started the same way (`dotnet the.dll`), alternately, each game run on a fresh data folder.
-/// With `--release PATH` a published program (tools/package's self-contained, ReadyToRun build) is
-/// started directly in the same rounds and reported beside them; with `--before PATH/Wayfill.dll`
-/// another build of the program (an older one) likewise. The game's first frame is its background:
-/// the time until the game itself is drawn (a tenth of the window no longer paper) stands beside it.
+/// Start-up of the real program against the peer (a naive Raylib-cs program drawing a 16 x 16
+/// puzzle with text), each started the same way, measured from outside: the time from process start
+/// until the window's pixels on the X server show content (less than nine tenths of it the
+/// background: the game's first puzzle, the peer's puzzle), and until they show a first presented
+/// frame at all (a quarter of it the background), the processor time used by the frame with
+/// content (user and system, every thread), and the peak resident memory (VmHWM) once it has drawn
+/// for a second. Framework-dependent builds are started with `dotnet the.dll`; with
+/// `--release PATH` the published program (self-contained, one file, ReadyToRun) is measured too,
+/// against the peer published the same way (published here first when it is missing). With
+/// `--before PATH/Wayfill.dll` another build of the program (an older one) is measured beside.
+/// Every program starts once in each round, the rounds take turns, medians are shown; the game
+/// starts on a fresh data folder each time, as a new player.
 /// </summary>
 public static class StartupBenchmark
 {
-    private const double Aim = 1.5;
+    private const double ContentAim = 1.25;
+    private const double MemoryAim = 0.9;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     public static int Run(string[] args)
@@ -30,82 +35,85 @@ public static class StartupBenchmark
             return 2;
         }
 
-        var programs = new List<(string Name, string Path)> { ("Wayfill", Programs.GameAssembly()) };
-        if (release is not null)
+        var programs = new List<Program>
         {
-            programs.Add(("release build", release));
-        }
-
+            new("peer (dotnet)", Programs.PeerAssembly(), PeerWindow.Title, IsPeer: true),
+            new("Wayfill (dotnet)", Programs.GameAssembly(), GameProgram.Title, IsPeer: false),
+        };
         if (before is not null)
         {
-            programs.Add(("before", before));
+            programs.Add(new("before (dotnet)", before, GameProgram.Title, IsPeer: false));
         }
 
-        var bench = Programs.Bench;
-        var bare = new List<Figures>();
-        var real = programs.ToDictionary(p => p.Name, _ => new List<Figures>());
+        if (release is not null)
+        {
+            programs.Add(new("peer (published)", Programs.PublishedPeer(), PeerWindow.Title, IsPeer: true));
+            programs.Add(new("Wayfill (published)", release, GameProgram.Title, IsPeer: false));
+        }
 
         // One of each first, not counted: the disk cache and the JIT's own files warm up.
-        Measure(bench, ["startup-bare"], BareWindow.Title, null);
-        foreach (var (_, path) in programs)
+        foreach (var program in programs)
         {
-            Measure(path, [], Wayfill.GameProgram.Title, NewDataHome());
+            Measure(program);
         }
 
+        var figures = programs.ToDictionary(p => p.Name, _ => new List<StartFigures>());
         for (var i = 0; i < runs; i++)
         {
-            bare.Add(Measure(bench, ["startup-bare"], BareWindow.Title, null));
-            var line = $"run {i + 1}: bare {bare[^1]}";
-            foreach (var (name, path) in programs)
+            var line = $"run {i + 1}:";
+            foreach (var program in programs)
             {
-                real[name].Add(Measure(path, [], Wayfill.GameProgram.Title, NewDataHome()));
-                line += $", {name} {real[name][^1]}";
+                figures[program.Name].Add(Measure(program));
+                line += $" {program.Name} {figures[program.Name][^1]};";
             }
 
             Console.WriteLine(line);
         }
 
-        var bareMedian = Figures.Median(bare);
-        var medians = real.ToDictionary(r => r.Key, r => Figures.Median(r.Value));
+        var medians = figures.ToDictionary(f => f.Key, f => StartFigures.Median(f.Value));
         Console.WriteLine();
-        Console.WriteLine($"median of {runs}     | first presented frame | processor time by then | peak memory (VmHWM) | game drawn");
-        Console.WriteLine($"bare Raylib-cs     | {bareMedian.Row}");
-        foreach (var (name, figures) in medians)
+        Console.WriteLine($"{"median of " + runs,-22} | content shown | first frame | CPU by content | peak memory");
+        foreach (var (name, median) in medians)
         {
-            Console.WriteLine($"{name,-18} | {figures.Row}");
+            Console.WriteLine($"{name,-22} | {median.Row}");
         }
 
-        foreach (var (name, figures) in medians)
+        Console.WriteLine();
+        Console.WriteLine($"{"ratios",-40} | content shown | first frame | CPU by content | peak memory");
+        foreach (var form in new[] { "dotnet", "published" })
         {
-            Console.WriteLine($"ratio {name,-12} | {figures.RatioTo(bareMedian)}   (to the bare window; aim: at most {Aim} x)");
-        }
-
-        var game = medians[programs[0].Name];
-        if (release is not null)
-        {
-            Console.WriteLine($"release / game     | {medians["release build"].RatioTo(game)}   (to the framework-dependent build)");
+            if (medians.TryGetValue($"Wayfill ({form})", out var game) && medians.TryGetValue($"peer ({form})", out var peer))
+            {
+                Console.WriteLine($"{$"Wayfill ({form}) / peer ({form})",-40} | {game.RatioTo(peer)}");
+            }
         }
 
         if (before is not null)
         {
-            Console.WriteLine($"Wayfill / before   | {game.RatioTo(medians["before"])}   (to the older build)");
+            Console.WriteLine($"{"Wayfill (dotnet) / before (dotnet)",-40} | {medians["Wayfill (dotnet)"].RatioTo(medians["before (dotnet)"])}");
         }
 
+        Console.WriteLine($"aims for the published build against the published peer: content shown at most {ContentAim} x, peak memory at most {MemoryAim} x");
         return 0;
     }
 
-    /// <summary>One start: milliseconds to the first presented frame, processor milliseconds by then, peak KiB, milliseconds until the game is drawn.</summary>
-    private readonly record struct Figures(double FirstFrame, double Processor, double PeakKilobytes, double Drawn)
+    private sealed record Program(string Name, string Path, string Title, bool IsPeer);
+
+    /// <summary>One start: milliseconds until content shows and until a first frame shows, processor milliseconds by the content, peak KiB.</summary>
+    private readonly record struct StartFigures(double Content, double FirstFrame, double Processor, double PeakKilobytes)
     {
-        public string Row => $"{FirstFrame,8:F0} ms | {Processor,8:F0} ms | {PeakKilobytes / 1024,8:F1} MiB | {Drawn,8:F0} ms";
+        public string Row => $"{Content,10:F0} ms | {FirstFrame,8:F0} ms | {Processor,11:F0} ms | {PeakKilobytes / 1024,7:F1} MiB";
 
-        public static Figures Median(IReadOnlyList<Figures> runs) =>
-            new(Middle(runs.Select(f => f.FirstFrame)), Middle(runs.Select(f => f.Processor)), Middle(runs.Select(f => f.PeakKilobytes)), Middle(runs.Select(f => f.Drawn)));
+        public static StartFigures Median(IReadOnlyList<StartFigures> runs) => new(
+            Figures.Median(runs.Select(f => f.Content)),
+            Figures.Median(runs.Select(f => f.FirstFrame)),
+            Figures.Median(runs.Select(f => f.Processor)),
+            Figures.Median(runs.Select(f => f.PeakKilobytes)));
 
-        public string RatioTo(Figures other) =>
-            $"{FirstFrame / other.FirstFrame,8:F2} x | {Processor / other.Processor,8:F2} x | {PeakKilobytes / other.PeakKilobytes,8:F2} x | {Drawn / other.Drawn,8:F2} x";
+        public string RatioTo(StartFigures other) =>
+            $"{Content / other.Content,11:F2} x | {FirstFrame / other.FirstFrame,9:F2} x | {Processor / other.Processor,12:F2} x | {PeakKilobytes / other.PeakKilobytes,9:F2} x";
 
-        public override string ToString() => $"{FirstFrame:F0} ms ({Processor:F0} ms processor, drawn {Drawn:F0} ms) {PeakKilobytes / 1024:F1} MiB";
+        public override string ToString() => $"{Content:F0} ms (first frame {FirstFrame:F0} ms, {Processor:F0} ms processor) {PeakKilobytes / 1024:F1} MiB";
     }
 
     /// <summary>Takes an option with a path (`--release PATH`, `--before PATH`) out of the arguments.</summary>
@@ -117,81 +125,45 @@ public static class StartupBenchmark
             return null;
         }
 
-        var path = at + 1 < args.Length ? Path.GetFullPath(args[at + 1]) : throw new ArgumentException($"{option} needs a program's path.");
-        if (!File.Exists(path))
-        {
-            throw new FileNotFoundException(missing, path);
-        }
-
+        var path = at + 1 < args.Length ? Programs.ExistingFile(args[at + 1], missing) : throw new ArgumentException($"{option} needs a program's path.");
         args = [.. args[..at], .. args[(at + 2)..]];
         return path;
     }
 
-    /// <summary>Starts an assembly with dotnet, anything else (a published program) as it is.</summary>
-    private static Figures Measure(string program, string[] arguments, string title, string? dataHome)
+    private static StartFigures Measure(Program program)
     {
-        var isAssembly = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
-        var info = new ProcessStartInfo(isAssembly ? "dotnet" : program)
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = Path.GetDirectoryName(program)!,
-        };
-        if (isAssembly)
-        {
-            info.ArgumentList.Add(program);
-        }
-
-        foreach (var argument in arguments)
-        {
-            info.ArgumentList.Add(argument);
-        }
-
-        if (dataHome is not null)
-        {
-            info.Environment["XDG_DATA_HOME"] = dataHome;
-        }
-
+        var dataHome = NewDataHome();
         var watch = Stopwatch.StartNew();
-        using var process = Process.Start(info) ?? throw new InvalidOperationException($"{program} did not start.");
-
+        using var process = Process.Start(Programs.StartInfo(program.Path, [], dataHome)) ?? throw new InvalidOperationException($"{program.Path} did not start.");
         var said = DesktopTools.KeepErrors(process);
         try
         {
             string window;
             try
             {
-                window = WaitFor(() => DesktopTools.FindWindow(title), process, "the window to be mapped");
+                window = WaitFor(() => DesktopTools.FindWindow(program.Title), process, "the window to be mapped");
             }
             catch (InvalidOperationException error)
             {
-                throw DesktopTools.Failed(program, process, error, said);
+                throw DesktopTools.Failed(program.Path, process, error, said);
             }
 
             WaitFor(() => PaperShare(window) > 0.25 ? window : null, process, "the window to show a presented frame");
             var firstFrame = watch.Elapsed;
+            WaitFor(() => PaperShare(window) is > 0.25 and < 0.9 ? window : null, process, "the window to show content");
+            var content = watch.Elapsed;
             process.Refresh();
             var processor = process.TotalProcessorTime;
-            var drawn = firstFrame;
-            if (dataHome is not null)
-            {
-                WaitFor(() => PaperShare(window) is > 0.25 and < 0.9 ? window : null, process, "the window to show the game");
-                drawn = watch.Elapsed;
-            }
 
             // The first frames may still allocate: the peak is read once the window has drawn for a second.
             Thread.Sleep(1000);
-            return new Figures(firstFrame.TotalMilliseconds, processor.TotalMilliseconds, PeakKilobytes(process.Id), drawn.TotalMilliseconds);
+            return new StartFigures(content.TotalMilliseconds, firstFrame.TotalMilliseconds, processor.TotalMilliseconds, PeakKilobytes(process.Id));
         }
         finally
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            if (dataHome is not null)
-            {
-                Directory.Delete(dataHome, recursive: true);
-            }
+            Directory.Delete(dataHome, recursive: true);
         }
     }
 
@@ -279,11 +251,5 @@ public static class StartupBenchmark
         var folder = Path.Combine(Path.GetTempPath(), "wayfill-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         return folder;
-    }
-
-    private static double Middle(IEnumerable<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
     }
 }

@@ -1,17 +1,17 @@
 using System.Numerics;
 
-namespace Wayfill.Bench.Frame;
+namespace Wayfill.Peer;
 
 /// <summary>
-/// The geometry of a 16 x 16 field-like scene in pixels, y down: tiles, the bars of a path that
-/// snakes through every tile, and text positions. Both frame loops draw exactly this.
+/// The geometry of the peer's 16 x 16 puzzle in pixels, y down: tiles, the bars of a path that
+/// snakes through every tile, and text positions. The benchmarks' own scenes draw exactly this.
 /// </summary>
-public sealed class FieldLayout
+public sealed class PuzzleLayout
 {
     public const int Side = 16;
     public const int TextCount = 20;
 
-    public FieldLayout(int width, int height)
+    public PuzzleLayout(int width, int height)
     {
         Width = width;
         Height = height;
@@ -49,7 +49,8 @@ public sealed class FieldLayout
 
     public Vector2 Origin { get; }
 
-    public float TextSize => 36;
+    /// <summary>Text size in pixels: a 36 px body at 1080 wide, in proportion to the window.</summary>
+    public float TextSize => MathF.Round(36f * Width / 1080f);
 
     /// <summary>Tile centres, 256.</summary>
     public List<Vector2> Tiles { get; } = new();
@@ -59,5 +60,13 @@ public sealed class FieldLayout
 
     public List<(Vector2 Position, string Text)> Texts { get; } = new();
 
-    private Vector2 Centre(int column, int row) => Origin + new Vector2((column + 0.5f) * Cell, (row + 0.5f) * Cell);
+    /// <summary>The tile under a point, or null off the field.</summary>
+    public (int Column, int Row)? TileAt(Vector2 point)
+    {
+        var column = (int)MathF.Floor((point.X - Origin.X) / Cell);
+        var row = (int)MathF.Floor((point.Y - Origin.Y) / Cell);
+        return column is >= 0 and < Side && row is >= 0 and < Side ? (column, row) : null;
+    }
+
+    public Vector2 Centre(int column, int row) => Origin + new Vector2((column + 0.5f) * Cell, (row + 0.5f) * Cell);
 }
