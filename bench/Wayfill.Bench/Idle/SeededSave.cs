@@ -1,5 +1,6 @@
 using System.Numerics;
 using Autofac;
+using Game.Common.Configs;
 using Game.Common.Data.GameStorages;
 using Game.Core.Field;
 using Game.Core.Select;
@@ -49,7 +50,8 @@ internal static class SeededSave
 
         // The rate-app question must not open over the screen being measured.
         storage.RateAppShowed = true;
-        scene.Resolve<ICurrencyStorage>().Coins = 100;
+        // The crystals that open the last level, or the game resumes in the furthest one they open.
+        scene.Resolve<ICurrencyStorage>().Coins = scene.Resolve<LevelSelectionSettings>().GetCrystals(Level);
 
         host.Platform.Close();
         host.RunFrame();
