@@ -207,8 +207,7 @@ public static class IdleBenchmark
             }
 
             using var counter = new PresentCounter(ulong.Parse(window, CultureInfo.InvariantCulture));
-            var cpuBefore = ProcessCpu.Of(process.Id);
-            var wakeUpsBefore = ProcessCpu.WakeUps(process.Id);
+            var before = ProcessCpu.Take(process.Id);
             var watch = Stopwatch.StartNew();
             if (run.Drag is { } script)
             {
@@ -220,8 +219,9 @@ public static class IdleBenchmark
             }
 
             var seconds = watch.Elapsed.TotalSeconds;
-            var cpu = (ProcessCpu.Of(process.Id) - cpuBefore).TotalSeconds;
-            var wakeUps = ProcessCpu.WakeUps(process.Id) - wakeUpsBefore;
+            var after = ProcessCpu.Take(process.Id);
+            var cpu = after.CpuSecondsSince(before);
+            var wakeUps = after.WakeUpsSince(before);
             if (process.HasExited)
             {
                 throw new InvalidOperationException($"{program} exited with {process.ExitCode} while being measured.");

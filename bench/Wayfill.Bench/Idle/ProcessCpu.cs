@@ -2,14 +2,48 @@ using System.Globalization;
 
 namespace Wayfill.Bench.Idle;
 
-/// <summary>What a process has used so far, from /proc: CPU time and wake-ups.</summary>
+/// <summary>
+/// What a process has used, read from /proc: CPU time and wake-ups. The process's own counter
+/// (threads that ended included) ticks 100 times a second, a tenth of a percent of a core over
+/// ten seconds; each thread's scheduler counters are exact to the nanosecond. A sample keeps both,
+/// and the difference of two takes the exact one unless threads that ended took time with them.
+/// </summary>
 internal static class ProcessCpu
 {
-    // The kernel's clock tick for these counters; 100 on Linux.
+    // The kernel's clock tick for the process counters; 100 on Linux.
     private const double TicksPerSecond = 100.0;
 
-    /// <summary>CPU time (user and system) of the whole process, threads that ended included.</summary>
-    public static TimeSpan Of(int pid)
+    public static Sample Take(int pid)
+    {
+        var threads = new Dictionary<int, (long RunNanoseconds, long Switches)>();
+        foreach (var task in Directory.EnumerateDirectories($"/proc/{pid}/task"))
+        {
+            try
+            {
+                // schedstat: time on a processor (ns), time waiting to run (ns), times run.
+                var run = long.Parse(File.ReadAllText(Path.Combine(task, "schedstat")).Split(' ')[0], CultureInfo.InvariantCulture);
+                var switches = 0L;
+                foreach (var line in File.ReadLines(Path.Combine(task, "status")))
+                {
+                    if (line.StartsWith("voluntary_ctxt_switches:", StringComparison.Ordinal) || line.StartsWith("nonvoluntary_ctxt_switches:", StringComparison.Ordinal))
+                    {
+                        switches += long.Parse(line[(line.IndexOf(':') + 1)..].Trim(), CultureInfo.InvariantCulture);
+                    }
+                }
+
+                threads[int.Parse(Path.GetFileName(task), CultureInfo.InvariantCulture)] = (run, switches);
+            }
+            catch (IOException)
+            {
+                // The thread ended while being read.
+            }
+        }
+
+        return new Sample(Ticks(pid), threads);
+    }
+
+    /// <summary>CPU time (user and system) of the whole process so far, threads that ended included, to the tick.</summary>
+    public static TimeSpan Ticks(int pid)
     {
         var stat = File.ReadAllText($"/proc/{pid}/stat");
 
@@ -20,31 +54,19 @@ internal static class ProcessCpu
         return TimeSpan.FromSeconds((user + system) / TicksPerSecond);
     }
 
-    /// <summary>
-    /// The times the process's live threads were switched to so far (voluntary and not): a thread
-    /// that sleeps in a poll loop wakes this often; one that blocks until there is work does not.
-    /// </summary>
-    public static long WakeUps(int pid)
+    /// <param name="Threads">Per live thread: nanoseconds on a processor and the times it was switched to (voluntary and not).</param>
+    public sealed record Sample(TimeSpan ProcessTicks, IReadOnlyDictionary<int, (long RunNanoseconds, long Switches)> Threads)
     {
-        long total = 0;
-        foreach (var task in Directory.EnumerateDirectories($"/proc/{pid}/task"))
+        /// <summary>CPU seconds since <paramref name="earlier"/>: the threads' exact time, or the process's ticks where more went (to threads that ended).</summary>
+        public double CpuSecondsSince(Sample earlier)
         {
-            try
-            {
-                foreach (var line in File.ReadLines(Path.Combine(task, "status")))
-                {
-                    if (line.StartsWith("voluntary_ctxt_switches:", StringComparison.Ordinal) || line.StartsWith("nonvoluntary_ctxt_switches:", StringComparison.Ordinal))
-                    {
-                        total += long.Parse(line[(line.IndexOf(':') + 1)..].Trim(), CultureInfo.InvariantCulture);
-                    }
-                }
-            }
-            catch (IOException)
-            {
-                // The thread ended while being read.
-            }
+            var exact = Threads.Sum(t => t.Value.RunNanoseconds - (earlier.Threads.TryGetValue(t.Key, out var before) ? before.RunNanoseconds : 0)) / 1e9;
+            var ticks = (ProcessTicks - earlier.ProcessTicks).TotalSeconds;
+            return ticks - exact > 1 / TicksPerSecond ? ticks : exact;
         }
 
-        return total;
+        /// <summary>Wake-ups since <paramref name="earlier"/> of the threads alive now: one that sleeps in a poll loop wakes often, one that blocks until there is work does not.</summary>
+        public long WakeUpsSince(Sample earlier) =>
+            Threads.Sum(t => t.Value.Switches - (earlier.Threads.TryGetValue(t.Key, out var before) ? before.Switches : 0));
     }
 }
