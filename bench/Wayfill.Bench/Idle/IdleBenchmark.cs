@@ -169,7 +169,8 @@ public static class IdleBenchmark
             {
                 var after = IdleFigures.Median(gameFigures[scenario.Key][games[0]]);
                 var before = IdleFigures.Median(gameFigures[scenario.Key][games[1]]);
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{games[0]} / {games[1]}, {scenario.Name}: CPU {after.CpuPercent / before.CpuPercent:F3} x, frames {after.FramesPerSecond / before.FramesPerSecond:F3} x"));
+                var frames = before.FramesPerSecond > 0 ? (after.FramesPerSecond / before.FramesPerSecond).ToString("F3", CultureInfo.InvariantCulture) + " x" : "none presented";
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{games[0]} / {games[1]}, {scenario.Name}: CPU {after.CpuPercent / before.CpuPercent:F3} x, frames {frames}"));
             }
         }
 
