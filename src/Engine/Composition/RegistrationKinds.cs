@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Autofac;
 using Autofac.Builder;
+using Host.Scenes;
 
 namespace Engine.Composition;
 
@@ -65,11 +66,20 @@ public static class RegistrationKinds
         builder.RegisterInstance(record).As<TInterface>().ExternallyOwned();
     }
 
-    /// <summary>On first demand one copy of a template is made; its view component is the single instance of that class.</summary>
+    /// <summary>
+    /// On first demand one copy of a template is made; its view component is the single instance of
+    /// that class. Its <see cref="ViewSlot{TView}"/> is what services take instead of the view, so
+    /// that making them (at start-up) does not build the layout: the slot makes it on first need.
+    /// </summary>
     public static void BindTemplate<TView>(this ContainerBuilder builder, Func<IComponentContext, TView> instantiate)
-        where TView : class
+        where TView : Component
     {
         builder.Register(instantiate).AsSelf().SingleInstance().ExternallyOwned();
+        builder.Register(context =>
+        {
+            var scope = context.Resolve<ILifetimeScope>();
+            return new ViewSlot<TView>(() => scope.Resolve<TView>());
+        }).AsSelf().SingleInstance().ExternallyOwned();
     }
 
     private static IRegistrationBuilder<T, ConcreteReflectionActivatorData, SingleRegistrationStyle> ExposeDisposable<T>(

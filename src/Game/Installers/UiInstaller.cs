@@ -164,9 +164,12 @@ public sealed class UiInstaller : Installer
         builder.BindInterfaces<PlayModesEntry>();
     }
 
-    /// <summary>A window or page: its layout, built on first demand, and the controller that drives it.</summary>
+    /// <summary>
+    /// A window or page: its layout, built the first time the screen is shown or filled (the
+    /// controller takes the layout's <see cref="ViewSlot{TView}"/>), and the controller that drives it.
+    /// </summary>
     private static void Screen<TView, [DynamicallyAccessedMembers(Created)] TController>(ContainerBuilder builder, Template layout)
-        where TView : class
+        where TView : Component
         where TController : notnull
     {
         Layout<TView>(builder, layout);
@@ -174,7 +177,7 @@ public sealed class UiInstaller : Installer
     }
 
     private static void Layout<TView>(ContainerBuilder builder, Template layout)
-        where TView : class => builder.BindTemplate(context => layout.Instantiate<TView>(context.Resolve<SceneGraph>()));
+        where TView : Component => builder.BindTemplate(context => layout.Instantiate<TView>(context.Resolve<SceneGraph>()));
 
     // Factories copy item templates, so the template itself is the record.
     private static void ItemLayout<TView>(ContainerBuilder builder, ViewTemplate<TView> layout)

@@ -1,3 +1,4 @@
+using Engine.Composition;
 using Game.Common.Configs;
 using Game.Common.Fx;
 using Game.Common.Input;
@@ -11,17 +12,15 @@ using Host.UI;
 namespace Game.Menu;
 
 /// <summary>A window with page icons and the help page; nothing in the game opens it yet.</summary>
-public sealed class MenuWindow : WindowController, IPageListener<EMenuPageType>, IInputEscapeListener
+public sealed class MenuWindow : WindowController<MenuWindowView>, IPageListener<EMenuPageType>, IInputEscapeListener
 {
-    private readonly MenuWindowView _menuView;
     private readonly PageHost<EMenuPageType> _pages;
     private readonly IFxController _fxController;
 
-    public MenuWindow(MenuWindowView view, IPagePool<EMenuPageType> pagePool, IFxController fxController)
+    public MenuWindow(ViewSlot<MenuWindowView> view, IPagePool<EMenuPageType> pagePool, IFxController fxController)
         : base(view)
     {
-        _menuView = view;
-        _pages = new PageHost<EMenuPageType>(pagePool, view.ContentParent, this, fxController, view.SelectIcon);
+        _pages = new PageHost<EMenuPageType>(pagePool, () => View.ContentParent, this, fxController, page => View.SelectIcon(page));
         _fxController = fxController;
     }
 
@@ -37,9 +36,9 @@ public sealed class MenuWindow : WindowController, IPageListener<EMenuPageType>,
     {
     }
 
-    protected override void OnListen() => _menuView.Listen(() => _fxController.Play(EFxGameType.Button), Switch);
+    protected override void OnListen() => View.Listen(() => _fxController.Play(EFxGameType.Button), Switch);
 
-    protected override void OnUnlisten() => _menuView.Unlisten();
+    protected override void OnUnlisten() => View.Unlisten();
 
     // The window opens with no page, so closing may find none.
     protected override void OnClosed() => _pages.HidePage();
@@ -122,16 +121,14 @@ public sealed class MenuPageIconView : Component
 }
 
 /// <summary>How to play.</summary>
-public sealed class HelpPage : PageController<EMenuPageType>
+public sealed class HelpPage : PageController<EMenuPageType, HelpPageView>
 {
-    private readonly HelpPageView _view;
     private readonly ITranslator _translator;
     private readonly GameVersion _version;
 
-    public HelpPage(HelpPageView view, ITranslator translator, GameVersion version)
+    public HelpPage(ViewSlot<HelpPageView> view, ITranslator translator, GameVersion version)
         : base(view)
     {
-        _view = view;
         _translator = translator;
         _version = version;
     }
@@ -141,8 +138,8 @@ public sealed class HelpPage : PageController<EMenuPageType>
     // The version line is the game's name and number, the same in every language.
     protected override void OnOpen()
     {
-        _view.Fill(_translator.Get("Help"), _version.Title);
-        _view.FillKeys(_translator.Get("Help.Keys"));
+        View.Fill(_translator.Get("Help"), _version.Title);
+        View.FillKeys(_translator.Get("Help.Keys"));
     }
 }
 

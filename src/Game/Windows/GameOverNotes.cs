@@ -1,3 +1,4 @@
+using Engine.Composition;
 using Game.Common.Translate;
 using Game.Core.Boosters;
 using Game.Core.Field.Levels;
@@ -12,13 +13,13 @@ namespace Game.Windows;
 /// </summary>
 public sealed class GameOverNotes : IGameOverNotes
 {
-    private readonly GameOverWindowView _view;
+    private readonly ViewSlot<GameOverWindowView> _view;
     private readonly ITranslator _translator;
     private readonly ILevelsDatabase _levelsDatabase;
     private readonly ILevelsController _levelsController;
     private readonly IHintRefill _hintRefill;
 
-    public GameOverNotes(GameOverWindowView view, ITranslator translator, ILevelsDatabase levelsDatabase, ILevelsController levelsController, IHintRefill hintRefill)
+    public GameOverNotes(ViewSlot<GameOverWindowView> view, ITranslator translator, ILevelsDatabase levelsDatabase, ILevelsController levelsController, IHintRefill hintRefill)
     {
         _view = view;
         _translator = translator;
@@ -36,7 +37,7 @@ public sealed class GameOverNotes : IGameOverNotes
         var finished = isLevel && puzzle.Puzzle == _levelsDatabase.GetLevelSize(puzzle.Level) - 1;
         var next = puzzle.Level + 1;
         var opened = finished && next < _levelsDatabase.Count && !_levelsController.GetLockState(next);
-        _view.SetNotes(
+        _view.View.SetNotes(
             finished ? _translator.Get(TranslationKeys.LevelComplete, puzzle.Level + 1) : string.Empty,
             opened ? _translator.Get(TranslationKeys.LevelOpened, next + 1) : string.Empty,
             _hintRefill.Earned ? _translator.Get(TranslationKeys.HintEarned) : string.Empty);

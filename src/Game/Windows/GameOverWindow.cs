@@ -1,3 +1,4 @@
+using Engine.Composition;
 using Engine.TemplateFSM;
 using Game.Common.Fx;
 using Game.Common.Translate;
@@ -10,11 +11,9 @@ using Game.Core.Gameplay.Sources;
 namespace Game.Windows;
 
 /// <summary>Shown when a puzzle is solved: a random congratulation, Next (what the puzzle's source plays next) and Lobby.</summary>
-public sealed class GameOverWindow : WindowController, IGameOverListener
+public sealed class GameOverWindow : WindowController<GameOverWindowView>, IGameOverListener
 {
     public const int Congratulations = 5;
-
-    private new readonly GameOverWindowView _view;
     private readonly IGameplayController _gameplayController;
     private readonly IFsmSwitcher<EGameState> _fsmSwitcher;
     private readonly ITranslator _translator;
@@ -23,10 +22,9 @@ public sealed class GameOverWindow : WindowController, IGameOverListener
     private IPuzzleInfo? _puzzle;
     private bool _result;
 
-    public GameOverWindow(GameOverWindowView view, IGameplayController gameplayController, IFsmSwitcher<EGameState> fsmSwitcher, ITranslator translator, IFxController fxController, ICurrentPlay currentPlay)
+    public GameOverWindow(ViewSlot<GameOverWindowView> view, IGameplayController gameplayController, IFsmSwitcher<EGameState> fsmSwitcher, ITranslator translator, IFxController fxController, ICurrentPlay currentPlay)
         : base(view)
     {
-        _view = view;
         _gameplayController = gameplayController;
         _fsmSwitcher = fsmSwitcher;
         _translator = translator;
@@ -48,13 +46,13 @@ public sealed class GameOverWindow : WindowController, IGameOverListener
         var n = new Random().Next(1, Congratulations + 1);
         var title = _translator.Get("Game.Win." + n);
         var source = _currentPlay.Source;
-        _view.Fill(title, source.SolvedMessage(_translator, puzzle), source.NextText(_translator), _translator.Get("Lobby"));
-        _view.Play(_result);
+        View.Fill(title, source.SolvedMessage(_translator, puzzle), source.NextText(_translator), _translator.Get("Lobby"));
+        View.Play(_result);
     }
 
-    protected override void OnListen() => _view.Listen(OnLobbyClick, OnNextClick);
+    protected override void OnListen() => View.Listen(OnLobbyClick, OnNextClick);
 
-    protected override void OnUnlisten() => _view.Unlisten();
+    protected override void OnUnlisten() => View.Unlisten();
 
     private void OnNextClick()
     {

@@ -1,12 +1,13 @@
+using Engine.Composition;
 using Game.Common.UI.Windows;
 using Host.UI;
 
 namespace Game.Windows;
 
 /// <summary>A start button with a label; nothing opens it yet.</summary>
-public sealed class GameStartWindow : WindowController
+public sealed class GameStartWindow : WindowController<GameStartWindowView>
 {
-    public GameStartWindow(GameStartWindowView view)
+    public GameStartWindow(ViewSlot<GameStartWindowView> view)
         : base(view)
     {
     }

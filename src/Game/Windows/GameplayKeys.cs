@@ -1,3 +1,4 @@
+using Engine.Composition;
 using Engine.Mediators;
 using Game.Common.UI.Windows;
 using Host.Input;
@@ -9,9 +10,9 @@ public sealed class GameplayKeys : IUpdatable
 {
     private readonly IInput _input;
     private readonly IKeyboardWindows _keyboardWindows;
-    private readonly GameplayWindowView _view;
+    private readonly ViewSlot<GameplayWindowView> _view;
 
-    public GameplayKeys(IInput input, IKeyboardWindows keyboardWindows, GameplayWindowView view)
+    public GameplayKeys(IInput input, IKeyboardWindows keyboardWindows, ViewSlot<GameplayWindowView> view)
     {
         _input = input;
         _keyboardWindows = keyboardWindows;
@@ -28,13 +29,15 @@ public sealed class GameplayKeys : IUpdatable
             return;
         }
 
-        if (_input.KeyWentDown(Key.R) && _view.ButtonRestart.CanBePressed)
+        // The bar answers keys, so its view is made.
+        var bar = _view.View;
+        if (_input.KeyWentDown(Key.R) && bar.ButtonRestart.CanBePressed)
         {
-            _view.ButtonRestart.Click();
+            bar.ButtonRestart.Click();
         }
-        else if (_input.KeyWentDown(Key.H) && _view.ButtonHint.Button.CanBePressed)
+        else if (_input.KeyWentDown(Key.H) && bar.ButtonHint.Button.CanBePressed)
         {
-            _view.ButtonHint.Button.Click();
+            bar.ButtonHint.Button.Click();
         }
     }
 }

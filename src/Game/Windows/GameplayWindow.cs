@@ -1,3 +1,4 @@
+using Engine.Composition;
 using Engine.Mediators;
 using Engine.TemplateFSM;
 using Game.Common.Data.GameStorages;
@@ -18,11 +19,9 @@ namespace Game.Windows;
 /// The bar over the field while a puzzle is played; menu and the back key go to the lobby. While a
 /// puzzle is being made the bar keeps its title and crystals, and restart and hint show they wait.
 /// </summary>
-public sealed class GameplayWindow : WindowController, IUpdatable, IDisposable, IGameStartListener, ILanguageChangeListener, IInputEscapeListener
+public sealed class GameplayWindow : WindowController<GameplayWindowView>, IUpdatable, IDisposable, IGameStartListener, ILanguageChangeListener, IInputEscapeListener
 {
     public const float TimeoutRefresh = 1.0f;
-
-    private new readonly GameplayWindowView _view;
     private readonly ITranslator _translator;
     private readonly IFxController _fxController;
     private readonly IGameplayController _gameplayController;
@@ -37,7 +36,7 @@ public sealed class GameplayWindow : WindowController, IUpdatable, IDisposable, 
     private float _counterTime = 1f;
 
     public GameplayWindow(
-        GameplayWindowView view,
+        ViewSlot<GameplayWindowView> view,
         ITranslator translator,
         IFxController fxController,
         IGameplayController gameplayController,
@@ -50,7 +49,6 @@ public sealed class GameplayWindow : WindowController, IUpdatable, IDisposable, 
         IPuzzleWait puzzleWait)
         : base(view)
     {
-        _view = view;
         _translator = translator;
         _fxController = fxController;
         _gameplayController = gameplayController;
@@ -64,6 +62,18 @@ public sealed class GameplayWindow : WindowController, IUpdatable, IDisposable, 
         _hintBooster.OnRefresh += RefreshHint;
         _skipBooster.OnRefresh += RefreshHint;
         _puzzleWait.WaitChanged += OnWaitChanged;
+
+        // The bar is kept up to date only once it exists; it is made showing what it would have shown.
+        WhenViewMade(() =>
+        {
+            Fill();
+            if (_puzzleWait.IsWaiting)
+            {
+                View.SetWaiting(true);
+            }
+
+            RefreshHint();
+        });
     }
 
     public override EWindowType Type => EWindowType.Gameplay;
@@ -109,15 +119,20 @@ public sealed class GameplayWindow : WindowController, IUpdatable, IDisposable, 
         _puzzleWait.WaitChanged -= OnWaitChanged;
     }
 
-    protected override void OnListen() => _view.Listen(OnEscape, _gameplayController.Restart, _hintBooster.Hint);
+    protected override void OnListen() => View.Listen(OnEscape, _gameplayController.Restart, _hintBooster.Hint);
 
-    protected override void OnUnlisten() => _view.Unlisten();
+    protected override void OnUnlisten() => View.Unlisten();
 
     private void Fill()
     {
+        if (!IsViewMade)
+        {
+            return;
+        }
+
         // The bar is filled again when the language changes, before any game has started too,
         // and while a puzzle is made, when the source names it without one.
-        _view.Fill(_currentPlay.Source.Title(_translator, _puzzle), _currencyStorage.Coins);
+        View.Fill(_currentPlay.Source.Title(_translator, _puzzle), _currencyStorage.Coins);
     }
 
     // A wait is for the current source's next puzzle: the one shown before is gone from the field.
@@ -130,9 +145,19 @@ public sealed class GameplayWindow : WindowController, IUpdatable, IDisposable, 
             Fill();
         }
 
-        _view.SetWaiting(waiting);
+        if (IsViewMade)
+        {
+            View.SetWaiting(waiting);
+        }
+
         RefreshHint();
     }
 
-    private void RefreshHint() => _view.SetHint(_hintBooster.Count, _hintBooster.IsAvailable && !_puzzleWait.IsWaiting, _hintBooster.IsCanUseAds, _hintBooster.IsEnableAds);
+    private void RefreshHint()
+    {
+        if (IsViewMade)
+        {
+            View.SetHint(_hintBooster.Count, _hintBooster.IsAvailable && !_puzzleWait.IsWaiting, _hintBooster.IsCanUseAds, _hintBooster.IsEnableAds);
+        }
+    }
 }

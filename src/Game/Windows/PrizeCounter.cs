@@ -1,3 +1,4 @@
+using Engine.Composition;
 using Game.Common.Data.GameStorages;
 using Game.Core.Gameplay;
 
@@ -10,40 +11,47 @@ namespace Game.Windows;
 /// </summary>
 public sealed class PrizeCounter : IGameStartListener, IDisposable
 {
-    private readonly GameOverWindowAnimation _animation;
-    private readonly GameplayWindowView _gameplayView;
+    private readonly ViewSlot<GameOverWindowView> _gameOverView;
+    private readonly ViewSlot<GameplayWindowView> _gameplayView;
     private readonly ICurrencyStorage _currencyStorage;
     private readonly ICoinsIterator _coinsIterator;
 
-    public PrizeCounter(GameOverWindowView gameOverView, GameplayWindowView gameplayView, ICurrencyStorage currencyStorage, ICoinsIterator coinsIterator)
+    public PrizeCounter(ViewSlot<GameOverWindowView> gameOverView, ViewSlot<GameplayWindowView> gameplayView, ICurrencyStorage currencyStorage, ICoinsIterator coinsIterator)
     {
-        _animation = gameOverView.Animation;
+        _gameOverView = gameOverView;
         _gameplayView = gameplayView;
         _currencyStorage = currencyStorage;
         _coinsIterator = coinsIterator;
-        _animation.Landed += OnLanded;
+
+        // The card's animation exists once the card is first made.
+        gameOverView.WhenMade(view => view.Animation.Landed += OnLanded);
     }
 
     public void OnGameStart(GameStartSignal signal) => _coinsIterator.Stop();
 
     public void Dispose()
     {
-        _animation.Landed -= OnLanded;
+        if (_gameOverView.IsMade)
+        {
+            _gameOverView.View.Animation.Landed -= OnLanded;
+        }
+
         _coinsIterator.Stop();
     }
 
     private void OnLanded()
     {
         var to = _currencyStorage.Coins;
-        var from = _gameplayView.ShownCoins;
+        var bar = _gameplayView.View;
+        var from = bar.ShownCoins;
         _coinsIterator.Stop();
         if (from >= to)
         {
-            _gameplayView.SetCoins(to);
+            bar.SetCoins(to);
             return;
         }
 
         // The count's last step can fall short of a large difference: it ends on the balance itself.
-        _coinsIterator.Play(from, to, _gameplayView.SetCoins, () => _gameplayView.SetCoins(_currencyStorage.Coins));
+        _coinsIterator.Play(from, to, bar.SetCoins, () => bar.SetCoins(_currencyStorage.Coins));
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Composition;
 using Game.Common.Translate;
 using Game.Common.UI.Windows;
 using Host.Scenes;
@@ -9,23 +10,21 @@ namespace Game.Windows;
 /// A small card over the empty field while a fresh puzzle is being made. It takes the presses under
 /// the play bar; the bar (and the back key) can still leave play, which closes it.
 /// </summary>
-public sealed class PuzzleWaitWindow : WindowController, ILanguageChangeListener
+public sealed class PuzzleWaitWindow : WindowController<PuzzleWaitWindowView>, ILanguageChangeListener
 {
-    private new readonly PuzzleWaitWindowView _view;
     private readonly ITranslator _translator;
 
-    public PuzzleWaitWindow(PuzzleWaitWindowView view, ITranslator translator)
+    public PuzzleWaitWindow(ViewSlot<PuzzleWaitWindowView> view, ITranslator translator)
         : base(view)
     {
-        _view = view;
         _translator = translator;
     }
 
     public override EWindowType Type => EWindowType.PuzzleWait;
 
-    public void OnLanguageChanghe() => _view.Fill(_translator.Get(TranslationKeys.PuzzleWait));
+    public void OnLanguageChanghe() => View.Fill(_translator.Get(TranslationKeys.PuzzleWait));
 
-    protected override void OnOpen() => _view.Fill(_translator.Get(TranslationKeys.PuzzleWait));
+    protected override void OnOpen() => View.Fill(_translator.Get(TranslationKeys.PuzzleWait));
 }
 
 public sealed class PuzzleWaitWindowView : WindowView

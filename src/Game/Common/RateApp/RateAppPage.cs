@@ -1,3 +1,4 @@
+using Engine.Composition;
 using Game.Common.Configs;
 using Game.Common.Translate;
 using Game.Common.UI.Pages;
@@ -13,17 +14,15 @@ namespace Game.Common.RateApp;
 /// Stars to rate the game: four or five open the game's page, one to three turn the page into a
 /// thank-you panel. Either way the player ends on the main page.
 /// </summary>
-public sealed class RateAppPage : PageController<ELobbyPageType>
+public sealed class RateAppPage : PageController<ELobbyPageType, RateAppPageView>
 {
-    private readonly RateAppPageView _view;
     private readonly ApplicationSettings _settings;
     private readonly ITranslator _translator;
     private readonly IApplication _application;
 
-    public RateAppPage(RateAppPageView view, ApplicationSettings settings, ITranslator translator, IApplication application)
+    public RateAppPage(ViewSlot<RateAppPageView> view, ApplicationSettings settings, ITranslator translator, IApplication application)
         : base(view)
     {
-        _view = view;
         _settings = settings;
         _translator = translator;
         _application = application;
@@ -33,26 +32,26 @@ public sealed class RateAppPage : PageController<ELobbyPageType>
 
     protected override void OnOpen()
     {
-        _view.Fill(_translator.Get("Rate.TitleRate"), _translator.Get("Rate.Later"));
-        _view.FillRate(_translator.Get("Rate.Message"), _translator.Get("Rate.Rate"));
+        View.Fill(_translator.Get("Rate.TitleRate"), _translator.Get("Rate.Later"));
+        View.FillRate(_translator.Get("Rate.Message"), _translator.Get("Rate.Rate"));
     }
 
-    protected override void OnListen() => _view.Listen(OnClickLater, OnClickRate, OnClickEmail);
+    protected override void OnListen() => View.Listen(OnClickLater, OnClickRate, OnClickEmail);
 
-    protected override void OnUnlisten() => _view.Unlisten();
+    protected override void OnUnlisten() => View.Unlisten();
 
     private void OnClickRate()
     {
-        if (_view.Rate > 3)
+        if (View.Rate > 3)
         {
             _application.OpenUrl(_settings.UrlApplicationRate);
             _pageListener?.Switch(ELobbyPageType.Main);
             return;
         }
 
-        _view.Unlisten();
-        _view.Listen(OnClickLater, OnClickOk, OnClickEmail);
-        _view.FillThanks(
+        View.Unlisten();
+        View.Listen(OnClickLater, OnClickOk, OnClickEmail);
+        View.FillThanks(
             _translator.Get("Rate.Thanks"),
             _translator.Get("Rate.Email", _settings.EmailForSuggestions),
             _translator.Get("Rate.Fixed"),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Composition;
 using Game.Core.Field;
 using Game.Core.Select;
 using Host.Scenes;
@@ -71,15 +72,18 @@ public sealed class TutorialGesture : ITutorialGestureSource
     private bool _lineChanged = true;
     private int _goOnFrom;
 
-    public TutorialGesture(FieldView fieldView, IGameContext gameContext, ISelectLineController selectLineController, TutorialWindowView windowView)
+    public TutorialGesture(FieldView fieldView, IGameContext gameContext, ISelectLineController selectLineController, ViewSlot<TutorialWindowView> windowView)
     {
         _fieldView = fieldView;
         _gameContext = gameContext;
         selectLineController.OnSelect += () => _lineChanged = true;
-        if (windowView.Gesture is { } gesture)
+        windowView.WhenMade(view =>
         {
-            gesture.Source = this;
-        }
+            if (view.Gesture is { } gesture)
+            {
+                gesture.Source = this;
+            }
+        });
     }
 
     public bool TryGetGesture(out Vector3 from, out Vector3 to)

@@ -1,16 +1,15 @@
+using Engine.Composition;
 using Game.Common.UI.Windows;
 
 namespace Game.Core.Tutorial;
 
 /// <summary>The finger that shows the press-and-drag gesture, running while the window is open.</summary>
-public sealed class TutorialWindow : WindowController
+public sealed class TutorialWindow : WindowController<TutorialWindowView>
 {
-    private new readonly TutorialWindowView _view;
 
-    public TutorialWindow(TutorialWindowView view)
+    public TutorialWindow(ViewSlot<TutorialWindowView> view)
         : base(view)
     {
-        _view = view;
     }
 
     public override EWindowType Type => EWindowType.Tutorial;
@@ -18,9 +17,9 @@ public sealed class TutorialWindow : WindowController
     // The finger only shows the gesture; the player plays under it.
     public override bool TakesKeys => false;
 
-    protected override void OnOpen() => _view.Play();
+    protected override void OnOpen() => View.Play();
 
-    protected override void OnClose() => _view.Stop();
+    protected override void OnClose() => View.Stop();
 }
 
 public sealed class TutorialWindowView : WindowView

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Composition;
 using Game.Common.Data.GameStorages;
 using Game.Common.Fx;
 using Game.Common.Input;
@@ -17,9 +18,8 @@ namespace Game.Lobby.Windows;
 /// The home screen outside play: the balance, five buttons and the lobby pages. It reopens on the
 /// page it showed last; back walks towards the main page and from there asks to quit.
 /// </summary>
-public sealed class LobbyWindow : WindowController, IPageListener<ELobbyPageType>, IInputEscapeListener, ILanguageChangeListener
+public sealed class LobbyWindow : WindowController<LobbyWindowView>, IPageListener<ELobbyPageType>, IInputEscapeListener, ILanguageChangeListener
 {
-    private readonly LobbyWindowView _lobbyView;
     private readonly PageHost<ELobbyPageType> _pages;
     private readonly ICurrencyStorage _currencyStorage;
     private readonly IStore _store;
@@ -27,12 +27,11 @@ public sealed class LobbyWindow : WindowController, IPageListener<ELobbyPageType
     private readonly ITime _time;
     private long _openedFrame = -1;
 
-    public LobbyWindow(LobbyWindowView view, IPagePool<ELobbyPageType> pagePool, ICurrencyStorage currencyStorage, IFxController fxController, IStore store, IMessageController messageController, ITime time)
+    public LobbyWindow(ViewSlot<LobbyWindowView> view, IPagePool<ELobbyPageType> pagePool, ICurrencyStorage currencyStorage, IFxController fxController, IStore store, IMessageController messageController, ITime time)
         : base(view)
     {
         _time = time;
-        _lobbyView = view;
-        _pages = new PageHost<ELobbyPageType>(pagePool, view.ContentParent, this, fxController);
+        _pages = new PageHost<ELobbyPageType>(pagePool, () => View.ContentParent, this, fxController);
         _currencyStorage = currencyStorage;
         _store = store;
         _messageController = messageController;
@@ -43,7 +42,7 @@ public sealed class LobbyWindow : WindowController, IPageListener<ELobbyPageType
     /// <summary>The page shown, or shown last before the window closed.</summary>
     public ELobbyPageType? CurrentPage => _pages.Current?.Type;
 
-    public void Refresh() => _lobbyView.SetCoins(_currencyStorage.Coins);
+    public void Refresh() => View.SetCoins(_currencyStorage.Coins);
 
     public void Switch(ELobbyPageType pageType) => _pages.Switch(pageType);
 
@@ -97,17 +96,17 @@ public sealed class LobbyWindow : WindowController, IPageListener<ELobbyPageType
             _pages.ShowPage(ELobbyPageType.Main);
         }
 
-        _lobbyView.SetCoins(_currencyStorage.Coins);
+        View.SetCoins(_currencyStorage.Coins);
     }
 
-    protected override void OnListen() => _lobbyView.Listen(
+    protected override void OnListen() => View.Listen(
         StepBack,
         () => Switch(ELobbyPageType.Settings),
         () => Switch(ELobbyPageType.Languages),
         () => Switch(ELobbyPageType.RateApp),
         OnCoinsClick);
 
-    protected override void OnUnlisten() => _lobbyView.Unlisten();
+    protected override void OnUnlisten() => View.Unlisten();
 
     // The page stays where it is, so the next open shows it again.
     protected override void OnClose() => _pages.HideInPlace();

@@ -1,3 +1,4 @@
+using Engine.Composition;
 using Game.Common.Input;
 using Game.Common.Translate;
 using Game.Common.UI.Windows;
@@ -27,18 +28,16 @@ public interface IWindowDialog
 /// in registration order (gameplay, menu, lobby, message), so a box the lobby opens on the back
 /// key would otherwise be cancelled by that same press.
 /// </summary>
-public sealed class MessageWindow : WindowController, IMessageWindow, IInputEscapeListener
+public sealed class MessageWindow : WindowController<MessageWindowView>, IMessageWindow, IInputEscapeListener
 {
-    private new readonly MessageWindowView _view;
     private readonly ITranslator _translator;
     private readonly ITime _time;
     private IMessageAction? _messageAction;
     private long _openedFrame = -1;
 
-    public MessageWindow(MessageWindowView view, ITranslator translator, ITime time)
+    public MessageWindow(ViewSlot<MessageWindowView> view, ITranslator translator, ITime time)
         : base(view)
     {
-        _view = view;
         _translator = translator;
         _time = time;
     }
@@ -57,8 +56,8 @@ public sealed class MessageWindow : WindowController, IMessageWindow, IInputEsca
             EMessageBoxButtons.YesNo => (_translator.Get("Yes"), _translator.Get("No")),
             _ => throw new ArgumentOutOfRangeException(nameof(messageAction), messageAction.MessageBoxButtons, "Unknown message box buttons."),
         };
-        _view.Fill(messageAction.Title, messageAction.Message, ok, cancel);
-        _view.SetPreffered(messageAction.PrefferedResult == EDialogResult.Ok);
+        View.Fill(messageAction.Title, messageAction.Message, ok, cancel);
+        View.SetPreffered(messageAction.PrefferedResult == EDialogResult.Ok);
     }
 
     public void OnEscape()
@@ -71,9 +70,9 @@ public sealed class MessageWindow : WindowController, IMessageWindow, IInputEsca
 
     protected override void OnOpen() => _openedFrame = _time.FrameCount;
 
-    protected override void OnListen() => _view.Listen(OnClickOk, OnClickCancel);
+    protected override void OnListen() => View.Listen(OnClickOk, OnClickCancel);
 
-    protected override void OnUnlisten() => _view.Unlisten();
+    protected override void OnUnlisten() => View.Unlisten();
 
     private void OnClickOk() => Answer(EDialogResult.Ok);
 

@@ -1,3 +1,4 @@
+using Engine.Composition;
 using Host.Scenes;
 
 namespace Game.Common.UI.Pages;
@@ -54,5 +55,41 @@ public abstract class PageController<T> : IPage<T>
 
     protected virtual void OnUnlisten()
     {
+    }
+}
+
+/// <summary>
+/// A screen's page: its view is made from the layout the first time the page is shown or
+/// <see cref="View"/> is used, and parked in the pool until then without being built.
+/// </summary>
+public abstract class PageController<T, TView> : PageController<T>
+    where T : struct, Enum
+    where TView : PageView
+{
+    private readonly ViewSlot<TView> _slot;
+
+    protected PageController(ViewSlot<TView> view)
+        : base(new SlotPageView(view))
+    {
+        _slot = view;
+    }
+
+    /// <summary>The page's view, made now if it was not yet.</summary>
+    protected TView View => _slot.View;
+
+    private sealed class SlotPageView : IPageView
+    {
+        private readonly ViewSlot<TView> _slot;
+
+        public SlotPageView(ViewSlot<TView> slot)
+        {
+            _slot = slot;
+        }
+
+        public void Attach(SceneObject parent) => _slot.Attach(parent);
+
+        public void Show() => _slot.View.Show();
+
+        public void Hide() => _slot.View.Hide();
     }
 }

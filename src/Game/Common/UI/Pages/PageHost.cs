@@ -11,7 +11,7 @@ public sealed class PageHost<T>
     where T : struct, Enum
 {
     private readonly IPagePool<T> _pagePool;
-    private readonly SceneObject _contentParent;
+    private readonly Func<SceneObject> _contentParent;
     private readonly IPageListener<T> _host;
     private readonly IFxController _fxController;
     private readonly Action<T>? _onPageShown;
@@ -20,6 +20,14 @@ public sealed class PageHost<T>
     /// <param name="host">The window the pages call back on.</param>
     /// <param name="onPageShown">What the window does once a page is shown, before the switch's effect plays.</param>
     public PageHost(IPagePool<T> pagePool, SceneObject contentParent, IPageListener<T> host, IFxController fxController, Action<T>? onPageShown = null)
+        : this(pagePool, () => contentParent, host, fxController, onPageShown)
+    {
+    }
+
+    /// <param name="contentParent">The window's content area, asked for when the first page is shown: the window's view is made then.</param>
+    /// <param name="host">The window the pages call back on.</param>
+    /// <param name="onPageShown">What the window does once a page is shown, before the switch's effect plays.</param>
+    public PageHost(IPagePool<T> pagePool, Func<SceneObject> contentParent, IPageListener<T> host, IFxController fxController, Action<T>? onPageShown = null)
     {
         _pagePool = pagePool;
         _contentParent = contentParent;
@@ -43,7 +51,7 @@ public sealed class PageHost<T>
     {
         var page = _pagePool.Get(pageType);
         _currentPage = page;
-        page.Attach(_contentParent);
+        page.Attach(_contentParent());
         page.Show(_host);
         _onPageShown?.Invoke(pageType);
     }

@@ -1,9 +1,10 @@
+using Engine.Composition;
 namespace Game.Common.UI.Windows;
 
 /// <summary>An empty full-screen window that takes all input while it is open.</summary>
-public sealed class BlockerWindow : WindowController
+public sealed class BlockerWindow : WindowController<BlockerWindowView>
 {
-    public BlockerWindow(BlockerWindowView view)
+    public BlockerWindow(ViewSlot<BlockerWindowView> view)
         : base(view)
     {
     }

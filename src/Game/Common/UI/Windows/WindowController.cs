@@ -1,3 +1,4 @@
+using Engine.Composition;
 using Host.Scenes;
 
 namespace Game.Common.UI.Windows;
@@ -26,7 +27,7 @@ public abstract class WindowController : IWindow, IKeyboardWindow
 
     public abstract EWindowType Type { get; }
 
-    public SceneObject? KeyRoot => _view is Component { IsDestroyed: false, IsAttached: true } component ? component.SceneObject : null;
+    public SceneObject? KeyRoot => MadeView is Component { IsDestroyed: false, IsAttached: true } component ? component.SceneObject : null;
 
     public bool AnswersKeys => IsListening;
 
@@ -58,6 +59,9 @@ public abstract class WindowController : IWindow, IKeyboardWindow
     public void Unblock()
     {
     }
+
+    /// <summary>The view as it stands, or none while it has not been made.</summary>
+    protected virtual object? MadeView => _view;
 
     protected virtual void OnOpen()
     {
@@ -94,5 +98,48 @@ public abstract class WindowController : IWindow, IKeyboardWindow
         OnClosed();
         _windowListen?.OnClosed(this);
         _windowListen = null;
+    }
+}
+
+/// <summary>
+/// A screen's window: its view is made from the layout the first time the window is shown or
+/// <see cref="View"/> is used, and parked in the pool until then without being built.
+/// </summary>
+public abstract class WindowController<TView> : WindowController
+    where TView : WindowView
+{
+    private readonly ViewSlot<TView> _slot;
+
+    protected WindowController(ViewSlot<TView> view)
+        : base(new SlotWindowView(view))
+    {
+        _slot = view;
+    }
+
+    /// <summary>The window's view, made now if it was not yet.</summary>
+    protected TView View => _slot.View;
+
+    /// <summary>Whether the view exists: what only keeps a view up to date can wait until it does.</summary>
+    protected bool IsViewMade => _slot.IsMade;
+
+    /// <summary>Runs <paramref name="fill"/> once the view exists: now, or when it is made.</summary>
+    protected void WhenViewMade(Action fill) => _slot.WhenMade(_ => fill());
+
+    protected override object? MadeView => _slot.IsMade ? _slot.View : null;
+
+    private sealed class SlotWindowView : IWindowView
+    {
+        private readonly ViewSlot<TView> _slot;
+
+        public SlotWindowView(ViewSlot<TView> slot)
+        {
+            _slot = slot;
+        }
+
+        public void Attach(SceneObject parent) => _slot.Attach(parent);
+
+        public void Show(Action? onShowed) => _slot.View.Show(onShowed);
+
+        public void Hide(Action? onClosed) => _slot.View.Hide(onClosed);
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Composition;
 using Engine.Mediators;
 using Engine.TemplateFSM;
 using Game.Common.Data.PlayRecords;
@@ -16,9 +17,8 @@ namespace Game.Lobby.Pages.Daily;
 /// solved: every day up to today can be played, days to come are shut. Once today is solved its
 /// button says so and the time to the next puzzle counts down; the new day opens on its own.
 /// </summary>
-public sealed class DailyPage : PageController<ELobbyPageType>, IUpdatable
+public sealed class DailyPage : PageController<ELobbyPageType, DailyPageView>, IUpdatable
 {
-    private readonly DailyPageView _view;
     private readonly ITranslator _translator;
     private readonly IPlayRecords _records;
     private readonly IToday _today;
@@ -35,7 +35,7 @@ public sealed class DailyPage : PageController<ELobbyPageType>, IUpdatable
     private long _shownSeconds = -1;
 
     public DailyPage(
-        DailyPageView view,
+        ViewSlot<DailyPageView> view,
         ITranslator translator,
         IPlayRecords records,
         IToday today,
@@ -45,7 +45,6 @@ public sealed class DailyPage : PageController<ELobbyPageType>, IUpdatable
         IFxController fxController)
         : base(view)
     {
-        _view = view;
         _translator = translator;
         _records = records;
         _today = today;
@@ -81,7 +80,7 @@ public sealed class DailyPage : PageController<ELobbyPageType>, IUpdatable
         var left = _today.UntilNextDay;
         if (_records.IsSolved(_shownToday) && DailyCalendar.WholeSeconds(left) != _shownSeconds)
         {
-            _view.SetStatus(NextPuzzleText(left));
+            View.SetStatus(NextPuzzleText(left));
         }
     }
 
@@ -99,9 +98,9 @@ public sealed class DailyPage : PageController<ELobbyPageType>, IUpdatable
         _playModes.Daily(_today.Date);
     }
 
-    protected override void OnListen() => _view.Listen(() => Play(_today.Date), OnDayClick, () => Turn(-1), () => Turn(1));
+    protected override void OnListen() => View.Listen(() => Play(_today.Date), OnDayClick, () => Turn(-1), () => Turn(1));
 
-    protected override void OnUnlisten() => _view.Unlisten();
+    protected override void OnUnlisten() => View.Unlisten();
 
     private void Fill()
     {
@@ -109,18 +108,18 @@ public sealed class DailyPage : PageController<ELobbyPageType>, IUpdatable
         _shownToday = today;
         var culture = LanguageCodes.Culture(_translator.Language);
         var solvedToday = _records.IsSolved(today);
-        _view.FillHeader(
+        View.FillHeader(
             _translator.Get(TranslationKeys.Daily),
             _translator.Get(TranslationKeys.DailyStreak, _records.Streak(today)),
             _translator.Get(TranslationKeys.DailyBest, _records.BestStreak));
-        _view.FillToday(
+        View.FillToday(
             solvedToday ? _translator.Get(TranslationKeys.DailySolvedToday) : _translator.Get(TranslationKeys.DailyToday),
             solvedToday ? NextPuzzleText(_today.UntilNextDay) : EndlessPlay.SizeText(DailyPuzzles.Side(today)),
             solvedToday);
-        _view.FillLegend(_translator.Get(TranslationKeys.DailyOnTime), _translator.Get(TranslationKeys.DailyLate), _translator.Get(TranslationKeys.DailyMissed));
+        View.FillLegend(_translator.Get(TranslationKeys.DailyOnTime), _translator.Get(TranslationKeys.DailyLate), _translator.Get(TranslationKeys.DailyMissed));
 
         _month = DailyCalendar.Reachable(_month, _records, today);
-        _view.FillCalendar(
+        View.FillCalendar(
             DailyCalendar.MonthText(_month, culture),
             DailyCalendar.Weekdays(culture),
             DailyCalendar.Cells(_month, today, _records, culture),

@@ -1,3 +1,4 @@
+using Engine.Composition;
 using Engine.TemplateFSM;
 using Game.Common.Configs;
 using Game.Common.Data.PlayRecords;
@@ -13,9 +14,8 @@ using Host.UI;
 namespace Game.Lobby.Pages.Endless;
 
 /// <summary>The sizes of endless play, each with the puzzles solved at it; a size starts its run of fresh puzzles.</summary>
-public sealed class EndlessPage : PageController<ELobbyPageType>
+public sealed class EndlessPage : PageController<ELobbyPageType, EndlessPageView>
 {
-    private readonly EndlessPageView _view;
     private readonly ITranslator _translator;
     private readonly IPlayRecords _records;
     private readonly IPlayModes _playModes;
@@ -23,10 +23,9 @@ public sealed class EndlessPage : PageController<ELobbyPageType>
     private readonly IFsmSwitcher<EGameState> _fsmSwitcher;
     private readonly IFxController _fxController;
 
-    public EndlessPage(EndlessPageView view, ITranslator translator, IPlayRecords records, IPlayModes playModes, ICurrentPlay currentPlay, IFsmSwitcher<EGameState> fsmSwitcher, IFxController fxController)
+    public EndlessPage(ViewSlot<EndlessPageView> view, ITranslator translator, IPlayRecords records, IPlayModes playModes, ICurrentPlay currentPlay, IFsmSwitcher<EGameState> fsmSwitcher, IFxController fxController)
         : base(view)
     {
-        _view = view;
         _translator = translator;
         _records = records;
         _playModes = playModes;
@@ -41,11 +40,11 @@ public sealed class EndlessPage : PageController<ELobbyPageType>
 
     protected override void OnOpen() => Fill();
 
-    protected override void OnListen() => _view.Listen(OnSizeClick);
+    protected override void OnListen() => View.Listen(OnSizeClick);
 
-    protected override void OnUnlisten() => _view.Unlisten();
+    protected override void OnUnlisten() => View.Unlisten();
 
-    private void Fill() => _view.Fill(
+    private void Fill() => View.Fill(
         _translator.Get(TranslationKeys.Endless),
         _translator.Get(TranslationKeys.EndlessPick),
         EndlessSizes.All.Select(side => (EndlessPlay.SizeText(side), _translator.Get(TranslationKeys.EndlessCount, _records.EndlessSolved(side)))).ToArray());

@@ -1,4 +1,5 @@
 using Engine.Components.UI;
+using Engine.Composition;
 using Game.Common.Fx;
 using Game.Common.Prefabs;
 using Game.Common.Translate;
@@ -43,17 +44,15 @@ public interface ILanguageItemFactory
 }
 
 /// <summary>One row per language; a tap checks that row, switches the language and plays its effect.</summary>
-public sealed class LanguagePage : PageController<ELobbyPageType>
+public sealed class LanguagePage : PageController<ELobbyPageType, LanguagePageView>
 {
-    private readonly LanguagePageView _view;
     private readonly ITranslator _translator;
     private readonly IFxController _fxController;
     private readonly ILanguageContainer _languageContainer;
 
-    public LanguagePage(LanguagePageView view, ITranslator translator, IFxController fxController, ILanguageContainer languageContainer)
+    public LanguagePage(ViewSlot<LanguagePageView> view, ITranslator translator, IFxController fxController, ILanguageContainer languageContainer)
         : base(view)
     {
-        _view = view;
         _translator = translator;
         _fxController = fxController;
         _languageContainer = languageContainer;
@@ -65,11 +64,11 @@ public sealed class LanguagePage : PageController<ELobbyPageType>
     {
         if (!_languageContainer.IsInitialize)
         {
-            _languageContainer.Initialize(_view.Parent);
-            _view.Refresh();
+            _languageContainer.Initialize(View.Parent);
+            View.Refresh();
         }
 
-        _view.Fill(_translator.Get("Language"));
+        View.Fill(_translator.Get("Language"));
     }
 
     protected override void OnListen() => _languageContainer.OnLanguageClick += OnLanguageClick;

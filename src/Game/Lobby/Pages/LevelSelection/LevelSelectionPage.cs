@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Components.UI;
+using Engine.Composition;
 using Game.Common.Configs;
 using Game.Common.Data.GameStorages;
 using Game.Common.Fx;
@@ -49,18 +50,16 @@ public interface ILevelSelectionItemFactory
 }
 
 /// <summary>Every level as a tile; a tap on a free one makes it current and opens its puzzles.</summary>
-public sealed class LevelSelectionPage : PageController<ELobbyPageType>
+public sealed class LevelSelectionPage : PageController<ELobbyPageType, LevelSelectionPageView>
 {
-    private readonly LevelSelectionPageView _view;
     private readonly ILevelSelectionContainer _levelContainer;
     private readonly ICurrentGameArgs _currentGameArgs;
     private readonly ILevelsController _levelsController;
     private readonly IFxController _fxController;
 
-    public LevelSelectionPage(LevelSelectionPageView view, ILevelSelectionContainer levelContainer, ICurrentGameArgs currentGameArgs, ILevelsController levelsController, IFxController fxController)
+    public LevelSelectionPage(ViewSlot<LevelSelectionPageView> view, ILevelSelectionContainer levelContainer, ICurrentGameArgs currentGameArgs, ILevelsController levelsController, IFxController fxController)
         : base(view)
     {
-        _view = view;
         _levelContainer = levelContainer;
         _currentGameArgs = currentGameArgs;
         _levelsController = levelsController;
@@ -73,7 +72,7 @@ public sealed class LevelSelectionPage : PageController<ELobbyPageType>
     {
         if (!_levelContainer.IsInitialize)
         {
-            _levelContainer.Initialize(_view.ContainerParent);
+            _levelContainer.Initialize(View.ContainerParent);
         }
 
         _levelContainer.UpdateProgress();

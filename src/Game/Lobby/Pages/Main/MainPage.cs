@@ -1,3 +1,4 @@
+using Engine.Composition;
 using Engine.TemplateFSM;
 using Game.Common.Translate;
 using Game.Common.UI.Pages;
@@ -8,18 +9,16 @@ using Host.UI;
 namespace Game.Lobby.Pages.Main;
 
 /// <summary>The lobby's first page: to the levels, straight back into the current puzzle, or to the daily and endless pages.</summary>
-public sealed class MainPage : PageController<ELobbyPageType>
+public sealed class MainPage : PageController<ELobbyPageType, MainPageView>
 {
-    private readonly MainPageView _view;
     private readonly ITranslator _translator;
     private readonly IFsmSwitcher<EGameState> _fsmSwitcher;
     private readonly IResumePoint _resumePoint;
     private readonly IPlayModesEntry _playModes;
 
-    public MainPage(MainPageView view, ITranslator translator, IFsmSwitcher<EGameState> fsmSwitcher, IResumePoint resumePoint, IPlayModesEntry playModes)
+    public MainPage(ViewSlot<MainPageView> view, ITranslator translator, IFsmSwitcher<EGameState> fsmSwitcher, IResumePoint resumePoint, IPlayModesEntry playModes)
         : base(view)
     {
-        _view = view;
         _translator = translator;
         _fsmSwitcher = fsmSwitcher;
         _resumePoint = resumePoint;
@@ -32,12 +31,12 @@ public sealed class MainPage : PageController<ELobbyPageType>
     protected override void OnOpen()
     {
         var culture = LanguageCodes.Culture(_translator.Language);
-        _view.Fill(_translator.Get("Levels").ToUpper(culture), _translator.Get("Continue").ToUpper(culture));
+        View.Fill(_translator.Get("Levels").ToUpper(culture), _translator.Get("Continue").ToUpper(culture));
     }
 
     protected override void OnListen()
     {
-        _view.Listen(OnPlayClick, OnContinueClick);
+        View.Listen(OnPlayClick, OnContinueClick);
         if (_pageListener is not null)
         {
             _playModes.Show(_pageListener);
@@ -46,7 +45,7 @@ public sealed class MainPage : PageController<ELobbyPageType>
 
     protected override void OnUnlisten()
     {
-        _view.Unlisten();
+        View.Unlisten();
         _playModes.Hide();
     }
 

@@ -1,3 +1,4 @@
+using Engine.Composition;
 using Game.Common.Data.PlayRecords;
 using Game.Common.Translate;
 using Game.Common.UI.Pages;
@@ -17,12 +18,12 @@ public interface IPlayModesEntry
 
 public sealed class PlayModesEntry : IPlayModesEntry
 {
-    private readonly PlayModesEntryView _view;
+    private readonly ViewSlot<PlayModesEntryView> _view;
     private readonly ITranslator _translator;
     private readonly IPlayRecords _records;
     private readonly IToday _today;
 
-    public PlayModesEntry(PlayModesEntryView view, ITranslator translator, IPlayRecords records, IToday today)
+    public PlayModesEntry(ViewSlot<PlayModesEntryView> view, ITranslator translator, IPlayRecords records, IToday today)
     {
         _view = view;
         _translator = translator;
@@ -32,14 +33,15 @@ public sealed class PlayModesEntry : IPlayModesEntry
 
     public void Show(IPageListener<ELobbyPageType> pages)
     {
-        _view.Fill(
+        var view = _view.View;
+        view.Fill(
             _translator.Get(TranslationKeys.Daily),
             _translator.Get(TranslationKeys.DailyStreak, _records.Streak(_today.Date)),
             _translator.Get(TranslationKeys.Endless));
-        _view.Listen(() => pages.Switch(ELobbyPageType.Daily), () => pages.Switch(ELobbyPageType.Endless));
+        view.Listen(() => pages.Switch(ELobbyPageType.Daily), () => pages.Switch(ELobbyPageType.Endless));
     }
 
-    public void Hide() => _view.Unlisten();
+    public void Hide() => _view.View.Unlisten();
 }
 
 public sealed class PlayModesEntryView : Component

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Composition;
 using Engine.TemplateFSM;
 using Game.Common.Configs;
 using Game.Common.Data.GameStorages;
@@ -62,20 +63,18 @@ public interface IPuzzleSelectionItemFactory
 }
 
 /// <summary>The puzzles of the current level, a page of slots at a time; a reachable one starts on a tap.</summary>
-public sealed class PuzzleSelectionPage : PageController<ELobbyPageType>
+public sealed class PuzzleSelectionPage : PageController<ELobbyPageType, PuzzleSelectionPageView>
 {
-    private readonly PuzzleSelectionPageView _view;
     private readonly IPuzzleContainer _puzzleContainer;
     private readonly ICurrentGameArgs _currentGameArgs;
     private readonly IFsmSwitcher<EGameState> _fsmSwitcher;
     private readonly IFxController _fxController;
     private readonly ITranslator _translator;
 
-    public PuzzleSelectionPage(PuzzleSelectionPageView view, IPuzzleContainer puzzleContainer, ICurrentGameArgs currentGameArgs, IFsmSwitcher<EGameState> fsmSwitcher, IFxController fxController, ITranslator translator)
+    public PuzzleSelectionPage(ViewSlot<PuzzleSelectionPageView> view, IPuzzleContainer puzzleContainer, ICurrentGameArgs currentGameArgs, IFsmSwitcher<EGameState> fsmSwitcher, IFxController fxController, ITranslator translator)
         : base(view)
     {
         _translator = translator;
-        _view = view;
         _puzzleContainer = puzzleContainer;
         _currentGameArgs = currentGameArgs;
         _fsmSwitcher = fsmSwitcher;
@@ -87,10 +86,10 @@ public sealed class PuzzleSelectionPage : PageController<ELobbyPageType>
     protected override void OnOpen()
     {
         // Which level these puzzles belong to, in the level page's words.
-        _view.SetTitle(_translator.Get("Level #", _currentGameArgs.Level + 1));
+        View.SetTitle(_translator.Get("Level #", _currentGameArgs.Level + 1));
         if (!_puzzleContainer.IsInitialize)
         {
-            _puzzleContainer.Initialize(_view.Parent);
+            _puzzleContainer.Initialize(View.Parent);
             _puzzleContainer.ToHome();
         }
         else
@@ -103,13 +102,13 @@ public sealed class PuzzleSelectionPage : PageController<ELobbyPageType>
 
     protected override void OnListen()
     {
-        _view.Listen(() => Page(_puzzleContainer.ToLeft), () => Page(_puzzleContainer.ToHome), () => Page(_puzzleContainer.ToRight));
+        View.Listen(() => Page(_puzzleContainer.ToLeft), () => Page(_puzzleContainer.ToHome), () => Page(_puzzleContainer.ToRight));
         _puzzleContainer.OnPuzzleClick += OnPuzzleClick;
     }
 
     protected override void OnUnlisten()
     {
-        _view.Unlisten();
+        View.Unlisten();
         _puzzleContainer.OnPuzzleClick -= OnPuzzleClick;
     }
 
@@ -120,7 +119,7 @@ public sealed class PuzzleSelectionPage : PageController<ELobbyPageType>
     }
 
     // The arrows look disabled and take no press at the level's ends.
-    private void ShowPaging() => _view.SetPaging(_puzzleContainer.CanPageLeft, _puzzleContainer.CanPageRight);
+    private void ShowPaging() => View.SetPaging(_puzzleContainer.CanPageLeft, _puzzleContainer.CanPageRight);
 
     private void OnPuzzleClick(int number)
     {

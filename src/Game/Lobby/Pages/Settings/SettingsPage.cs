@@ -1,4 +1,5 @@
 using Engine.Components.UI;
+using Engine.Composition;
 using Game.Common.Data.GameStorages;
 using Game.Common.Data.Options;
 using Game.Common.Fx;
@@ -15,18 +16,16 @@ namespace Game.Lobby.Pages.Settings;
 /// Beside them, the switch that lets a hint in the levels go on from the player's line, stored in
 /// the play options' own file.
 /// </summary>
-public sealed class SettingsPage : PageController<ELobbyPageType>
+public sealed class SettingsPage : PageController<ELobbyPageType, SettingsPageView>
 {
-    private readonly SettingsPageView _view;
     private readonly ISettingsStorage _settingsStorage;
     private readonly ITranslator _translator;
     private readonly IFxController _fxController;
     private readonly IPlayOptions _playOptions;
 
-    public SettingsPage(SettingsPageView view, ISettingsStorage settingsStorage, ITranslator translator, IFxController fxController, IPlayOptions playOptions)
+    public SettingsPage(ViewSlot<SettingsPageView> view, ISettingsStorage settingsStorage, ITranslator translator, IFxController fxController, IPlayOptions playOptions)
         : base(view)
     {
-        _view = view;
         _settingsStorage = settingsStorage;
         _translator = translator;
         _fxController = fxController;
@@ -37,27 +36,27 @@ public sealed class SettingsPage : PageController<ELobbyPageType>
 
     protected override void OnOpen()
     {
-        _view.FillSettings(
+        View.FillSettings(
             _translator.Get("On"),
             _translator.Get("Off"),
             _translator.Get("Sound"),
             _settingsStorage.IsSound,
             _translator.Get("Vibration"),
             _settingsStorage.IsVibration);
-        _view.Fill(_translator.Get("Settings"), _translator.Get("RemoveAds"), _translator.Get("RestorePurchase"));
-        _view.FillHints(_translator.Get(TranslationKeys.On), _translator.Get(TranslationKeys.Off), _translator.Get(TranslationKeys.HintsContinue), _playOptions.HintsContinueLine);
+        View.Fill(_translator.Get("Settings"), _translator.Get("RemoveAds"), _translator.Get("RestorePurchase"));
+        View.FillHints(_translator.Get(TranslationKeys.On), _translator.Get(TranslationKeys.Off), _translator.Get(TranslationKeys.HintsContinue), _playOptions.HintsContinueLine);
     }
 
     protected override void OnListen()
     {
-        _view.Listen(OnRemoveAds, OnRestore, OnSoundSwitch, OnVibrationSwitch);
-        _view.ListenHints(OnHintsSwitch);
+        View.Listen(OnRemoveAds, OnRestore, OnSoundSwitch, OnVibrationSwitch);
+        View.ListenHints(OnHintsSwitch);
     }
 
     protected override void OnUnlisten()
     {
-        _view.Unlisten();
-        _view.UnlistenHints();
+        View.Unlisten();
+        View.UnlistenHints();
     }
 
     private static void OnRemoveAds()
@@ -193,33 +192,31 @@ public interface IShopPage
 }
 
 /// <summary>The shop: the purchase buttons and an item area that nothing fills in this build.</summary>
-public sealed class ShopPage : PageController<ELobbyPageType>, IShopPage
+public sealed class ShopPage : PageController<ELobbyPageType, ShopPageView>, IShopPage
 {
-    private readonly ShopPageView _view;
     private readonly ISettingsStorage _settingsStorage;
     private readonly ITranslator _translator;
 
-    public ShopPage(ShopPageView view, ISettingsStorage settingsStorage, ITranslator translator)
+    public ShopPage(ViewSlot<ShopPageView> view, ISettingsStorage settingsStorage, ITranslator translator)
         : base(view)
     {
-        _view = view;
         _settingsStorage = settingsStorage;
         _translator = translator;
     }
 
     public override ELobbyPageType Type => ELobbyPageType.Shop;
 
-    public SceneObject ContentParent => _view.ContextContainer;
+    public SceneObject ContentParent => View.ContextContainer;
 
     protected override void OnOpen()
     {
-        _view.Fill(_translator.Get("Settings"), _translator.Get("RemoveAds"), _translator.Get("RestorePurchase"));
-        _view.SetEnableButtonAds(_settingsStorage.AdsEnable);
+        View.Fill(_translator.Get("Settings"), _translator.Get("RemoveAds"), _translator.Get("RestorePurchase"));
+        View.SetEnableButtonAds(_settingsStorage.AdsEnable);
     }
 
-    protected override void OnListen() => _view.Listen(OnRemoveAds, OnRestore);
+    protected override void OnListen() => View.Listen(OnRemoveAds, OnRestore);
 
-    protected override void OnUnlisten() => _view.Unlisten();
+    protected override void OnUnlisten() => View.Unlisten();
 
     private static void OnRemoveAds()
     {
