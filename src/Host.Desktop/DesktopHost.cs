@@ -44,8 +44,8 @@ public sealed record DesktopHostOptions(string Title, ILog Log, IPreferenceStore
     /// <summary>The game's own files beside the preference file; kept in memory when not given.</summary>
     public IDataFiles? DataFiles { get; init; }
 
-    /// <summary>The window's icon, drawn from the game's shapes; the system's default when not given.</summary>
-    public Host.Sprites.ShapePicture? Icon { get; init; }
+    /// <summary>The window's icon as PNG files, one per size; the system's default when not given.</summary>
+    public IReadOnlyList<byte[]>? Icon { get; init; }
 
     /// <summary>Where the window was left last time, if known.</summary>
     public WindowPlacement? Placement { get; init; }

@@ -120,34 +120,38 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
     /// <summary>The sizes the window's icon is given in: title bars and task switchers pick the nearest.</summary>
     public static readonly IReadOnlyList<int> IconSides = [16, 24, 32, 48, 64, 128, 256];
 
-    /// <summary>Gives the window the game's icon, rendered from its picture in every size of <see cref="IconSides"/>.</summary>
-    public unsafe void SetIcon(Host.Sprites.ShapePicture picture)
+    /// <summary>Gives the window its icon from PNG files, one per size (title bars and task switchers pick the nearest).</summary>
+    /// <exception cref="ArgumentException">A file is not a picture raylib can read.</exception>
+    public unsafe void SetIcon(IReadOnlyList<byte[]> pngs)
     {
-        var pixels = IconSides.Select(picture.RenderRgba).ToArray();
-        var handles = pixels.Select(p => System.Runtime.InteropServices.GCHandle.Alloc(p, System.Runtime.InteropServices.GCHandleType.Pinned)).ToArray();
+        var images = new Image[pngs.Count];
+        var loaded = 0;
         try
         {
-            var images = stackalloc Image[IconSides.Count];
-            for (var i = 0; i < IconSides.Count; i++)
+            for (; loaded < pngs.Count; loaded++)
             {
-                images[i] = new Image
+                var image = Raylib.LoadImageFromMemory(".png", pngs[loaded]);
+                if (image.Data is null)
                 {
-                    Data = (void*)handles[i].AddrOfPinnedObject(),
-                    Width = IconSides[i],
-                    Height = IconSides[i],
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
+                    throw new ArgumentException($"Icon picture {loaded + 1} of {pngs.Count} is not a PNG file raylib can read.", nameof(pngs));
+                }
+
+                // The window system takes straight-alpha RGBA, eight bits a channel.
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                images[loaded] = image;
             }
 
             // The window system copies the pixels before this returns.
-            Raylib.SetWindowIcons(images, IconSides.Count);
+            fixed (Image* first = images)
+            {
+                Raylib.SetWindowIcons(first, images.Length);
+            }
         }
         finally
         {
-            foreach (var handle in handles)
+            for (var i = 0; i < loaded; i++)
             {
-                handle.Free();
+                Raylib.UnloadImage(images[i]);
             }
         }
     }

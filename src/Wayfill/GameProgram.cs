@@ -3,7 +3,6 @@ using System.Runtime.InteropServices;
 using Game.Common.Configs;
 using Game.Common.Data.Assets;
 using Game.Common.Prefabs.Kit;
-using Game.Common.Sprites;
 using Game.Installers;
 using Game.Installers.Models;
 using Host.Desktop;
@@ -145,7 +144,7 @@ public static class GameProgram
         {
             DataFiles = dataFiles,
             Placement = placement,
-            Icon = GameIcon.Picture,
+            Icon = WindowIcon.Pictures(),
             OpeningColor = Palette.Paper,
         });
 
