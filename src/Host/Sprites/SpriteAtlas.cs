@@ -5,7 +5,7 @@ using Host.Rendering;
 namespace Host.Sprites;
 
 /// <summary>
-/// Rasterises shape sprites at start-up and packs them onto texture pages. Also holds the
+/// Rasterises shape sprites the first time they are drawn and packs them onto texture pages. Also holds the
 /// solid white block that plain rectangles are drawn with, so every widget is a textured quad.
 /// </summary>
 public sealed class SpriteAtlas
@@ -62,12 +62,10 @@ public sealed class SpriteAtlas
             throw new ArgumentOutOfRangeException(nameof(definition), $"The sprite '{definition.Name}' needs a positive size and resolution.");
         }
 
-        // A painted sprite (a flag) takes four bytes a pixel on a page of its own and is seldom on
-        // screen: its pixels, and that page, are made the first time it is drawn.
+        // The pixels are made the first time the sprite is drawn: start-up rasterises only what
+        // the first screen shows, and a sprite no screen shows (a flag of another language) never.
         var size = new Vector2(definition.Width, definition.Height);
-        var sprite = definition.Paint is null
-            ? new Sprite(definition.Name, RasterizeLevels(definition), size, definition.Border)
-            : new Sprite(definition.Name, () => RasterizeLevels(definition), size, definition.Border);
+        var sprite = new Sprite(definition.Name, () => RasterizeLevels(definition), size, definition.Border);
         _byName.Add(definition.Name, sprite);
         _definitions.Add(definition.Name, definition);
         return sprite;

@@ -38,6 +38,9 @@ public sealed class StartUpViewsTests
         Assert.Equal(shown.Select(t => t.Name).Order(), MadeViews(scene).Select(v => v.GetType().Name).Order());
         Assert.Empty(Holder(scene, WindowsPool.HolderName).Children);
         Assert.Empty(Holder(scene, LobbyPagePool.PoolName).Children);
+
+        // The glow behind the win card's crystal is drawn by no first screen: its pixels are not made.
+        Assert.False(scene.Host.Ui.Sprites.TryGet("Glow", out var glow) && glow.IsMade);
     }
 
     [Fact]

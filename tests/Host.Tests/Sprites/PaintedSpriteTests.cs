@@ -32,7 +32,7 @@ public class PaintedSpriteTests
     }
 
     [Fact]
-    public void A_painted_sprite_and_its_colour_page_are_made_when_first_asked_for_and_once()
+    public void A_sprite_is_made_when_first_asked_for_and_once_and_a_painted_one_with_its_colour_page()
     {
         var atlas = new SpriteAtlas();
         var coverageOnly = atlas.Add(new SpriteDefinition("Plain", new Circle(10f), 20f, 20f));
@@ -41,6 +41,9 @@ public class PaintedSpriteTests
             Paint = new PaintLayers([new PaintLayer(new Circle(10f), Color.FromHex("#FF0000"))]),
         });
 
+        Assert.False(coverageOnly.IsMade);
+        Assert.False(painted.IsMade);
+        _ = coverageOnly.LevelFor(1f);
         Assert.True(coverageOnly.IsMade);
         Assert.False(painted.IsMade);
         Assert.All(atlas.Pages, page => Assert.True(page.IsCoverage));

@@ -25,12 +25,15 @@ public class SpriteNameTests
         var atlas = new SpriteAtlas();
         var empty = atlas.Pages[0].Version;
         var first = atlas.Add(Definition("Gem", Shapes["gem with a band"]()));
+        Assert.Equal(empty, atlas.Pages[0].Version);
+        _ = first.Levels;
         var version = atlas.Pages[0].Version;
         Assert.True(version > empty);
 
         var again = atlas.Add(Definition("Gem", Shapes["gem with a band"]()));
 
         Assert.Same(first, again);
+        _ = again.Levels;
         Assert.Equal(version, atlas.Pages[0].Version);
         Assert.Single(atlas.Sprites);
     }
