@@ -35,6 +35,10 @@ public sealed class GameplayWindow : WindowController<GameplayWindowView>, IUpda
     private IPuzzleInfo? _puzzle;
     private float _counterTime = 1f;
 
+    // What the bar has been told to show so far, for a bar made later.
+    private bool _filled;
+    private bool _hintShown;
+
     public GameplayWindow(
         ViewSlot<GameplayWindowView> view,
         ITranslator translator,
@@ -66,13 +70,20 @@ public sealed class GameplayWindow : WindowController<GameplayWindowView>, IUpda
         // The bar is kept up to date only once it exists; it is made showing what it would have shown.
         WhenViewMade(() =>
         {
-            Fill();
+            if (_filled)
+            {
+                Fill();
+            }
+
             if (_puzzleWait.IsWaiting)
             {
                 View.SetWaiting(true);
             }
 
-            RefreshHint();
+            if (_hintShown)
+            {
+                RefreshHint();
+            }
         });
     }
 
@@ -125,6 +136,7 @@ public sealed class GameplayWindow : WindowController<GameplayWindowView>, IUpda
 
     private void Fill()
     {
+        _filled = true;
         if (!IsViewMade)
         {
             return;
@@ -155,6 +167,7 @@ public sealed class GameplayWindow : WindowController<GameplayWindowView>, IUpda
 
     private void RefreshHint()
     {
+        _hintShown = true;
         if (IsViewMade)
         {
             View.SetHint(_hintBooster.Count, _hintBooster.IsAvailable && !_puzzleWait.IsWaiting, _hintBooster.IsCanUseAds, _hintBooster.IsEnableAds);
