@@ -55,6 +55,42 @@ public class ShapeRasterizerTests
         }
     }
 
+    // Every kind of shape and combination, at pixel sizes that are not whole blocks and at scales other than one unit a pixel.
+    public static TheoryData<string, Shape, float, float, int, int> Pictures => new()
+    {
+        { "rounded rectangle, two pixels a unit", new RoundedRectangle(90f, 60f, 14f), 100f, 70f, 200, 140 },
+        { "circle, one pixel", new Circle(0.3f), 1f, 1f, 1, 1 },
+        { "ring, odd size", new Ring(20f, 5f), 45f, 45f, 13, 13 },
+        { "capsule, wide", new Capsule(new Vector2(-40f, -5f), new Vector2(40f, 8f), 12f), 100f, 30f, 301, 91 },
+        { "polygon", new Polygon(new Vector2(-40f, 16f), new Vector2(-22f, 36f), new Vector2(22f, 36f), new Vector2(40f, 16f), new Vector2(0f, -40f)), 88f, 88f, 176, 176 },
+        { "star", new Star(16, 150f, 96f), 310f, 310f, 310, 310 },
+        { "union, cut, outline, moved and turned", new Circle(32f).Union(Enumerable.Range(0, 8).Select(i => new RoundedRectangle(16f, 24f, 4f).Translate(0f, 34f).Rotate(i * 45f)).ToArray()).Subtract(new Circle(14f)).Outline(3f), 100f, 100f, 200, 200 },
+        { "thin outline, fewer pixels than units", new RoundedRectangle(180f, 140f, 70f).Outline(8f), 184f, 152f, 46, 38 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void Every_pixel_is_the_coverage_of_its_own_centre_whatever_the_shape_and_size(string name, Shape shape, float unitsWidth, float unitsHeight, int width, int height)
+    {
+        var alpha = new byte[width * height];
+
+        ShapeRasterizer.Rasterize(shape, unitsWidth, unitsHeight, width, height, alpha);
+
+        var (perPixelX, perPixelY) = (unitsWidth / width, unitsHeight / height);
+        var perPixel = (perPixelX + perPixelY) / 2f;
+        var wrong = 0;
+        for (var row = 0; row < height; row++)
+        {
+            for (var column = 0; column < width; column++)
+            {
+                var point = new Vector2((-unitsWidth / 2f) + ((column + 0.5f) * perPixelX), (unitsHeight / 2f) - ((row + 0.5f) * perPixelY));
+                wrong += ShapeRasterizer.Coverage(shape.Distance(point) / perPixel) == alpha[(row * width) + column] ? 0 : 1;
+            }
+        }
+
+        Assert.True(wrong == 0, $"{name}: {wrong} pixels differ from their own distance");
+    }
+
     public static TheoryData<string, Shape, Vector2, bool> InsideCases => new()
     {
         { "rounded corner cut off", new RoundedRectangle(100f, 100f, 30f), new Vector2(48f, 48f), false },
