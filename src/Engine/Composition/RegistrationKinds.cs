@@ -74,12 +74,14 @@ public static class RegistrationKinds
     public static void BindTemplate<TView>(this ContainerBuilder builder, Func<IComponentContext, TView> instantiate)
         where TView : Component
     {
-        builder.Register(instantiate).AsSelf().SingleInstance().ExternallyOwned();
+        // The view is made through its slot whichever is asked for first, so it is made once,
+        // parked where the slot was told and wired by whoever waits for it.
         builder.Register(context =>
         {
             var scope = context.Resolve<ILifetimeScope>();
-            return new ViewSlot<TView>(() => scope.Resolve<TView>());
+            return new ViewSlot<TView>(() => instantiate(scope));
         }).AsSelf().SingleInstance().ExternallyOwned();
+        builder.Register(context => context.Resolve<ViewSlot<TView>>().View).AsSelf().SingleInstance().ExternallyOwned();
     }
 
     private static IRegistrationBuilder<T, ConcreteReflectionActivatorData, SingleRegistrationStyle> ExposeDisposable<T>(

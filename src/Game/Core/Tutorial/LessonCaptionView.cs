@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Composition;
 using Host.Scenes;
 using Host.UI;
 
@@ -99,11 +100,11 @@ public sealed class FieldTopEdge : ILessonCaptionPlace
     private readonly Field.FieldView _fieldView;
     private readonly Select.IGameContext _gameContext;
 
-    public FieldTopEdge(Field.FieldView fieldView, Select.IGameContext gameContext, LessonCaptionView view)
+    public FieldTopEdge(Field.FieldView fieldView, Select.IGameContext gameContext, ViewSlot<LessonCaptionView> view)
     {
         _fieldView = fieldView;
         _gameContext = gameContext;
-        view.Place = this;
+        view.WhenMade(caption => caption.Place = this);
     }
 
     public bool TryGetFieldTop(out float worldY)

@@ -1,3 +1,4 @@
+using Engine.Composition;
 using Engine.CoroutineManager;
 using Game.Common.Data.Lessons;
 using Game.Common.Translate;
@@ -22,7 +23,7 @@ public sealed class LessonCaptions : IGameStartListener, IGameOverListener, IWin
     /// <summary>How long a caption stays after the player did what it says.</summary>
     public const float DoneSeconds = 1.5f;
 
-    private readonly LessonCaptionView _view;
+    private readonly ViewSlot<LessonCaptionView> _view;
     private readonly ILessonRecords _records;
     private readonly ITranslator _translator;
     private readonly ISelectLineController _selectLineController;
@@ -35,7 +36,7 @@ public sealed class LessonCaptions : IGameStartListener, IGameOverListener, IWin
     private int _count;
 
     public LessonCaptions(
-        LessonCaptionView view,
+        ViewSlot<LessonCaptionView> view,
         ILessonRecords records,
         ITranslator translator,
         ISelectLineController selectLineController,
@@ -50,7 +51,7 @@ public sealed class LessonCaptions : IGameStartListener, IGameOverListener, IWin
         _gameContext = gameContext;
         _input = input;
         _coroutineManager = coroutineManager;
-        view.SceneObject.SetActive(false);
+        view.WhenMade(caption => caption.SceneObject.SetActive(false));
         _selectLineController.OnSelect += OnSelect;
     }
 
@@ -102,7 +103,7 @@ public sealed class LessonCaptions : IGameStartListener, IGameOverListener, IWin
     {
         if (_caption is { } caption)
         {
-            _view.Retext(Text(caption));
+            _view.View.Retext(Text(caption));
         }
     }
 
@@ -142,7 +143,7 @@ public sealed class LessonCaptions : IGameStartListener, IGameOverListener, IWin
         CancelDone();
         _caption = caption;
         _shownOn = puzzle;
-        _view.Show(Text(caption));
+        _view.View.Show(Text(caption));
     }
 
     private void Hide()
@@ -150,7 +151,12 @@ public sealed class LessonCaptions : IGameStartListener, IGameOverListener, IWin
         CancelDone();
         _caption = null;
         _shownOn = null;
-        _view.Hide();
+
+        // A caption never shown is made hidden.
+        if (_view.IsMade)
+        {
+            _view.View.Hide();
+        }
     }
 
     private void CancelDone()

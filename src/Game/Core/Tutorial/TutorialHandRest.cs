@@ -1,3 +1,4 @@
+using Engine.Composition;
 using Engine.CoroutineManager;
 using Engine.Mediators;
 using Game.Core.Gameplay;
@@ -17,7 +18,7 @@ public sealed class TutorialHandRest : IUpdatable, IGameStartListener, IDisposab
 {
     public const float IdleSeconds = 4f;
 
-    private readonly TutorialWindowView _view;
+    private readonly ViewSlot<TutorialWindowView> _view;
     private readonly IInput _input;
     private readonly ISelectLineController _selectLineController;
     private readonly IGameContext _gameContext;
@@ -25,7 +26,7 @@ public sealed class TutorialHandRest : IUpdatable, IGameStartListener, IDisposab
     private RoutineHandle? _return;
     private int _count;
 
-    public TutorialHandRest(TutorialWindowView view, IInput input, ISelectLineController selectLineController, IGameContext gameContext, ICoroutineManager coroutineManager)
+    public TutorialHandRest(ViewSlot<TutorialWindowView> view, IInput input, ISelectLineController selectLineController, IGameContext gameContext, ICoroutineManager coroutineManager)
     {
         _view = view;
         _input = input;
@@ -46,7 +47,7 @@ public sealed class TutorialHandRest : IUpdatable, IGameStartListener, IDisposab
         if (_input.PointerWentDown)
         {
             // Away for as long as the pointer is held; the wait begins when it is let go.
-            _view.Hand!.Rest();
+            _view.View.Hand!.Rest();
             CancelReturn();
         }
 
@@ -60,7 +61,7 @@ public sealed class TutorialHandRest : IUpdatable, IGameStartListener, IDisposab
 
     public void Dispose() => _selectLineController.OnSelect -= OnSelect;
 
-    private bool IsShowing => _view.IsPlaying && _view.Hand is not null;
+    private bool IsShowing => _view.IsMade && _view.View.IsPlaying && _view.View.Hand is not null;
 
     // A move of the line with no pointer held is the keys' (or a gamepad's); taking the start tile is the game's own.
     private void OnSelect()
@@ -77,7 +78,7 @@ public sealed class TutorialHandRest : IUpdatable, IGameStartListener, IDisposab
 
     private void AwayForNow()
     {
-        _view.Hand!.Rest();
+        _view.View.Hand!.Rest();
         CancelReturn();
         _return = _coroutineManager.StartAfterTimeout(IdleSeconds, Return);
     }
@@ -87,7 +88,7 @@ public sealed class TutorialHandRest : IUpdatable, IGameStartListener, IDisposab
         _return = null;
         if (IsShowing && !_input.PointerHeld)
         {
-            _view.Hand!.Wake();
+            _view.View.Hand!.Wake();
         }
     }
 
