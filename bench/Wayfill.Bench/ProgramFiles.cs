@@ -18,20 +18,26 @@ internal static class Programs
     public static string PeerAssembly() => BuiltAssembly(Path.Combine("bench", "Wayfill.Peer"), "Wayfill.Peer.dll", "The peer is not built next to the benchmark.");
 
     /// <summary>
-    /// The peer published as the game is (self-contained, one file, ReadyToRun, trimmed), for this
-    /// machine's platform: published now when it is missing or older than the peer's build.
+    /// The peer published as the game is for this machine's platform (its profile: self-contained,
+    /// trimmed, on linux-x64 compiled to native code whole), or with <paramref name="readyToRun"/>
+    /// as one ReadyToRun file, the way the other platforms are published: published now when it is
+    /// missing or older than the peer's build.
     /// </summary>
-    public static string PublishedPeer()
+    public static string PublishedPeer(bool readyToRun = false)
     {
         var platform = "linux-" + System.Runtime.InteropServices.RuntimeInformation.OSArchitecture.ToString().ToLowerInvariant();
-        var program = Path.Combine(SolutionFolder(), "artifacts", "publish", "peer-" + platform, "Wayfill.Peer");
+        var folder = Path.Combine(SolutionFolder(), "artifacts", "publish", "peer-" + platform + (readyToRun ? "-readytorun" : string.Empty));
+        var program = Path.Combine(folder, "Wayfill.Peer");
         if (File.Exists(program) && File.GetLastWriteTimeUtc(program) >= File.GetLastWriteTimeUtc(PeerAssembly()))
         {
             return program;
         }
 
-        Console.WriteLine($"publishing the peer for {platform} (once) ...");
-        var (code, output) = DesktopTools.Run("dotnet", ["publish", Path.Combine(SolutionFolder(), "bench", "Wayfill.Peer"), $"-p:PublishProfile={platform}"]);
+        Console.WriteLine($"publishing the peer for {platform}{(readyToRun ? " as ReadyToRun" : string.Empty)} (once) ...");
+        string[] arguments = readyToRun
+            ? ["publish", Path.Combine(SolutionFolder(), "bench", "Wayfill.Peer"), $"-p:PublishProfile={platform}", "-p:PublishAot=false", "-p:PublishSingleFile=true", $"-p:PublishDir={folder}/"]
+            : ["publish", Path.Combine(SolutionFolder(), "bench", "Wayfill.Peer"), $"-p:PublishProfile={platform}"];
+        var (code, output) = DesktopTools.Run("dotnet", arguments);
         return code == 0 && File.Exists(program)
             ? program
             : throw new InvalidOperationException($"Publishing the peer failed (exit {code}):\n{output}");

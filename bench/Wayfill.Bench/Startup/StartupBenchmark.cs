@@ -12,9 +12,11 @@ namespace Wayfill.Bench.Startup;
 /// frame at all (a quarter of it the background), the processor time used by the frame with
 /// content (user and system, every thread), and the peak resident memory (VmHWM) once it has drawn
 /// for a second. Framework-dependent builds are started with `dotnet the.dll`; with
-/// `--release PATH` the published program (self-contained, one file, ReadyToRun) is measured too,
-/// against the peer published the same way (published here first when it is missing). With
-/// `--before PATH/Wayfill.dll` another build of the program (an older one) is measured beside.
+/// `--release PATH` the published program is measured too, against the peer published the same
+/// way (by its profile: on linux-x64 compiled to native code, as the game is) and, for reference,
+/// the peer as one ReadyToRun file (published here first when they are missing). With
+/// `--before PATH` another build of the program (an older one: its Wayfill.dll, or a published
+/// program) is measured beside.
 /// Every program starts once in each round, the rounds take turns, medians are shown; the game
 /// starts on a fresh data folder each time, as a new player.
 /// </summary>
@@ -40,14 +42,16 @@ public static class StartupBenchmark
             new("peer (dotnet)", Programs.PeerAssembly(), PeerWindow.Title, IsPeer: true),
             new("Wayfill (dotnet)", Programs.GameAssembly(), GameProgram.Title, IsPeer: false),
         };
+        var beforeName = before is null ? null : $"before ({(before.EndsWith(".dll", StringComparison.OrdinalIgnoreCase) ? "dotnet" : "published")})";
         if (before is not null)
         {
-            programs.Add(new("before (dotnet)", before, GameProgram.Title, IsPeer: false));
+            programs.Add(new(beforeName!, before, GameProgram.Title, IsPeer: false));
         }
 
         if (release is not null)
         {
             programs.Add(new("peer (published)", Programs.PublishedPeer(), PeerWindow.Title, IsPeer: true));
+            programs.Add(new("peer (ReadyToRun)", Programs.PublishedPeer(readyToRun: true), PeerWindow.Title, IsPeer: true));
             programs.Add(new("Wayfill (published)", release, GameProgram.Title, IsPeer: false));
         }
 
@@ -88,9 +92,23 @@ public static class StartupBenchmark
             }
         }
 
-        if (before is not null)
+        if (release is not null)
         {
-            Console.WriteLine($"{"Wayfill (dotnet) / before (dotnet)",-40} | {medians["Wayfill (dotnet)"].RatioTo(medians["before (dotnet)"])}");
+            Console.WriteLine($"{"Wayfill (published) / peer (ReadyToRun)",-40} | {medians["Wayfill (published)"].RatioTo(medians["peer (ReadyToRun)"])}");
+        }
+
+        if (beforeName is not null)
+        {
+            var form = beforeName.Contains("dotnet", StringComparison.Ordinal) ? "dotnet" : "published";
+            if (medians.TryGetValue($"Wayfill ({form})", out var now))
+            {
+                Console.WriteLine($"{$"Wayfill ({form}) / {beforeName}",-40} | {now.RatioTo(medians[beforeName])}");
+            }
+
+            if (medians.TryGetValue("peer (ReadyToRun)", out var readyPeer) && form == "published")
+            {
+                Console.WriteLine($"{$"{beforeName} / peer (ReadyToRun)",-40} | {medians[beforeName].RatioTo(readyPeer)}");
+            }
         }
 
         Console.WriteLine($"aims for the published build against the published peer: content shown at most {ContentAim} x, peak memory at most {MemoryAim} x");
