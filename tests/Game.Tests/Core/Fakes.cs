@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Components;
 using Game.Common.Configs;
 using Game.Common.Data.Assets;
+using Game.Common.Data.Progress;
 using Game.Common.Fx;
 using Game.Common.UI;
 using Game.Common.UI.Windows;
@@ -120,6 +121,24 @@ internal sealed class NoAfterSolve : IAfterSolve
     public void Run(GameOverSignal signal)
     {
     }
+}
+
+/// <summary>Level progress that remembers in memory only: for tests that do not read it back.</summary>
+internal sealed class MemoryLevelProgress : ILevelProgress
+{
+    public LevelPlace? Continue { get; private set; }
+
+    public HashSet<int> Finished { get; } = new();
+
+    public void SetContinue(LevelPlace place) => Continue = place;
+
+    public void KeepContinue(LevelPlace place) => Continue = place;
+
+    public bool IsFinished(int level) => Finished.Contains(level);
+
+    public void Finish(int level) => Finished.Add(level);
+
+    public int Solved(int level) => 0;
 }
 
 internal static class TestColors

@@ -154,29 +154,64 @@ public sealed class LobbyTests : IDisposable
         Assert.Equal(locked ? 0 : 1, World.Args.Level);
     }
 
+    public enum LevelState
+    {
+        Reached,
+        FinishedNow,
+        FinishedBefore,
+    }
+
+    /// <summary>
+    /// The share of puzzles solved. A level is finished once its last puzzle is solved: whole, every
+    /// puzzle checked and none current, whether the level progress file says so (a finish now) or
+    /// only the save's next level reached does (a save from before that file).
+    /// </summary>
     [Theory]
-    [InlineData(0, "")]
-    [InlineData(3, "10.00 %")]
-    [InlineData(29, "96.67 %")]
-    public void A_free_level_shows_its_progress(int lastPuzzle, string expected)
+    [InlineData(0, LevelState.Reached, "0.00 %")]
+    [InlineData(3, LevelState.Reached, "10.00 %")]
+    [InlineData(29, LevelState.Reached, "96.67 %")]
+    [InlineData(29, LevelState.FinishedNow, "100.00 %")]
+    [InlineData(29, LevelState.FinishedBefore, "100.00 %")]
+    public void A_free_level_shows_the_share_of_its_puzzles_solved(int lastPuzzle, LevelState state, string expected)
     {
         World.Progress.SetLastPuzzle(0, lastPuzzle);
+        if (state == LevelState.FinishedNow)
+        {
+            World.Scene.Resolve<Game.Common.Data.Progress.ILevelProgress>().Finish(0);
+        }
+        else if (state == LevelState.FinishedBefore)
+        {
+            World.Progress.SetAvailable(1, true);
+        }
+
         OpenLevels();
 
         Assert.Equal(expected, LobbyWorld.TextOf(LevelTile(0), "Progress"));
         Assert.Equal("Level 1", LobbyWorld.TextOf(LevelTile(0), "Title"));
         Assert.Equal(LobbyWorld.Levels, Levels.Count);
+
+        _lobby.Tap(LevelTile(0));
+        _lobby.Tap("ButtonRight");
+        _lobby.Tap("ButtonRight");
+        var last = Slots()[^1];
+        Assert.Equal("30", LobbyWorld.TextOf(last, "Number"));
+        var finished = state != LevelState.Reached && lastPuzzle == 29;
+        Assert.Equal(finished, FindIn(last, "Check", includeInactive: true).IsSelfActive);
+        var looks = World.Scene.Resolve<IPuzzleViewSettingsDatabase>();
+        Assert.Equal(looks.Get(finished ? EPuzzleState.Passed : lastPuzzle == 29 ? EPuzzleState.Current : EPuzzleState.Locked).ColorBack, FindIn(last, "Body").Get<Image>()!.Color);
     }
 
+    /// <summary>Pages are whole pages of twelve: 1 to 12, 13 to 24, 25 to 30, with a dot for each.</summary>
     [Theory]
     [InlineData(0, "", 1, 0)]
-    [InlineData(20, "", 10, 11)]
-    [InlineData(20, "R", 19, 2)]
-    [InlineData(20, "RR", 19, 2)]
+    [InlineData(20, "", 13, 8)]
+    [InlineData(20, "R", 25, -4)]
+    [InlineData(20, "RR", 25, -4)]
     [InlineData(20, "L", 1, 20)]
     [InlineData(20, "LL", 1, 20)]
-    [InlineData(20, "LH", 10, 11)]
-    public void Paging_shows_twelve_puzzles_from_the_start_the_buttons_lead_to(int lastPuzzle, string presses, int firstNumber, int currentSlot)
+    [InlineData(20, "LH", 13, 8)]
+    [InlineData(29, "", 25, 5)]
+    public void Paging_shows_a_page_of_twelve_puzzles_and_which_page_of_how_many(int lastPuzzle, string presses, int firstNumber, int currentSlot)
     {
         World.Progress.SetLastPuzzle(0, lastPuzzle);
         OpenPuzzles(level: 0);
@@ -186,8 +221,8 @@ public sealed class LobbyTests : IDisposable
         }
 
         var slots = Slots();
-        Assert.Equal(12, slots.Count);
-        Assert.Equal(Enumerable.Range(firstNumber, 12).Select(n => n.ToString(CultureInfo.InvariantCulture)), slots.Select(s => LobbyWorld.TextOf(s, "Number")));
+        var shown = Math.Min(12, LobbyWorld.PuzzlesPerLevel - firstNumber + 1);
+        Assert.Equal(Enumerable.Range(firstNumber, shown).Select(n => n.ToString(CultureInfo.InvariantCulture)), slots.Select(s => LobbyWorld.TextOf(s, "Number")));
         var looks = World.Scene.Resolve<IPuzzleViewSettingsDatabase>();
         for (var i = 0; i < slots.Count; i++)
         {
@@ -197,10 +232,12 @@ public sealed class LobbyTests : IDisposable
             Assert.Equal(state == EPuzzleState.Passed, FindIn(slots[i], "Check", includeInactive: true).IsSelfActive);
         }
 
-        // The arrows take presses only while a page lies that way.
+        // The arrows take presses only while a page lies that way; the dots say which page of three.
         var start = firstNumber - 1;
         Assert.Equal(start > 0, _lobby.Find("ButtonLeft").Get<Button>()!.Interactable);
         Assert.Equal(start + 12 < LobbyWorld.PuzzlesPerLevel, _lobby.Find("ButtonRight").Get<Button>()!.Interactable);
+        Assert.Equal((start / 12, 3), _lobby.Find("Pages").Get<Game.Lobby.Pages.PuzzleSelection.PageDots>()!.Shown);
+        Assert.Equal(3, _lobby.FindAll("Pages").Single().Children.Count(dot => dot.IsSelfActive && dot.Name.StartsWith("Dot", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -209,19 +246,19 @@ public sealed class LobbyTests : IDisposable
         World.Currency.Coins = 200;
         World.Progress.SetLastPuzzle(2, 20);
         OpenPuzzles(level: 2);
-        _lobby.Tap("ButtonRight");
 
         Assert.Equal("Level 3", _lobby.Find("PuzzleSelectionPageView").FindChild("Title")!.Get<Label>()!.Text);
 
-        // Puzzles 19 to 30: slot 3 is puzzle 21, still locked. It shakes with the lock's knock instead.
-        World.Host.Tap(Slots()[3]);
+        // Puzzles 13 to 24: slot 9 is puzzle 22, still locked. It shakes with the lock's knock instead.
+        Assert.Equal("13", LobbyWorld.TextOf(Slots()[0], "Number"));
+        World.Host.Tap(Slots()[9]);
         Assert.Equal(1, World.Playing("Lock"));
-        Assert.True(Slots()[3].Get<Engine.Components.UI.ShakeAnimation>()!.IsShaking);
-        Assert.False(Slots()[2].Get<Engine.Components.UI.ShakeAnimation>()!.IsShaking);
+        Assert.True(Slots()[9].Get<Engine.Components.UI.ShakeAnimation>()!.IsShaking);
+        Assert.False(Slots()[8].Get<Engine.Components.UI.ShakeAnimation>()!.IsShaking);
         World.Host.RunFor(0.5);
         Assert.Empty(World.States.Requests);
 
-        _lobby.Tap(Slots()[2]);
+        _lobby.Tap(Slots()[8]);
         Assert.Equal(new[] { EGameState.Play }, World.States.Requests);
         Assert.Equal((2, 20), (World.Args.Level, World.Args.Puzzle));
         Assert.Equal((2, 20), (World.Context.Puzzle!.Level, World.Context.Puzzle.Puzzle));
@@ -233,9 +270,9 @@ public sealed class LobbyTests : IDisposable
         World.Host.RunFor(0.5);
         Assert.Equal(ELobbyPageType.Puzzles, _lobby.Lobby.CurrentPage);
         var slots = Slots();
-        Assert.Equal("19", LobbyWorld.TextOf(slots[0], "Number"));
-        Assert.False(FindIn(slots[3], "Lock", includeInactive: true).IsSelfActive);
-        Assert.True(FindIn(slots[4], "Lock", includeInactive: true).IsSelfActive);
+        Assert.Equal("13", LobbyWorld.TextOf(slots[0], "Number"));
+        Assert.False(FindIn(slots[9], "Lock", includeInactive: true).IsSelfActive);
+        Assert.True(FindIn(slots[10], "Lock", includeInactive: true).IsSelfActive);
     }
 
     [Fact]

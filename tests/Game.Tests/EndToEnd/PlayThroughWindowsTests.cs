@@ -351,7 +351,7 @@ public sealed class GameplayTitleTests
     {
         var host = new Host.Headless.HeadlessHost();
         var view = new GameplayWindowTemplate(new Game.Common.Sprites.GameSprites(host.Ui.Sprites)).Instantiate<GameplayWindowView>(host.Graph);
-        var window = new GameplayWindow(Engine.Composition.ViewSlot.Of(view), new EchoTranslator(), new Game.Tests.Core.RecordingFx(), null!, new NoBooster(), new NoSkip(), new Game.Common.Data.GameStorages.CurrencyStorage { Coins = 7 }, new CoreFsmSwitcher(), new NoMessages(), new Game.Core.Gameplay.Sources.CurrentPlay(new Game.Core.Gameplay.Sources.LevelsPlay(null!, null!, null!, null!, null!)), new NoWait());
+        var window = new GameplayWindow(Engine.Composition.ViewSlot.Of(view), new EchoTranslator(), new Game.Tests.Core.RecordingFx(), null!, new NoBooster(), new NoSkip(), new Game.Common.Data.GameStorages.CurrencyStorage { Coins = 7 }, new CoreFsmSwitcher(), new NoMessages(), new Game.Core.Gameplay.Sources.CurrentPlay(new Game.Core.Gameplay.Sources.LevelsPlay(null!, null!, null!, null!, null!, null!)), new NoWait());
         var points = Enumerable.Range(0, 2).Select(i => (byte)i).ToArray();
 
         window.OnGameStart(new Game.Core.Gameplay.GameStartSignal(new Game.Core.Field.Levels.PuzzleInfo(new Game.Core.Field.Levels.LevelData { points = points }, new Game.Core.Field.Levels.LevelHelper(), level, puzzle)));

@@ -53,7 +53,7 @@ public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.
         _off = off.World;
     }
 
-    private static readonly Type[] GameStartListeners = { typeof(FieldController), typeof(FieldModel), typeof(NextStepHover), typeof(GameStartHandler), typeof(TutorialController), typeof(HintBooster), typeof(GameplayWindow), typeof(PrizeCounter), typeof(NewGameReleasesPress), typeof(TutorialHandRest), typeof(LessonCaptions) };
+    private static readonly Type[] GameStartListeners = { typeof(FieldController), typeof(FieldModel), typeof(NextStepHover), typeof(GameStartHandler), typeof(TutorialController), typeof(HintBooster), typeof(GameplayWindow), typeof(PrizeCounter), typeof(ResumePoint), typeof(NewGameReleasesPress), typeof(LineKeeper), typeof(TutorialHandRest), typeof(LessonCaptions) };
 
     public static TheoryData<Type, Type[]> Lists => new()
     {
@@ -61,8 +61,8 @@ public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.
         { typeof(IUpdatable), new[] { typeof(InputMediator), typeof(Game.Core.Select.KeyboardPathMover), typeof(Game.Windows.GameplayKeys), typeof(Game.Common.UI.Focus.KeyboardFocus), typeof(CoreFsmController), typeof(GameplayWindow), typeof(Game.Lobby.Pages.Daily.DailyPage), typeof(Game.Core.Gameplay.Sources.PuzzleMaker), typeof(SaveFailureNotice), typeof(TutorialHandRest) } },
         { typeof(ILateUpdatable), Array.Empty<Type>() },
         { typeof(IApplicationPauseListener), Array.Empty<Type>() },
-        { typeof(IApplicationFocusListener), new[] { typeof(StoragesMediator) } },
-        { typeof(IApplicationQuitListener), new[] { typeof(StoragesMediator), typeof(Game.Common.Data.PlayRecords.PlayRecords), typeof(Game.Common.Data.Options.PlayOptions), typeof(Game.Common.Data.Lessons.LessonRecords) } },
+        { typeof(IApplicationFocusListener), new[] { typeof(StoragesMediator), typeof(Game.Common.Data.Progress.LevelProgress), typeof(Game.Common.Data.Lines.KeptLines) } },
+        { typeof(IApplicationQuitListener), new[] { typeof(StoragesMediator), typeof(Game.Common.Data.PlayRecords.PlayRecords), typeof(Game.Common.Data.Progress.LevelProgress), typeof(Game.Common.Data.Lines.KeptLines), typeof(Game.Common.Data.Options.PlayOptions), typeof(Game.Common.Data.Lessons.LessonRecords) } },
         { typeof(IHostSceneLoadedListener), Array.Empty<Type>() },
         { typeof(IHostSceneUnloadedListener), Array.Empty<Type>() },
         { typeof(IHostActiveSceneChangedListener), Array.Empty<Type>() },
@@ -79,7 +79,7 @@ public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.
         { typeof(IStorage), new[] { typeof(CurrencyStorage), typeof(CurrentGameArgs), typeof(GameProfileStorage), typeof(GameStorage), typeof(PlayerProfileStorage), typeof(ProgressStorage), typeof(SettingsStorage), typeof(RateAppConfigs) } },
         { typeof(ILanguageChangeListener), new[] { typeof(GameplayWindow), typeof(LobbyWindow), typeof(LevelSelectionContainer), typeof(PuzzleWaitWindow), typeof(LessonCaptions) } },
         { typeof(IWindow), new[] { typeof(GameplayWindow), typeof(GameStartWindow), typeof(GameOverWindow), typeof(BlockerWindow), typeof(TutorialWindow), typeof(MenuWindow), typeof(LobbyWindow), typeof(MessageWindow), typeof(PuzzleWaitWindow) } },
-        { typeof(IWindowSwitchListener), new[] { typeof(ResumePoint), typeof(LessonCaptions) } },
+        { typeof(IWindowSwitchListener), new[] { typeof(ResumePoint), typeof(LineKeeper), typeof(LessonCaptions) } },
         { typeof(IPage<ELobbyPageType>), new[] { typeof(MainPage), typeof(LanguagePage), typeof(SettingsPage), typeof(ShopPage), typeof(RateAppPage), typeof(PuzzleSelectionPage), typeof(LevelSelectionPage), typeof(Game.Lobby.Pages.Daily.DailyPage), typeof(Game.Lobby.Pages.Endless.EndlessPage) } },
         { typeof(IPage<EMenuPageType>), new[] { typeof(HelpPage) } },
         { typeof(IMessageAction), new[] { typeof(ConfirmQuitMessageAction), typeof(ConfirmAdsMessageAction), typeof(SaveFailedMessageAction) } },

@@ -10,7 +10,9 @@ namespace Game.Tests.EndToEnd;
 /// <summary>A level shorter than a page of slots, and the menu window with its help page.</summary>
 public sealed class ShortLevelAndMenuTests : IDisposable
 {
-    private readonly LobbyWorld _lobby = new(puzzlesPerLevel: 5);
+    private const int LevelSize = 5;
+
+    private readonly LobbyWorld _lobby = new(puzzlesPerLevel: LevelSize);
 
     public void Dispose() => _lobby.Dispose();
 
@@ -19,7 +21,7 @@ public sealed class ShortLevelAndMenuTests : IDisposable
     [InlineData("RR")]
     [InlineData("RL")]
     [InlineData("H")]
-    public void Paging_a_level_shorter_than_a_page_always_starts_on_puzzle_1(string presses)
+    public void Paging_a_level_shorter_than_a_page_always_shows_its_puzzles_from_1(string presses)
     {
         _lobby.World.Progress.SetLastPuzzle(0, 2);
         _lobby.Open();
@@ -30,8 +32,9 @@ public sealed class ShortLevelAndMenuTests : IDisposable
             _lobby.Tap(press switch { 'L' => "ButtonLeft", 'R' => "ButtonRight", _ => "ButtonHome" });
         }
 
+        // Only the level's own puzzles: no slot names a puzzle the level does not have.
         var numbers = _lobby.FindAll("PuzzleSelectionItemView").Select(s => LobbyWorld.TextOf(s, "Number")).ToList();
-        Assert.Equal(Enumerable.Range(1, 12).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), numbers);
+        Assert.Equal(Enumerable.Range(1, LevelSize).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), numbers);
     }
 
     [Fact]

@@ -1,8 +1,10 @@
+using Game.Common.Data.Lines;
 using Game.Common.Data.PlayRecords;
 using Game.Common.Translate;
 using Game.Core.Field.Levels;
 using Game.Core.Gameplay.Sources;
 using Puzzles.Grid;
+using Puzzles.Rules;
 
 namespace Game.Core.Endless;
 
@@ -10,7 +12,8 @@ namespace Game.Core.Endless;
 /// Endless play of one size: the puzzle being played and, made while it is played, the one after
 /// it. A solve or a skip moves past the puzzle at once, so that coming back later (from the lobby)
 /// never plays it again; moving past it before the next one is in leaves no current puzzle until
-/// that arrives.
+/// that arrives. The puzzle being played is kept with the lines, so that the next run of the game
+/// comes back to it (and to the line on it) instead of a fresh one.
 /// </summary>
 public sealed class EndlessPlay : IPlaySource, IDisposable
 {
@@ -18,17 +21,24 @@ public sealed class EndlessPlay : IPlaySource, IDisposable
     private readonly IPuzzleMaker _maker;
     private readonly IPlayRecords _records;
     private readonly LevelHelper _levelHelper;
+    private readonly IKeptLines _keptLines;
     private PlayPuzzle? _current;
     private PlayPuzzle? _next;
     private IDisposable? _order;
     private int _made;
 
-    public EndlessPlay(EndlessStream stream, IPuzzleMaker maker, IPlayRecords records, LevelHelper levelHelper)
+    public EndlessPlay(EndlessStream stream, IPuzzleMaker maker, IPlayRecords records, LevelHelper levelHelper, IKeptLines keptLines)
     {
         _stream = stream;
         _maker = maker;
         _records = records;
         _levelHelper = levelHelper;
+        _keptLines = keptLines;
+        if (Kept(keptLines.Endless(stream.Side), stream.Side) is { } kept)
+        {
+            _current = MadePuzzles.ToPlay(kept, levelHelper, ++_made);
+        }
+
         Order();
     }
 
@@ -70,6 +80,7 @@ public sealed class EndlessPlay : IPlaySource, IDisposable
     {
         _current = _next;
         _next = null;
+        KeepCurrent();
         if (_order is null)
         {
             Order();
@@ -92,11 +103,29 @@ public sealed class EndlessPlay : IPlaySource, IDisposable
         if (_current is null)
         {
             _current = made;
+            KeepCurrent();
             Order();
             Ready?.Invoke();
             return;
         }
 
         _next = made;
+    }
+
+    private void KeepCurrent() => _keptLines.SetEndless(Side, _current is null ? null : _levelHelper.PointsToByte(_current.Info.Points));
+
+    // A puzzle kept from before: one line through distinct cells of a field of this side.
+    private static Puzzle? Kept(byte[]? cells, int side)
+    {
+        if (cells is null)
+        {
+            return null;
+        }
+
+        var path = cells.Select(Cell.FromByte).ToArray();
+        var isLine = path.Distinct().Count() == path.Length
+            && path.All(cell => cell.X < side && cell.Y < side)
+            && path.Zip(path.Skip(1)).All(step => PathRule.IsStep(step.First, step.Second));
+        return isLine ? new Puzzle(path) : null;
     }
 }

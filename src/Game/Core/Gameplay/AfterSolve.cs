@@ -1,5 +1,6 @@
 using Game.Common.Data.Storages;
 using Game.Core.Boosters;
+using Game.Core.Select;
 
 namespace Game.Core.Gameplay;
 
@@ -18,26 +19,29 @@ public interface IGameOverNotes
 /// <summary>
 /// After a solve, in this order, each step reading what the one before it wrote: a hint earned
 /// with the crystal joins the stock; the win card's notes are written (they tell of that hint);
-/// the game is saved, hint included, so that a kill or a power cut loses at most the puzzle being
-/// played.
+/// the line kept for the puzzle is dropped; the game is saved, hint included, so that a kill or a
+/// power cut loses at most the puzzle being played.
 /// </summary>
 public sealed class AfterSolve : IAfterSolve
 {
     private readonly IHintRefill _hintRefill;
     private readonly IGameOverNotes _notes;
     private readonly IStoragesSaver _saver;
+    private readonly ILineKeeper _lineKeeper;
 
-    public AfterSolve(IHintRefill hintRefill, IGameOverNotes notes, IStoragesSaver saver)
+    public AfterSolve(IHintRefill hintRefill, IGameOverNotes notes, IStoragesSaver saver, ILineKeeper lineKeeper)
     {
         _hintRefill = hintRefill;
         _notes = notes;
         _saver = saver;
+        _lineKeeper = lineKeeper;
     }
 
     public void Run(GameOverSignal signal)
     {
         _hintRefill.Refill(signal);
         _notes.Write(signal);
+        _lineKeeper.Solved();
         _saver.SaveNow();
     }
 }

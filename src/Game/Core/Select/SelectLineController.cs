@@ -16,6 +16,12 @@ public interface ISelectLineController
 
     /// <summary>Takes the whole path back, start tile included, silently.</summary>
     void Unselect();
+
+    /// <summary>
+    /// Draws a path again, start tile first, silently and at once, as the player left it; it stops
+    /// at a tile the path may not take. Raises <see cref="OnSelect"/> once when anything was drawn.
+    /// </summary>
+    void Redraw(IReadOnlyList<ITile> path);
 }
 
 /// <summary>Carries path changes out on the stack, the tiles, the segments and the sounds.</summary>
@@ -80,9 +86,40 @@ public sealed class SelectLineController : ISelectLineController, IDisposable
         stack.Clear();
     }
 
+    public void Redraw(IReadOnlyList<ITile> path)
+    {
+        if (!Enable)
+        {
+            return;
+        }
+
+        var drawn = false;
+        foreach (var tile in path)
+        {
+            if (!_selectLineRules.CanSelect(tile))
+            {
+                break;
+            }
+
+            Join(tile);
+            drawn = true;
+        }
+
+        if (drawn)
+        {
+            OnSelect?.Invoke();
+        }
+    }
+
     public void Dispose() => OnSelect = null;
 
     private void Add(ITile tile)
+    {
+        Join(tile);
+        _fxController.Play(_selectLineRules.IsComplete() ? EFxGameType.SelectLast : EFxGameType.Select);
+    }
+
+    private void Join(ITile tile)
     {
         var stack = _gameContext.Stack;
         tile.Select();
@@ -93,7 +130,6 @@ public sealed class SelectLineController : ISelectLineController, IDisposable
         }
 
         stack.Add(tile);
-        _fxController.Play(_selectLineRules.IsComplete() ? EFxGameType.SelectLast : EFxGameType.Select);
     }
 
     private void Remove(ITile tile)

@@ -214,6 +214,10 @@ public sealed class BoostersTests
         {
         }
 
+        public void Redraw(IReadOnlyList<ITile> path)
+        {
+        }
+
         public void RaiseSelect() => OnSelect?.Invoke();
     }
 

@@ -19,7 +19,7 @@ public sealed class GameStatesTests
     {
         var ui = new CallsUi(_calls);
         var gameplay = new CallsGameplay(_calls);
-        var play = new Game.Core.Gameplay.Sources.CurrentPlay(new Game.Core.Gameplay.Sources.LevelsPlay(null!, null!, null!, null!, null!));
+        var play = new Game.Core.Gameplay.Sources.CurrentPlay(new Game.Core.Gameplay.Sources.LevelsPlay(null!, null!, null!, null!, null!, null!));
         _machine = new CoreFsmController(_switcher, new BaseState[]
         {
             new InitState(_switcher, _gameStorage),

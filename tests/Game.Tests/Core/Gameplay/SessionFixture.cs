@@ -39,7 +39,7 @@ internal sealed class SessionFixture
         Select = new SelectLineController(Lines, rules, Context, TestColors.Configs(), Fx);
         LevelsController = new LevelsController(Progress, levels, Args, new LevelSelectionSettings(new[] { 0 }), Currency);
         var builder = new PuzzleBuilder(levels, new LevelHelper(), gradients, Context, Channel, new FieldBuilder(TilePool, field, Model, TestColors.Configs()), Select);
-        var play = new CurrentPlay(new LevelsPlay(Args, levels, LevelsController, new LevelHelper(), Currency));
+        var play = new CurrentPlay(new LevelsPlay(Args, levels, LevelsController, new LevelHelper(), Currency, new MemoryLevelProgress()));
         Gameplay = new GameplayController(field, Lines, builder, play, Ui);
         StartHandler = new GameStartHandler(Select, coroutines, Model, Context);
         OverHandler = new GameOverHandler(Model, Select, Lines, coroutines, Ui, Fx);

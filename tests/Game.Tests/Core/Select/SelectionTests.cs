@@ -36,8 +36,9 @@ public class SelectionTests
         _controller = new SelectLineController(lines, rules, _context, TestColors.Configs(), _fx) { Enable = true };
         _controller.OnSelect += () => _selectEvents++;
         _handler = new SelectTileHandler(_controller, new SelectLineFollower(_mover, _context));
-        // Only completing is asked of the levels here.
-        _condition = new GameOverCondition(_channel, _context, rules, new CurrentPlay(new LevelsPlay(null!, null!, _levels, new LevelHelper(), _currency)), new NoAfterSolve());
+        // Only completing is asked of the levels here, on the first puzzle of a level of two.
+        var levels = new LevelsDatabase(new[] { new LevelsDatabaseAssets { Level = 0, Levels = { new LevelData { points = [0x00, 0x01] }, new LevelData { points = [0x00, 0x01] } } } });
+        _condition = new GameOverCondition(_channel, _context, rules, new CurrentPlay(new LevelsPlay(new CurrentGameArgs(), levels, _levels, new LevelHelper(), _currency, new MemoryLevelProgress())), new NoAfterSolve());
     }
 
     [Fact]

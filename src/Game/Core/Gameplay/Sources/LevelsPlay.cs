@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Common.Data.GameStorages;
+using Game.Common.Data.Progress;
 using Game.Common.Translate;
 using Game.Core.Field.Levels;
 
@@ -8,6 +9,8 @@ namespace Game.Core.Gameplay.Sources;
 /// <summary>
 /// The shipped levels: the puzzle the current game arguments name. Solving moves the arguments
 /// and the progress on and may pay a crystal, as it always did; a skip moves them on unpaid.
+/// Either way the level progress hears of it: a level whose last puzzle is passed is finished,
+/// and the puzzle the arguments moved on to is where Continue goes.
 /// </summary>
 public sealed class LevelsPlay : ILevelsPlay
 {
@@ -16,9 +19,11 @@ public sealed class LevelsPlay : ILevelsPlay
     private readonly ILevelsController _levelsController;
     private readonly LevelHelper _levelHelper;
     private readonly ICurrencyStorage _currencyStorage;
+    private readonly ILevelProgress _levelProgress;
 
-    public LevelsPlay(ICurrentGameArgs currentGameArgs, ILevelsDatabase levelsDatabase, ILevelsController levelsController, LevelHelper levelHelper, ICurrencyStorage currencyStorage)
+    public LevelsPlay(ICurrentGameArgs currentGameArgs, ILevelsDatabase levelsDatabase, ILevelsController levelsController, LevelHelper levelHelper, ICurrencyStorage currencyStorage, ILevelProgress levelProgress)
     {
+        _levelProgress = levelProgress;
         _currentGameArgs = currentGameArgs;
         _levelsDatabase = levelsDatabase;
         _levelsController = levelsController;
@@ -48,7 +53,7 @@ public sealed class LevelsPlay : ILevelsPlay
 
     public bool Complete()
     {
-        var isPrize = _levelsController.PuzzleComplite();
+        var isPrize = MovePast();
         if (isPrize)
         {
             _currencyStorage.Coins += 1;
@@ -57,7 +62,7 @@ public sealed class LevelsPlay : ILevelsPlay
         return isPrize;
     }
 
-    public void Skip() => _levelsController.PuzzleComplite();
+    public void Skip() => MovePast();
 
     // Completing and skipping moved the arguments on.
     public IPlaySource MoveOn() => this;
@@ -70,4 +75,17 @@ public sealed class LevelsPlay : ILevelsPlay
 
     public string SolvedMessage(ITranslator translator, IPuzzleInfo puzzle) =>
         translator.Get(TranslationKeys.PuzzleComplete, puzzle.Puzzle + 1);
+
+    private bool MovePast()
+    {
+        var (level, puzzle) = (_currentGameArgs.Level, _currentGameArgs.Puzzle);
+        var isPrize = _levelsController.PuzzleComplite();
+        if (puzzle == _levelsDatabase.GetLevelSize(level) - 1)
+        {
+            _levelProgress.Finish(level);
+        }
+
+        _levelProgress.SetContinue(new LevelPlace(_currentGameArgs.Level, _currentGameArgs.Puzzle));
+        return isPrize;
+    }
 }

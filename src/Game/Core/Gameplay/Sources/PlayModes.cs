@@ -1,3 +1,4 @@
+using Game.Common.Data.Lines;
 using Game.Common.Data.PlayRecords;
 using Game.Core.Daily;
 using Game.Core.Endless;
@@ -19,12 +20,14 @@ public sealed class PlayModes : IPlayModes, IDisposable
     private readonly IPlayRecords _records;
     private readonly IToday _today;
     private readonly LevelHelper _levelHelper;
+    private readonly IKeptLines _keptLines;
     private readonly Dictionary<DateOnly, DailyPlay> _days = new();
     private readonly Dictionary<int, EndlessPlay> _endless = new();
     private readonly ulong _runSeed = (ulong)Random.Shared.NextInt64();
 
-    public PlayModes(IPuzzleMaker maker, IPlayRecords records, IToday today, LevelHelper levelHelper)
+    public PlayModes(IPuzzleMaker maker, IPlayRecords records, IToday today, LevelHelper levelHelper, IKeptLines keptLines)
     {
+        _keptLines = keptLines;
         _maker = maker;
         _records = records;
         _today = today;
@@ -48,7 +51,7 @@ public sealed class PlayModes : IPlayModes, IDisposable
         if (!_endless.TryGetValue(side, out var play))
         {
             var stream = new EndlessStream(side, unchecked(_runSeed + (ulong)side));
-            play = new EndlessPlay(stream, _maker, _records, _levelHelper);
+            play = new EndlessPlay(stream, _maker, _records, _levelHelper, _keptLines);
             _endless.Add(side, play);
         }
 

@@ -3,6 +3,7 @@ using Engine.Components.UI;
 using Engine.Composition;
 using Game.Common.Configs;
 using Game.Common.Data.GameStorages;
+using Game.Common.Data.Progress;
 using Game.Common.Fx;
 using Game.Common.Translate;
 using Game.Common.UI.Pages;
@@ -37,6 +38,9 @@ public interface ILevelSelectionItem
     void Initialize(SceneObject parent, Color color, int level);
 
     void Fill(float progress, int have, int need);
+
+    /// <summary>Shows the grid sizes of the level's puzzles ("4 × 5", "3 × 3 – 4 × 4").</summary>
+    void SetSizes(string sizes);
 
     void Refresh();
 
@@ -116,17 +120,19 @@ public sealed class LevelSelectionContainer : ILevelSelectionContainer, ILanguag
     private readonly LevelSelectionSettings _settings;
     private readonly ICurrencyStorage _currencyStorage;
     private readonly ILevelsDatabase _levelsDatabase;
-    private readonly IProgressStorage _progressStorage;
+    private readonly ILevelProgress _levelProgress;
+    private readonly LevelHelper _levelHelper;
     private readonly ILog _log;
     private ILevelSelectionItem[]? _levelItems;
 
-    public LevelSelectionContainer(ILevelSelectionItemFactory itemFactory, LevelSelectionSettings settings, ICurrencyStorage currencyStorage, ILevelsDatabase levelsDatabase, IProgressStorage progressStorage, ILog log)
+    public LevelSelectionContainer(ILevelSelectionItemFactory itemFactory, LevelSelectionSettings settings, ICurrencyStorage currencyStorage, ILevelsDatabase levelsDatabase, ILevelProgress levelProgress, LevelHelper levelHelper, ILog log)
     {
         _itemFactory = itemFactory;
         _settings = settings;
         _currencyStorage = currencyStorage;
         _levelsDatabase = levelsDatabase;
-        _progressStorage = progressStorage;
+        _levelProgress = levelProgress;
+        _levelHelper = levelHelper;
         _log = log;
     }
 
@@ -146,6 +152,7 @@ public sealed class LevelSelectionContainer : ILevelSelectionContainer, ILanguag
         {
             var item = _itemFactory.Create();
             item.Initialize(parent, _settings.GetColor(level), level);
+            item.SetSizes(LevelSizes.Text(_levelsDatabase, _levelHelper, level));
             item.OnLevelClick += OnLevelClickHandler;
             _levelItems[level] = item;
         }
@@ -153,6 +160,10 @@ public sealed class LevelSelectionContainer : ILevelSelectionContainer, ILanguag
         IsInitialize = true;
     }
 
+    /// <summary>
+    /// The share of the level's puzzles solved: a finished level is whole, though its furthest
+    /// puzzle reached is its last one, which counted alone would leave it one puzzle short.
+    /// </summary>
     public void UpdateProgress()
     {
         if (_levelItems is null)
@@ -162,9 +173,7 @@ public sealed class LevelSelectionContainer : ILevelSelectionContainer, ILanguag
 
         for (var level = 0; level < _levelItems.Length; level++)
         {
-            var last = _progressStorage.GetLastPuzzle(level);
-            var size = _levelsDatabase.GetLevelSize(level);
-            var progress = (float)last / size;
+            var progress = (float)_levelProgress.Solved(level) / _levelsDatabase.GetLevelSize(level);
             _levelItems[level].Fill(progress, _currencyStorage.Coins, _settings.GetCrystals(level));
         }
     }
@@ -214,6 +223,8 @@ public sealed class LevelSelectionItem : ILevelSelectionItem, IDisposable
 
     public void Refresh() => _view.SetTitle(_translator.Get("Level #", _level + 1));
 
+    public void SetSizes(string sizes) => _view.SetSizes(sizes);
+
     public void Fill(float progress, int have, int need)
     {
         var locked = have < need;
@@ -238,10 +249,12 @@ public sealed class LevelSelectionItem : ILevelSelectionItem, IDisposable
 /// <summary>The widgets of a level tile and its locked colour, handed to its view in one piece.</summary>
 /// <param name="ColorTitleLock">The title's colour on the locked card, which is light: ink instead of white.</param>
 /// <param name="Shake">Shakes the card when a locked level is pressed.</param>
-public sealed record LevelSelectionItemLayout(Label Title, Label Progress, Image Image, Button Button, SceneObject LockBlock, Label NeedCrystal, Color ColorLock, Color ColorTitleLock, ShakeAnimation Shake);
+/// <param name="Sizes">The grid sizes under the title, in the title's colour.</param>
+public sealed record LevelSelectionItemLayout(Label Title, Label Progress, Image Image, Button Button, SceneObject LockBlock, Label NeedCrystal, Color ColorLock, Color ColorTitleLock, ShakeAnimation Shake, Label Sizes);
 
 public sealed class LevelSelectionItemView : Component
 {
+
     private readonly Label _textTitile;
     private readonly Label _textProgress;
     private readonly Image _image;
@@ -252,6 +265,7 @@ public sealed class LevelSelectionItemView : Component
     private readonly Color _colorTitle;
     private readonly Color _colorTitleLock;
     private readonly ShakeAnimation _shake;
+    private readonly Label _textSizes;
     private Color _currentColor;
 
     public LevelSelectionItemView(LevelSelectionItemLayout layout)
@@ -266,6 +280,7 @@ public sealed class LevelSelectionItemView : Component
         _colorTitle = layout.Title.Color;
         _colorTitleLock = layout.ColorTitleLock;
         _shake = layout.Shake;
+        _textSizes = layout.Sizes;
     }
 
     public ShakeAnimation Shake => _shake;
@@ -281,8 +296,11 @@ public sealed class LevelSelectionItemView : Component
     /// <summary>Remembers the colour of the free tile; painted by the next lock change.</summary>
     public void SetColor(Color color) => _currentColor = color;
 
+    /// <summary>A level opened but not begun reads 0 %, not an empty line.</summary>
     public void SetProgress(float progress) =>
-        _textProgress.Text = progress == 0f ? string.Empty : string.Format(CultureInfo.CurrentCulture, "{0:0.00} %", progress * 100f);
+        _textProgress.Text = string.Format(CultureInfo.CurrentCulture, "{0:0.00} %", progress * 100f);
+
+    public void SetSizes(string sizes) => _textSizes.Text = sizes;
 
     public void SetLock(bool state)
     {
@@ -295,6 +313,7 @@ public sealed class LevelSelectionItemView : Component
         _image.Color = state ? _colorLock : _currentColor;
         _textProgress.Enabled = !state;
         _textTitile.Color = state ? _colorTitleLock : _colorTitle;
+        _textSizes.Color = state ? _colorTitleLock : _colorTitle;
     }
 
     public void SetCrystals(int have, int need) =>

@@ -53,15 +53,17 @@ public sealed class LevelSelectionItemTemplate : LayoutTemplate<LevelSelectionIt
         button.Target = image;
         // The first open level is the page's default; a locked one switches its mark off.
         root.Attach<DefaultButton>();
-        var title = Text(Stretched(body, "Title", left: 40f, right: 40f, top: 32f, bottom: 120f), Palette.Heading, Palette.Surface, FontWeight.SemiBold, HorizontalAlignment.Left);
-        var progress = Text(Stretched(body, "Progress", left: 40f, right: 40f, top: 136f, bottom: 32f), Palette.Body, Palette.Surface, FontWeight.Regular, HorizontalAlignment.Left);
+        // Three lines: the title, the grid sizes under it, then the progress or the lock.
+        var title = Text(Stretched(body, "Title", left: 40f, right: 40f, top: 20f, bottom: 140f), Palette.Heading, Palette.Surface, FontWeight.SemiBold, HorizontalAlignment.Left);
+        var sizes = Text(Stretched(body, "Sizes", left: 40f, right: 40f, top: 94f, bottom: 92f), Palette.Caption, Palette.Surface, FontWeight.Regular, HorizontalAlignment.Left);
+        var progress = Text(Stretched(body, "Progress", left: 40f, right: 40f, top: 150f, bottom: 24f), Palette.Body, Palette.Surface, FontWeight.Regular, HorizontalAlignment.Left);
 
-        var lockBlock = Stretched(body, "Lock", left: 40f, right: 40f, top: 120f, bottom: 28f);
+        var lockBlock = Stretched(body, "Lock", left: 40f, right: 40f, top: 146f, bottom: 18f);
         Paint(Centred(lockBlock, "Padlock", new Vector2(1f, 0.5f), new Vector2(-36f, 0f), new Vector2(72f)), Palette.Ink, Sprites.Lock);
         Paint(Centred(lockBlock, "Crystal", new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(56f)), Palette.Crystal, Sprites.Crystal);
         var need = Text(Stretched(lockBlock, "Need", left: 72f, right: 88f), Palette.Body, Palette.Ink, FontWeight.SemiBold, HorizontalAlignment.Left);
 
         var shake = root.Attach(new Engine.Components.UI.ShakeAnimation(body.Transform));
-        root.Attach(new LevelSelectionItemView(new LevelSelectionItemLayout(title, progress, image, button, lockBlock, need, Palette.Locked, Palette.Ink, shake)));
+        root.Attach(new LevelSelectionItemView(new LevelSelectionItemLayout(title, progress, image, button, lockBlock, need, Palette.Locked, Palette.Ink, shake, sizes)));
     }
 }

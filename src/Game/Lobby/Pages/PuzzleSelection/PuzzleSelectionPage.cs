@@ -3,6 +3,7 @@ using Engine.Composition;
 using Engine.TemplateFSM;
 using Game.Common.Configs;
 using Game.Common.Data.GameStorages;
+using Game.Common.Data.Progress;
 using Game.Common.Fx;
 using Game.Common.Prefabs;
 using Game.Common.Translate;
@@ -38,6 +39,12 @@ public interface IPuzzleContainer
 
     /// <summary>Whether a page lies to the right of the one shown.</summary>
     bool CanPageRight { get; }
+
+    /// <summary>The page shown, from 0.</summary>
+    int Page { get; }
+
+    /// <summary>How many pages the level's puzzles fill.</summary>
+    int Pages { get; }
 }
 
 public interface IPuzzleSelectionItem
@@ -55,6 +62,12 @@ public interface IPuzzleSelectionItem
 
     /// <summary>Whether Enter plays this slot while nothing has the keyboard's focus: the furthest puzzle reached.</summary>
     void SetDefault(bool isDefault);
+
+    /// <summary>Shows the slot, or hides it past the level's last puzzle.</summary>
+    void SetShown(bool isShown);
+
+    /// <summary>Marks the slot of the puzzle Continue plays, when that is not the furthest one reached.</summary>
+    void SetMarked(bool isMarked);
 }
 
 public interface IPuzzleSelectionItemFactory
@@ -118,8 +131,12 @@ public sealed class PuzzleSelectionPage : PageController<ELobbyPageType, PuzzleS
         ShowPaging();
     }
 
-    // The arrows look disabled and take no press at the level's ends.
-    private void ShowPaging() => View.SetPaging(_puzzleContainer.CanPageLeft, _puzzleContainer.CanPageRight);
+    // The arrows look disabled and take no press at the level's ends; the dots say which page of how many.
+    private void ShowPaging()
+    {
+        View.SetPaging(_puzzleContainer.CanPageLeft, _puzzleContainer.CanPageRight);
+        View.SetPage(_puzzleContainer.Page, _puzzleContainer.Pages);
+    }
 
     private void OnPuzzleClick(int number)
     {
@@ -130,7 +147,8 @@ public sealed class PuzzleSelectionPage : PageController<ELobbyPageType, PuzzleS
 }
 
 /// <summary>The widgets of the puzzle page, handed to its view in one piece.</summary>
-public sealed record PuzzleSelectionPageLayout(Label Title, Button Left, Button Home, Button Right, SceneObject ParentContainer, PagingLook Paging);
+/// <param name="Pages">Which page of how many, as dots under the slots.</param>
+public sealed record PuzzleSelectionPageLayout(Label Title, Button Left, Button Home, Button Right, SceneObject ParentContainer, PagingLook Paging, PageDots Pages);
 
 /// <summary>The two arrows' icons and their colours while a page lies that way and while none does.</summary>
 public sealed record PagingLook(Image LeftIcon, Image RightIcon, Color Enabled, Color Disabled);
@@ -143,12 +161,14 @@ public sealed class PuzzleSelectionPageView : PageView
     private readonly SceneObject _parentContainer;
     private readonly Label _textTitle;
     private readonly PagingLook _paging;
+    private readonly PageDots _pages;
 
     public PuzzleSelectionPageView(WindowAnimator windowAnimator, PuzzleSelectionPageLayout layout)
         : base(windowAnimator)
     {
         _textTitle = layout.Title;
         _paging = layout.Paging;
+        _pages = layout.Pages;
         _buttonLeft = layout.Left;
         _buttonHome = layout.Home;
         _buttonRight = layout.Right;
@@ -170,6 +190,10 @@ public sealed class PuzzleSelectionPageView : PageView
         _paging.LeftIcon.Color = left ? _paging.Enabled : _paging.Disabled;
         _paging.RightIcon.Color = right ? _paging.Enabled : _paging.Disabled;
     }
+
+    public PageDots Pages => _pages;
+
+    public void SetPage(int page, int pages) => _pages.Show(page, pages);
 
     public void Listen(Action onClickLeft, Action onClickHome, Action onClickRight)
     {
@@ -196,10 +220,12 @@ public sealed class PuzzleSelectionContainer : IPuzzleContainer, IDisposable
     private readonly ILevelsDatabase _levelsDatabase;
     private readonly ILog _log;
     private readonly IFxController _fxController;
+    private readonly ILevelProgress _levelProgress;
     private IPuzzleSelectionItem[] _array = Array.Empty<IPuzzleSelectionItem>();
     private int _startLevel;
+    private int? _shownLevel;
 
-    public PuzzleSelectionContainer(IPuzzleSelectionItemFactory itemFactory, PuzzleSelectionSettings settings, IProgressStorage progressStorage, ICurrentGameArgs currentGameArgs, IPuzzleViewSettingsDatabase viewSettingsDatabase, ILevelsDatabase levelsDatabase, ILog log, IFxController fxController)
+    public PuzzleSelectionContainer(IPuzzleSelectionItemFactory itemFactory, PuzzleSelectionSettings settings, IProgressStorage progressStorage, ICurrentGameArgs currentGameArgs, IPuzzleViewSettingsDatabase viewSettingsDatabase, ILevelsDatabase levelsDatabase, ILog log, IFxController fxController, ILevelProgress levelProgress)
     {
         _fxController = fxController;
         _itemFactory = itemFactory;
@@ -209,6 +235,7 @@ public sealed class PuzzleSelectionContainer : IPuzzleContainer, IDisposable
         _viewSettingsDatabase = viewSettingsDatabase;
         _levelsDatabase = levelsDatabase;
         _log = log;
+        _levelProgress = levelProgress;
     }
 
     public event Action<int>? OnPuzzleClick;
@@ -221,6 +248,10 @@ public sealed class PuzzleSelectionContainer : IPuzzleContainer, IDisposable
     public bool CanPageLeft => _startLevel > 0;
 
     public bool CanPageRight => _startLevel + PageCount < LevelSize;
+
+    public int Page => _startLevel / PageCount;
+
+    public int Pages => Math.Max(1, (LevelSize + PageCount - 1) / PageCount);
 
     private int PageCount => _settings.PuzzlesPageCount;
 
@@ -247,46 +278,65 @@ public sealed class PuzzleSelectionContainer : IPuzzleContainer, IDisposable
         IsInitialize = true;
     }
 
-    public void ToHome() => SetStartLevel(_startLevel = Math.Max(LastPuzzle - PageCount + 1, 0));
+    /// <summary>
+    /// The page that holds the current puzzle. Pages are whole pages of the level (1 to 12, 13 to
+    /// 24, ...), so that "which page of how many" stays true whichever way the player got there.
+    /// </summary>
+    public void ToHome() => SetStartLevel(_startLevel = PageStart(Math.Min(LastPuzzle, LevelSize - 1)));
 
     public void ToLeft() => SetStartLevel(_startLevel = Math.Max(_startLevel - PageCount, 0));
 
-    /// <summary>
-    /// One page on, or the page that ends on the level's last puzzle. In a level shorter than a
-    /// page that page would start before the first puzzle, so it starts on the first instead.
-    /// </summary>
+    /// <summary>One page on; the last page stays where it is.</summary>
     public void ToRight()
     {
-        var start = _startLevel + PageCount;
-        var size = LevelSize;
-        if (start + PageCount > size)
+        if (CanPageRight)
         {
-            start = Math.Max(size - PageCount, 0);
+            _startLevel += PageCount;
         }
 
-        SetStartLevel(_startLevel = start);
+        SetStartLevel(_startLevel);
     }
 
-    public void Refresh() => SetStartLevel(_startLevel);
+    /// <summary>The page shown last, while the level is the one it showed; another level opens at its home page.</summary>
+    public void Refresh()
+    {
+        if (_shownLevel != _currentGameArgs.Level)
+        {
+            ToHome();
+            return;
+        }
+
+        SetStartLevel(_startLevel);
+    }
 
     public void Dispose() => OnPuzzleClick = null;
 
+    private int PageStart(int puzzle) => Math.Max(puzzle, 0) / PageCount * PageCount;
+
     private void SetStartLevel(int start)
     {
+        var level = _currentGameArgs.Level;
+        _shownLevel = level;
         var last = LastPuzzle;
+        var size = LevelSize;
+        var finished = _levelProgress.IsFinished(level);
+        var resume = _levelProgress.Continue;
         for (var i = 0; i < _array.Length; i++)
         {
             var number = start + i;
-            var state = StateOf(number, last);
+            var state = StateOf(number, last, finished);
+            _array[i].SetShown(number < size);
             _array[i].SetValue(number, _viewSettingsDatabase.Get(state));
             _array[i].SetDefault(state == EPuzzleState.Current);
+            _array[i].SetMarked(state == EPuzzleState.Passed && resume == new LevelPlace(level, number));
         }
     }
 
-    private static EPuzzleState StateOf(int number, int last) => Math.Sign(last - number) switch
+    // The furthest puzzle reached is the current one, unless the level is finished: then it is solved as well.
+    private static EPuzzleState StateOf(int number, int last, bool finished) => Math.Sign(last - number) switch
     {
         > 0 => EPuzzleState.Passed,
-        0 => EPuzzleState.Current,
+        0 => finished ? EPuzzleState.Passed : EPuzzleState.Current,
         _ => EPuzzleState.Locked,
     };
 
@@ -335,6 +385,10 @@ public sealed class PuzzleSelectionItem : IPuzzleSelectionItem
     public void Refuse() => _view.Shake?.Play();
 
     public void SetDefault(bool isDefault) => _view.SetDefault(isDefault);
+
+    public void SetShown(bool isShown) => _view.SceneObject.SetActive(isShown);
+
+    public void SetMarked(bool isMarked) => _view.Mark?.SetActive(isMarked);
 }
 
 public sealed class PuzzleSelectionItemView : Component
@@ -357,6 +411,9 @@ public sealed class PuzzleSelectionItemView : Component
 
     /// <summary>Shakes the slot when its locked puzzle is pressed.</summary>
     public Engine.Components.UI.ShakeAnimation? Shake { get; init; }
+
+    /// <summary>The mark on the slot of the puzzle Continue plays.</summary>
+    public SceneObject? Mark { get; init; }
 
     public void Listen(Action onClick) => _button.Clicked.Add(onClick);
 

@@ -16,6 +16,9 @@ public sealed class PuzzleSelectionPageTemplate : LayoutTemplate<PuzzleSelection
 
     private const float NavigationButton = 144f;
 
+    // Levels of up to this many pages show a dot each; longer ones show the page's number.
+    private const int MaxPageDots = 10;
+
     public PuzzleSelectionPageTemplate(GameSprites sprites)
         : base(sprites)
     {
@@ -36,7 +39,21 @@ public sealed class PuzzleSelectionPageTemplate : LayoutTemplate<PuzzleSelection
         var (home, _) = IconButton(root, "ButtonHome", Sprites, Sprites.Home, Bottom, new Vector2(0f, 150f), Palette.Surface, NavigationButton);
         var right = IconButtonWithIcon(root, "ButtonRight", Sprites, Sprites.ArrowRight, Bottom, new Vector2(260f, 150f), Palette.Surface, NavigationButton);
         var paging = new PagingLook(left.Icon, right.Icon, Palette.Ink, Palette.Locked);
-        root.Attach(new PuzzleSelectionPageView(animator, new PuzzleSelectionPageLayout(title, left.Button, home, right.Button, grid, paging)));
+        root.Attach(new PuzzleSelectionPageView(animator, new PuzzleSelectionPageLayout(title, left.Button, home, right.Button, grid, paging, BuildPageDots(root))));
+    }
+
+    // Under the slots, over the paging buttons.
+    private PageDots BuildPageDots(SceneObject root)
+    {
+        var row = Centred(root, "Pages", Bottom, new Vector2(0f, 292f), new Vector2(720f, 56f));
+        var dots = new Image[MaxPageDots];
+        for (var i = 0; i < dots.Length; i++)
+        {
+            dots[i] = Paint(Centred(row, "Dot" + (i + 1), Centre, Vector2.Zero, new Vector2(24f)), Palette.Unselected, Sprites.Disc);
+        }
+
+        var text = StretchedText(row, "Text", Palette.Caption, Palette.Muted, FontWeight.SemiBold);
+        return row.Attach(new PageDots(dots, text, Palette.Accent, Palette.Unselected));
     }
 }
 
@@ -64,7 +81,12 @@ public sealed class PuzzleSelectionItemTemplate : LayoutTemplate<PuzzleSelection
         var check = Centred(body, "Check", new Vector2(1f, 0f), new Vector2(-52f, 52f), new Vector2(64f));
         Paint(check, Palette.Success, Sprites.Disc);
         Paint(Centred(check, "Mark", Centre, new Vector2(0f, -2f), new Vector2(40f)), Palette.Surface, Sprites.Check);
+        // On the slot Continue plays when that is not the furthest one: where the player left off.
+        var mark = Centred(body, "Mark", new Vector2(0f, 1f), new Vector2(52f, -52f), new Vector2(64f));
+        Paint(mark, Palette.Accent, Sprites.Disc);
+        Paint(Centred(mark, "Play", Centre, new Vector2(3f, 0f), new Vector2(36f)), Palette.Surface, Sprites.AdPlay);
+        mark.SetActive(false);
         var shake = root.Attach(new Engine.Components.UI.ShakeAnimation(body.Transform));
-        root.Attach(new PuzzleSelectionItemView(back, badge, number, button) { Check = check, Shake = shake });
+        root.Attach(new PuzzleSelectionItemView(back, badge, number, button) { Check = check, Shake = shake, Mark = mark });
     }
 }
