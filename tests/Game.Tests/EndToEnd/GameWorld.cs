@@ -66,8 +66,10 @@ internal sealed class GameWorld : IDisposable
     /// <param name="levels">The puzzles of each level, in cell bytes.</param>
     /// <param name="crystals">The coin threshold of each level.</param>
     /// <param name="preferences">The device store; a new empty one when not given.</param>
-    public GameWorld(int width, int height, IReadOnlyList<byte[][]> levels, int[] crystals, IPreferenceStore? preferences = null)
-        : this(width, height, null, null, Levels(levels), crystals, preferences)
+    /// <param name="dataFiles">The game's own files beside the store; new empty ones when not given.</param>
+    /// <param name="extra">Registers more services after the scene's own.</param>
+    public GameWorld(int width, int height, IReadOnlyList<byte[][]> levels, int[] crystals, IPreferenceStore? preferences = null, IDataFiles? dataFiles = null, Action<ContainerBuilder>? extra = null)
+        : this(width, height, null, extra, Levels(levels), crystals, preferences, dataFiles)
     {
     }
 

@@ -4,6 +4,7 @@ using Game.Common.UI.Windows;
 using Game.Lobby.Windows;
 using Host.Preferences;
 using Host.Scenes;
+using Host.Storage;
 using Host.UI;
 
 namespace Game.Tests.EndToEnd;
@@ -17,10 +18,12 @@ internal sealed class LobbyWorld : IDisposable
     public const int Levels = 12;
     public const int PuzzlesPerLevel = 30;
 
-    public LobbyWorld(int[]? crystals = null, IPreferenceStore? preferences = null, int width = 540, int height = 960, int puzzlesPerLevel = PuzzlesPerLevel)
+    /// <param name="files">The game's own files; pass the same ones (and preferences) to a second world to start the game again.</param>
+    /// <param name="extra">Registers more services after the scene's own.</param>
+    public LobbyWorld(int[]? crystals = null, IPreferenceStore? preferences = null, int width = 540, int height = 960, int puzzlesPerLevel = PuzzlesPerLevel, IDataFiles? files = null, Action<ContainerBuilder>? extra = null)
     {
         var puzzles = Enumerable.Range(0, puzzlesPerLevel).Select(_ => new byte[] { 0x00, 0x01 }).ToArray();
-        World = new GameWorld(width, height, Enumerable.Repeat(puzzles, Levels).ToArray(), crystals ?? Enumerable.Repeat(0, Levels).ToArray(), preferences);
+        World = new GameWorld(width, height, Enumerable.Repeat(puzzles, Levels).ToArray(), crystals ?? Enumerable.Repeat(0, Levels).ToArray(), preferences, files, extra);
         // The player left the game in the lobby, so the first frame opens it.
         World.GameStorage.IsLocateLobby = true;
     }
