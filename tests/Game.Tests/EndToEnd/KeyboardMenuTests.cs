@@ -158,14 +158,16 @@ public sealed class KeyboardMenuTests : IDisposable
     }
 
     [Fact]
-    public void Focus_follows_the_quit_box_where_enter_is_yes_and_never_rests_on_a_hidden_or_locked_default()
+    public void Focus_follows_the_quit_box_where_enter_and_the_first_focus_are_the_highlighted_no()
     {
         _lobby.Open();
         TabTo("ButtonContinue");
 
+        // The keys were in use: the ring comes to the box's preferred answer, No.
         Press(Key.Escape);
+        World.Host.RunFor(0.5);
         Assert.True(World.Messages.IsShow);
-        Assert.True(Focus.Focused is null || IsUnder(Focus.Focused.SceneObject, World.View<MessageWindowView>().SceneObject));
+        Assert.Equal("ButtonCancel", FocusedName);
 
         // Escape is still the back key: it answers No and the focus comes back to the lobby.
         Press(Key.Escape);
@@ -173,9 +175,24 @@ public sealed class KeyboardMenuTests : IDisposable
         Assert.False(World.Host.Loop.QuitRequested);
         Assert.True(Focus.Focused is null || IsUnder(Focus.Focused.SceneObject, _lobby.LobbyView.SceneObject));
 
+        // Escape then Enter on the main page does not quit: Enter answers No.
+        World.Host.Tap(_lobby.Find("Name"));
         Press(Key.Escape);
+        World.Host.RunFor(0.5);
         Assert.True(World.Messages.IsShow);
-        Assert.False(World.Host.Loop.QuitRequested);
+        Assert.Null(Focus.Focused);
+        Press(Key.Enter);
+        World.Host.RunFor(0.5);
+        Assert.False(World.Messages.IsShow);
+        Assert.False(World.Host.Loop.QuitRequested || World.Host.Loop.HasQuit);
+
+        // Yes quits once the player moves to it.
+        Press(Key.Escape);
+        World.Host.RunFor(0.5);
+        Press(Key.Tab);
+        Assert.Equal("ButtonCancel", FocusedName);
+        Press(Key.Tab, KeyModifiers.Shift);
+        Assert.Equal("ButtonOk", FocusedName);
         World.Host.PressKey(Key.Enter);
         for (var i = 0; i < 120 && !World.Host.Loop.HasQuit; i++)
         {

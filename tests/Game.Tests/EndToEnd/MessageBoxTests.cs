@@ -103,6 +103,30 @@ public sealed class MessageBoxTests : IDisposable
         Assert.Equal(new[] { EDialogResult.Cancel }, _action.Answers);
     }
 
+    /// <summary>Enter presses the answer drawn as preferred, and the first Tab lands on it, whichever side it is on.</summary>
+    [Theory]
+    [InlineData(EMessageBoxButtons.OK, EDialogResult.Ok)]
+    [InlineData(EMessageBoxButtons.OKCancel, EDialogResult.Ok)]
+    [InlineData(EMessageBoxButtons.OKCancel, EDialogResult.Cancel)]
+    [InlineData(EMessageBoxButtons.YesNo, EDialogResult.Ok)]
+    [InlineData(EMessageBoxButtons.YesNo, EDialogResult.Cancel)]
+    public void Enter_and_the_first_focus_go_to_the_preferred_answer(EMessageBoxButtons buttons, EDialogResult preferred)
+    {
+        _action.Buttons = buttons;
+        _action.Preferred = preferred;
+        var focus = _world.Scene.Resolve<Game.Common.UI.Focus.KeyboardFocus>();
+        var preferredButton = preferred == EDialogResult.Ok ? View.ButtonOk : View.ButtonCancel;
+
+        Show();
+        _world.Host.PressKey(Key.Enter);
+        Assert.Equal(new[] { preferred }, _action.Answers);
+        _world.Host.RunFor(0.6);
+
+        Show();
+        _world.Host.PressKey(Key.Tab);
+        Assert.Same(preferredButton, focus.Focused);
+    }
+
     [Fact]
     public void The_quit_box_highlights_no_and_yes_asks_the_application_to_quit()
     {

@@ -9,8 +9,9 @@ namespace Game.Common.UI.Focus;
 
 /// <summary>
 /// Menus by keyboard. Tab and Shift+Tab, and the arrows outside play, move a visible focus ring
-/// between the buttons of the window that has the keys; Enter and Space press the focused
-/// button, or the window's default one while nothing has the focus. The focus stays inside that
+/// between the buttons of the window that has the keys, starting on the window's default one
+/// when it has one; Enter and Space press the focused button, or the default while nothing has
+/// the focus. The focus stays inside that
 /// window: it follows windows as they open and close, and leaves a button that hides, fades or
 /// stops being pressable. A press of the pointer puts the ring away until the keys are used again.
 /// </summary>
@@ -92,7 +93,11 @@ public sealed class KeyboardFocus : IUpdatable, IDisposable
         {
             _usingKeys = true;
             FocusNavigation.Collect(root, _buttons);
-            Focus(FocusNavigation.Next(_buttons, Focused, backwards: (_input.Modifiers & KeyModifiers.Shift) != 0));
+
+            // The first Tab lands where Enter would press: a box's preferred answer, the win card's Next.
+            Focus(Focused is null && FocusNavigation.Default(_buttons) is { } preset
+                ? preset
+                : FocusNavigation.Next(_buttons, Focused, backwards: (_input.Modifiers & KeyModifiers.Shift) != 0));
             return true;
         }
 

@@ -31,11 +31,13 @@ public sealed class MessageWindowTemplate : Template
         var title = Text(Place(card, "Title", Top, Centre, new Vector2(0f, -120f), new Vector2(width, 96f)), Palette.Heading, Palette.Ink, FontWeight.SemiBold);
         var message = Text(Place(card, "Message", Top, Centre, new Vector2(0f, -290f), new Vector2(width, 200f)), Palette.Body, Palette.Muted);
 
-        // Both start in the accent; the box colours the preferred answer each time it is filled.
+        // Both start in the accent; the box colours the preferred answer each time it is filled,
+        // and makes it the one Enter presses.
         var size = new Vector2(360f, Palette.ButtonHeight);
         var ok = Pill(card, "ButtonOk", _sprites, Bottom, new Vector2(-204f, 136f), size, primary: true);
         ok.Button.SceneObject.Attach<Host.UI.DefaultButton>();
         var cancel = Pill(card, "ButtonCancel", _sprites, Bottom, new Vector2(204f, 136f), size, primary: true);
+        cancel.Button.SceneObject.Attach<Host.UI.DefaultButton>();
 
         root.Attach(new MessageWindowView(animator, new MessageWindowLayout(
             title, message, ok.Button, ok.Background, ok.Label, cancel.Button, cancel.Background, cancel.Label, Palette.Accent, Palette.Muted)));

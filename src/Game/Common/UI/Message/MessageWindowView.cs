@@ -64,10 +64,13 @@ public sealed class MessageWindowView : WindowView
         _buttonOk.SceneObject.Transform.AnchoredPosition = string.IsNullOrEmpty(buttonCancel) ? _okPosition with { X = 0f } : _okPosition;
     }
 
+    /// <summary>Colours the preferred answer and makes it the one Enter presses and the keys reach first.</summary>
     public void SetPreffered(bool prefferedOk)
     {
         _backgroundOk.Color = prefferedOk ? _colorPreffered : _colorUnwanted;
         _backgroundCancel.Color = prefferedOk ? _colorUnwanted : _colorPreffered;
+        SetDefault(_buttonOk, prefferedOk);
+        SetDefault(_buttonCancel, !prefferedOk);
     }
 
     public void Listen(Action onOkClick, Action onCancelClick)
@@ -80,5 +83,13 @@ public sealed class MessageWindowView : WindowView
     {
         _buttonOk.Clicked.RemoveAll();
         _buttonCancel.Clicked.RemoveAll();
+    }
+
+    private static void SetDefault(Button button, bool isDefault)
+    {
+        if (button.SceneObject.Get<DefaultButton>() is { } preset)
+        {
+            preset.Enabled = isDefault;
+        }
     }
 }
