@@ -31,7 +31,7 @@ public sealed class MenuWindowTemplate : LayoutTemplate<MenuWindowView>
     }
 }
 
-/// <summary>How to play, on a card.</summary>
+/// <summary>How to play, on a card: the rules over a solved field, the version under it, and the keys below the card.</summary>
 public sealed class HelpPageTemplate : LayoutTemplate<HelpPageView>
 {
     public HelpPageTemplate(GameSprites sprites)
@@ -44,7 +44,8 @@ public sealed class HelpPageTemplate : LayoutTemplate<HelpPageView>
         var animator = PageRoot(root);
         var card = Place(root, "Card", Top, Top, new Vector2(0f, -Palette.Margin), new Vector2(1080f - (2f * Palette.Margin), 1100f));
         Card(card, Sprites);
-        var text = Text(Place(card, "TextHelp", Top, Top, new Vector2(0f, -Palette.Margin), new Vector2(880f, 220f)), Palette.Heading, Palette.Ink, FontWeight.SemiBold);
+        var text = Text(Place(card, "TextHelp", Top, Top, new Vector2(0f, -Palette.Margin), new Vector2(880f, 120f)), Palette.Heading, Palette.Ink, FontWeight.SemiBold);
+        var rules = Text(Place(card, "TextRules", Top, Top, new Vector2(0f, -180f), new Vector2(880f, 220f)), Palette.Body, Palette.Muted);
 
         // A solved field with the finger on the last tile: one line through every tile.
         var field = Centred(card, "Field", Centre, new Vector2(0f, -120f), new Vector2(420f));
@@ -59,6 +60,6 @@ public sealed class HelpPageTemplate : LayoutTemplate<HelpPageView>
         // On the paper under the card, for players at a keyboard.
         var keys = Text(Place(root, "TextKeys", Top, Top, new Vector2(0f, -(2f * Palette.Margin) - 1100f), new Vector2(960f, 120f)), Palette.Caption, Palette.Ink);
 
-        root.Attach(new HelpPageView(animator, text, version) { TextKeys = keys });
+        root.Attach(new HelpPageView(animator, text, version) { TextKeys = keys, TextRules = rules });
     }
 }

@@ -11,7 +11,10 @@ using Host.UI;
 
 namespace Game.Menu;
 
-/// <summary>A window with page icons and the help page; nothing in the game opens it yet.</summary>
+/// <summary>
+/// A window with page icons and the help page, opened over the lobby by its how-to-play button.
+/// It opens on the help page (its only one), and its back button and the back key close it.
+/// </summary>
 public sealed class MenuWindow : WindowController<MenuWindowView>, IPageListener<EMenuPageType>, IInputEscapeListener
 {
     private readonly PageHost<EMenuPageType> _pages;
@@ -32,16 +35,38 @@ public sealed class MenuWindow : WindowController<MenuWindowView>, IPageListener
 
     public void Switch(EMenuPageType pageType) => _pages.Switch(pageType);
 
-    public void OnEscape()
+    public void OnEscape() => Close();
+
+    // A window with nothing on it shows nothing: it opens on its first page.
+    protected override void OnOpen()
     {
+        if (_pages.Current is null)
+        {
+            _pages.ShowPage(EMenuPageType.Help);
+        }
     }
 
-    protected override void OnListen() => View.Listen(() => _fxController.Play(EFxGameType.Button), Switch);
+    protected override void OnListen() => View.Listen(OnBackClick, Switch);
 
     protected override void OnUnlisten() => View.Unlisten();
 
-    // The window opens with no page, so closing may find none.
+    // Closing may find no page: the window can be closed before it has shown one.
     protected override void OnClosed() => _pages.HidePage();
+
+    private void OnBackClick()
+    {
+        _fxController.Play(EFxGameType.Button);
+        Close();
+    }
+
+    // Once: a closing window still hears the back key while it fades.
+    private void Close()
+    {
+        if (IsListening)
+        {
+            _windowListen?.Back(this);
+        }
+    }
 }
 
 /// <summary>The menu window's widgets and its icon colours, handed to its view in one piece.</summary>
@@ -140,6 +165,7 @@ public sealed class HelpPage : PageController<EMenuPageType, HelpPageView>
     {
         View.Fill(_translator.Get("Help"), _version.Title);
         View.FillKeys(_translator.Get("Help.Keys"));
+        View.FillRules(_translator.Get(TranslationKeys.HelpRules));
     }
 }
 
@@ -157,6 +183,17 @@ public sealed class HelpPageView : PageView
 
     /// <summary>The line on the keyboard, when the layout has one.</summary>
     public Label? TextKeys { get; init; }
+
+    /// <summary>The rules of the line, when the layout has them.</summary>
+    public Label? TextRules { get; init; }
+
+    public void FillRules(string rules)
+    {
+        if (TextRules is not null)
+        {
+            TextRules.Text = rules;
+        }
+    }
 
     public void FillKeys(string keys)
     {

@@ -37,33 +37,55 @@ public sealed class ShortLevelAndMenuTests : IDisposable
         Assert.Equal(Enumerable.Range(1, LevelSize).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), numbers);
     }
 
-    [Fact]
-    public void The_menu_opens_with_no_page_shows_help_on_its_icon_and_closes_cleanly()
+    public enum Close
     {
-        var ui = _lobby.World.Scene.Resolve<IUiController>();
+        BackButton,
+        BackKey,
+    }
+
+    /// <summary>How to play: the lobby's button opens the menu window over the lobby on its help page, and back closes it to the lobby as it was.</summary>
+    [Theory]
+    [InlineData(Close.BackButton)]
+    [InlineData(Close.BackKey)]
+    public void The_lobby_s_how_to_play_opens_the_help_and_back_returns_to_the_lobby_as_it_was(Close close)
+    {
         var menu = _lobby.World.Scene.Resolve<IEnumerable<IWindow>>().OfType<MenuWindow>().Single();
         var view = _lobby.World.Scene.Resolve<MenuWindowView>();
+        var help = _lobby.World.Scene.Resolve<HelpPageView>().SceneObject.FindChild("Card")!;
         _lobby.Open();
+        _lobby.Tap("ButtonPlay");
 
-        ui.Show(EWindowType.Menu);
-        _lobby.World.Host.RunFor(0.5);
-        Assert.Null(menu.CurrentPage);
-
-        _lobby.World.Host.Tap(view.PageItems[0].SceneObject);
+        _lobby.Tap("ButtonHelp");
+        _lobby.World.Host.RunFor(0.3);
         Assert.Equal(EMenuPageType.Help, menu.CurrentPage);
-        Assert.Equal("How to play", _lobby.World.Scene.Resolve<HelpPageView>().SceneObject.FindChild("Card")!.FindChild("TextHelp")!.Get<Label>()!.Text);
+        Assert.Equal("How to play", help.FindChild("TextHelp")!.Get<Label>()!.Text);
+        Assert.StartsWith("Press the start tile", help.FindChild("TextRules")!.Get<Label>()!.Text, StringComparison.Ordinal);
+        Assert.StartsWith("Wayfill ", help.FindChild("TextVersion")!.Get<Label>()!.Text, StringComparison.Ordinal);
         Assert.NotEqual(view.PageItems[0].Image.Color, Game.Common.Prefabs.Kit.Palette.Surface);
 
-        ui.Hide(EWindowType.Menu);
-        _lobby.World.Host.RunFor(0.5);
-        Assert.Null(menu.CurrentPage);
-        Assert.Null(_lobby.World.Windows.Get(EWindowType.Menu));
+        if (close == Close.BackButton)
+        {
+            _lobby.World.Host.Tap(Game.Tests.EndToEnd.LobbyWorld.FindAll(view.SceneObject, "ButtonBack").Single());
+        }
+        else
+        {
+            _lobby.World.Host.Platform.PressKey(Host.Input.Key.Escape);
+        }
 
-        // Opened again, it starts with no page; closing at once finds none to hide.
-        ui.Show(EWindowType.Menu);
         _lobby.World.Host.RunFor(0.5);
-        ui.Hide(EWindowType.Menu);
-        _lobby.World.Host.RunFor(0.5);
+        Assert.Null(_lobby.World.Windows.Get(EWindowType.Menu));
         Assert.Null(menu.CurrentPage);
+
+        // The press that closed the help was not the lobby's: it still shows the levels.
+        Assert.Equal(ELobbyPageType.Levels, _lobby.Lobby.CurrentPage);
+        Assert.Empty(_lobby.World.Messages.Shown);
+        _lobby.Back();
+        Assert.Equal(ELobbyPageType.Main, _lobby.Lobby.CurrentPage);
+
+        // Opened again, it shows the help again.
+        _lobby.Tap("ButtonHelp");
+        _lobby.World.Host.RunFor(0.3);
+        Assert.Equal(EMenuPageType.Help, menu.CurrentPage);
+        Assert.Empty(_lobby.World.Host.Log.Errors);
     }
 }

@@ -5,6 +5,7 @@ using Game.Common.Fx;
 using Game.Common.Input;
 using Game.Common.Store;
 using Game.Common.Translate;
+using Game.Common.UI;
 using Game.Common.UI.Message;
 using Game.Common.UI.Pages;
 using Game.Common.UI.Windows;
@@ -15,8 +16,9 @@ using Host.UI;
 namespace Game.Lobby.Windows;
 
 /// <summary>
-/// The home screen outside play: the balance, five buttons and the lobby pages. It reopens on the
-/// page it showed last; back walks towards the main page and from there asks to quit.
+/// The home screen outside play: the balance, five buttons and the lobby pages, and how to play,
+/// which opens the menu window's help over it. It reopens on the page it showed last; back walks
+/// towards the main page and from there asks to quit.
 /// </summary>
 public sealed class LobbyWindow : WindowController<LobbyWindowView>, IPageListener<ELobbyPageType>, IInputEscapeListener, ILanguageChangeListener
 {
@@ -25,12 +27,20 @@ public sealed class LobbyWindow : WindowController<LobbyWindowView>, IPageListen
     private readonly IStore _store;
     private readonly IMessageController _messageController;
     private readonly ITime _time;
+    private readonly IUiController _uiController;
+    private readonly IFxController _fxController;
+
+    // The window stack lists this window among its own: it is reached once everything is built.
+    private readonly Lazy<IKeyboardWindows> _keyboardWindows;
     private long _openedFrame = -1;
 
-    public LobbyWindow(ViewSlot<LobbyWindowView> view, IPagePool<ELobbyPageType> pagePool, ICurrencyStorage currencyStorage, IFxController fxController, IStore store, IMessageController messageController, ITime time)
+    public LobbyWindow(ViewSlot<LobbyWindowView> view, IPagePool<ELobbyPageType> pagePool, ICurrencyStorage currencyStorage, IFxController fxController, IStore store, IMessageController messageController, ITime time, IUiController uiController, Lazy<IKeyboardWindows> keyboardWindows)
         : base(view)
     {
         _time = time;
+        _uiController = uiController;
+        _fxController = fxController;
+        _keyboardWindows = keyboardWindows;
         _pages = new PageHost<ELobbyPageType>(pagePool, () => View.ContentParent, this, fxController);
         _currencyStorage = currencyStorage;
         _store = store;
@@ -60,8 +70,9 @@ public sealed class LobbyWindow : WindowController<LobbyWindowView>, IPageListen
 
     private void StepBack()
     {
-        // A lobby already closing (the player chose a puzzle) must not ask to quit over the puzzle.
-        if (_windowListen is null || !IsListening || _messageController.IsShow || _pages.Current is null)
+        // A lobby already closing (the player chose a puzzle) must not ask to quit over the puzzle,
+        // and one under the help, which the same press closes, must not step back as well.
+        if (_windowListen is null || !IsListening || _messageController.IsShow || _pages.Current is null || !HasTheKeys)
         {
             return;
         }
@@ -84,6 +95,8 @@ public sealed class LobbyWindow : WindowController<LobbyWindowView>, IPageListen
     {
     }
 
+    private bool HasTheKeys => _keyboardWindows.Value.KeyWindow is not { } top || ReferenceEquals(top, this);
+
     protected override void OnOpen()
     {
         _openedFrame = _time.FrameCount;
@@ -99,14 +112,29 @@ public sealed class LobbyWindow : WindowController<LobbyWindowView>, IPageListen
         View.SetCoins(_currencyStorage.Coins);
     }
 
-    protected override void OnListen() => View.Listen(
-        StepBack,
-        () => Switch(ELobbyPageType.Settings),
-        () => Switch(ELobbyPageType.Languages),
-        () => Switch(ELobbyPageType.RateApp),
-        OnCoinsClick);
+    protected override void OnListen()
+    {
+        View.Listen(
+            StepBack,
+            () => Switch(ELobbyPageType.Settings),
+            () => Switch(ELobbyPageType.Languages),
+            () => Switch(ELobbyPageType.RateApp),
+            OnCoinsClick);
+        View.ListenHelp(OnHelpClick);
+    }
 
-    protected override void OnUnlisten() => View.Unlisten();
+    protected override void OnUnlisten()
+    {
+        View.Unlisten();
+        View.UnlistenHelp();
+    }
+
+    // How to play: the menu window, over the lobby, on its help page.
+    private void OnHelpClick()
+    {
+        _fxController.Play(EFxGameType.Button);
+        _uiController.Show(EWindowType.Menu);
+    }
 
     // The page stays where it is, so the next open shows it again.
     protected override void OnClose() => _pages.HideInPlace();
@@ -121,7 +149,8 @@ public sealed class LobbyWindow : WindowController<LobbyWindowView>, IPageListen
 }
 
 /// <summary>The widgets of the lobby window, handed to its view in one piece.</summary>
-public sealed record LobbyWindowLayout(Button Back, Button Settings, Button Language, Button RateApp, Button Coins, Label TextCoins, SceneObject ContentParent);
+/// <param name="Help">How to play: opens the help.</param>
+public sealed record LobbyWindowLayout(Button Back, Button Settings, Button Language, Button RateApp, Button Coins, Label TextCoins, SceneObject ContentParent, Button Help);
 
 public sealed class LobbyWindowView : WindowView
 {
@@ -132,6 +161,7 @@ public sealed class LobbyWindowView : WindowView
     private readonly Button _buttonCoins;
     private readonly Label _textCoins;
     private readonly SceneObject _contentParent;
+    private readonly Button _buttonHelp;
 
     public LobbyWindowView(WindowAnimator windowAnimator, LobbyWindowLayout layout)
         : base(windowAnimator)
@@ -143,9 +173,14 @@ public sealed class LobbyWindowView : WindowView
         _buttonCoins = layout.Coins;
         _textCoins = layout.TextCoins;
         _contentParent = layout.ContentParent;
+        _buttonHelp = layout.Help;
     }
 
     public SceneObject ContentParent => _contentParent;
+
+    public void ListenHelp(Action onHelpClick) => _buttonHelp.Clicked.Add(onHelpClick);
+
+    public void UnlistenHelp() => _buttonHelp.Clicked.RemoveAll();
 
     public void Listen(Action onBackClick, Action onSettingsClick, Action onLanguageClick, Action onRateAppClick, Action onCoinsClick)
     {

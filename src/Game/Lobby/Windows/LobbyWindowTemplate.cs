@@ -9,7 +9,7 @@ using static Game.Common.Prefabs.Kit.UiKit;
 
 namespace Game.Lobby.Windows;
 
-/// <summary>Paper background, the top bar with back, coins, settings, language and rate, and the page area below it.</summary>
+/// <summary>Paper background, the top bar with back, coins, how to play, settings, language and rate, and the page area below it.</summary>
 public sealed class LobbyWindowTemplate : LayoutTemplate<LobbyWindowView>
 {
     public LobbyWindowTemplate(GameSprites sprites)
@@ -27,6 +27,7 @@ public sealed class LobbyWindowTemplate : LayoutTemplate<LobbyWindowView>
         var (rate, _) = IconButton(bar, "ButtonRateApp", Sprites, Sprites.StarOutline, TopRight, new Vector2(-edge, y), Palette.Paper);
         var (language, _) = IconButton(bar, "ButtonLanguage", Sprites, Sprites.Globe, TopRight, new Vector2(-(edge + step), y), Palette.Paper);
         var (settings, _) = IconButton(bar, "ButtonSettings", Sprites, Sprites.Gear, TopRight, new Vector2(-(edge + (2f * step)), y), Palette.Paper);
+        var (help, _) = IconButton(bar, "ButtonHelp", Sprites, Sprites.Help, TopRight, new Vector2(-(edge + (3f * step)), y), Palette.Paper);
 
         var coinsHeight = 104f;
         var coins = Place(bar, "ButtonCoins", TopLeft, new Vector2(0f, 0.5f), new Vector2(Palette.Margin + Palette.IconButton + 24f, y), new Vector2(280f, coinsHeight));
@@ -41,6 +42,6 @@ public sealed class LobbyWindowTemplate : LayoutTemplate<LobbyWindowView>
         line.Transform.AnchorMax = new Vector2(1f, 0f);
         Paint(line, Palette.Unselected);
 
-        root.Attach(new LobbyWindowView(animator, new LobbyWindowLayout(back, settings, language, rate, coinsButton, coinsText, content)));
+        root.Attach(new LobbyWindowView(animator, new LobbyWindowLayout(back, settings, language, rate, coinsButton, coinsText, content, help)));
     }
 }

@@ -34,6 +34,7 @@ public class ShippedTranslationsTests
         ["Help.Keys"] = [],
         ["HintsContinue"] = [],
         ["Lesson.Goal"] = [], ["Lesson.StepBack"] = [], ["Lesson.Cut"] = [],
+        ["Help.Rules"] = [],
     };
 
     public static TheoryData<string> ShippedFiles => new(

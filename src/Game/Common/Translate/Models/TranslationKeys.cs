@@ -121,6 +121,9 @@ public static class TranslationKeys
     /// <summary>The third puzzle's caption: pressing a tile of the line cuts it back there.</summary>
     public static readonly string LessonCut = Declare("Lesson.Cut");
 
+    /// <summary>The help page's rules of the line.</summary>
+    public static readonly string HelpRules = Declare("Help.Rules");
+
     public static IReadOnlyList<TranslationKey> All { get; } = Declared.ToArray();
 
     /// <summary>The key of game-over title number <paramref name="number"/> (1 to 5).</summary>
