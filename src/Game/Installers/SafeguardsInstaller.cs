@@ -15,7 +15,7 @@ namespace Game.Installers;
 /// resumes and which levels are finished, the line drawn on each puzzle left unsolved (each in a
 /// file of its own), a press that never outlives its puzzle, what follows each solve (the hint it earned,
 /// the win card's notes, then the save), and telling the player when the progress cannot be
-/// saved. Installed after the scene's own services, so every list keeps their order first.
+/// saved or a page cannot be opened. Installed after the scene's own services, so every list keeps their order first.
 /// </summary>
 public sealed class SafeguardsInstaller : Installer
 {
@@ -26,6 +26,7 @@ public sealed class SafeguardsInstaller : Installer
         builder.BindInterfaces<AfterSolve>();
         builder.BindInterfaces<SaveFailureNotice>();
         builder.BindInterfaces<SaveFailedMessageAction>();
+        builder.BindInterfaces<OpenFailedMessageAction>();
         builder.BindInterfaces<LevelProgress>();
         builder.BindInterfaces<KeptLines>();
         builder.BindInterfaces<LineKeeper>();

@@ -1,5 +1,6 @@
 using Engine.Composition;
 using Engine.Mediators;
+using Engine.Plugins.Advertising;
 using Engine.TemplateFSM;
 using Game.Common.Data.GameStorages;
 using Game.Common.Fx;
@@ -32,6 +33,7 @@ public sealed class GameplayWindow : WindowController<GameplayWindowView>, IUpda
     private readonly IMessageController _messageController;
     private readonly ICurrentPlay _currentPlay;
     private readonly IPuzzleWait _puzzleWait;
+    private readonly bool _hasVideos;
     private IPuzzleInfo? _puzzle;
     private float _counterTime = 1f;
 
@@ -50,9 +52,12 @@ public sealed class GameplayWindow : WindowController<GameplayWindowView>, IUpda
         IFsmSwitcher<EGameState> fsmSwitcher,
         IMessageController messageController,
         ICurrentPlay currentPlay,
-        IPuzzleWait puzzleWait)
+        IPuzzleWait puzzleWait,
+        IAdNetwork adNetwork)
         : base(view)
     {
+        // The stand-in network never has a video: a badge offering one would promise nothing.
+        _hasVideos = adNetwork.AdType != EAdNetworkType.None;
         _translator = translator;
         _fxController = fxController;
         _gameplayController = gameplayController;
@@ -165,12 +170,14 @@ public sealed class GameplayWindow : WindowController<GameplayWindowView>, IUpda
         RefreshHint();
     }
 
+    // An empty stock that takes no press says why, and how hints come; not while a puzzle is made.
     private void RefreshHint()
     {
         _hintShown = true;
         if (IsViewMade)
         {
-            View.SetHint(_hintBooster.Count, _hintBooster.IsAvailable && !_puzzleWait.IsWaiting, _hintBooster.IsCanUseAds, _hintBooster.IsEnableAds);
+            View.SetHint(_hintBooster.Count, _hintBooster.IsAvailable && !_puzzleWait.IsWaiting, _hintBooster.IsCanUseAds && _hasVideos, _hintBooster.IsEnableAds);
+            View.SetHintNote(_hintBooster.Count == 0 && !_hintBooster.IsAvailable && !_puzzleWait.IsWaiting ? _translator.Get(TranslationKeys.HintEmpty) : string.Empty);
         }
     }
 }

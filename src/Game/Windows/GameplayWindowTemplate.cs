@@ -60,7 +60,12 @@ public sealed class GameplayWindowTemplate : Template
 
         var (hint, hintCount, hintCountBack) = BuildHint(root);
 
-        root.Attach(new GameplayWindowView(animator, new GameplayWindowLayout(title, hintCount, hintCountBack, coinsText, menuButton, restartButton, restartIcon, hint)));
+        // Between the two buttons, beside the hint: why an empty hint takes no press.
+        var noteWidth = 1080f - (2f * (Palette.Margin + BottomButton + 24f));
+        var note = Text(Place(root, "TextHint", Bottom, Centre, new Vector2(0f, Palette.Margin + (BottomButton / 2f)), new Vector2(noteWidth, BottomButton)), Palette.Caption, Palette.Muted);
+        note.SceneObject.SetActive(false);
+
+        root.Attach(new GameplayWindowView(animator, new GameplayWindowLayout(title, hintCount, hintCountBack, coinsText, menuButton, restartButton, restartIcon, hint, note)));
     }
 
     private (ButtonAdvertisment Hint, Label Count, Image CountBack) BuildHint(SceneObject root)

@@ -6,7 +6,8 @@ using Host.UI;
 namespace Game.Windows;
 
 /// <summary>The widgets of the gameplay bar, handed to its view in one piece.</summary>
-public sealed record GameplayWindowLayout(Label Title, Label HintCount, Image HintCountBack, Label Coins, Button Menu, Button Restart, Image RestartIcon, ButtonAdvertisment Hint);
+/// <param name="HintNote">Beside the hint button: why it takes no press.</param>
+public sealed record GameplayWindowLayout(Label Title, Label HintCount, Image HintCountBack, Label Coins, Button Menu, Button Restart, Image RestartIcon, ButtonAdvertisment Hint, Label HintNote);
 
 /// <summary>The bar over the field: title, coins, menu, restart and the hint button with its count.</summary>
 public sealed class GameplayWindowView : WindowView
@@ -19,6 +20,7 @@ public sealed class GameplayWindowView : WindowView
     private readonly ButtonAdvertisment _buttonHint;
     private readonly Image _hintCountBack;
     private readonly Image _restartIcon;
+    private readonly Label _hintNote;
     private int? _shownHintCount;
 
     public GameplayWindowView(WindowAnimator windowAnimator, GameplayWindowLayout layout)
@@ -27,6 +29,7 @@ public sealed class GameplayWindowView : WindowView
         (_textTitle, _textHintCount, _hintCountBack, _textCoins) = (layout.Title, layout.HintCount, layout.HintCountBack, layout.Coins);
         (_buttonMenu, _buttonRestart, _buttonHint) = (layout.Menu, layout.Restart, layout.Hint);
         _restartIcon = layout.RestartIcon;
+        _hintNote = layout.HintNote;
     }
 
     public string Title => _textTitle.Text;
@@ -34,6 +37,9 @@ public sealed class GameplayWindowView : WindowView
     public string Coins => _textCoins.Text;
 
     public string HintCount => _textHintCount.Text;
+
+    /// <summary>The note beside the hint button; empty while none shows.</summary>
+    public string HintNote => _hintNote.SceneObject.IsSelfActive ? _hintNote.Text : string.Empty;
 
     public Button ButtonMenu => _buttonMenu;
 
@@ -93,5 +99,16 @@ public sealed class GameplayWindowView : WindowView
         _buttonHint.SetButtonEnable(enable);
         _buttonHint.SetAdsVisibility(adsVisibility);
         _buttonHint.SetAdsEnable(adsEnable);
+    }
+
+    /// <summary>Shows the note beside the hint button; an empty one hides it.</summary>
+    public void SetHintNote(string note)
+    {
+        if (_hintNote.Text != note)
+        {
+            _hintNote.Text = note;
+        }
+
+        _hintNote.SceneObject.SetActive(note.Length > 0);
     }
 }

@@ -23,23 +23,53 @@ public interface IAddressLauncher
     void Launch(Uri address);
 }
 
-/// <summary>Hands the address to the desktop's opener as one argument, never through a shell.</summary>
+/// <summary>
+/// Hands the address to the desktop's opener as one argument, never through a shell. On Linux and
+/// macOS the opener (xdg-open, open) says by its exit code whether it found anything to open the
+/// address with: one that ends at once with a failure (no browser installed) is a failure here
+/// too. One that is still running after a moment has handed the address on, or is the browser.
+/// </summary>
 public sealed class SystemAddressLauncher : IAddressLauncher
 {
+    /// <summary>How long an opener may take to say that it found nothing.</summary>
+    public static readonly TimeSpan OpenerAnswer = TimeSpan.FromSeconds(2);
+
+    private readonly string? _opener;
+    private readonly TimeSpan _answer;
+
+    public SystemAddressLauncher()
+        : this(null, OpenerAnswer)
+    {
+    }
+
+    /// <param name="opener">The program given the address; the system's own when null.</param>
+    /// <param name="answer">How long to wait for the opener to fail.</param>
+    public SystemAddressLauncher(string? opener, TimeSpan answer)
+    {
+        _opener = opener;
+        _answer = answer;
+    }
+
+    /// <exception cref="InvalidOperationException">The opener ended with a failure.</exception>
+    /// <exception cref="System.ComponentModel.Win32Exception">The opener could not be started.</exception>
     public void Launch(Uri address)
     {
         ProcessStartInfo start;
-        if (OperatingSystem.IsWindows())
+        if (_opener is null && OperatingSystem.IsWindows())
         {
             start = new ProcessStartInfo(address.AbsoluteUri) { UseShellExecute = true };
         }
         else
         {
-            start = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+            start = new ProcessStartInfo(_opener ?? (OperatingSystem.IsMacOS() ? "open" : "xdg-open")) { UseShellExecute = false };
             start.ArgumentList.Add(address.AbsoluteUri);
         }
 
         using var process = Process.Start(start);
+        if (process is not null && !start.UseShellExecute && process.WaitForExit(_answer) && process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{start.FileName} found nothing to open it with (exit code {process.ExitCode})");
+        }
     }
 }
 

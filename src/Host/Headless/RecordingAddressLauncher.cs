@@ -7,5 +7,15 @@ public sealed class RecordingAddressLauncher : IAddressLauncher
 {
     public List<Uri> Opened { get; } = new();
 
-    public void Launch(Uri address) => Opened.Add(address);
+    /// <summary>When set, every launch fails this way, as on a system with no browser.</summary>
+    public string? FailWith { get; set; }
+
+    public void Launch(Uri address)
+    {
+        Opened.Add(address);
+        if (FailWith is { } reason)
+        {
+            throw new InvalidOperationException(reason);
+        }
+    }
 }

@@ -81,13 +81,14 @@ public sealed class KeyboardMenuTests : IDisposable
     {
         _lobby.Open();
         var seen = new List<string>();
-        for (var i = 0; i < 11; i++)
+        for (var i = 0; i < 10; i++)
         {
             Press(Key.Tab);
             seen.Add(FocusedName!);
         }
 
-        Assert.Equal(new[] { "ButtonBack", "ButtonCoins", "ButtonHelp", "ButtonSettings", "ButtonLanguage", "ButtonRateApp", "ButtonPlay", "ButtonContinue", "ButtonDaily", "ButtonEndless", "ButtonBack" }, seen);
+        // The balance is no button while there is no shop to open.
+        Assert.Equal(new[] { "ButtonBack", "ButtonHelp", "ButtonSettings", "ButtonLanguage", "ButtonRateApp", "ButtonPlay", "ButtonContinue", "ButtonDaily", "ButtonEndless", "ButtonBack" }, seen);
 
         Press(Key.Tab, KeyModifiers.Shift);
         Assert.Equal("ButtonEndless", FocusedName);

@@ -83,7 +83,8 @@ public sealed class LobbyTests : IDisposable
             Assert.Equal(page, _lobby.Lobby.CurrentPage);
             Assert.Equal(1, World.Playing("Button"));
             World.Host.RunFor(0.3);
-            _lobby.Tap("ButtonCoins");
+            World.Host.Tap(_lobby.Find("ButtonCoins"));
+            World.Host.RunFor(0.3);
             Assert.Equal(page, _lobby.Lobby.CurrentPage);
             _lobby.Back();
             Assert.Equal(ELobbyPageType.Main, _lobby.Lobby.CurrentPage);
@@ -345,9 +346,15 @@ public sealed class LobbyTests : IDisposable
         Assert.Equal("Уровень 12", LobbyWorld.TextOf(LevelTile(11), "Title"));
     }
 
-    [Fact]
-    public void Rating_low_shows_the_thanks_and_the_address_for_suggestions()
+    /// <summary>The thanks offer the address for suggestions when one is configured; the shipped data has none, and then none is offered.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("ideas@wayfill.app")]
+    public void Rating_low_shows_the_thanks_and_the_address_for_suggestions_when_there_is_one(string address)
     {
+        var settings = World.Scene.Resolve<global::Game.Common.Configs.ApplicationSettings>();
+        Assert.Equal(string.Empty, settings.EmailForSuggestions);
+        settings.EmailForSuggestions = address;
         _lobby.Open();
         _lobby.Tap("ButtonRateApp");
         var ok = _lobby.Find("ButtonOk").Get<Button>()!;
@@ -358,10 +365,17 @@ public sealed class LobbyTests : IDisposable
         Assert.True(ok.Interactable);
         _lobby.Tap("ButtonOk");
 
-        var settings = World.Scene.Resolve<global::Game.Common.Configs.ApplicationSettings>();
         Assert.True(_lobby.Find("Thanks").IsActiveInTree);
-        Assert.Contains(settings.EmailForSuggestions, LobbyWorld.TextOf(_lobby.LobbyView.SceneObject, "TextEmail"));
-        _lobby.Tap("ButtonEmail");
+        Assert.Equal(address.Length > 0, _lobby.FindAll("TextEmail").Count == 1);
+        if (address.Length > 0)
+        {
+            Assert.Contains(address, LobbyWorld.TextOf(_lobby.LobbyView.SceneObject, "TextEmail"));
+
+            // The address is text to read, not a control that does nothing: no press, no focus.
+            Assert.False(_lobby.Find("ButtonEmail").Get<Button>()!.CanBePressed);
+            _lobby.Tap("ButtonEmail");
+        }
+
         Assert.Equal(ELobbyPageType.RateApp, _lobby.Lobby.CurrentPage);
         Assert.Empty(World.Addresses.Opened);
 
@@ -374,9 +388,13 @@ public sealed class LobbyTests : IDisposable
         Assert.Empty(_lobby.FindAll("Thanks"));
     }
 
-    [Fact]
-    public void Rating_high_opens_the_game_page_once_and_returns_to_main()
+    /// <summary>A rating above 3 opens the game's page once; when no browser opens, the player is told in a message box.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Rating_high_opens_the_game_page_once_and_returns_to_main(bool noBrowser)
     {
+        World.Addresses.FailWith = noBrowser ? "xdg-open found nothing to open it with (exit code 3)" : null;
         _lobby.Open();
         _lobby.Tap("ButtonRateApp");
         _lobby.Tap("Star4");
@@ -385,6 +403,21 @@ public sealed class LobbyTests : IDisposable
         var settings = World.Scene.Resolve<global::Game.Common.Configs.ApplicationSettings>();
         Assert.Equal(new[] { new Uri(settings.UrlApplicationRate) }, World.Addresses.Opened);
         Assert.Equal(ELobbyPageType.Main, _lobby.Lobby.CurrentPage);
+        Assert.Equal(noBrowser ? new[] { EMessageType.OpenFailed } : Array.Empty<EMessageType>(), World.Messages.Shown);
+        Assert.Equal(noBrowser ? 1 : 0, World.Host.Log.Errors.Count(line => line.StartsWith("Could not open", StringComparison.Ordinal)));
+    }
+
+    /// <summary>With no store to sell, the purchase buttons take no press and say why; the balance is a counter, not a button.</summary>
+    [Fact]
+    public void Without_a_store_the_purchase_buttons_are_disabled_with_the_reason_and_the_balance_is_no_button()
+    {
+        _lobby.Open();
+        Assert.False(_lobby.LobbyView.IsCoinsPressable);
+        _lobby.Tap("ButtonSettings");
+
+        Assert.False(_lobby.Find("ButtonRemoveAds").Get<Button>()!.CanBePressed);
+        Assert.False(_lobby.Find("ButtonRestore").Get<Button>()!.CanBePressed);
+        Assert.Equal("Purchases are not available in this version.", LobbyWorld.TextOf(_lobby.Find("SettingsPageView"), "TextPurchases"));
     }
 
     private IReadOnlyList<SceneObject> Levels => _lobby.FindAll("LevelSelectionItemView");

@@ -201,11 +201,15 @@ public sealed class PlayThroughWindowsTests : IDisposable
         Assert.Null(_world.Windows.Get(EWindowType.Tutorial));
     }
 
+    /// <summary>
+    /// The stock on the button; an empty one takes no press and says why beside it. The video badge
+    /// would offer a video, which the stand-in network never has: it shows only where a network could play one.
+    /// </summary>
     [Theory]
-    [InlineData(2, "2", true, false)]
-    [InlineData(0, "0", false, true)]
-    [InlineData(-1, "", false, false)]
-    public void The_hint_button_shows_the_stock_and_the_ad_badge_when_it_is_empty(int stock, string count, bool enabled, bool badge)
+    [InlineData(2, "2", true, false, false)]
+    [InlineData(0, "0", false, false, true)]
+    [InlineData(-1, "", false, false, false)]
+    public void The_hint_button_shows_the_stock_and_an_empty_one_says_why(int stock, string count, bool enabled, bool badge, bool note)
     {
         _world.Profile.Hint = stock;
         PlayToTheStartTile();
@@ -216,12 +220,24 @@ public sealed class PlayThroughWindowsTests : IDisposable
         Assert.Equal(enabled, icon.CatchesPointer);
         Assert.Equal(enabled ? Game.Common.Prefabs.Kit.Palette.Ink : Game.Common.Prefabs.Kit.Palette.Locked, icon.Color);
         Assert.Equal(badge, hint.IsAdsVisible);
+        Assert.Equal(note ? Translator.Get(TranslationKeys.HintEmpty) : string.Empty, Gameplay.HintNote);
         Assert.Equal(stock >= 0, hint.Button.SceneObject.FindChild("Count")!.Get<Host.UI.Image>()!.Enabled);
 
         // The dummy network is never ready: with no stock, pressing does nothing.
         _world.Host.Tap(icon.SceneObject);
         Assert.Equal(enabled ? stock - 1 : stock, _world.Profile.Hint);
         Assert.Null(_world.Windows.Get(EWindowType.Message));
+    }
+
+    [Fact]
+    public void With_a_network_that_can_play_videos_the_empty_hint_shows_the_video_badge()
+    {
+        using var world = new GameWorld(540, 960, null, builder => builder.RegisterInstance(new VideoNetwork()).As<Engine.Plugins.Advertising.IAdNetwork>(), SnakeBytes);
+        world.Profile.Hint = 0;
+        world.Start(0, 0);
+        world.Host.RunFor(0.6);
+
+        Assert.True(world.View<GameplayWindowView>().ButtonHint.IsAdsVisible);
     }
 
     [Fact]
@@ -351,7 +367,7 @@ public sealed class GameplayTitleTests
     {
         var host = new Host.Headless.HeadlessHost();
         var view = new GameplayWindowTemplate(new Game.Common.Sprites.GameSprites(host.Ui.Sprites)).Instantiate<GameplayWindowView>(host.Graph);
-        var window = new GameplayWindow(Engine.Composition.ViewSlot.Of(view), new EchoTranslator(), new Game.Tests.Core.RecordingFx(), null!, new NoBooster(), new NoSkip(), new Game.Common.Data.GameStorages.CurrencyStorage { Coins = 7 }, new CoreFsmSwitcher(), new NoMessages(), new Game.Core.Gameplay.Sources.CurrentPlay(new Game.Core.Gameplay.Sources.LevelsPlay(null!, null!, null!, null!, null!, null!)), new NoWait());
+        var window = new GameplayWindow(Engine.Composition.ViewSlot.Of(view), new EchoTranslator(), new Game.Tests.Core.RecordingFx(), null!, new NoBooster(), new NoSkip(), new Game.Common.Data.GameStorages.CurrencyStorage { Coins = 7 }, new CoreFsmSwitcher(), new NoMessages(), new Game.Core.Gameplay.Sources.CurrentPlay(new Game.Core.Gameplay.Sources.LevelsPlay(null!, null!, null!, null!, null!, null!)), new NoWait(), new Engine.Plugins.Advertising.AdDummyNetwork());
         var points = Enumerable.Range(0, 2).Select(i => (byte)i).ToArray();
 
         window.OnGameStart(new Game.Core.Gameplay.GameStartSignal(new Game.Core.Field.Levels.PuzzleInfo(new Game.Core.Field.Levels.LevelData { points = points }, new Game.Core.Field.Levels.LevelHelper(), level, puzzle)));
@@ -426,4 +442,24 @@ public sealed class GameplayTitleTests
         {
         }
     }
+}
+
+/// <summary>A network of a real kind, never ready: what a build with videos would register.</summary>
+internal sealed class VideoNetwork : Engine.Plugins.Advertising.IAdNetwork
+{
+    private readonly Engine.Plugins.Advertising.AdDummyNetwork _dummy = new();
+
+    public event Action? OnNoFillRate
+    {
+        add { }
+        remove { }
+    }
+
+    public Engine.Plugins.Advertising.EAdNetworkType AdType => Engine.Plugins.Advertising.EAdNetworkType.AdMob;
+
+    public Engine.Plugins.Advertising.IAdBanner Banner => _dummy.Banner;
+
+    public Engine.Plugins.Advertising.IAdInterstitial Interstitial => _dummy.Interstitial;
+
+    public Engine.Plugins.Advertising.IAdReward Reward => _dummy.Reward;
 }

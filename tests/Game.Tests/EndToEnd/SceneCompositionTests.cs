@@ -82,7 +82,7 @@ public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.
         { typeof(IWindowSwitchListener), new[] { typeof(ResumePoint), typeof(LineKeeper), typeof(LessonCaptions) } },
         { typeof(IPage<ELobbyPageType>), new[] { typeof(MainPage), typeof(LanguagePage), typeof(SettingsPage), typeof(ShopPage), typeof(RateAppPage), typeof(PuzzleSelectionPage), typeof(LevelSelectionPage), typeof(Game.Lobby.Pages.Daily.DailyPage), typeof(Game.Lobby.Pages.Endless.EndlessPage) } },
         { typeof(IPage<EMenuPageType>), new[] { typeof(HelpPage) } },
-        { typeof(IMessageAction), new[] { typeof(ConfirmQuitMessageAction), typeof(ConfirmAdsMessageAction), typeof(SaveFailedMessageAction) } },
+        { typeof(IMessageAction), new[] { typeof(ConfirmQuitMessageAction), typeof(ConfirmAdsMessageAction), typeof(SaveFailedMessageAction), typeof(OpenFailedMessageAction) } },
     };
 
     [Theory]

@@ -30,7 +30,7 @@ namespace Game.Tests.EndToEnd;
 /// <summary>The shipped scene on the headless host in one language, and the screens it is walked through.</summary>
 internal sealed class ScreenWalk : IDisposable
 {
-    public static readonly AuthoredData Shipped = AuthoredData.Load(System.IO.Path.Combine(Assets.RecordsFolder, ".."));
+    public static readonly AuthoredData Shipped = WithSuggestionsAddress(AuthoredData.Load(System.IO.Path.Combine(Assets.RecordsFolder, "..")));
     private static readonly Lazy<FontSet> OpenSans = new(() => FontSet.Load(new CapturingLog(), System.IO.Path.Combine(AppContext.BaseDirectory, "TextFonts")));
 
     // The largest numbers the game shows: the last puzzle of the last level, a three-digit balance.
@@ -137,6 +137,7 @@ internal sealed class ScreenWalk : IDisposable
         MessageBoxes();
         Play(level: 11, puzzle: 29);
         LessonCaptions();
+        NoHints();
         GameOver();
         PlayModes();
     }
@@ -154,6 +155,18 @@ internal sealed class ScreenWalk : IDisposable
 
         caption.Hide();
         _host.RunFor(0.5);
+    }
+
+    /// <summary>The play bar with the hint stock spent: the note beside the empty hint.</summary>
+    public void NoHints()
+    {
+        var profile = Scene.Resolve<IGameProfileStorage>();
+        var hints = profile.Hint;
+        profile.Hint = 0;
+        _host.RunFor(1.2);
+        Check("gameplay, no hints");
+        profile.Hint = hints;
+        _host.RunFor(1.2);
     }
 
     /// <summary>The wait card, and the win cards of a day's puzzle and of an endless one.</summary>
@@ -242,6 +255,7 @@ internal sealed class ScreenWalk : IDisposable
         foreach (var show in new Action[]
         {
             () => messages.Show(EMessageType.ConfirmQuit),
+            () => messages.Show(EMessageType.OpenFailed),
             () => { confirm.SetConfirm(EConfirmAdsType.Hint, () => { }); messages.Show(EMessageType.ConfirmAds); },
             () => { confirm.SetConfirm(EConfirmAdsType.Skip, () => { }); messages.Show(EMessageType.ConfirmAds); },
             () =>
@@ -297,6 +311,13 @@ internal sealed class ScreenWalk : IDisposable
     public void Dispose()
     {
         _root.Dispose();
+    }
+
+    // The shipped data names no address for suggestions; the walk gives one, so that the line that shows it is measured.
+    private static AuthoredData WithSuggestionsAddress(AuthoredData data)
+    {
+        data.Plugins.ApplicationSettings.EmailForSuggestions = "suggestions@wayfill-puzzles.org";
+        return data;
     }
 
     private sealed class TodayInstaller(FixedToday today) : Installer

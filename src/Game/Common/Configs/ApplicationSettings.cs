@@ -2,7 +2,7 @@ using Game.Common.Data.Assets;
 
 namespace Game.Common.Configs;
 
-/// <summary>The game's page address (opened after a good rating) and the address for suggestions.</summary>
+/// <summary>The game's page address (opened after a good rating) and the address for suggestions, which may be left empty: then none is offered.</summary>
 public sealed class ApplicationSettings : IValidatedRecord
 {
     public string UrlApplicationRate = string.Empty;
@@ -16,9 +16,9 @@ public sealed class ApplicationSettings : IValidatedRecord
         }
 
         var at = EmailForSuggestions.IndexOf('@', StringComparison.Ordinal);
-        if (at <= 0 || at == EmailForSuggestions.Length - 1 || EmailForSuggestions.Any(char.IsWhiteSpace))
+        if (EmailForSuggestions.Length > 0 && (at <= 0 || at == EmailForSuggestions.Length - 1 || EmailForSuggestions.Any(char.IsWhiteSpace)))
         {
-            throw new RecordValueException(nameof(EmailForSuggestions), $"is '{EmailForSuggestions}'; it must be an e-mail address");
+            throw new RecordValueException(nameof(EmailForSuggestions), $"is '{EmailForSuggestions}'; it must be an e-mail address, or empty for none");
         }
     }
 }

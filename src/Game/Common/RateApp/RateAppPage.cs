@@ -1,6 +1,7 @@
 using Engine.Composition;
 using Game.Common.Configs;
 using Game.Common.Translate;
+using Game.Common.UI.Message;
 using Game.Common.UI.Pages;
 using Game.Common.UI.Windows;
 using Host.Application;
@@ -11,18 +12,21 @@ using Host.UI;
 namespace Game.Common.RateApp;
 
 /// <summary>
-/// Stars to rate the game: four or five open the game's page, one to three turn the page into a
-/// thank-you panel. Either way the player ends on the main page.
+/// Stars to rate the game: four or five open the game's page (a message box says so when no
+/// browser could be started), one to three turn the page into a thank-you panel, which offers the
+/// address for suggestions when one is configured. Either way the player ends on the main page.
 /// </summary>
 public sealed class RateAppPage : PageController<ELobbyPageType, RateAppPageView>
 {
     private readonly ApplicationSettings _settings;
     private readonly ITranslator _translator;
     private readonly IApplication _application;
+    private readonly IMessageController _messageController;
 
-    public RateAppPage(ViewSlot<RateAppPageView> view, ApplicationSettings settings, ITranslator translator, IApplication application)
+    public RateAppPage(ViewSlot<RateAppPageView> view, ApplicationSettings settings, ITranslator translator, IApplication application, IMessageController messageController)
         : base(view)
     {
+        _messageController = messageController;
         _settings = settings;
         _translator = translator;
         _application = application;
@@ -44,16 +48,24 @@ public sealed class RateAppPage : PageController<ELobbyPageType, RateAppPageView
     {
         if (View.Rate > 3)
         {
-            _application.OpenUrl(_settings.UrlApplicationRate);
+            var opened = _application.OpenUrl(_settings.UrlApplicationRate);
             _pageListener?.Switch(ELobbyPageType.Main);
+            if (!opened && !_messageController.IsShow)
+            {
+                _messageController.Show(EMessageType.OpenFailed);
+            }
+
             return;
         }
 
         View.Unlisten();
         View.Listen(OnClickLater, OnClickOk, OnClickEmail);
+
+        // No address configured, none offered.
+        var email = _settings.EmailForSuggestions.Length == 0 ? string.Empty : _translator.Get("Rate.Email", _settings.EmailForSuggestions);
         View.FillThanks(
             _translator.Get("Rate.Thanks"),
-            _translator.Get("Rate.Email", _settings.EmailForSuggestions),
+            email,
             _translator.Get("Rate.Fixed"),
             _translator.Get("Ok"));
     }
@@ -82,6 +94,7 @@ public sealed class RateAppPageView : PageView
     private readonly Button _buttonOk;
     private readonly SceneObject _contextRate;
     private readonly SceneObject _contextThanks;
+    private readonly System.Numerics.Vector2 _updatePosition;
 
     public RateAppPageView(WindowAnimator windowAnimator, RateAppPageLayout layout)
         : base(windowAnimator)
@@ -99,6 +112,10 @@ public sealed class RateAppPageView : PageView
         _buttonOk = layout.ButtonOk;
         _contextRate = layout.ContextRate;
         _contextThanks = layout.ContextThanks;
+        _updatePosition = _textUpdate.SceneObject.Transform.AnchoredPosition;
+
+        // The address is text to read and copy, not a control: nothing happens on a press.
+        _buttonEmail.Interactable = false;
     }
 
     public int Rate => _rateAppStarsView.Rate;
@@ -121,6 +138,7 @@ public sealed class RateAppPageView : PageView
         SetMove(true);
     }
 
+    /// <summary>The thank-you panel; without an address its line is left out and the note moves up into its place.</summary>
     public void FillThanks(string thanks, string email, string update, string buttonOk)
     {
         _textThanks.Text = thanks;
@@ -128,6 +146,9 @@ public sealed class RateAppPageView : PageView
         _textUpdate.Text = update;
         _textButtonOk.Text = buttonOk;
         SetMove(false);
+        var hasEmail = email.Length > 0;
+        _buttonEmail.SceneObject.SetActive(hasEmail);
+        _textUpdate.SceneObject.Transform.AnchoredPosition = hasEmail ? _updatePosition : _buttonEmail.SceneObject.Transform.AnchoredPosition;
     }
 
     public void Listen(Action onClickLater, Action onClickRate, Action onClickEmail)

@@ -110,6 +110,9 @@ public sealed class LobbyWindow : WindowController<LobbyWindowView>, IPageListen
         }
 
         View.SetCoins(_currencyStorage.Coins);
+
+        // With no shop to open, the balance is a counter, not a button that does nothing.
+        View.SetCoinsPressable(_store.IsAvailable);
     }
 
     protected override void OnListen()
@@ -201,6 +204,18 @@ public sealed class LobbyWindowView : WindowView
     }
 
     public void SetCoins(int coins) => _textCoins.Text = coins.ToString(CultureInfo.InvariantCulture);
+
+    public bool IsCoinsPressable => _buttonCoins.CanBePressed;
+
+    /// <summary>The balance takes presses (no hand, no shade, no focus otherwise), still shown the same.</summary>
+    public void SetCoinsPressable(bool pressable)
+    {
+        _buttonCoins.Enabled = pressable;
+        if (_buttonCoins.Target is Widget pill)
+        {
+            pill.CatchesPointer = pressable;
+        }
+    }
 
     public void SelectIcon(ELobbyPageType pageType)
     {

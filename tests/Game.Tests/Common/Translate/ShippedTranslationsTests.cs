@@ -35,6 +35,8 @@ public class ShippedTranslationsTests
         ["HintsContinue"] = [],
         ["Lesson.Goal"] = [], ["Lesson.StepBack"] = [], ["Lesson.Cut"] = [],
         ["Help.Rules"] = [],
+        ["Store.Unavailable"] = [], ["Hint.Empty"] = [],
+        ["OpenFailed.Title"] = [], ["OpenFailed.Message"] = [],
     };
 
     public static TheoryData<string> ShippedFiles => new(

@@ -124,6 +124,14 @@ public static class TranslationKeys
     /// <summary>The help page's rules of the line.</summary>
     public static readonly string HelpRules = Declare("Help.Rules");
 
+    /// <summary>Why the purchase buttons take no press.</summary>
+    public static readonly string StoreUnavailable = Declare("Store.Unavailable");
+
+    /// <summary>Why the empty hint button takes no press, and how hints come.</summary>
+    public static readonly string HintEmpty = Declare("Hint.Empty");
+    public static readonly string OpenFailedTitle = Declare("OpenFailed.Title");
+    public static readonly string OpenFailedMessage = Declare("OpenFailed.Message");
+
     public static IReadOnlyList<TranslationKey> All { get; } = Declared.ToArray();
 
     /// <summary>The key of game-over title number <paramref name="number"/> (1 to 5).</summary>

@@ -7,6 +7,9 @@ public enum EMessageType
 
     /// <summary>The progress cannot be saved; says where. One OK button.</summary>
     SaveFailed = 2,
+
+    /// <summary>No browser could be started for an address the game opens. One OK button.</summary>
+    OpenFailed = 3,
 }
 
 public enum EMessageBoxButtons

@@ -3,6 +3,7 @@ using Engine.Composition;
 using Game.Common.Data.GameStorages;
 using Game.Common.Data.Options;
 using Game.Common.Fx;
+using Game.Common.Store;
 using Game.Common.Translate;
 using Game.Common.UI.Pages;
 using Game.Common.UI.Windows;
@@ -12,7 +13,8 @@ using Host.UI;
 namespace Game.Lobby.Pages.Settings;
 
 /// <summary>
-/// Sound and vibration switches, stored at once; the purchase buttons do nothing in this build.
+/// Sound and vibration switches, stored at once. The purchase buttons do nothing while the store
+/// cannot sell (in this build it never can): they show disabled, with the reason under them.
 /// Beside them, the switch that lets a hint in the levels go on from the player's line, stored in
 /// the play options' own file.
 /// </summary>
@@ -22,10 +24,12 @@ public sealed class SettingsPage : PageController<ELobbyPageType, SettingsPageVi
     private readonly ITranslator _translator;
     private readonly IFxController _fxController;
     private readonly IPlayOptions _playOptions;
+    private readonly IStore _store;
 
-    public SettingsPage(ViewSlot<SettingsPageView> view, ISettingsStorage settingsStorage, ITranslator translator, IFxController fxController, IPlayOptions playOptions)
+    public SettingsPage(ViewSlot<SettingsPageView> view, ISettingsStorage settingsStorage, ITranslator translator, IFxController fxController, IPlayOptions playOptions, IStore store)
         : base(view)
     {
+        _store = store;
         _settingsStorage = settingsStorage;
         _translator = translator;
         _fxController = fxController;
@@ -45,6 +49,7 @@ public sealed class SettingsPage : PageController<ELobbyPageType, SettingsPageVi
             _settingsStorage.IsVibration);
         View.Fill(_translator.Get("Settings"), _translator.Get("RemoveAds"), _translator.Get("RestorePurchase"));
         View.FillHints(_translator.Get(TranslationKeys.On), _translator.Get(TranslationKeys.Off), _translator.Get(TranslationKeys.HintsContinue), _playOptions.HintsContinueLine);
+        View.SetPurchases(_store.IsAvailable, _translator.Get(TranslationKeys.StoreUnavailable));
     }
 
     protected override void OnListen()
@@ -110,7 +115,8 @@ public sealed class SettingsSwitcherItem : Component
 
 /// <summary>The widgets of the settings page, handed to its view in one piece.</summary>
 /// <param name="Hints">The switch of the hint that continues the line in the levels.</param>
-public sealed record SettingsPageLayout(Label Title, SettingsSwitcherItem Sound, SettingsSwitcherItem Vibration, Button RemoveAds, Label TextRemoveAds, Button Restore, Label TextRestore, SettingsSwitcherItem Hints);
+/// <param name="PurchasesNote">Under the purchase buttons: why they take no press.</param>
+public sealed record SettingsPageLayout(Label Title, SettingsSwitcherItem Sound, SettingsSwitcherItem Vibration, Button RemoveAds, Label TextRemoveAds, Button Restore, Label TextRestore, SettingsSwitcherItem Hints, Label PurchasesNote);
 
 public sealed class SettingsPageView : PageView
 {
@@ -122,11 +128,13 @@ public sealed class SettingsPageView : PageView
     private readonly Button _buttonRemoveAds;
     private readonly Button _buttonRestore;
     private readonly SettingsSwitcherItem _switcherHints;
+    private readonly Label _textPurchasesNote;
 
     public SettingsPageView(WindowAnimator windowAnimator, SettingsPageLayout layout)
         : base(windowAnimator)
     {
         _switcherHints = layout.Hints;
+        _textPurchasesNote = layout.PurchasesNote;
         _textTitile = layout.Title;
         _switcherSound = layout.Sound;
         _switcherVibration = layout.Vibration;
@@ -184,6 +192,15 @@ public sealed class SettingsPageView : PageView
     }
 
     public void SetEnableButtonAds(bool enable) => _buttonRemoveAds.SceneObject.SetActive(enable);
+
+    /// <summary>The purchase buttons take presses only while the store can sell; otherwise they grey out and the note says why.</summary>
+    public void SetPurchases(bool available, string unavailableNote)
+    {
+        _buttonRemoveAds.Interactable = available;
+        _buttonRestore.Interactable = available;
+        _textPurchasesNote.Text = available ? string.Empty : unavailableNote;
+        _textPurchasesNote.SceneObject.SetActive(!available);
+    }
 }
 
 public interface IShopPage

@@ -29,7 +29,8 @@ public sealed class SettingsPageTemplate : LayoutTemplate<SettingsPageView>
         var hints = SwitchRow(root, "HintsContinue", -648f, height: 216f);
         var removeAds = Pill(root, "ButtonRemoveAds", Sprites, Top, new Vector2(0f, -980f), new Vector2(720f, 136f), primary: false);
         var restore = Pill(root, "ButtonRestore", Sprites, Top, new Vector2(0f, -1148f), new Vector2(720f, 136f), primary: false);
-        root.Attach(new SettingsPageView(animator, new SettingsPageLayout(title, sound, vibration, removeAds.Button, removeAds.Label, restore.Button, restore.Label, hints)));
+        var note = Text(Place(root, "TextPurchases", Top, Top, new Vector2(0f, -1248f), new Vector2(984f, 96f)), Palette.Caption, Palette.Muted);
+        root.Attach(new SettingsPageView(animator, new SettingsPageLayout(title, sound, vibration, removeAds.Button, removeAds.Label, restore.Button, restore.Label, hints, note)));
     }
 
     private SettingsSwitcherItem SwitchRow(SceneObject root, string name, float y, float height = 176f)
