@@ -60,9 +60,11 @@ public sealed class GameplayWindowTemplate : Template
 
         var (hint, hintCount, hintCountBack) = BuildHint(root);
 
-        // Between the two buttons, beside the hint: why an empty hint takes no press.
-        var noteWidth = 1080f - (2f * (Palette.Margin + BottomButton + 24f));
-        var note = Text(Place(root, "TextHint", Bottom, Centre, new Vector2(0f, Palette.Margin + (BottomButton / 2f)), new Vector2(noteWidth, BottomButton)), Palette.Caption, Palette.Muted);
+        // Between the two buttons, level with them: why an empty hint takes no press. Each
+        // button's corner stands where Corner puts it, so its far edge is one button further in.
+        var buttonEdge = Palette.Margin + (BottomButton / 2f) + BottomButton;
+        var noteWidth = 1080f - (2f * (buttonEdge + 24f));
+        var note = Text(Place(root, "TextHint", Bottom, Centre, new Vector2(0f, Palette.Margin + BottomButton), new Vector2(noteWidth, BottomButton)), Palette.Caption, Palette.Muted);
         note.SceneObject.SetActive(false);
 
         root.Attach(new GameplayWindowView(animator, new GameplayWindowLayout(title, hintCount, hintCountBack, coinsText, menuButton, restartButton, restartIcon, hint, note)));

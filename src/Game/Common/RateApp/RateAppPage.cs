@@ -94,6 +94,7 @@ public sealed class RateAppPageView : PageView
     private readonly Button _buttonOk;
     private readonly SceneObject _contextRate;
     private readonly SceneObject _contextThanks;
+    private readonly System.Numerics.Vector2 _thanksPosition;
     private readonly System.Numerics.Vector2 _updatePosition;
 
     public RateAppPageView(WindowAnimator windowAnimator, RateAppPageLayout layout)
@@ -112,6 +113,7 @@ public sealed class RateAppPageView : PageView
         _buttonOk = layout.ButtonOk;
         _contextRate = layout.ContextRate;
         _contextThanks = layout.ContextThanks;
+        _thanksPosition = _textThanks.SceneObject.Transform.AnchoredPosition;
         _updatePosition = _textUpdate.SceneObject.Transform.AnchoredPosition;
 
         // The address is text to read and copy, not a control: nothing happens on a press.
@@ -138,7 +140,7 @@ public sealed class RateAppPageView : PageView
         SetMove(true);
     }
 
-    /// <summary>The thank-you panel; without an address its line is left out and the note moves up into its place.</summary>
+    /// <summary>The thank-you panel; without an address its line is left out and the two others close up round the middle.</summary>
     public void FillThanks(string thanks, string email, string update, string buttonOk)
     {
         _textThanks.Text = thanks;
@@ -148,7 +150,9 @@ public sealed class RateAppPageView : PageView
         SetMove(false);
         var hasEmail = email.Length > 0;
         _buttonEmail.SceneObject.SetActive(hasEmail);
-        _textUpdate.SceneObject.Transform.AnchoredPosition = hasEmail ? _updatePosition : _buttonEmail.SceneObject.Transform.AnchoredPosition;
+        var closeUp = hasEmail ? System.Numerics.Vector2.Zero : new System.Numerics.Vector2(0f, (_updatePosition.Y - _buttonEmail.SceneObject.Transform.AnchoredPosition.Y) / 2f);
+        _textThanks.SceneObject.Transform.AnchoredPosition = _thanksPosition + closeUp;
+        _textUpdate.SceneObject.Transform.AnchoredPosition = _updatePosition - closeUp;
     }
 
     public void Listen(Action onClickLater, Action onClickRate, Action onClickEmail)

@@ -82,7 +82,7 @@ public sealed class PuzzleSelectionItemTemplate : LayoutTemplate<PuzzleSelection
         Paint(check, Palette.Success, Sprites.Disc);
         Paint(Centred(check, "Mark", Centre, new Vector2(0f, -2f), new Vector2(40f)), Palette.Surface, Sprites.Check);
         // On the slot Continue plays when that is not the furthest one: where the player left off.
-        var mark = Centred(body, "Mark", new Vector2(0f, 1f), new Vector2(52f, -52f), new Vector2(64f));
+        var mark = Centred(body, "ContinueMark", new Vector2(0f, 1f), new Vector2(52f, -52f), new Vector2(64f));
         Paint(mark, Palette.Accent, Sprites.Disc);
         Paint(Centred(mark, "Play", Centre, new Vector2(3f, 0f), new Vector2(36f)), Palette.Surface, Sprites.AdPlay);
         mark.SetActive(false);

@@ -7,6 +7,7 @@ using Game.Common.Store;
 using Game.Common.Translate;
 using Game.Common.UI.Pages;
 using Game.Common.UI.Windows;
+using Host.Rendering;
 using Host.Scenes;
 using Host.UI;
 
@@ -129,12 +130,14 @@ public sealed class SettingsPageView : PageView
     private readonly Button _buttonRestore;
     private readonly SettingsSwitcherItem _switcherHints;
     private readonly Label _textPurchasesNote;
+    private readonly Color _colorPurchaseText;
 
     public SettingsPageView(WindowAnimator windowAnimator, SettingsPageLayout layout)
         : base(windowAnimator)
     {
         _switcherHints = layout.Hints;
         _textPurchasesNote = layout.PurchasesNote;
+        _colorPurchaseText = layout.TextRemoveAds.Color;
         _textTitile = layout.Title;
         _switcherSound = layout.Sound;
         _switcherVibration = layout.Vibration;
@@ -198,6 +201,8 @@ public sealed class SettingsPageView : PageView
     {
         _buttonRemoveAds.Interactable = available;
         _buttonRestore.Interactable = available;
+        _textRemoveAds.Color = available ? _colorPurchaseText : _textPurchasesNote.Color;
+        _textRestore.Color = available ? _colorPurchaseText : _textPurchasesNote.Color;
         _textPurchasesNote.Text = available ? string.Empty : unavailableNote;
         _textPurchasesNote.SceneObject.SetActive(!available);
     }
