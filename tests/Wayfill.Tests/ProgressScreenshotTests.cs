@@ -27,7 +27,7 @@ namespace Wayfill.Tests;
 /// hints spent.
 /// </summary>
 [Collection(DesktopCollection.Name)]
-public sealed class FlowScreenshotTests
+public sealed class ProgressScreenshotTests
 {
     public static TheoryData<int, int, string> SizesAndLanguages => new()
     {
@@ -43,7 +43,7 @@ public sealed class FlowScreenshotTests
     {
         Display.RequireRoomFor(width, height);
         ScriptedInput? input = null;
-        using var game = new GameInWindow("Flow screenshots", AuthoredData.Load(), width, height, null, window => input = new ScriptedInput(window));
+        using var game = new GameInWindow("Progress screenshots", AuthoredData.Load(), width, height, null, window => input = new ScriptedInput(window));
 
         // The pointer rests off the window, so no hover shade is in the pictures.
         input!.Pointer = new System.Numerics.Vector2(-100f, -100f);
@@ -62,7 +62,7 @@ public sealed class FlowScreenshotTests
         game.FramesFor(0.5);
         var lobby = scene.Resolve<IEnumerable<IWindow>>().OfType<LobbyWindow>().Single();
         var lobbyView = scene.Resolve<LobbyWindowView>().SceneObject;
-        string Name(string screen) => $"flow-{screen}-{language}-{width}x{height}.png";
+        string Name(string screen) => $"progress-{screen}-{language}-{width}x{height}.png";
 
         game.FramesFor(0.3);
         game.Screenshot(Name("main"));
