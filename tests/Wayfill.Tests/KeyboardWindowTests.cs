@@ -57,12 +57,13 @@ public sealed partial class KeyboardWindowTests
                 Tools.Check("xdotool", "key F11");
                 Tools.WaitUntil(() => Geometry(window) == screen, Patience, $"the window back at {screen}", seen: () => Geometry(window).ToString());
 
-                // Somewhere else on the screen, then quit by keys: from the win card to the lobby, the quit question, Yes.
+                // Somewhere else on the screen, then quit by keys: from the win card to the lobby, the quit
+                // question (the keys start on its highlighted No, or reach it with the first arrow), left to Yes, Enter.
                 Tools.Check("xdotool", $"windowmove --sync {window} 211 143");
                 Tools.WaitUntil(() => Geometry(window) != screen, Patience, "the window to move", seen: () => Geometry(window).ToString());
                 left = Geometry(window);
                 Tools.Check("xdotool", $"windowactivate --sync {window}");
-                Tools.Check("xdotool", "key --delay 600 Escape Escape Return");
+                Tools.Check("xdotool", "key --delay 600 Escape Escape Left Left Return");
                 Assert.True(game.WaitForExit(Patience), $"The program did not quit by keys:\n{game.Output}");
                 Assert.Equal(0, game.ExitCode);
             }

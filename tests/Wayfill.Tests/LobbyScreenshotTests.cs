@@ -38,7 +38,8 @@ public sealed class LobbyScreenshotTests
             game.FramesFor(0.6);
             var shot = game.Screenshot($"lobby-{page.ToString().ToLowerInvariant()}-{language}-{width}x{height}.png");
             Assert.Equal((width, height), (shot.Width, shot.Height));
-            Assert.Equal(Surface, shot[width / 2, height * 40 / 1920]);
+            // The top bar, above its buttons.
+            Assert.Equal(Surface, shot[width / 2, height * 10 / 1920]);
             Assert.True(shot.Count(Paper) > shot.Width * shot.Height / 10, $"the {page} page shows the paper background");
         }
 
