@@ -63,6 +63,8 @@ public sealed class CoreInstaller : Installer
         builder.BindInterfaces<SelectLineFollower>();
         builder.BindInterfaces<NextStepHover>();
         builder.BindInterfaces<RefusedTileEndsPass>();
+        builder.BindInterfaces<LinePitch>();
+        builder.BindInterfaces<RefusedKeyFeedback>();
 
         builder.BindInterfaces<TilePool>();
         builder.BindInterfaces<TileFactory>();
