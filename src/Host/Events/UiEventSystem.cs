@@ -45,6 +45,7 @@ public sealed class UiEventSystem : IPointerEventSystem, IPointerPass
     private readonly List<PointerCrossing> _crossings = new();
     private bool _passing;
     private bool _passEnded;
+    private bool _lastInWindow = true;
 
     // Where a pass was ended: the object the pointer had come to, which is not entered while the pointer stays on it.
     private SceneObject? _passedOver;
@@ -112,10 +113,14 @@ public sealed class UiEventSystem : IPointerEventSystem, IPointerPass
         }
 
         var pointer = new PointerEvent(position, _pressPosition, hitObject, position - _lastPosition);
-        if (_isHeld && !input.PointerWentDown && position != _lastPosition)
+
+        // Only a way the pointer went inside the window from one frame to the next was really crossed.
+        if (_isHeld && !input.PointerWentDown && position != _lastPosition && input.PointerInWindow && _lastInWindow)
         {
             Pass(_lastPosition, position, hitObject, pointer);
         }
+
+        _lastInWindow = input.PointerInWindow;
 
         UpdateHover(hitObject, pointer);
 

@@ -76,6 +76,18 @@ public sealed class PointerPassTests
     }
 
     [Fact]
+    public void A_held_pointer_back_in_the_window_elsewhere_crossed_nothing_on_the_way()
+    {
+        _host.PressAt(Cell(0, 0));
+        _host.LeaveWindow();
+        _events.Clear();
+
+        _host.MoveTo(Cell(5, 0));
+
+        Assert.Equal(["50 enter"], _events);
+    }
+
+    [Fact]
     public void What_is_drawn_above_is_what_the_pass_crosses()
     {
         var cover = UiScene.AddImage(_canvas, "Cover", Cell(2, 0) + new Vector2(50f, 0f) - new Vector2(500f, 500f), new Vector2(200f, 80f));
