@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Game.Common.Input;
 using Game.Common.UI.CanvasUI;
@@ -11,7 +12,7 @@ namespace Game.Core.Lines;
 public interface ILiveLinePiece
 {
     /// <summary>The tile the piece starts from and the finger's position in screen pixels; false while there is none or the finger has not moved since it began.</summary>
-    bool TryGetPiece(out ITile from, out Vector3 pointer);
+    bool TryGetPiece([MaybeNullWhen(false)] out ITile from, out Vector3 pointer);
 }
 
 /// <summary>
@@ -88,11 +89,11 @@ public sealed class LineFingerMover : ILineFingerMover, IInputPointerUpListener,
         _moved = false;
     }
 
-    public bool TryGetPiece(out ITile from, out Vector3 pointer)
+    public bool TryGetPiece([MaybeNullWhen(false)] out ITile from, out Vector3 pointer)
     {
         if (_line is null || _tile is null || !_moved)
         {
-            (from, pointer) = (null!, default);
+            (from, pointer) = (null, default);
             return false;
         }
 
