@@ -80,9 +80,10 @@ internal sealed class QuadPainter
 
     /// <summary>
     /// One quad. Corners in host pixels, counter-clockwise from the bottom-left; the texture
-    /// rectangle in UV with v growing downwards through the texture's rows.
+    /// rectangle in UV with v growing downwards through the texture's rows. The left corners take
+    /// <paramref name="colour"/>, the right ones <paramref name="endColour"/>.
     /// </summary>
-    public void Quad(uint texture, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector2 topLeft, float u0, float v0, float u1, float v1, Color colour)
+    public void Quad(uint texture, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector2 topLeft, float u0, float v0, float u1, float v1, Color colour, Color endColour)
     {
         if (texture != _texture || !_open)
         {
@@ -97,13 +98,15 @@ internal sealed class QuadPainter
             _open = true;
         }
 
-        // A full batch is drawn and continued by rlgl itself, between whole quads.
+        // A full batch is drawn and continued by rlgl itself, between whole quads. rlgl keeps the
+        // colour given last for every vertex after it.
         Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
         var height = _height;
         Rlgl.TexCoord2f(u0, v0);
         Rlgl.Vertex2f(topLeft.X, height - topLeft.Y);
         Rlgl.TexCoord2f(u0, v1);
         Rlgl.Vertex2f(bottomLeft.X, height - bottomLeft.Y);
+        Rlgl.Color4ub(endColour.R, endColour.G, endColour.B, endColour.A);
         Rlgl.TexCoord2f(u1, v1);
         Rlgl.Vertex2f(bottomRight.X, height - bottomRight.Y);
         Rlgl.TexCoord2f(u1, v0);

@@ -83,6 +83,7 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
                 }
 
                 var (cr, cg, cb, ca) = command.Color.ToBytes();
+                var (er, eg, eb, ea) = command.EndColor.ToBytes();
                 _painter.Quad(
                     texture,
                     command.BottomLeft,
@@ -93,7 +94,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
                     command.V0 * vScale,
                     command.U1,
                     command.V1 * vScale,
-                    new Raylib_cs.Color(cr, cg, cb, ca));
+                    new Raylib_cs.Color(cr, cg, cb, ca),
+                    new Raylib_cs.Color(er, eg, eb, ea));
             }
 
             _painter.End();

@@ -47,7 +47,7 @@ public sealed class RenderBackendTests
         return page;
     }
 
-    private static void Quad(RenderList list, TexturePage page, Rect rect, Color colour, Rect? clip = null, (float U0, float V0, float U1, float V1)? uv = null)
+    private static void Quad(RenderList list, TexturePage page, Rect rect, Color colour, Rect? clip = null, (float U0, float V0, float U1, float V1)? uv = null, Color? endColour = null)
     {
         ref var command = ref list.Add();
         command.Texture = page;
@@ -57,6 +57,11 @@ public sealed class RenderBackendTests
         command.TopRight = rect.Max;
         command.TopLeft = new Vector2(rect.X, rect.YMax);
         command.Color = colour;
+        if (endColour is { } end)
+        {
+            command.EndColor = end;
+        }
+
         command.HasClip = clip is not null;
         command.ClipRect = clip ?? default;
     }
@@ -92,6 +97,9 @@ public sealed class RenderBackendTests
         new("a clipped quad draws inside the clip", 120, 650, "#FFFF00"),
         new("a clipped quad draws nothing outside the clip", 60, 650, "#F5F1EA"),
         new("the clip ends with the command that has it", 420, 650, "#FF0000"),
+        new("a two-colour quad starts in its colour", 42, 790, "#FF0000"),
+        new("and blends through the middle", 190, 790, "#800080"),
+        new("to its end colour", 338, 790, "#0000FF"),
     };
 
     [SkippableFact]
@@ -118,6 +126,7 @@ public sealed class RenderBackendTests
         Diamond(list, white, new Vector2(270, 500), 60, new Color(0, 0, 1));
         Quad(list, white, new Rect(20, 600, 200, 100), new Color(1, 1, 0), clip: new Rect(100, 550, 300, 200));
         Quad(list, red, new Rect(400, 600, 50, 100), Color.White);
+        Quad(list, white, new Rect(40, 760, 300, 60), new Color(1, 0, 0), endColour: new Color(0, 0, 1));
 
         var shot = window.Screenshot(list, "backend-commands.png");
         Assert.Equal((540, 960), (shot.Width, shot.Height));

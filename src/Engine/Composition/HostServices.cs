@@ -1,6 +1,7 @@
 using Autofac;
 using Host.Application;
 using Host.Audio;
+using Host.Events;
 using Host.Frame;
 using Host.Hosting;
 using Host.Input;
@@ -31,5 +32,6 @@ public static class HostServices
         builder.RegisterInstance(host.Screen).As<IScreen>().ExternallyOwned();
         builder.RegisterInstance(host.Audio).As<IAudioDevice>().ExternallyOwned();
         builder.RegisterInstance(host.AndroidBridge).As<IAndroidBridge>().ExternallyOwned();
+        builder.RegisterInstance(host.Ui.Events).As<IPointerPass>().ExternallyOwned();
     }
 }

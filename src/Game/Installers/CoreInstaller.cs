@@ -45,6 +45,7 @@ public sealed class CoreInstaller : Installer
         builder.BindInterfaces<LinePool>();
         builder.BindInterfaces<LineFingerMover>();
         builder.BindInterfaces<LinesController>();
+        builder.BindInterfaces<PathLine>().Eager();
         builder.BindInterfaces<PathHeadMarker>().Eager();
 
         builder.BindInterfaces<GameplayController>();
@@ -61,6 +62,9 @@ public sealed class CoreInstaller : Installer
         builder.BindInterfaces<SelectLineController>();
         builder.BindInterfaces<SelectLineFollower>();
         builder.BindInterfaces<NextStepHover>();
+        builder.BindInterfaces<RefusedTileEndsPass>();
+        builder.BindInterfaces<LinePitch>();
+        builder.BindInterfaces<RefusedKeyFeedback>();
 
         builder.BindInterfaces<TilePool>();
         builder.BindInterfaces<TileFactory>();

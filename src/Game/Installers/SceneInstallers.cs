@@ -17,7 +17,7 @@ public static class SceneInstallers
     public static IReadOnlyList<Installer> Create(GameRecords gameRecords, PluginsRecords pluginsRecords, CoreRecords coreRecords, GameSprites sprites, DevelopSettings? develop = null) => new Installer[]
     {
         new CoreInstaller(new FieldLayout(sprites), coreRecords.Levels, coreRecords.FieldCanvasConfigs, coreRecords.Gradients),
-        new GameInstaller(gameRecords, new PrefabsCollection(new TileTemplate(sprites), new LineTemplate(sprites)), new SpritesCollection(sprites.All.ToArray())),
+        new GameInstaller(gameRecords, new PrefabsCollection(new TileTemplate(sprites), new LineTemplate()), new SpritesCollection(sprites.All.ToArray())),
         new GameSettingsInstaller(coreRecords.LevelSelection, coreRecords.PuzzleSelection),
         new PluginsInstaller(pluginsRecords, sprites),
         new UiInstaller(sprites, coreRecords.PuzzleViews),

@@ -9,13 +9,29 @@ using Host.UI;
 namespace Host.Events;
 
 /// <summary>
+/// The way a held pointer went between two frames, told as exits and enters in order. While
+/// they are sent, a handler of an enter may end the pass there.
+/// </summary>
+public interface IPointerPass
+{
+    /// <summary>
+    /// During a pass, stops it at the object just entered: what lies further along gets no enter,
+    /// and the object the pointer has come to is entered only when the pointer comes onto it
+    /// again (or is let go). Outside a pass it does nothing.
+    /// </summary>
+    void EndPass();
+}
+
+/// <summary>
 /// Sends the pointer to the widgets under it. The topmost widget that catches the pointer is
 /// hit (higher canvas sort order first, later siblings above earlier ones); its handlers, or
 /// those of its nearest ancestor that has one, hear the events. Enter and exit follow the
 /// pointer also while pressed; up goes to the object pressed wherever the pointer is; a click
-/// is a down and an up on the same object. A handler that throws is logged and the frame goes on.
+/// is a down and an up on the same object. A held pointer that moved far between two frames
+/// passes over what lay on its way: each object crossed hears its enter and exit in order (see
+/// <see cref="IPointerPass"/>). A handler that throws is logged and the frame goes on.
 /// </summary>
-public sealed class UiEventSystem : IPointerEventSystem
+public sealed class UiEventSystem : IPointerEventSystem, IPointerPass
 {
     private readonly CanvasRegistry _registry;
     private readonly IScreen _screen;
@@ -24,6 +40,15 @@ public sealed class UiEventSystem : IPointerEventSystem
     private Vector2 _lastPosition;
     private bool _isHeld;
     private SceneObject? _dragCandidate;
+    private readonly List<PointerSpan> _spans = new();
+    private readonly List<float> _cuts = new();
+    private readonly List<PointerCrossing> _crossings = new();
+    private bool _passing;
+    private bool _passEnded;
+    private bool _lastInWindow = true;
+
+    // Where a pass was ended: the object the pointer had come to, which is not entered while the pointer stays on it.
+    private SceneObject? _passedOver;
 
     public UiEventSystem(SceneGraph graph, IScreen screen, ILog log)
     {
@@ -88,6 +113,15 @@ public sealed class UiEventSystem : IPointerEventSystem
         }
 
         var pointer = new PointerEvent(position, _pressPosition, hitObject, position - _lastPosition);
+
+        // Only a way the pointer went inside the window from one frame to the next was really crossed.
+        if (_isHeld && !input.PointerWentDown && position != _lastPosition && input.PointerInWindow && _lastInWindow)
+        {
+            Pass(_lastPosition, position, hitObject, pointer);
+        }
+
+        _lastInWindow = input.PointerInWindow;
+
         UpdateHover(hitObject, pointer);
 
         if (input.PointerWentDown)
@@ -113,6 +147,14 @@ public sealed class UiEventSystem : IPointerEventSystem
         if (Focused is not null)
         {
             SendKeyboard(Focused, input);
+        }
+    }
+
+    public void EndPass()
+    {
+        if (_passing)
+        {
+            _passEnded = true;
         }
     }
 
@@ -209,11 +251,62 @@ public sealed class UiEventSystem : IPointerEventSystem
         {
             Focused = null;
         }
+
+        if (_passedOver is not null && !IsAlive(_passedOver))
+        {
+            _passedOver = null;
+        }
+    }
+
+    // The hovers along the way the held pointer went this frame, in order; the last is the one under it now.
+    private void Pass(Vector2 from, Vector2 to, SceneObject? hit, in PointerEvent pointer)
+    {
+        PointerHitTest.FindAlong(_registry, _screen, from, to, _spans, _cuts, _crossings);
+        _passing = true;
+        _passEnded = false;
+        try
+        {
+            foreach (var crossing in _crossings)
+            {
+                var here = crossing.Hit?.SceneObject;
+                UpdateHover(here, pointer with { Position = crossing.Position, HitObject = here });
+                if (_passEnded)
+                {
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            _passing = false;
+        }
+
+        if (_passEnded)
+        {
+            var last = FindOwner(hit, HandlerKinds.Enter | HandlerKinds.Exit);
+            if (!ReferenceEquals(last, Hovered))
+            {
+                UpdateHover(null, pointer);
+                _passedOver = last;
+            }
+        }
     }
 
     private void UpdateHover(SceneObject? hit, in PointerEvent pointer)
     {
         var target = FindOwner(hit, HandlerKinds.Enter | HandlerKinds.Exit);
+        if (_passedOver is not null)
+        {
+            if (ReferenceEquals(target, _passedOver))
+            {
+                target = null;
+            }
+            else
+            {
+                _passedOver = null;
+            }
+        }
+
         if (ReferenceEquals(target, Hovered))
         {
             return;
@@ -269,6 +362,7 @@ public sealed class UiEventSystem : IPointerEventSystem
     private void Release(SceneObject? hit, in PointerEvent pointer)
     {
         _isHeld = false;
+        _passedOver = null;
         _dragCandidate = null;
         var dragged = Dragged;
         Dragged = null;

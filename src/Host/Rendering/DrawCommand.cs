@@ -24,8 +24,29 @@ public struct DrawCommand
     public Vector2 TopRight;
     public Vector2 BottomRight;
 
-    /// <summary>Final colour: widget colour × render colour, alpha × canvas-group alpha × render alpha.</summary>
-    public Color Color;
+    private Color _color;
+    private Color _endColor;
+
+    /// <summary>
+    /// Final colour: widget colour × render colour, alpha × canvas-group alpha × render alpha.
+    /// Setting it colours the whole quad; it stays the colour of the first edge
+    /// (<see cref="BottomLeft"/> and <see cref="TopLeft"/>) when <see cref="EndColor"/> is set after it.
+    /// </summary>
+    public Color Color
+    {
+        readonly get => _color;
+        set => (_color, _endColor) = (value, value);
+    }
+
+    /// <summary>
+    /// The colour of the second edge (<see cref="TopRight"/> and <see cref="BottomRight"/>): the
+    /// quad blends from <see cref="Color"/> to it. Set after <see cref="Color"/>.
+    /// </summary>
+    public Color EndColor
+    {
+        readonly get => _endColor;
+        set => _endColor = value;
+    }
 
     /// <summary>When set, only pixels inside <see cref="ClipRect"/> (screen pixels, y up) are drawn.</summary>
     public bool HasClip;

@@ -109,7 +109,7 @@ internal static class OpaqueCover
 
     private static bool Covers(in DrawCommand command, in SpriteLevel solid, int width, int height)
     {
-        if (!ReferenceEquals(command.Texture, solid.Page) || command.Color.A < 1f || command.HasClip)
+        if (!ReferenceEquals(command.Texture, solid.Page) || command.Color.A < 1f || command.Color != command.EndColor || command.HasClip)
         {
             return false;
         }
@@ -189,5 +189,5 @@ internal sealed class PresentedFrame
         ReferenceEquals(a.Texture, b.Texture)
         && a.U0 == b.U0 && a.V0 == b.V0 && a.U1 == b.U1 && a.V1 == b.V1
         && a.BottomLeft == b.BottomLeft && a.TopLeft == b.TopLeft && a.TopRight == b.TopRight && a.BottomRight == b.BottomRight
-        && a.Color == b.Color && a.HasClip == b.HasClip && a.ClipRect == b.ClipRect;
+        && a.Color == b.Color && a.EndColor == b.EndColor && a.HasClip == b.HasClip && a.ClipRect == b.ClipRect;
 }

@@ -53,12 +53,6 @@ public readonly ref struct DrawContext
             return;
         }
 
-        ref var command = ref _list.Add();
-        command.Texture = texture;
-        command.U0 = u0;
-        command.V0 = v0;
-        command.U1 = u1;
-        command.V1 = v1;
         var world = World;
         var bottomLeft = Vector2.Transform(new Vector2(x0, y0), world);
         var topLeft = Vector2.Transform(new Vector2(x0, y1), world);
@@ -74,11 +68,51 @@ public readonly ref struct DrawContext
             bottomRight += snap;
         }
 
+        Fill(texture, u0, v0, u1, v1, bottomLeft, topLeft, topRight, bottomRight, color, color);
+    }
+
+    /// <summary>
+    /// Adds a quad with its four corners in local units, in any shape and turn (the texture's
+    /// top-left goes to <paramref name="topLeft"/>, its bottom-right to <paramref name="bottomRight"/>),
+    /// blending from <paramref name="startColor"/> on the first edge (bottom-left, top-left) to
+    /// <paramref name="endColor"/> on the second. Quads given the same corner points meet without a gap.
+    /// </summary>
+    public void AddQuad(TexturePage texture, float u0, float v0, float u1, float v1, Vector2 bottomLeft, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Color startColor, Color endColor)
+    {
+        if (startColor.A <= 0f && endColor.A <= 0f)
+        {
+            return;
+        }
+
+        var world = World;
+        Fill(
+            texture,
+            u0,
+            v0,
+            u1,
+            v1,
+            Vector2.Transform(bottomLeft, world),
+            Vector2.Transform(topLeft, world),
+            Vector2.Transform(topRight, world),
+            Vector2.Transform(bottomRight, world),
+            startColor,
+            endColor);
+    }
+
+    private void Fill(TexturePage texture, float u0, float v0, float u1, float v1, Vector2 bottomLeft, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Color startColor, Color endColor)
+    {
+        ref var command = ref _list.Add();
+        command.Texture = texture;
+        command.U0 = u0;
+        command.V0 = v0;
+        command.U1 = u1;
+        command.V1 = v1;
         command.BottomLeft = bottomLeft;
         command.TopLeft = topLeft;
         command.TopRight = topRight;
         command.BottomRight = bottomRight;
-        command.Color = color;
+        command.Color = startColor;
+        command.EndColor = endColor;
         command.HasClip = HasClip;
         command.ClipRect = Clip;
         command.Source = Source;

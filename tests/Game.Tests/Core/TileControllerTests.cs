@@ -75,6 +75,10 @@ public class TileControllerTests
         public void SetHover(bool state)
         {
         }
+
+        public void MarkStart(bool isStart)
+        {
+        }
     }
 
     private sealed class Listener : ITileClickListener, ITileInputListener

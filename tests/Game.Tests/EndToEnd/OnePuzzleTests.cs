@@ -128,16 +128,15 @@ public sealed class OnePuzzleTests : IDisposable
         Assert.Equal(1, JoinedSegments());
     }
 
-    [Theory]
-    [InlineData(1, 1)] // diagonal
-    [InlineData(2, 0)] // two cells away in one move
-    [InlineData(0, 2)]
-    public void Diagonal_and_far_drags_add_nothing(int x, int y)
+    // Two cells away in one move takes the one between as well (see FastDragTests); a diagonal one
+    // passes between the tiles beside the corner and takes none.
+    [Fact]
+    public void A_diagonal_drag_adds_nothing()
     {
         StartAndWaitForTheStartTile();
 
         Press(Snake[0]);
-        Move((x, y));
+        Move((1, 1));
 
         Assert.Equal(1, _world.Context.Stack.Count);
         Assert.Equal(0, JoinedSegments());
@@ -192,10 +191,11 @@ public sealed class OnePuzzleTests : IDisposable
         Assert.True(head.IsShown);
         Assert.Equal(_world.TileCentre(0, 0), _world.Host.ScreenCenterOf(head.SceneObject), near);
 
-        // A press draws nothing until the finger moves: the live segment has no length yet.
+        // A press draws no line until the finger moves: the live segment has no length yet.
+        var line = _world.Scene.Resolve<Game.Core.Field.FieldView>().Line!;
         Press(Snake[0]);
         _world.Host.RunFrame();
-        Assert.Empty(_world.Host.CommandsOf(LiveSegment().SceneObject));
+        Assert.Empty(_world.Host.CommandsOf(line.SceneObject));
 
         Move(Snake[1]);
         Move(Snake[2]);
@@ -203,14 +203,15 @@ public sealed class OnePuzzleTests : IDisposable
         Assert.Equal(_world.TileCentre(2, 1), _world.Host.ScreenCenterOf(head.SceneObject), near);
         Move(Snake[2]);
         Assert.Equal(_world.TileCentre(2, 0), _world.Host.ScreenCenterOf(head.SceneObject), near);
-        // Two joined segments show, caps past both ends; the live one, with the finger on the head's centre, does not.
-        Assert.Equal(2, ActiveSegments().Count(s => _world.Host.CommandsOf(s.SceneObject).Length > 0));
-        var joined = ActiveSegments().First(s => s.RectPlacement.SizeDelta.X > 0f);
-        var drawn = _world.Host.CommandsOf(joined.SceneObject);
-        var ends = drawn.SelectMany(c => new[] { c.BottomLeft, c.TopRight, c.TopLeft, c.BottomRight }).ToArray();
-        var reach = ends.Max(p => p.X) - ends.Min(p => p.X) + ends.Max(p => p.Y) - ends.Min(p => p.Y);
-        var span = Vector2.Distance(_world.TileCentre(1, 0), _world.TileCentre(0, 0));
-        Assert.True(reach > span * 1.1f, $"the segment is drawn {reach} across for tiles {span} apart");
+        // The two joined segments show as one line through the three centres, round past both ends;
+        // the live one, with the finger on the head's centre, adds nothing. The segments draw nothing themselves.
+        Assert.Equal(3, line.Stroke.PointCount);
+        Assert.Equal(new[] { (0, 0), (1, 0), (2, 0) }.Select(c => Flat(_world.Model[c.Item1, c.Item2]!.LocalPosition)), Enumerable.Range(0, 3).Select(line.Stroke.PointAt));
+        Assert.All(ActiveSegments(), s => Assert.Empty(_world.Host.CommandsOf(s.SceneObject)));
+        var ends = _world.Host.CommandsOf(line.SceneObject).SelectMany(c => new[] { c.BottomLeft, c.TopRight, c.TopLeft, c.BottomRight }).ToArray();
+        var reach = ends.Max(p => p.X) - ends.Min(p => p.X);
+        var span = Vector2.Distance(_world.TileCentre(2, 0), _world.TileCentre(0, 0));
+        Assert.True(reach > span * 1.1f, $"the line is drawn {reach} across for tiles {span} apart");
 
         foreach (var cell in Snake.Skip(3))
         {
@@ -295,6 +296,8 @@ public sealed class OnePuzzleTests : IDisposable
     private void Move((int X, int Y) cell) => _world.Host.MoveTo(_world.TileCentre(cell.X, cell.Y));
 
     private void Release((int X, int Y) cell) => _world.Host.ReleaseAt(_world.TileCentre(cell.X, cell.Y));
+
+    private static Vector2 Flat(Vector3 point) => new(point.X, point.Y);
 
     private float FrontAlpha(int x, int y) => _world.TileObject(x, y).FindChild("Front")!.Get<Image>()!.RenderAlpha;
 

@@ -69,7 +69,7 @@ public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.
         { typeof(IState<EGameState>), new[] { typeof(InitState), typeof(LobbyState), typeof(PlayState) } },
         { typeof(IGameOverListener), new[] { typeof(GameOverHandler), typeof(GameAnalyticController), typeof(TutorialController), typeof(GameOverWindow), typeof(LessonCaptions) } },
         { typeof(ITileClickListener), new[] { typeof(SelectTileHandler), typeof(GameOverCondition) } },
-        { typeof(ITileInputListener), new[] { typeof(SelectTileHandler), typeof(NextStepHover) } },
+        { typeof(ITileInputListener), new[] { typeof(SelectTileHandler), typeof(NextStepHover), typeof(RefusedTileEndsPass) } },
         { typeof(ITileVisibilityListener), Array.Empty<Type>() },
         { typeof(ITilePressCancelListener), new[] { typeof(SelectTileHandler) } },
         { typeof(IInputPointerDownListener), Array.Empty<Type>() },

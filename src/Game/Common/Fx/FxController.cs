@@ -16,6 +16,9 @@ public enum EFxGameType
 
     /// <summary>A locked level or puzzle was pressed: a short low knock.</summary>
     Lock = 7,
+
+    /// <summary>A key asked the line for a step it cannot take: a short soft note.</summary>
+    Refuse = 8,
 }
 
 /// <summary>The one entry point for feedback: a sound when sound is on, and for some kinds a pulse.</summary>

@@ -37,11 +37,7 @@ public sealed class GameSprites
         Palette.TileSide,
         PixelsPerUnit);
 
-    private static readonly SpriteDefinition BarShape = new(
-        "PathBar", new RoundedRectangle(Palette.BarThickness * 2f, Palette.BarThickness, Palette.BarThickness / 2f), Palette.BarThickness * 2f, Palette.BarThickness, PixelsPerUnit)
-    {
-        Border = new SliceBorder(Palette.BarThickness / 2f, 0f, Palette.BarThickness / 2f, 0f),
-    };
+    private static readonly SpriteDefinition PenShape = Host.UI.Stroke.Pen("PathPen", Palette.BarThickness, PixelsPerUnit);
 
     private static readonly SpriteDefinition CardShape = Sliced("Card", Palette.CardCorner);
 
@@ -156,8 +152,8 @@ public sealed class GameSprites
     /// <summary>The outline of a tile, on its edge: a tile drawn ringed rather than filled.</summary>
     public Sprite TileRing => Get(TileRingShape);
 
-    /// <summary>A path bar with round ends whose middle stretches along x.</summary>
-    public Sprite Bar => Get(BarShape);
+    /// <summary>The disc the path's line is cut from, as wide as the line.</summary>
+    public Sprite Pen => Get(PenShape);
 
     /// <summary>Cards and boxes: 32-unit corners, stretching both ways.</summary>
     public Sprite Card => Get(CardShape);
@@ -226,7 +222,7 @@ public sealed class GameSprites
     /// <summary>Every sprite of the set but the flags, for the scene's sprite collection.</summary>
     public IReadOnlyList<Sprite> All => new[]
     {
-        Tile, Bar, Card, Rounded, Pill, Disc, Crystal, Glow, AdPlay, Finger, Menu, Restart, Bulb,
+        Tile, Pen, Card, Rounded, Pill, Disc, Crystal, Glow, AdPlay, Finger, Menu, Restart, Bulb,
         Back, ArrowLeft, ArrowRight, Gear, Globe, StarOutline, StarFilled, Lock, Home, Check, Help,
         FocusRound, FocusPill, FocusCircle, TileRing, TileMark,
     };

@@ -5,8 +5,8 @@ using Host.Scenes;
 namespace Game.Core.Field;
 
 /// <summary>
-/// The field on screen: the tiles and segments containers (one local frame) and the grid
-/// spacing, centred on the containers' origin with row 0 at the top.
+/// The field on screen: the tiles and segments containers (one local frame), the path's line
+/// and the head's mark, and the grid spacing, centred on the containers' origin with row 0 at the top.
 /// </summary>
 public sealed class FieldView : Component
 {
@@ -24,8 +24,11 @@ public sealed class FieldView : Component
         _parentLines = parentLines;
     }
 
-    /// <summary>The mark on the head of the path, above the segments, in the same local frame.</summary>
+    /// <summary>The mark on the head of the path, above the line, in the same local frame.</summary>
     public Lines.PathHeadView? Head { get; init; }
+
+    /// <summary>The path's line, drawn above the tiles, in the same local frame.</summary>
+    public Lines.PathLineView? Line { get; init; }
 
     public SceneObject ParentTiles => _parentTiles;
 

@@ -5,8 +5,15 @@ using Host.Rendering;
 
 namespace Game.Core.Lines;
 
+/// <summary>Which tiles a segment of the path ends at.</summary>
+public interface ILineLookup
+{
+    /// <summary>Whether a segment joins this tile to the one before it on the path.</summary>
+    bool HasLine(ITile tile);
+}
+
 /// <summary>The segments of the path, keyed by the tile each one ends at.</summary>
-public sealed class LinesController : ILinesController
+public sealed class LinesController : ILinesController, ILineLookup
 {
     private readonly IField _field;
     private readonly ILinePool _linePool;
@@ -40,6 +47,8 @@ public sealed class LinesController : ILinesController
             _linePool.Put(line);
         }
     }
+
+    public bool HasLine(ITile tile) => _dictionary.ContainsKey(tile);
 
     public void Clear()
     {

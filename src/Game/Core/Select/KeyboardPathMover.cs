@@ -12,8 +12,9 @@ namespace Game.Core.Select;
 /// way (the first press on an empty path takes the start tile; the tile before the head steps
 /// back, as a drag onto it does), Backspace and Ctrl+Z step back one tile. Each step goes through
 /// the same selection as a drag, under the same rules, sounds and hint refresh, and then makes the
-/// same completion check as a lifted finger. Keys wait while the pointer is held or a window
-/// other than play has the keys.
+/// same completion check as a lifted finger. A key the line cannot follow (no tile that way, a
+/// tile the rules refuse, no tile to step back to) is told so. Keys wait while the pointer is
+/// held or a window other than play has the keys.
 /// </summary>
 public sealed class KeyboardPathMover : IUpdatable
 {
@@ -24,6 +25,7 @@ public sealed class KeyboardPathMover : IUpdatable
     private readonly ISelectLineController _selectLineController;
     private readonly ISelectLineRules _selectLineRules;
     private readonly IPuzzleCompletion _completion;
+    private readonly IRefusedKeyFeedback _refused;
 
     public KeyboardPathMover(
         IInput input,
@@ -32,7 +34,8 @@ public sealed class KeyboardPathMover : IUpdatable
         IFieldModel fieldModel,
         ISelectLineController selectLineController,
         ISelectLineRules selectLineRules,
-        IPuzzleCompletion completion)
+        IPuzzleCompletion completion,
+        IRefusedKeyFeedback refused)
     {
         _input = input;
         _keyboardWindows = keyboardWindows;
@@ -41,6 +44,7 @@ public sealed class KeyboardPathMover : IUpdatable
         _selectLineController = selectLineController;
         _selectLineRules = selectLineRules;
         _completion = completion;
+        _refused = refused;
     }
 
     public void Update(float deltaTime)
@@ -60,9 +64,9 @@ public sealed class KeyboardPathMover : IUpdatable
             {
                 StepBack();
             }
-            else if (!control && Direction(key) is { } direction && Target(direction) is { } tile)
+            else if (!control && Direction(key) is { } direction && (Target(direction) is not { } tile || !Step(tile)))
             {
-                Step(tile);
+                _refused.Refuse(direction);
             }
         }
     }
@@ -85,18 +89,20 @@ public sealed class KeyboardPathMover : IUpdatable
 
     private void StepBack()
     {
-        if (_gameContext.Stack.Previous is { } previous)
+        if (_gameContext.Stack.Previous is not { } previous || !Step(previous))
         {
-            Step(previous);
+            _refused.Refuse(Vector2.Zero);
         }
     }
 
     // A drag onto the tile; a step that moved the path is then checked as a lifted finger is.
-    private void Step(ITile tile)
+    // False when the path refused the tile; while selection waits (after the last step ended the
+    // puzzle) keys do nothing and refuse nothing.
+    private bool Step(ITile tile)
     {
         if (!_selectLineController.Enable)
         {
-            return;
+            return true;
         }
 
         var stack = _gameContext.Stack;
@@ -105,10 +111,11 @@ public sealed class KeyboardPathMover : IUpdatable
         _selectLineController.Select(tile, false);
         if (stack.Count == count && ReferenceEquals(count > 0 ? stack.Peek() : null, head))
         {
-            return;
+            return false;
         }
 
         _completion.Check();
+        return true;
     }
 
     private ITile? Target(Vector2 direction)

@@ -9,6 +9,9 @@ public sealed class TileStack
 
     public int Count => _stack.Count;
 
+    /// <summary>Changes with every tile added or taken off, so a reader can tell the path is the one it last saw.</summary>
+    public int Version { get; private set; }
+
     /// <summary>The tile directly beneath the head, or null when the path has fewer than two tiles.</summary>
     public ITile? Previous { get; private set; }
 
@@ -23,9 +26,20 @@ public sealed class TileStack
         }
 
         _stack.Push(tile);
+        Version++;
     }
 
     public ITile Peek() => _stack.Peek();
+
+    /// <summary>Writes the path into <paramref name="into"/>, start first; it must hold <see cref="Count"/> tiles.</summary>
+    public void CopyFromStart(Span<ITile> into)
+    {
+        var i = _stack.Count;
+        foreach (var tile in _stack)
+        {
+            into[--i] = tile;
+        }
+    }
 
     /// <summary>
     /// Pops down to <paramref name="tile"/>, which stays as the head; yields the removed tiles head
@@ -35,7 +49,9 @@ public sealed class TileStack
     {
         while (!ReferenceEquals(_stack.Peek(), tile))
         {
-            yield return _stack.Pop();
+            var removed = _stack.Pop();
+            Version++;
+            yield return removed;
         }
 
         Previous = BeneathHead();
@@ -58,6 +74,7 @@ public sealed class TileStack
     {
         _stack.Clear();
         Previous = null;
+        Version++;
     }
 
     private ITile? BeneathHead()

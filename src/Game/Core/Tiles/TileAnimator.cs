@@ -8,7 +8,9 @@ namespace Game.Core.Tiles;
 
 /// <summary>
 /// The tile's show, select and hide effects on two overlays that carry the tile's colour; their
-/// visibility is the render alpha, so recolouring never shows or hides them.
+/// visibility is the render alpha, so recolouring never shows or hides them. The start tile's
+/// mark, when the template has one, takes the tile's colour in the line's shade and comes and
+/// goes with the front overlay.
 /// </summary>
 public sealed class TileAnimator : Component
 {
@@ -27,18 +29,33 @@ public sealed class TileAnimator : Component
         _scale = scale;
     }
 
+    /// <summary>The disc that marks the start tile, shown only on it.</summary>
+    public Image? StartMark { get; init; }
+
+    /// <summary>Multiplies the tile's colour on the start mark.</summary>
+    public Color StartMarkShade { get; init; } = Color.White;
+
     /// <summary>Visible at once.</summary>
     public void Show()
     {
-        _frontImage.RenderAlpha = 1f;
+        SetFrontAlpha(1f);
         ResetSelect();
     }
 
     /// <summary>Invisible at once.</summary>
     public void Hide()
     {
-        _frontImage.RenderAlpha = 0f;
+        SetFrontAlpha(0f);
         ResetSelect();
+    }
+
+    /// <summary>Shows the start mark on this tile or takes it off.</summary>
+    public void MarkStart(bool isStart)
+    {
+        if (StartMark is { } mark)
+        {
+            mark.Enabled = isStart;
+        }
     }
 
     public void PlaySelect(Action? callback) => StartRoutine(SelectRoutine(callback));
@@ -57,6 +74,10 @@ public sealed class TileAnimator : Component
     {
         _frontImage.Color = color;
         _selectImage.Color = color;
+        if (StartMark is { } mark)
+        {
+            mark.Color = color * StartMarkShade;
+        }
     }
 
     protected override void OnActivated() => ResetSelect();
@@ -94,10 +115,19 @@ public sealed class TileAnimator : Component
 
             counter -= Graph.Time.DeltaTime;
             var r = counter / _hideTime;
-            _frontImage.RenderAlpha = r;
+            SetFrontAlpha(r);
             _selectImage.RenderAlpha = r;
             _selectImage.Transform.LocalScale = ScaleAt(r);
             yield return null;
+        }
+    }
+
+    private void SetFrontAlpha(float alpha)
+    {
+        _frontImage.RenderAlpha = alpha;
+        if (StartMark is { } mark)
+        {
+            mark.RenderAlpha = alpha;
         }
     }
 

@@ -25,6 +25,9 @@ public interface ITileView
 
     /// <summary>Shows or clears the look of the path's next step under the pointer.</summary>
     void SetHover(bool state);
+
+    /// <summary>Shows the start tile's mark, or takes it off a tile of another kind.</summary>
+    void MarkStart(bool isStart);
 }
 
 /// <summary>A tile that can show itself as the path's next step under the pointer.</summary>
@@ -38,6 +41,7 @@ public sealed class TileController : ITile, ITileListener, ITileHover
 {
     private readonly ITileView _view;
     private readonly ITilesEventChannel _eventChannel;
+    private ETileType _type;
 
     public TileController(ITileView view, ITilesEventChannel eventChannel)
     {
@@ -66,7 +70,16 @@ public sealed class TileController : ITile, ITileListener, ITileHover
         set => _view.Color = value;
     }
 
-    public ETileType Type { get; set; }
+    /// <summary>The tile's kind; the start tile shows its mark for as long as it is shown.</summary>
+    public ETileType Type
+    {
+        get => _type;
+        set
+        {
+            _type = value;
+            _view.MarkStart(value == ETileType.First);
+        }
+    }
 
     public void Init(Point point) => Point = point;
 

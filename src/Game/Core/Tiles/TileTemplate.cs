@@ -10,8 +10,9 @@ namespace Game.Core.Tiles;
 
 /// <summary>
 /// A tile: a rounded square whose base image catches the pointer and carries the colour, with
-/// the front overlay (what the player sees) and the select overlay (ripple and hide) above it.
-/// The base is drawn fully transparent, so a hidden tile is really gone.
+/// the front overlay (what the player sees) and the select overlay (ripple and hide) above it,
+/// and over those the disc that marks the start tile. The base is drawn fully transparent, so
+/// a hidden tile is really gone.
 /// </summary>
 public sealed class TileTemplate : Template
 {
@@ -35,7 +36,11 @@ public sealed class TileTemplate : Template
 
         var front = Overlay(root, "Front", sprite);
         var select = Overlay(root, "Select", sprite);
-        var animator = root.Attach(new TileAnimator(front, select));
+
+        // Over both: the disc on the start tile, under the line that grows out of it.
+        var mark = UiKit.Paint(UiKit.Centred(root, "StartMark", UiKit.Centre, Vector2.Zero, new Vector2(Palette.StartMark)), Palette.Unselected, _sprites.Disc);
+        mark.Enabled = false;
+        var animator = root.Attach(new TileAnimator(front, select) { StartMark = mark, StartMarkShade = Palette.PathShade });
         root.Attach(new TileView(image, animator));
     }
 

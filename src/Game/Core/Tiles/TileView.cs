@@ -44,6 +44,8 @@ public sealed class TileView : Component, ITileView, IPressHandler, IReleaseHand
 
     public void Unlisten() => _listener = null;
 
+    public void MarkStart(bool isStart) => _tileAnimator.MarkStart(isStart);
+
     public void Show()
     {
         _tileAnimator.Show();

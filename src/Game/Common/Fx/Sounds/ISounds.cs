@@ -9,3 +9,9 @@ public interface ISounds
     /// <summary>Stops the looping sound of that kind, if one plays.</summary>
     void Stop(EFxGameType fxGameType);
 }
+
+/// <summary>How many steps up its scale a kind is to sound now; 0 for its own pitch.</summary>
+public interface ISoundStep
+{
+    int StepOf(EFxGameType fxGameType);
+}

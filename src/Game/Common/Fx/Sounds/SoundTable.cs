@@ -23,6 +23,12 @@ public sealed class SoundRecipe
 
     /// <summary>The loudest sample of the clip, 0..1.</summary>
     public float _volume;
+
+    /// <summary>
+    /// For a kind that climbs as it is played again: the steps of its scale within an octave, in
+    /// semitones up from its notes, rising from 0. Empty for a kind of one pitch.
+    /// </summary>
+    public float[] _scale = Array.Empty<float>();
 #pragma warning restore CS0649
 }
 
@@ -72,6 +78,7 @@ public sealed partial class SoundTable : IValidatedRecord
             Check(sound._noteSeconds, 0.02f, 3f, $"{field}._noteSeconds");
             Check(sound._decay, 0f, 100f, $"{field}._decay");
             Check(sound._volume, 0.01f, 1f, $"{field}._volume");
+            CheckScale(sound._scale, $"{field}._scale");
         }
 
         foreach (var kind in Enum.GetValues<EFxGameType>())
@@ -80,6 +87,25 @@ public sealed partial class SoundTable : IValidatedRecord
             {
                 throw new RecordValueException(nameof(_sounds), $"has no sound for {kind}");
             }
+        }
+    }
+
+    private static void CheckScale(float[] scale, string field)
+    {
+        if (scale.Length == 0)
+        {
+            return;
+        }
+
+        var rises = scale[0] == 0f;
+        for (var i = 1; i < scale.Length; i++)
+        {
+            rises &= scale[i] > scale[i - 1] && scale[i] < 12f;
+        }
+
+        if (!rises)
+        {
+            throw new RecordValueException(field, "must start at 0 and rise, each step below 12 semitones");
         }
     }
 

@@ -3,19 +3,29 @@ using Host.Audio;
 
 namespace Game.Common.Fx.Sounds;
 
-/// <summary>Plays kinds through pooled sources at the stored volume; only looping sounds can be stopped.</summary>
+/// <summary>
+/// Plays kinds through pooled sources at the stored volume, each at the step of its scale it is
+/// to sound at now; only looping sounds can be stopped.
+/// </summary>
 public sealed class SoundsController : ISounds
 {
     private readonly ISoundsDatabase _soundsDatabase;
     private readonly ISettingsStorage _settingsStorage;
     private readonly IAudioSourcePool _audioSourcePool;
+    private readonly ISoundStep? _soundStep;
     private readonly Dictionary<EFxGameType, AudioSource> _dictionary = new();
 
     public SoundsController(ISoundsDatabase soundsDatabase, ISettingsStorage settingsStorage, IAudioSourcePool audioSourcePool)
+        : this(soundsDatabase, settingsStorage, audioSourcePool, null)
+    {
+    }
+
+    public SoundsController(ISoundsDatabase soundsDatabase, ISettingsStorage settingsStorage, IAudioSourcePool audioSourcePool, ISoundStep? soundStep)
     {
         _soundsDatabase = soundsDatabase;
         _settingsStorage = settingsStorage;
         _audioSourcePool = audioSourcePool;
+        _soundStep = soundStep;
     }
 
     public void Play(EFxGameType fxGameType) => Play(fxGameType, false);
@@ -24,7 +34,7 @@ public sealed class SoundsController : ISounds
     {
         var source = _audioSourcePool.Get(fxGameType);
         source.Loop = loop;
-        source.Clip = _soundsDatabase.Get(fxGameType);
+        source.Clip = _soundStep is null ? _soundsDatabase.Get(fxGameType) : _soundsDatabase.Get(fxGameType, _soundStep.StepOf(fxGameType));
         source.Volume = _settingsStorage.SoundsVolume;
         if (loop)
         {

@@ -75,6 +75,9 @@ public static class Palette
     /// <summary>The path line is its tiles' colour in this shade, so it reads over them as one line.</summary>
     public static readonly Color PathShade = new(0.72f, 0.72f, 0.72f, 1f);
 
+    /// <summary>The disc on the start tile: the line grows out of it, and the head's disc covers it.</summary>
+    public const float StartMark = 46f;
+
     /// <summary>The disc on the head of the path, and the white dot in it.</summary>
     public const float PathHead = 58f;
     public const float PathHeadDot = 22f;
