@@ -1,7 +1,6 @@
 using Engine.Mediators;
 using Game.Core.Handlers;
 using Host.Input;
-using Host.Timing;
 
 namespace Game.Core.Win;
 
@@ -18,34 +17,32 @@ public sealed class EndAnimationSkip : ILateUpdatable
 
     private readonly IInput _input;
     private readonly IEndAnimation _animation;
-    private readonly ITime _time;
-    private long _playingSince = -1;
+    private bool _armed;
 
-    public EndAnimationSkip(IInput input, IEndAnimation animation, ITime time)
+    public EndAnimationSkip(IInput input, IEndAnimation animation)
     {
         _input = input;
         _animation = animation;
-        _time = time;
     }
 
     public void LateUpdate(float deltaTime)
     {
         if (!_animation.IsPlaying)
         {
-            _playingSince = -1;
+            _armed = false;
             return;
         }
 
-        if (_playingSince < 0)
+        // The frame the animation began in: its input ended the puzzle.
+        if (!_armed)
         {
-            _playingSince = _time.FrameCount;
+            _armed = true;
             return;
         }
 
         if (Pressed())
         {
             _animation.Skip();
-            _playingSince = -1;
         }
     }
 
