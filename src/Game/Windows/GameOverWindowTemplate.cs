@@ -16,7 +16,8 @@ namespace Game.Windows;
 /// notes of a finished level, an earned hint or the days in a row, and the Next (primary) and
 /// Lobby (secondary) pills. Without a prize the card has no band for the crystal; it is as tall as
 /// what it shows, growing upwards from a bottom edge that stays where it is. The card of a
-/// completed level has a medal in that band and a panel of what opens next.
+/// completed level has a medal in that band and a panel of what opens next. Over it all, the
+/// play bar's crystal count drawn again above the dimmer, and the crystal that flies there.
 /// </summary>
 public sealed class GameOverWindowTemplate : Template
 {
@@ -76,6 +77,13 @@ public sealed class GameOverWindowTemplate : Template
         crystal.SceneObject.MoveToLastSibling();
 
         var animation = card.Attach(new GameOverWindowAnimation(from.Transform, to.Transform, crystal, glow));
+
+        // Above the card: the play bar's count drawn again over the bar's own, and the crystal that flies to it.
+        var counter = CrystalPill.Build(root, "Counter", _sprites, Centre, Centre, Vector2.Zero);
+        var mirror = counter.Root.Attach(new CounterMirror(counter));
+        var flyer = Paint(Centred(root, "FlyingCrystal", Centre, Vector2.Zero, new Vector2(200f)), Palette.Crystal, _sprites.Crystal);
+        var flight = root.Attach(new CrystalFlight(flyer));
+
         var arranger = new GameOverCardArranger(card.Transform, BelowLines);
         var look = new GameOverCardLook(arranger, Sizes, new GameOverCardParts(cardImage, title, message, next, lobby, notes), finale);
         root.Attach(new GameOverWindowView(animator, new GameOverWindowLayout(title, message, next.Button, next.Label, lobby.Button, lobby.Label, animation)
@@ -84,6 +92,8 @@ public sealed class GameOverWindowTemplate : Template
             Notes = notes,
             Look = look,
             Finale = finale,
+            Counter = mirror,
+            Flight = flight,
         }));
     }
 

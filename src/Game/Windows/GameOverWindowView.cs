@@ -17,6 +17,12 @@ public sealed record GameOverWindowLayout(Label Title, Label Message, Button But
 
     /// <summary>The medal and panel of a completed level.</summary>
     public GameOverFinaleParts? Finale { get; init; }
+
+    /// <summary>The play bar's crystal count drawn again above the dimmer, shown while a prize is counted in.</summary>
+    public CounterMirror? Counter { get; init; }
+
+    /// <summary>The crystal that flies from the card to that count.</summary>
+    public CrystalFlight? Flight { get; init; }
 }
 
 /// <summary>The note lines of the card, each shown only with a text.</summary>
@@ -54,6 +60,10 @@ public sealed class GameOverWindowView : WindowView
 
     public GameOverFinaleParts? Finale => _layout.Finale;
 
+    public CounterMirror? Counter => _layout.Counter;
+
+    public CrystalFlight? Flight => _layout.Flight;
+
     public string Title => _textTitle.Text;
 
     public string Message => _textMessage.Text;
@@ -78,6 +88,9 @@ public sealed class GameOverWindowView : WindowView
     /// </summary>
     public void Play(bool showPrize)
     {
+        // The count above the dimmer comes only with a prize's crystal, when it lands.
+        _layout.Flight?.Stop();
+        _layout.Counter?.Hide();
         _layout.Look?.Apply(showPrize, _finale, VisibleNotes());
         _windowAnimation.Play(showPrize);
         if (_finale is not null)

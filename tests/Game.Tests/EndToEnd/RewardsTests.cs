@@ -12,27 +12,57 @@ public sealed class RewardsTests
     private static readonly byte[] RowBytes = Row.Select(c => (byte)((c.Y << 4) | c.X)).ToArray();
 
     [Fact]
-    public void When_the_crystal_lands_the_play_bar_counts_up_to_the_new_balance()
+    public void When_the_crystal_lands_it_flies_to_the_count_drawn_above_the_dimmer_which_counts_up_to_the_new_balance()
     {
         using var world = World(new[] { new[] { RowBytes, RowBytes }, new[] { RowBytes } }, new[] { 0, 0 });
         world.Currency.Coins = 7;
         var bar = world.View<GameplayWindowView>();
-        var animation = world.View<GameOverWindowView>().Animation;
+        var card = world.View<GameOverWindowView>();
+        var animation = card.Animation;
+        var counter = card.Counter!;
 
         SolveFirstPuzzle(world);
         Assert.Equal(8, world.Currency.Coins);
         RunUntilOpen(world, EWindowType.GameOver);
+        Assert.False(counter.IsShown);
 
-        // The bar shows the old balance while the crystal flies, and the new one once it has landed and counted.
+        // The bar shows the old balance while the crystal rises into the card.
         world.Host.RunFor(0.6);
         Assert.Equal("7", bar.Coins);
         var landed = false;
         animation.Landed += () => landed = true;
         world.Host.RunFor(0.2);
         Assert.True(landed);
+
+        // Then a crystal flies from the card to the count, which stands over the bar's own, above the dimmer.
+        Assert.True(card.Flight!.IsFlying);
+        Assert.True(counter.IsShown);
+        Assert.Equal("7", counter.Count);
+        Assert.Equal(world.Host.ScreenRectOf(bar.CoinsPlace.SceneObject), world.Host.ScreenRectOf(counter.SceneObject));
+        var start = card.Flight.Crystal.Transform.Position;
+        world.Host.RunFor(0.45);
+        var midway = card.Flight.Crystal.Transform.Position;
+        Assert.True(midway.Y > start.Y && midway.X > start.X, $"the crystal goes up and right, towards the count: {start} to {midway}");
+        Assert.Equal("7", bar.Coins);
+
+        // On arrival both counts rise to the balance; then nothing of it moves any more.
+        for (var i = 0; i < 120 && card.Flight.IsFlying; i++)
+        {
+            world.Host.RunFrame();
+        }
+
+        Assert.False(card.Flight.Crystal.Enabled);
         world.Host.RunFor(0.3);
-        Assert.Equal("8", bar.Coins);
+        Assert.Equal(("8", "8"), (bar.Coins, counter.Count));
+        world.Host.RunFor(0.3);
+        Assert.False(counter.IsPulsing);
+        Assert.True(counter.IsShown);
         Assert.Empty(world.Host.Log.Errors);
+
+        // The next card, with no prize, has no count above the dimmer.
+        world.Progress.SetLastPuzzle(0, 1);
+        world.Host.Tap(card.ButtonNext.SceneObject);
+        Assert.False(counter.IsShown);
     }
 
     [Fact]
@@ -46,7 +76,7 @@ public sealed class RewardsTests
         world.Currency.Coins = 100;
         Solve(world);
         RunUntilOpen(world, EWindowType.GameOver);
-        world.Host.RunFor(0.75 + 0.45);
+        world.Host.RunFor(0.75 + CrystalFlight.Hold + CrystalFlight.FlightTime + 0.45);
         var counting = int.Parse(bar.Coins, System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(counting, 1, 100);
         world.Host.RunFor(1.0);
@@ -58,7 +88,7 @@ public sealed class RewardsTests
         world.Currency.Coins = 200;
         Solve(world);
         RunUntilOpen(world, EWindowType.GameOver);
-        world.Host.RunFor(0.75 + 0.35);
+        world.Host.RunFor(0.75 + CrystalFlight.Hold + CrystalFlight.FlightTime + 0.35);
         Assert.NotEqual("201", bar.Coins);
         world.Host.Tap(world.View<GameOverWindowView>().ButtonNext.SceneObject);
         for (var frame = 0; frame < 60; frame++)
