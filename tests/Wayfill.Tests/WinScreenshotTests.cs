@@ -4,6 +4,7 @@ using Game.Common.Translate;
 using Game.Common.UI.Windows;
 using Game.Core.Field;
 using Game.Core.Gameplay;
+using Game.Core.Handlers;
 using Game.Core.Select;
 using Game.Core.Tiles;
 using Game.Installers.Models;
@@ -20,11 +21,19 @@ namespace Wayfill.Tests;
 [Collection(DesktopCollection.Name)]
 public sealed class WinScreenshotTests
 {
-    // Seconds after the finger is lifted: along the wave of 26 to 31 tiles, the burst, the card opening and settling.
-    private static readonly double[] WinFrames = { 0.1, 0.5, 0.9, 1.3, 1.42, 1.6, 1.9, 2.3, 2.7, 3.05, 3.5 };
+    // After the finger is lifted, as (share of the end animation, seconds after it): along the
+    // wave, its last tile's burst, the card fading in, the crystal rising, landing, flying to the
+    // count, the count rising, and all at rest.
+    private static readonly (double Share, double After)[] WinFrames =
+    {
+        (0, 0.1), (0.35, 0), (0.7, 0), (1, -0.03), (1, 0.1), (1, 0.45), (1, 0.8), (1, 1.1), (1, 1.35), (1, 1.6), (1, 2.4),
+    };
 
-    // Seven tiles on a 3 x 3 field, then the card of a completed level until it stands still.
-    private static readonly double[] LevelFrames = { 0.1, 0.3, 0.4, 0.55, 0.75, 1.0, 1.3, 1.8, 2.6 };
+    // The wave, then the card of a completed level: its medal popping in with a burst, until it stands still.
+    private static readonly (double Share, double After)[] LevelFrames =
+    {
+        (0, 0.1), (0.5, 0), (1, -0.03), (1, 0.1), (1, 0.22), (1, 0.32), (1, 0.45), (1, 0.65), (1, 1.0), (1, 2.0),
+    };
 
     public static TheoryData<int, int, string> SizesAndLanguages => new()
     {
@@ -92,15 +101,22 @@ public sealed class WinScreenshotTests
         game.Scene.Resolve<IReadOnlyList<ITileClickListener>>().OfType<GameOverCondition>().Single().OnClickUp(model[points[^1].X, points[^1].Y]!);
     }
 
-    // One screenshot at each of the times after the solve, numbered in order.
-    private static void Sequence(GameInWindow game, string name, IReadOnlyList<double> times)
+    // One screenshot at each of the moments after the solve, numbered in order.
+    private static void Sequence(GameInWindow game, string name, IReadOnlyList<(double Share, double After)> moments)
     {
-        var elapsed = 0.0;
-        for (var i = 0; i < times.Count; i++)
+        var end = game.Scene.Resolve<IFieldModel>().ForEach().Count() * GameOverHandler.DeltaTime;
+        var frames = 0;
+        for (var i = 0; i < moments.Count; i++)
         {
-            game.FramesFor(times[i] - elapsed - (1.0 / GameInWindow.FramesPerSecond));
+            // Counted in whole frames, so the moments do not drift; the screenshot draws the last one.
+            var at = (int)Math.Round(((moments[i].Share * end) + moments[i].After) * GameInWindow.FramesPerSecond);
+            for (; frames < at - 1; frames++)
+            {
+                game.Frame();
+            }
+
             game.Screenshot($"{name}-{i:00}.png");
-            elapsed = times[i];
+            frames++;
         }
 
         Assert.Equal(EWindowType.GameOver, game.Scene.Resolve<IWindowsStack>().Peek?.Type);

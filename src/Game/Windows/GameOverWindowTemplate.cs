@@ -31,7 +31,7 @@ public sealed class GameOverWindowTemplate : Template
     public const float PanelHeight = 168f;
 
     // With a prize and no notes the card is as it always was: the crystal's band, the title at 520 and the message at 624 from the top, 1080 in all.
-    private static readonly GameOverCardSizes Sizes = new(PrizeBand: 465f, TopPadding: 112f, TitleGap: 9f, NotesGap: 24f, NoteGap: 8f, EmblemBand: 350f, HeadlineHeight: 104f, PanelGap: 36f);
+    private static readonly GameOverCardSizes Sizes = new(PrizeBand: 465f, TopPadding: 112f, TitleGap: 9f, NotesGap: 24f, NoteGap: 8f, EmblemBand: 370f, HeadlineHeight: 104f, PanelGap: 36f);
 
     // From the last line to the card's bottom edge: the two buttons and the room around them.
     private const float BelowLines = 416f;
@@ -103,8 +103,8 @@ public sealed class GameOverWindowTemplate : Template
     // The medal in the band at the top, with still rays and a burst behind it, and the panel of what opens next.
     private GameOverFinaleParts BuildFinale(SceneObject card)
     {
-        var emblem = Centred(card, "Emblem", Top, new Vector2(0f, -190f), new Vector2(240f));
-        Paint(Centred(emblem, "Rays", Centre, Vector2.Zero, new Vector2(460f)), Palette.Surface.WithAlpha(0.16f), _sprites.Glow);
+        var emblem = Centred(card, "Emblem", Top, new Vector2(0f, -200f), new Vector2(240f));
+        Paint(Centred(emblem, "Rays", Centre, Vector2.Zero, new Vector2(380f)), Palette.Surface.WithAlpha(0.16f), _sprites.Glow);
         var burst = BurstLayout.Build(Centred(emblem, "Burst", Centre, Vector2.Zero, Vector2.Zero), _sprites, sparks: 14, ring: 560f, spark: 36f, reach: 320f);
         var medal = Centred(emblem, "Medal", Centre, Vector2.Zero, new Vector2(240f));
         Paint(medal, Palette.Surface, _sprites.Disc);
