@@ -83,4 +83,33 @@ public sealed class WinCardTests
         world.Host.RunFor(1.0);
         Assert.Equal(finale is not null, view.Look!.IsFinale);
     }
+
+    [Theory]
+    [InlineData(0, true)] // the prize card: its glow spins, as it always did; all else comes to rest
+    [InlineData(1, false)] // the card of a completed level
+    public void Once_the_win_has_played_out_nothing_of_it_moves_and_the_frames_rest(int puzzle, bool prize)
+    {
+        using var world = new GameWorld(540, 960, new[] { new[] { Row, Row }, new[] { Row } }, new[] { 0, 0 });
+        world.GameStorage.IsLocateLobby = false;
+        world.GameStorage.IsTutorialShowed = true;
+        world.Progress.SetLastPuzzle(0, puzzle);
+        world.Start(0, puzzle);
+        world.Host.RunFor(0.6);
+        world.Host.Drag(world.TileObject(0, 0), world.TileObject(1, 0), world.TileObject(2, 0));
+        world.Host.MoveTo(new System.Numerics.Vector2(5f, 5f));
+
+        world.Host.RunFor(4.0);
+        var view = world.View<GameOverWindowView>();
+        Assert.Equal(EWindowType.GameOver, world.Windows.Peek?.Type);
+        Assert.Equal(!prize, view.Look!.IsFinale);
+        Assert.False(world.View<Game.Core.Win.EndWaveView>().IsPlaying);
+        Assert.False(view.Flight!.IsFlying);
+        Assert.False(view.Counter!.IsPulsing);
+        Assert.False(view.Finale!.Animation.IsPlaying);
+        Assert.Equal(prize, view.Animation.IsPlaying && view.Animation.Glow.RenderColor.A > 0f);
+
+        view.Animation.Stop();
+        world.Host.RunFrames(3);
+        Assert.False(world.Host.Loop.LastFramePresented);
+    }
 }
