@@ -1,6 +1,8 @@
 using Engine.Mediators;
 using Game.Core.Handlers;
+using Game.Core.Gameplay;
 using Host.Input;
+using Host.Timing;
 
 namespace Game.Core.Win;
 
@@ -11,36 +13,28 @@ namespace Game.Core.Win;
 /// Runs after the frame's routines and menus, so the key that skips never also presses the
 /// window it opens.
 /// </summary>
-public sealed class EndAnimationSkip : ILateUpdatable
+public sealed class EndAnimationSkip : ILateUpdatable, IGameOverListener
 {
     private static readonly Key[] Skipping = Enum.GetValues<Key>().Where(key => key != Key.Escape).ToArray();
 
     private readonly IInput _input;
     private readonly IEndAnimation _animation;
-    private bool _armed;
+    private readonly ITime _time;
+    private long _solvedIn = long.MaxValue;
 
-    public EndAnimationSkip(IInput input, IEndAnimation animation)
+    public EndAnimationSkip(IInput input, IEndAnimation animation, ITime time)
     {
         _input = input;
         _animation = animation;
+        _time = time;
     }
+
+    // The frame the puzzle was solved in: its input ended the puzzle.
+    public void OnGameOver(GameOverSignal signal) => _solvedIn = _time.FrameCount;
 
     public void LateUpdate(float deltaTime)
     {
-        if (!_animation.IsPlaying)
-        {
-            _armed = false;
-            return;
-        }
-
-        // The frame the animation began in: its input ended the puzzle.
-        if (!_armed)
-        {
-            _armed = true;
-            return;
-        }
-
-        if (Pressed())
+        if (_animation.IsPlaying && _time.FrameCount > _solvedIn && Pressed())
         {
             _animation.Skip();
         }
