@@ -15,7 +15,8 @@ namespace Wayfill.Tests;
 /// <summary>
 /// The win as frame sequences in a real window at phone sizes, in English and the longest
 /// languages: the wave of light along a finished 6 x 6 path, the burst from its last tile, the win
-/// card with its crystal flying to the counter, and the card that completes a level. The display
+/// card with its crystal flying to the counter, the card that completes a level, and the card of
+/// the last level opened by a key in the middle of its end animation. The display
 /// must be tall enough for a 1080 x 1920 window.
 /// </summary>
 [Collection(DesktopCollection.Name)]
@@ -71,9 +72,36 @@ public sealed class WinScreenshotTests
         Assert.Empty(game.Log.Errors);
     }
 
-    private static GameInWindow Game(int width, int height, string language)
+    [SkippableTheory]
+    [MemberData(nameof(SizesAndLanguages))]
+    public void The_card_of_the_last_level_opens_at_a_press_during_the_end_animation(int width, int height, string language)
     {
-        var game = new GameInWindow("Win screenshots", AuthoredData.Load(), width, height);
+        Display.RequireRoomFor(width, height);
+        using var game = Game(width, height, language, out var input);
+
+        // The final puzzle of all, 12 x 12: a press a moment into its end animation opens the card.
+        game.Scene.Resolve<ICurrencyStorage>().Coins = 312;
+        Play(game, level: 11, puzzle: 29);
+        game.FramesFor(0.4);
+        game.Screenshot($"last-level-{language}-{width}x{height}-00.png");
+        input!.Press(Host.Input.Key.Space);
+        game.Frame();
+        Assert.Equal(EWindowType.GameOver, game.Scene.Resolve<IWindowsStack>().Peek?.Type);
+        game.FramesFor(0.1);
+        game.Screenshot($"last-level-{language}-{width}x{height}-01.png");
+        game.FramesFor(1.5);
+        game.Screenshot($"last-level-{language}-{width}x{height}-02.png");
+        Assert.Empty(game.Log.Errors);
+    }
+
+    private static GameInWindow Game(int width, int height, string language) => Game(width, height, language, out _);
+
+    // The keys the test adds come through the window's own input.
+    private static GameInWindow Game(int width, int height, string language, out ScriptedInput? input)
+    {
+        ScriptedInput? scripted = null;
+        var game = new GameInWindow("Win screenshots", AuthoredData.Load(), width, height, null, window => scripted = new ScriptedInput(window));
+        input = scripted;
         game.Scene.Resolve<ITranslator>().SwitchLanguage(Languages.Code(language));
         game.Scene.Resolve<IGameStorage>().IsTutorialShowed = true;
         game.FramesFor(0.2);

@@ -39,6 +39,7 @@ public sealed class GameOverCardLook
     private readonly GameOverCardParts _parts;
     private readonly GameOverFinaleParts _finale;
     private readonly Usual _usual;
+    private readonly (float Y, float Height) _panelTitle;
 
     public GameOverCardLook(GameOverCardArranger arranger, GameOverCardSizes sizes, GameOverCardParts parts, GameOverFinaleParts finale)
     {
@@ -47,6 +48,7 @@ public sealed class GameOverCardLook
         _parts = parts;
         _finale = finale;
         _usual = new Usual(parts);
+        _panelTitle = (finale.PanelTitle.Transform.AnchoredPosition.Y, finale.PanelTitle.Transform.SizeDelta.Y);
         finale.Emblem.SetActive(false);
         finale.Panel.SetActive(false);
     }
@@ -143,6 +145,12 @@ public sealed class GameOverCardLook
             return false;
         }
 
+        // A line alone stands in the middle of the panel, with room for two lines.
+        var alone = _finale.PanelSize.Text.Length == 0;
+        var title = _finale.PanelTitle.Transform;
+        title.AnchoredPosition = title.AnchoredPosition with { Y = alone ? 0f : _panelTitle.Y };
+        title.SizeDelta = title.SizeDelta with { Y = alone ? _finale.Panel.Transform.SizeDelta.Y - 24f : _panelTitle.Height };
+        _finale.PanelSize.Enabled = !alone;
         _finale.Panel.SetActive(true);
         return true;
     }
