@@ -1,6 +1,6 @@
 using Engine.Mediators;
-using Game.Core.Handlers;
 using Game.Core.Gameplay;
+using Game.Core.Handlers;
 using Host.Input;
 using Host.Timing;
 
