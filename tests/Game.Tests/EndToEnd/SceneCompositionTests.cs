@@ -67,7 +67,7 @@ public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.
         { typeof(IHostSceneUnloadedListener), Array.Empty<Type>() },
         { typeof(IHostActiveSceneChangedListener), Array.Empty<Type>() },
         { typeof(IState<EGameState>), new[] { typeof(InitState), typeof(LobbyState), typeof(PlayState) } },
-        { typeof(IGameOverListener), new[] { typeof(GameOverHandler), typeof(GameAnalyticController), typeof(TutorialController), typeof(GameOverWindow), typeof(LessonCaptions), typeof(Game.Core.Win.EndAnimationSkip) } },
+        { typeof(IGameOverListener), new[] { typeof(GameOverHandler), typeof(GameAnalyticController), typeof(TutorialController), typeof(GameOverWindow), typeof(Game.Core.Win.EndAnimationSkip), typeof(LessonCaptions) } },
         { typeof(ITileClickListener), new[] { typeof(SelectTileHandler), typeof(GameOverCondition) } },
         { typeof(ITileInputListener), new[] { typeof(SelectTileHandler), typeof(NextStepHover) } },
         { typeof(ITileVisibilityListener), Array.Empty<Type>() },
