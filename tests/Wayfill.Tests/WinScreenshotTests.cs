@@ -27,7 +27,7 @@ public sealed class WinScreenshotTests
     // count, the count rising, and all at rest.
     private static readonly (double Share, double After)[] WinFrames =
     {
-        (0, 0.1), (0.35, 0), (0.7, 0), (1, -0.03), (1, 0.1), (1, 0.45), (1, 0.8), (1, 1.1), (1, 1.35), (1, 1.6), (1, 2.4),
+        (0, 0.1), (0.35, 0), (0.7, 0), (1, -0.03), (1, 0.1), (1, 0.45), (1, 0.8), (1, 1.1), (1, 1.35), (1, 1.7), (1, 2.4),
     };
 
     // The wave, then the card of a completed level: its medal popping in with a burst, until it stands still.
