@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Composition;
 using Engine.Mediators;
 using Game.Core.Field;
 using Game.Core.Tiles;
@@ -8,24 +9,22 @@ namespace Game.Core.Win;
 
 /// <summary>
 /// Puts the wave of light on the field, above the tiles and the line, and tells it where the
-/// finished path runs and in which colours, as they were before the first tile went.
+/// finished path runs and in which colours, as they were before the first tile went. The wave is
+/// built the first time a puzzle is solved.
 /// </summary>
 public sealed class EndWave : IEndWave, IInitializable
 {
-    private readonly EndWaveView _view;
+    private readonly ViewSlot<EndWaveView> _view;
     private readonly FieldView _field;
 
-    public EndWave(EndWaveView view, FieldView field)
+    public EndWave(ViewSlot<EndWaveView> view, FieldView field)
     {
         _view = view;
         _field = field;
     }
 
-    public void Initialize()
-    {
-        _view.SceneObject.SetParent(_field.SceneObject, worldPositionStays: false);
-        _view.SceneObject.MoveToLastSibling();
-    }
+    // Made later, it is put on the field last, so it is drawn above everything there.
+    public void Initialize() => _view.Attach(_field.SceneObject);
 
     public void Begin(IReadOnlyList<ITile> order)
     {
@@ -37,12 +36,30 @@ public sealed class EndWave : IEndWave, IInitializable
             colours[i] = order[i].Color;
         }
 
-        _view.Begin(positions, colours);
+        _view.View.Begin(positions, colours);
     }
 
-    public void Reach(int index) => _view.Reach(index);
+    public void Reach(int index)
+    {
+        if (_view.IsMade)
+        {
+            _view.View.Reach(index);
+        }
+    }
 
-    public void Rush(int index) => _view.Rush();
+    public void Rush(int index)
+    {
+        if (_view.IsMade)
+        {
+            _view.View.Rush();
+        }
+    }
 
-    public void Stop() => _view.Stop();
+    public void Stop()
+    {
+        if (_view.IsMade)
+        {
+            _view.View.Stop();
+        }
+    }
 }
