@@ -19,7 +19,7 @@ public sealed class RewardsInstaller : Installer
         builder.BindInterfaces<PrizeCounter>();
         builder.BindInterfaces<HintRefill>();
         builder.BindInterfaces<GameOverNotes>();
-        builder.RegisterType<GameOverNotes.Finales>().AsSelf().SingleInstance();
-        builder.RegisterType<GameOverNotes.Streaks>().AsSelf().SingleInstance();
+        builder.BindSelf<GameOverNotes.Finales>();
+        builder.BindSelf<GameOverNotes.Streaks>();
     }
 }
