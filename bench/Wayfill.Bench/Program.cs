@@ -5,6 +5,7 @@ using Wayfill.Bench.Idle;
 using Wayfill.Bench.Play;
 using Wayfill.Bench.Solver;
 using Wayfill.Bench.Startup;
+using Wayfill.Bench.Win;
 
 // A small dispatcher: each benchmark lives in its own folder and is picked by the first argument.
 // The programs the window benchmarks measure the game against are the peer's (bench/Wayfill.Peer).
@@ -17,6 +18,7 @@ var benchmarks = new Dictionary<string, Func<string[], int>>(StringComparer.Ordi
     ["startup"] = StartupBenchmark.Run,
     ["data"] = DataLoadBenchmark.Run,
     ["idle"] = IdleBenchmark.Run,
+    ["win"] = WinTimingBench.Run,
 
     // One cold load of the data, started and read by the data benchmark.
     ["data-once"] = DataLoadBenchmark.RunChild,

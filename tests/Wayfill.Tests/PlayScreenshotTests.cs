@@ -20,7 +20,7 @@ namespace Wayfill.Tests;
 /// <summary>
 /// Screenshots of the play windows in a real window at phone sizes, in English, Russian and
 /// Spanish: the gameplay bar over a 5 x 5 field with a half-drawn path, the game-over card while
-/// the crystal flies and once the bar has counted up, the quit box, the tutorial finger, and the
+/// the crystal flies and once the count has counted up, the quit box, the tutorial finger, and the
 /// win cards of a finished level and of a hint earned. The display must be tall enough for a
 /// 1080 x 1920 window.
 /// </summary>
@@ -75,8 +75,8 @@ public sealed class PlayScreenshotTests
         Assert.InRange(animation.Crystal.RenderColor.A, 0.2f, 0.6f);
         game.Screenshot($"game-over-mid-flight-{language}-{width}x{height}.png");
 
-        // Landed, and the bar has counted up to the new balance.
-        game.FramesFor(0.6);
+        // Landed, flown on to the count above the dimmer, and counted up to the new balance.
+        game.FramesFor(0.6 + CrystalFlight.Hold + CrystalFlight.FlightTime + 0.3);
         Assert.Equal("1", gameplay.Coins);
         game.Screenshot($"game-over-landed-{language}-{width}x{height}.png");
 
@@ -125,7 +125,8 @@ public sealed class PlayScreenshotTests
         SolveWhereItStands(game);
         game.FramesUntil(() => game.Scene.Resolve<IWindowsStack>().Peek?.Type == EWindowType.GameOver, 10);
         game.FramesFor(1.0);
-        Assert.True(view.Notes!.LevelComplete.Enabled && view.Notes.LevelOpened.Enabled);
+        Assert.True(view.Notes!.LevelComplete.Enabled && view.Look!.IsFinale);
+        Assert.Equal(view.Notes.LevelOpened.Text, view.Finale!.PanelTitle.Text);
         Assert.False(view.Notes.HintEarned.Enabled);
         game.Screenshot($"game-over-level-complete-{language}-{width}x{height}.png");
 

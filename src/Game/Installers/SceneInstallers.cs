@@ -5,6 +5,7 @@ using Game.Common.Sprites;
 using Game.Core.Field;
 using Game.Core.Lines;
 using Game.Core.Tiles;
+using Game.Core.Win;
 using Game.Installers.Models;
 
 namespace Game.Installers;
@@ -25,6 +26,7 @@ public static class SceneInstallers
         new StoreInstaller(),
         new SharedInstaller(),
         new RewardsInstaller(),
+        new WinInstaller(new EndWaveTemplate(sprites)),
         new SafeguardsInstaller(),
         new GuidanceInstaller(sprites),
         // Last, so the container's start-up call reaches the initialize mediator before the console.

@@ -1,67 +1,51 @@
 using System.Numerics;
 using Host.Scenes;
-using Host.UI;
 
 namespace Game.Windows;
 
 /// <summary>
-/// Stacks the game-over card's texts from its top and sets the card's height to hold them: the
-/// crystal's band only when there is a prize, then the title, the message and the note lines
-/// shown this time. The buttons keep their places from the card's bottom.
+/// Stacks the game-over card's lines from its top and sets the card's height to hold them. The
+/// card grows upwards from a bottom edge that never moves, so the buttons, which keep their
+/// places from that edge, stand in the same spot on screen whatever the card holds.
 /// </summary>
 public sealed class GameOverCardArranger
 {
     private readonly RectPlacement _card;
-    private readonly RectPlacement _title;
-    private readonly RectPlacement _message;
-    private readonly Sizes _sizes;
+    private readonly float _bottom;
 
-    /// <param name="card">The card, centred, whose height changes.</param>
-    /// <param name="title">The title, anchored to the card's top with a centred pivot.</param>
-    /// <param name="message">The message, placed as the title is.</param>
-    public GameOverCardArranger(RectPlacement card, RectPlacement title, RectPlacement message, Sizes sizes)
+    /// <param name="card">The card, its pivot on its bottom edge, whose height changes.</param>
+    /// <param name="bottom">From the last line to the card's bottom, the buttons included.</param>
+    public GameOverCardArranger(RectPlacement card, float bottom)
     {
         _card = card;
-        _title = title;
-        _message = message;
-        _sizes = sizes;
+        _bottom = bottom;
     }
 
     public float Height => _card.SizeDelta.Y;
 
-    public void Arrange(bool showPrize, IReadOnlyList<Label> notes)
+    /// <summary>
+    /// Puts each line, anchored to the card's top with a centred pivot, its gap below the one
+    /// before it, the first its gap below <paramref name="top"/>.
+    /// </summary>
+    public void Arrange(float top, IReadOnlyList<CardLine> lines)
     {
-        var y = showPrize ? _sizes.PrizeBand : _sizes.TopPadding;
-        y = Below(_title, y) + _sizes.TitleGap;
-        y = Below(_message, y);
-        if (notes.Count > 0)
+        var y = top;
+        foreach (var line in lines)
         {
-            y += _sizes.NotesGap;
-            foreach (var note in notes)
-            {
-                y = Below(note.Transform, y) + _sizes.NoteGap;
-            }
-
-            y -= _sizes.NoteGap;
+            y = Below(line.Placement, y + line.Gap);
         }
 
-        _card.SizeDelta = new Vector2(_card.SizeDelta.X, y + _sizes.Bottom);
+        _card.SizeDelta = new Vector2(_card.SizeDelta.X, y + _bottom);
     }
 
-    // Puts a text's top edge y below the card's top; returns where its bottom edge lies.
-    private static float Below(RectPlacement text, float y)
+    // Puts a line's top edge y below the card's top; returns where its bottom edge lies.
+    private static float Below(RectPlacement line, float y)
     {
-        var height = text.SizeDelta.Y;
-        text.AnchoredPosition = new Vector2(text.AnchoredPosition.X, -(y + (height / 2f)));
+        var height = line.SizeDelta.Y;
+        line.AnchoredPosition = new Vector2(line.AnchoredPosition.X, -(y + (height / 2f)));
         return y + height;
     }
-
-    /// <summary>Distances down the card, in its units.</summary>
-    /// <param name="PrizeBand">From the top to the title when the crystal is shown above it.</param>
-    /// <param name="TopPadding">From the top to the title without a crystal.</param>
-    /// <param name="TitleGap">Between the title and the message.</param>
-    /// <param name="NotesGap">Between the message and the first note.</param>
-    /// <param name="NoteGap">Between two notes.</param>
-    /// <param name="Bottom">From the last text to the card's bottom, the buttons included.</param>
-    public sealed record Sizes(float PrizeBand, float TopPadding, float TitleGap, float NotesGap, float NoteGap, float Bottom);
 }
+
+/// <summary>One line of the card and the space above it.</summary>
+public readonly record struct CardLine(RectPlacement Placement, float Gap);

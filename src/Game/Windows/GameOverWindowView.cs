@@ -6,15 +6,27 @@ namespace Game.Windows;
 /// <summary>The widgets of the game-over card, handed to its view in one piece.</summary>
 public sealed record GameOverWindowLayout(Label Title, Label Message, Button ButtonNext, Label TextNext, Button ButtonLobby, Label TextLobby, GameOverWindowAnimation Animation)
 {
-    /// <summary>Sets the card's height and its texts' places for what this game over shows; none keeps the layout as built.</summary>
+    /// <summary>Sets the card's height and its lines' places for what this game over shows; none keeps the layout as built.</summary>
     public GameOverCardArranger? Arranger { get; init; }
 
-    /// <summary>The lines under the message: the level done, the level it opened, a hint earned.</summary>
+    /// <summary>The lines under the message: the level done, the level it opened, a hint earned, the days in a row.</summary>
     public GameOverNoteLabels? Notes { get; init; }
+
+    /// <summary>The card's look for what it holds: the usual one or a completed level's; none keeps the layout as built.</summary>
+    public GameOverCardLook? Look { get; init; }
+
+    /// <summary>The medal and panel of a completed level.</summary>
+    public GameOverFinaleParts? Finale { get; init; }
+
+    /// <summary>The play bar's crystal count drawn again above the dimmer, shown while a prize is counted in.</summary>
+    public CounterMirror? Counter { get; init; }
+
+    /// <summary>The crystal that flies from the card to that count.</summary>
+    public CrystalFlight? Flight { get; init; }
 }
 
-/// <summary>The three note lines of the card, each shown only with a text.</summary>
-public sealed record GameOverNoteLabels(Label LevelComplete, Label LevelOpened, Label HintEarned);
+/// <summary>The note lines of the card, each shown only with a text.</summary>
+public sealed record GameOverNoteLabels(Label LevelComplete, Label LevelOpened, Label HintEarned, Label Streak);
 
 /// <summary>The game-over card: congratulation, the solved puzzle, Next and Lobby, and the prize animation.</summary>
 public sealed class GameOverWindowView : WindowView
@@ -26,8 +38,8 @@ public sealed class GameOverWindowView : WindowView
     private readonly Button _buttonNext;
     private readonly Button _buttonLobby;
     private readonly GameOverWindowAnimation _windowAnimation;
-    private readonly GameOverCardArranger? _arranger;
-    private readonly GameOverNoteLabels? _notes;
+    private readonly GameOverWindowLayout _layout;
+    private LevelFinale? _finale;
 
     public GameOverWindowView(WindowAnimator windowAnimator, GameOverWindowLayout layout)
         : base(windowAnimator)
@@ -36,14 +48,21 @@ public sealed class GameOverWindowView : WindowView
         (_buttonNext, _textNext) = (layout.ButtonNext, layout.TextNext);
         (_buttonLobby, _textLobby) = (layout.ButtonLobby, layout.TextLobby);
         _windowAnimation = layout.Animation;
-        _arranger = layout.Arranger;
-        _notes = layout.Notes;
+        _layout = layout;
         SetNotes(string.Empty, string.Empty, string.Empty);
     }
 
-    public GameOverNoteLabels? Notes => _notes;
+    public GameOverNoteLabels? Notes => _layout.Notes;
 
-    public GameOverCardArranger? Arranger => _arranger;
+    public GameOverCardArranger? Arranger => _layout.Arranger;
+
+    public GameOverCardLook? Look => _layout.Look;
+
+    public GameOverFinaleParts? Finale => _layout.Finale;
+
+    public CounterMirror? Counter => _layout.Counter;
+
+    public CrystalFlight? Flight => _layout.Flight;
 
     public string Title => _textTitle.Text;
 
@@ -63,25 +82,39 @@ public sealed class GameOverWindowView : WindowView
         _textLobby.Text = lobby;
     }
 
-    /// <summary>The card keeps a band for the crystal only when there is a prize to show in it.</summary>
+    /// <summary>
+    /// The card keeps a band for the crystal only when there is a prize to show in it; the card
+    /// of a completed level has its medal there instead, which pops in.
+    /// </summary>
     public void Play(bool showPrize)
     {
-        _arranger?.Arrange(showPrize, VisibleNotes());
+        // The count above the dimmer comes only with a prize's crystal, when it lands.
+        _layout.Flight?.Stop();
+        _layout.Counter?.Hide();
+        _layout.Look?.Apply(showPrize, _finale, VisibleNotes());
         _windowAnimation.Play(showPrize);
+        if (_finale is not null)
+        {
+            _layout.Finale?.Animation.Play();
+        }
     }
 
     /// <summary>The note lines for the next opening; an empty text hides its line.</summary>
-    public void SetNotes(string levelComplete, string levelOpened, string hintEarned)
+    public void SetNotes(string levelComplete, string levelOpened, string hintEarned, string streak = "")
     {
-        if (_notes is null)
+        if (_layout.Notes is not { } notes)
         {
             return;
         }
 
-        Note(_notes.LevelComplete, levelComplete);
-        Note(_notes.LevelOpened, levelOpened);
-        Note(_notes.HintEarned, hintEarned);
+        Note(notes.LevelComplete, levelComplete);
+        Note(notes.LevelOpened, levelOpened);
+        Note(notes.HintEarned, hintEarned);
+        Note(notes.Streak, streak);
     }
+
+    /// <summary>For the next opening: the completed level the card celebrates, or null for the usual card.</summary>
+    public void SetFinale(LevelFinale? finale) => _finale = finale;
 
     public void Listen(Action onLobbyClick, Action onNextClick)
     {
@@ -101,7 +134,7 @@ public sealed class GameOverWindowView : WindowView
         label.Enabled = text.Length > 0;
     }
 
-    private IReadOnlyList<Label> VisibleNotes() => _notes is null
+    private IReadOnlyList<Label> VisibleNotes() => _layout.Notes is not { } notes
         ? Array.Empty<Label>()
-        : new[] { _notes.LevelComplete, _notes.LevelOpened, _notes.HintEarned }.Where(label => label.Enabled).ToArray();
+        : new[] { notes.LevelComplete, notes.LevelOpened, notes.HintEarned, notes.Streak }.Where(label => label.Text.Length > 0).ToArray();
 }

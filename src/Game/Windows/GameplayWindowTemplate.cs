@@ -43,14 +43,9 @@ public sealed class GameplayWindowTemplate : Template
 
         // The coins pill and the menu button sit at the edges; the title keeps to the middle
         // between them, the same width either side of the centre, so the two never meet.
-        var coinsHeight = 96f;
-        var coinsWidth = 220f;
-        var coins = Place(bar, "Coins", Right, Right, new Vector2(-Palette.Margin, 0f), new Vector2(coinsWidth, coinsHeight));
-        PillImage(coins, _sprites, Palette.Paper, coinsHeight);
-        Paint(Place(coins, "Crystal", Left, Left, new Vector2(24f, 0f), new Vector2(64f)), Palette.Crystal, _sprites.Crystal);
-        var coinsText = Text(Place(coins, "Text", Right, Right, new Vector2(-24f, 0f), new Vector2(116f, coinsHeight)), Palette.Body, Palette.Ink, FontWeight.SemiBold);
+        var coinsText = CrystalPill.Build(bar, "Coins", _sprites, Right, Right, new Vector2(-Palette.Margin, 0f)).Count;
 
-        var titleWidth = 2f * ((1080f / 2f) - (Palette.Margin + coinsWidth + 24f));
+        var titleWidth = 2f * ((1080f / 2f) - (Palette.Margin + CrystalPill.Width + 24f));
         var title = Text(Centred(bar, "Title", Centre, Vector2.Zero, new Vector2(titleWidth, 120f)), Palette.Heading, Palette.Ink, FontWeight.SemiBold);
         title.Wrap = false;
 

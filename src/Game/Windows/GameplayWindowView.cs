@@ -47,6 +47,9 @@ public sealed class GameplayWindowView : WindowView
 
     public ButtonAdvertisment ButtonHint => _buttonHint;
 
+    /// <summary>The pill the balance sits in.</summary>
+    public Host.Scenes.RectPlacement CoinsPlace => _textCoins.Transform.Parent ?? _textCoins.Transform;
+
     /// <summary>The balance the bar shows now, which a count-up may still be raising.</summary>
     public int ShownCoins { get; private set; }
 

@@ -5,9 +5,10 @@ using Game.Core.Gameplay;
 namespace Game.Windows;
 
 /// <summary>
-/// When the prize crystal lands on the win card, the play bar's count rises from what it shows
-/// to the balance, step by step with the coin sound; a new puzzle stops a count still running
-/// (its start shows the balance anyway).
+/// When the prize crystal lands on the win card, a crystal flies from it to the crystal count,
+/// which the card draws again above the dimmer over the play bar's own; on arrival both counts
+/// rise from what the bar shows to the balance, step by step with the coin sound and a pulse. A
+/// new puzzle stops a flight or a count still running (its start shows the balance anyway).
 /// </summary>
 public sealed class PrizeCounter : IGameStartListener, IDisposable
 {
@@ -23,11 +24,23 @@ public sealed class PrizeCounter : IGameStartListener, IDisposable
         _currencyStorage = currencyStorage;
         _coinsIterator = coinsIterator;
 
-        // The card's animation exists once the card is first made.
-        gameOverView.WhenMade(view => view.Animation.Landed += OnLanded);
+        // The card's animation exists once the card is first made; its copy of the count stands over the bar's.
+        gameOverView.WhenMade(view =>
+        {
+            view.Animation.Landed += OnLanded;
+            view.Counter?.Follow(gameplayView.View.CoinsPlace);
+        });
     }
 
-    public void OnGameStart(GameStartSignal signal) => _coinsIterator.Stop();
+    public void OnGameStart(GameStartSignal signal)
+    {
+        _coinsIterator.Stop();
+        if (_gameOverView.IsMade)
+        {
+            _gameOverView.View.Flight?.Stop();
+            _gameOverView.View.Counter?.Hide();
+        }
+    }
 
     public void Dispose()
     {
@@ -41,17 +54,40 @@ public sealed class PrizeCounter : IGameStartListener, IDisposable
 
     private void OnLanded()
     {
+        var card = _gameOverView.View;
+        if (card.Counter is not { } counter || card.Flight is not { } flight)
+        {
+            CountUp();
+            return;
+        }
+
+        counter.Show(_gameplayView.View.ShownCoins);
+        var crystal = card.Animation.Crystal.Transform;
+        var size = crystal.Size.X * crystal.WorldScale.X;
+        flight.Fly(crystal.Position, () => counter.IconPosition, size, counter.IconSize, CountUp);
+    }
+
+    private void CountUp()
+    {
         var to = _currencyStorage.Coins;
-        var bar = _gameplayView.View;
-        var from = bar.ShownCoins;
+        var from = _gameplayView.View.ShownCoins;
         _coinsIterator.Stop();
         if (from >= to)
         {
-            bar.SetCoins(to);
+            Show(to);
             return;
         }
 
         // The count's last step can fall short of a large difference: it ends on the balance itself.
-        _coinsIterator.Play(from, to, bar.SetCoins, () => bar.SetCoins(_currencyStorage.Coins));
+        _coinsIterator.Play(from, to, Show, () => Show(_currencyStorage.Coins));
+    }
+
+    private void Show(int coins)
+    {
+        _gameplayView.View.SetCoins(coins);
+        if (_gameOverView.IsMade)
+        {
+            _gameOverView.View.Counter?.SetCount(coins);
+        }
     }
 }

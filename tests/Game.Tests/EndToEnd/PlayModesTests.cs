@@ -40,6 +40,7 @@ public sealed class PlayModesTests
         game.Solve();
         Assert.Equal(EWindowType.GameOver, game.World.Windows.Peek!.Type);
         Assert.Equal("The puzzle of December 24 is solved!", game.WinCard.Message);
+        Assert.Equal(("Streak: 1", true), (game.WinCard.Notes!.Streak.Text, game.WinCard.Notes.Streak.Enabled));
         Assert.Equal(0, game.World.Currency.Coins);
         Assert.True(game.Records.IsSolved(Christmas));
         Assert.Equal(1, game.Records.Streak(Christmas));
@@ -55,6 +56,7 @@ public sealed class PlayModesTests
 
         game.Solve();
         Assert.Equal("Solved at this size: 1", game.WinCard.Message);
+        Assert.False(game.WinCard.Notes!.Streak.Enabled);
         Assert.Equal(1, game.Records.EndlessSolved(8));
         Assert.Equal(0, game.World.Currency.Coins);
 
@@ -86,6 +88,9 @@ public sealed class PlayModesTests
             game.Tap("ButtonToday");
             Assert.True(game.WaitForPuzzle());
             game.Solve();
+
+            // The win card tells the run of days as it stands after the solve.
+            Assert.Equal(day == Christmas ? "Streak: 2" : "Streak: 1", game.WinCard.Notes!.Streak.Text);
         }
 
         using (var game = new PlayModesWorld(Christmas.AddDays(1), _preferences, _files))
@@ -112,6 +117,7 @@ public sealed class PlayModesTests
             game.Solve();
             Assert.True(game.Records.IsSolved(new DateOnly(2026, 12, 20)));
             Assert.Equal(2, game.Records.Streak(Christmas.AddDays(1)));
+            Assert.Equal("Streak: 2", game.WinCard.Notes!.Streak.Text);
 
             // Back on the calendar the day caught up has a mark of its own, not the streak days' one.
             game.Tap(game.WinCard.ButtonLobby.SceneObject);

@@ -12,27 +12,57 @@ public sealed class RewardsTests
     private static readonly byte[] RowBytes = Row.Select(c => (byte)((c.Y << 4) | c.X)).ToArray();
 
     [Fact]
-    public void When_the_crystal_lands_the_play_bar_counts_up_to_the_new_balance()
+    public void When_the_crystal_lands_it_flies_to_the_count_drawn_above_the_dimmer_which_counts_up_to_the_new_balance()
     {
         using var world = World(new[] { new[] { RowBytes, RowBytes }, new[] { RowBytes } }, new[] { 0, 0 });
         world.Currency.Coins = 7;
         var bar = world.View<GameplayWindowView>();
-        var animation = world.View<GameOverWindowView>().Animation;
+        var card = world.View<GameOverWindowView>();
+        var animation = card.Animation;
+        var counter = card.Counter!;
 
         SolveFirstPuzzle(world);
         Assert.Equal(8, world.Currency.Coins);
         RunUntilOpen(world, EWindowType.GameOver);
+        Assert.False(counter.IsShown);
 
-        // The bar shows the old balance while the crystal flies, and the new one once it has landed and counted.
+        // The bar shows the old balance while the crystal rises into the card.
         world.Host.RunFor(0.6);
         Assert.Equal("7", bar.Coins);
         var landed = false;
         animation.Landed += () => landed = true;
         world.Host.RunFor(0.2);
         Assert.True(landed);
+
+        // Then a crystal flies from the card to the count, which stands over the bar's own, above the dimmer.
+        Assert.True(card.Flight!.IsFlying);
+        Assert.True(counter.IsShown);
+        Assert.Equal("7", counter.Count);
+        Assert.Equal(world.Host.ScreenRectOf(bar.CoinsPlace.SceneObject), world.Host.ScreenRectOf(counter.SceneObject));
+        var start = card.Flight.Crystal.Transform.Position;
+        world.Host.RunFor(0.45);
+        var midway = card.Flight.Crystal.Transform.Position;
+        Assert.True(midway.Y > start.Y && midway.X > start.X, $"the crystal goes up and right, towards the count: {start} to {midway}");
+        Assert.Equal("7", bar.Coins);
+
+        // On arrival both counts rise to the balance; then nothing of it moves any more.
+        for (var i = 0; i < 120 && card.Flight.IsFlying; i++)
+        {
+            world.Host.RunFrame();
+        }
+
+        Assert.False(card.Flight.Crystal.Enabled);
         world.Host.RunFor(0.3);
-        Assert.Equal("8", bar.Coins);
+        Assert.Equal(("8", "8"), (bar.Coins, counter.Count));
+        world.Host.RunFor(0.3);
+        Assert.False(counter.IsPulsing);
+        Assert.True(counter.IsShown);
         Assert.Empty(world.Host.Log.Errors);
+
+        // The next card, with no prize, has no count above the dimmer.
+        world.Progress.SetLastPuzzle(0, 1);
+        world.Host.Tap(card.ButtonNext.SceneObject);
+        Assert.False(counter.IsShown);
     }
 
     [Fact]
@@ -46,7 +76,7 @@ public sealed class RewardsTests
         world.Currency.Coins = 100;
         Solve(world);
         RunUntilOpen(world, EWindowType.GameOver);
-        world.Host.RunFor(0.75 + 0.45);
+        world.Host.RunFor(0.75 + CrystalFlight.Hold + CrystalFlight.FlightTime + 0.45);
         var counting = int.Parse(bar.Coins, System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(counting, 1, 100);
         world.Host.RunFor(1.0);
@@ -58,7 +88,7 @@ public sealed class RewardsTests
         world.Currency.Coins = 200;
         Solve(world);
         RunUntilOpen(world, EWindowType.GameOver);
-        world.Host.RunFor(0.75 + 0.35);
+        world.Host.RunFor(0.75 + CrystalFlight.Hold + CrystalFlight.FlightTime + 0.35);
         Assert.NotEqual("201", bar.Coins);
         world.Host.Tap(world.View<GameOverWindowView>().ButtonNext.SceneObject);
         for (var frame = 0; frame < 60; frame++)
@@ -107,10 +137,10 @@ public sealed class RewardsTests
     }
 
     [Theory]
-    [InlineData(0, 0, "Level 1 complete!", "Level 2 is now open")]
-    [InlineData(0, 50, "Level 1 complete!", "")] // the next level still wants crystals
-    [InlineData(1, 0, "Level 2 complete!", "")] // the last level opens none
-    public void Solving_the_final_puzzle_of_a_level_says_so_and_names_the_level_it_opened(int level, int nextThreshold, string complete, string opened)
+    [InlineData(0, 0, "Level 1 complete!", "Level 2 is now open", "Level 2 is now open")]
+    [InlineData(0, 50, "Level 1 complete!", "", "")] // the next level still wants crystals: nothing opens
+    [InlineData(1, 0, "Level 2 complete!", "", "You have completed every level!")] // the last level opens none
+    public void Solving_the_final_puzzle_of_a_level_opens_its_card_in_its_colour_with_what_opens_next(int level, int nextThreshold, string complete, string opened, string panel)
     {
         using var world = World(new[] { new[] { RowBytes, RowBytes }, new[] { RowBytes, RowBytes } }, new[] { 0, nextThreshold });
         world.Progress.SetLastPuzzle(level, 1);
@@ -122,12 +152,61 @@ public sealed class RewardsTests
         Assert.Equal(Translator(world).Get(TranslationKeys.PuzzleComplete, 2), view.Message);
         Assert.Equal(complete, view.Notes!.LevelComplete.Text);
         Assert.Equal(opened, view.Notes.LevelOpened.Text);
-        Assert.Equal(opened.Length > 0, view.Notes.LevelOpened.Enabled);
+
+        // The level's own colour, deep enough for white text, with its number on the medal.
+        Assert.True(view.Look!.IsFinale);
+        var card = view.Animation.SceneObject.Get<Host.UI.Image>()!;
+        var colour = world.Scene.Resolve<Game.Common.Configs.LevelSelectionSettings>().GetColor(level);
+        Assert.Equal(ReadableShade.UnderWhite(colour), card.Color);
+        Assert.True(Host.Rendering.Color.ContrastRatio(Host.Rendering.Color.White, card.Color) >= 4.5f);
+        var finale = view.Finale!;
+        Assert.True(finale.Emblem.IsActiveInTree);
+        Assert.Equal((level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), finale.EmblemNumber.Text);
+        Assert.Equal(Host.Rendering.Color.White, view.Notes.LevelComplete.Color);
+
+        // What opens next: the level opened, on a card of its colour with the board it starts on; the end of all levels; or nothing.
+        Assert.Equal(panel.Length > 0, finale.Panel.IsActiveInTree);
+        Assert.Equal(panel, finale.Panel.IsActiveInTree ? finale.PanelTitle.Text : string.Empty);
+        Assert.Equal(opened.Length > 0, finale.Panel.IsActiveInTree && finale.PanelCard.Enabled);
+        Assert.Equal(opened.Length > 0 ? "3 × 1" : string.Empty, finale.Panel.IsActiveInTree ? finale.PanelSize.Text : string.Empty);
+        Assert.False(view.Notes.LevelOpened.Enabled);
+
+        // The medal pops in and stands still.
+        world.Host.RunFor(1.0);
+        Assert.False(finale.Animation.IsPlaying);
+        Assert.Equal(System.Numerics.Vector3.One, finale.Emblem.FindChild("Medal")!.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void After_a_completed_level_the_next_card_is_the_usual_one_again()
+    {
+        using var world = World(new[] { new[] { RowBytes, RowBytes, RowBytes }, new[] { RowBytes, RowBytes } }, new[] { 0, 0 });
+        world.Progress.SetLastPuzzle(0, 2);
+        world.Start(0, 2);
+        Solve(world);
+        RunUntilOpen(world, EWindowType.GameOver);
+        var view = world.View<GameOverWindowView>();
+        Assert.True(view.Look!.IsFinale);
+
+        // Next plays the first puzzle of level 2, here a replay: it pays nothing.
+        world.Progress.SetLastPuzzle(1, 1);
+        world.Host.Tap(view.ButtonNext.SceneObject);
+        Assert.Equal((1, 0), (world.Context.Puzzle!.Level, world.Context.Puzzle.Puzzle));
+        Solve(world);
+        RunUntilOpen(world, EWindowType.GameOver);
+
+        Assert.False(view.Look.IsFinale);
+        Assert.False(view.Finale!.Emblem.IsActiveInTree);
+        Assert.False(view.Finale.Panel.IsActiveInTree);
+        Assert.Equal(Game.Common.Prefabs.Kit.Palette.Surface, view.Animation.SceneObject.Get<Host.UI.Image>()!.Color);
+        Assert.Equal(Game.Common.Prefabs.Kit.Palette.Ink, view.Notes!.LevelComplete.Color);
+        Assert.Equal(Game.Common.Prefabs.Kit.Palette.Body, view.Notes.LevelComplete.FontSize);
+        Assert.False(view.Notes.LevelComplete.Enabled);
 
         // No prize, so no band for the crystal: the card is shorter than the prize card and its title near the top.
         Assert.True(view.Arranger!.Height < GameOverWindowTemplate.CardHeight, $"the card is {view.Arranger.Height} high");
         var card = world.Host.ScreenRectOf(view.Animation.SceneObject);
-        var title = world.Host.ScreenRectOf(view.Notes.LevelComplete.SceneObject.Parent!.Children.Single(o => o.Name == "Title"));
+        var title = world.Host.ScreenRectOf(view.Animation.SceneObject.Children.Single(o => o.Name == "Title"));
         Assert.InRange(card.YMax - title.YMax, 0f, card.Height * 0.2f);
     }
 

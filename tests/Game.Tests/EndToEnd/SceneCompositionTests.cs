@@ -57,9 +57,9 @@ public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.
 
     public static TheoryData<Type, Type[]> Lists => new()
     {
-        { typeof(IInitializable), new[] { typeof(FieldController), typeof(TilesEventSubscriber), typeof(GameAnalyticController), typeof(TranslationDatabase), typeof(TranslatorSubscriber), typeof(CoreFsmController), typeof(UiSubscriber) } },
+        { typeof(IInitializable), new[] { typeof(FieldController), typeof(TilesEventSubscriber), typeof(GameAnalyticController), typeof(TranslationDatabase), typeof(TranslatorSubscriber), typeof(CoreFsmController), typeof(UiSubscriber), typeof(Game.Core.Win.EndWave) } },
         { typeof(IUpdatable), new[] { typeof(InputMediator), typeof(Game.Core.Select.KeyboardPathMover), typeof(Game.Windows.GameplayKeys), typeof(Game.Common.UI.Focus.KeyboardFocus), typeof(CoreFsmController), typeof(GameplayWindow), typeof(Game.Lobby.Pages.Daily.DailyPage), typeof(Game.Core.Gameplay.Sources.PuzzleMaker), typeof(SaveFailureNotice), typeof(TutorialHandRest) } },
-        { typeof(ILateUpdatable), Array.Empty<Type>() },
+        { typeof(ILateUpdatable), new[] { typeof(Game.Core.Win.EndAnimationSkip) } },
         { typeof(IApplicationPauseListener), Array.Empty<Type>() },
         { typeof(IApplicationFocusListener), new[] { typeof(StoragesMediator), typeof(Game.Common.Data.Progress.LevelProgress), typeof(Game.Common.Data.Lines.KeptLines) } },
         { typeof(IApplicationQuitListener), new[] { typeof(StoragesMediator), typeof(Game.Common.Data.PlayRecords.PlayRecords), typeof(Game.Common.Data.Progress.LevelProgress), typeof(Game.Common.Data.Lines.KeptLines), typeof(Game.Common.Data.Options.PlayOptions), typeof(Game.Common.Data.Lessons.LessonRecords) } },
@@ -67,7 +67,7 @@ public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.
         { typeof(IHostSceneUnloadedListener), Array.Empty<Type>() },
         { typeof(IHostActiveSceneChangedListener), Array.Empty<Type>() },
         { typeof(IState<EGameState>), new[] { typeof(InitState), typeof(LobbyState), typeof(PlayState) } },
-        { typeof(IGameOverListener), new[] { typeof(GameOverHandler), typeof(GameAnalyticController), typeof(TutorialController), typeof(GameOverWindow), typeof(LessonCaptions) } },
+        { typeof(IGameOverListener), new[] { typeof(GameOverHandler), typeof(GameAnalyticController), typeof(TutorialController), typeof(GameOverWindow), typeof(Game.Core.Win.EndAnimationSkip), typeof(LessonCaptions) } },
         { typeof(ITileClickListener), new[] { typeof(SelectTileHandler), typeof(GameOverCondition) } },
         { typeof(ITileInputListener), new[] { typeof(SelectTileHandler), typeof(NextStepHover), typeof(RefusedTileEndsPass) } },
         { typeof(ITileVisibilityListener), Array.Empty<Type>() },

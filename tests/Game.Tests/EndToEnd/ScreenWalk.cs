@@ -291,10 +291,27 @@ internal sealed class ScreenWalk : IDisposable
     {
         var window = Scene.Resolve<IEnumerable<IWindow>>().OfType<GameOverWindow>().Single();
         var view = Scene.Resolve<GameOverWindowView>();
-        window.OnGameOver(new Game.Core.Gameplay.GameOverSignal(true, Scene.Resolve<Game.Core.Select.IGameContext>().Puzzle!));
+        var puzzle = Scene.Resolve<Game.Core.Select.IGameContext>().Puzzle!;
+
+        // The card of a completed level: with the level it opened, then at the end of all levels.
+        var finales = Scene.Resolve<GameOverNotes.Finales>();
+        foreach (var (level, opened) in new[] { (10, true), (11, false) })
+        {
+            window.OnGameOver(new Game.Core.Gameplay.GameOverSignal(false, puzzle));
+            view.SetNotes(Translator.Get(TranslationKeys.LevelComplete, level + 1), opened ? Translator.Get(TranslationKeys.LevelOpened, level + 2) : string.Empty, string.Empty);
+            view.SetFinale(finales.Of(level, opened));
+            Scene.Resolve<IUiController>().Show(EWindowType.GameOver);
+            _host.RunFor(1.5);
+            Check($"game over, level {level + 1} complete");
+            Scene.Resolve<IUiController>().Hide(EWindowType.GameOver);
+            _host.RunFor(0.5);
+        }
+
+        view.SetFinale(null);
+        window.OnGameOver(new Game.Core.Gameplay.GameOverSignal(true, puzzle));
 
         // Every note at once: the card at its fullest.
-        view.SetNotes(Translator.Get(TranslationKeys.LevelComplete, 12), Translator.Get(TranslationKeys.LevelOpened, 12), Translator.Get(TranslationKeys.HintEarned));
+        view.SetNotes(Translator.Get(TranslationKeys.LevelComplete, 12), Translator.Get(TranslationKeys.LevelOpened, 12), Translator.Get(TranslationKeys.HintEarned), Translator.Get(TranslationKeys.DailyStreak, Tally));
         Scene.Resolve<IUiController>().Show(EWindowType.GameOver);
         _host.RunFor(1.5);
         Check("game over");

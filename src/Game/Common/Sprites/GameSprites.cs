@@ -139,6 +139,9 @@ public sealed class GameSprites
         new Ring(22f, 10f).Translate(0f, 16f).Subtract(new RoundedRectangle(30f, 26f, 0f).Translate(-12f, 2f))
             .Union(new Capsule(new Vector2(2f, -4f), new Vector2(0f, -16f), 10f), new Circle(7f).Translate(0f, -36f)));
 
+    // A thin ring that a burst of light grows from its centre.
+    private static readonly SpriteDefinition BurstRingShape = new("BurstRing", new Ring(98f, 6f), 200f, 200f, PixelsPerUnit);
+
     private readonly SpriteAtlas _atlas;
 
     public GameSprites(SpriteAtlas atlas)
@@ -219,12 +222,14 @@ public sealed class GameSprites
 
     public Sprite Help => Get(HelpShape);
 
+    public Sprite BurstRing => Get(BurstRingShape);
+
     /// <summary>Every sprite of the set but the flags, for the scene's sprite collection.</summary>
     public IReadOnlyList<Sprite> All => new[]
     {
         Tile, Pen, Card, Rounded, Pill, Disc, Crystal, Glow, AdPlay, Finger, Menu, Restart, Bulb,
         Back, ArrowLeft, ArrowRight, Gear, Globe, StarOutline, StarFilled, Lock, Home, Check, Help,
-        FocusRound, FocusPill, FocusCircle, TileRing, TileMark,
+        FocusRound, FocusPill, FocusCircle, TileRing, TileMark, BurstRing,
     };
 
     /// <summary>A flag in its own colours, centred in a 100 x 72 box at its own proportions; drawn with a white tint.</summary>

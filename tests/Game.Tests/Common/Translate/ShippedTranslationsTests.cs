@@ -25,7 +25,7 @@ public class ShippedTranslationsTests
         ["ConfirmAds.TitleHint"] = [], ["ConfirmAds.MessageHint"] = [],
         ["ConfirmAds.TitleSkip"] = [], ["ConfirmAds.MessageSkip"] = [],
         ["SaveFailed.Title"] = [], ["SaveFailed.Message"] = ["{0}"],
-        ["LevelComplete"] = ["{0}"], ["LevelOpened"] = ["{0}"], ["HintEarned"] = [],
+        ["LevelComplete"] = ["{0}"], ["LevelOpened"] = ["{0}"], ["HintEarned"] = [], ["Levels.AllDone"] = [],
         ["Daily"] = [], ["Daily.Solved"] = ["{0}"], ["Daily.Today"] = [],
         ["Daily.SolvedToday"] = [], ["Daily.NextIn"] = ["{0}"], ["Daily.OnTime"] = [], ["Daily.Late"] = [], ["Daily.Missed"] = [],
         ["Daily.Streak"] = ["{0}"], ["Daily.Best"] = ["{0}"],

@@ -10,6 +10,7 @@ using Game.Core.Handlers;
 using Game.Core.Lines;
 using Game.Core.Select;
 using Game.Core.Tiles;
+using Game.Core.Win;
 using Host.Headless;
 using Host.Rendering;
 
@@ -42,7 +43,7 @@ internal sealed class SessionFixture
         var play = new CurrentPlay(new LevelsPlay(Args, levels, LevelsController, new LevelHelper(), Currency, new MemoryLevelProgress()));
         Gameplay = new GameplayController(field, Lines, builder, play, Ui);
         StartHandler = new GameStartHandler(Select, coroutines, Model, Context);
-        OverHandler = new GameOverHandler(Model, Select, Lines, coroutines, Ui, Fx);
+        OverHandler = new GameOverHandler(Model, Select, Lines, coroutines, Ui, Fx, Context, Wave);
         Condition = new GameOverCondition(Channel, Context, rules, play, new NoAfterSolve());
         Channel.Subscribe(signal =>
         {
@@ -66,6 +67,7 @@ internal sealed class SessionFixture
     public ProgressStorage Progress { get; } = new();
     public CurrencyStorage Currency { get; } = new();
     public FakeTilePool TilePool { get; } = new();
+    public RecordingWave Wave { get; } = new();
     public List<GameOverSignal> GameOvers { get; } = new();
     public LinesController Lines { get; }
     public SelectLineController Select { get; }
@@ -143,4 +145,18 @@ internal sealed class FakeTilePool : ITilePool
     public void Put(ITile tile) => _parked.Push(tile);
 
     public void Clear() => _parked.Clear();
+}
+
+/// <summary>What the end animation told the wave of light, in order: "begin a, b, c", "reach 0", "rush 2", "stop".</summary>
+internal sealed class RecordingWave : IEndWave
+{
+    public List<string> Calls { get; } = new();
+
+    public void Begin(IReadOnlyList<ITile> order) => Calls.Add("begin " + string.Join(", ", order.Select(t => $"{t.Point.X}{t.Point.Y}")));
+
+    public void Reach(int index) => Calls.Add("reach " + index);
+
+    public void Rush(int index) => Calls.Add("rush " + index);
+
+    public void Stop() => Calls.Add("stop");
 }

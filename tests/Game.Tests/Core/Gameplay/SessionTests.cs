@@ -9,6 +9,9 @@ public class SessionTests
     private static readonly byte[] Square = { 0x00, 0x01, 0x11, 0x10 };
     private static readonly byte[] Line = { 0x00, 0x01, 0x02, 0x03, 0x04 };
 
+    // Along the top row and back along the second: its path and its reading order part at the fourth tile.
+    private static readonly byte[] Snake = { 0x00, 0x01, 0x02, 0x12, 0x11, 0x10 };
+
     [Fact]
     public void Building_places_one_unselected_tile_per_cell_with_start_and_end_marked()
     {
@@ -117,6 +120,77 @@ public class SessionTests
     }
 
     [Fact]
+    public void The_end_animation_takes_the_tiles_along_the_path_from_its_start_and_the_wave_with_them()
+    {
+        var session = new SessionFixture(Snake);
+        session.Gameplay.Start(0, 0);
+        session.RunFor(0.6);
+
+        session.Solve();
+        var gone = new List<string>();
+        for (var frame = 0; frame < 40; frame++)
+        {
+            gone.AddRange(session.Model.ForEach().Where(t => t.Color == new Color(1, 1, 1, 1)).Select(Name).Except(gone));
+            session.Host.RunFrame();
+        }
+
+        Assert.Equal(new[] { "00", "10", "20", "21", "11", "01" }, gone);
+        Assert.Equal(new[] { "begin 00, 10, 20, 21, 11, 01", "reach 0", "reach 1", "reach 2", "reach 3", "reach 4", "reach 5" }, session.Wave.Calls);
+        Assert.Equal("Show GameOver", session.Ui.Calls[^1]);
+    }
+
+    [Theory]
+    [InlineData(0.0, 1)] // in the frame the puzzle was solved: only the start tile has gone
+    [InlineData(0.12, 3)]
+    [InlineData(0.27, 6)] // every tile gone, the last wait running
+    public void A_skip_finishes_the_end_animation_at_once_and_opens_the_game_over_window_once(double after, int reached)
+    {
+        var session = new SessionFixture(Snake);
+        session.Gameplay.Start(0, 0);
+        session.RunFor(0.6);
+        session.Solve();
+        session.RunFor(after);
+        Assert.True(session.OverHandler.IsPlaying);
+
+        session.OverHandler.Skip();
+
+        Assert.False(session.OverHandler.IsPlaying);
+        var tiles = session.Model.ForEach().Cast<FakeTile>().ToList();
+        Assert.All(tiles, tile => Assert.Equal((1, new Color(1, 1, 1, 1)), (tile.Hides, tile.Color)));
+        Assert.Equal(new[] { "Show Blocker", "Hide Blocker", "Show GameOver" }, session.Ui.Calls);
+        Assert.Single(session.Fx.Played, EFxGameType.GameOver);
+        Assert.Equal(Enumerable.Range(0, reached).Select(i => "reach " + i).Append("rush " + reached), session.Wave.Calls.Skip(1));
+
+        // Nothing of the animation is left to run, and a second skip does nothing.
+        session.OverHandler.Skip();
+        session.RunFor(1.0);
+        Assert.All(tiles, tile => Assert.Equal(1, tile.Hides));
+        Assert.Equal(3, session.Ui.Calls.Count);
+        Assert.Single(session.Fx.Played, EFxGameType.GameOver);
+    }
+
+    [Fact]
+    public void A_skip_without_an_end_animation_or_after_play_was_left_opens_nothing()
+    {
+        var session = new SessionFixture(Snake, Snake);
+        session.Gameplay.Start(0, 0);
+        session.RunFor(0.6);
+        session.OverHandler.Skip();
+        Assert.Empty(session.Ui.Calls);
+
+        session.Solve();
+        session.RunFor(0.06);
+        session.Gameplay.Restart();
+        session.OverHandler.Skip();
+        session.RunFor(0.5);
+
+        Assert.DoesNotContain("Show GameOver", session.Ui.Calls);
+        Assert.Equal("Hide Blocker", session.Ui.Calls[^1]);
+        Assert.Equal("stop", session.Wave.Calls[^1]);
+        Assert.All(session.Model.ForEach().Cast<FakeTile>(), tile => Assert.NotEqual(new Color(1, 1, 1, 1), tile.Color));
+    }
+
+    [Fact]
     public void Leaving_play_during_the_end_animation_closes_the_blocker_and_opens_nothing_else()
     {
         var session = new SessionFixture(Line);
@@ -195,4 +269,6 @@ public class SessionTests
 
         Assert.Equal(5, session.TilePool.Made.Count);
     }
+
+    private static string Name(ITile tile) => $"{tile.Point.X}{tile.Point.Y}";
 }

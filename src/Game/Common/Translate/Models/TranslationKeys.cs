@@ -71,6 +71,9 @@ public static class TranslationKeys
     /// <summary>The hint that every fifth crystal brings.</summary>
     public static readonly string HintEarned = Declare("HintEarned");
 
+    /// <summary>On the card of the last level completed: no level is left to open.</summary>
+    public static readonly string LevelsAllDone = Declare("Levels.AllDone");
+
     public static readonly string Daily = Declare("Daily");
 
     /// <summary>{0}: the day, on the win card.</summary>
