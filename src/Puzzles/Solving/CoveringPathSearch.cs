@@ -12,25 +12,41 @@ namespace Puzzles.Solving;
 /// a tile. Then every neighbourhood is a shift by 1 or by the row length, with nothing to mask.
 /// </summary>
 /// <remarks>
-/// A tile's checks in the counter read only the tiles still open once the head is on it, and those
-/// are the same for every step out of one tile: the parent's unvisited tiles. So a tile with open
-/// neighbours works out once how many open neighbours each of its unvisited tiles has, and whether
-/// they hang together without it, and each step out of it only looks its own tile up in that.
+/// A step's checks read only how many open neighbours each open tile has, where open is the
+/// parent's unvisited tiles. A step changes that for at most four tiles, so the search keeps, per
+/// position, the number of open neighbours (and whether it is open, and its colour) in one byte,
+/// and beside it how many open tiles have none, how many fewer than two, and those last ones'
+/// positions folded by exclusive or (which is the position itself when there is one). A step
+/// updates them for its four neighbours and undoes that when it returns, so no check looks at more
+/// than a few tiles. Whether the open tiles hang together without the head is worked out once per
+/// tile, from the bits, for all steps out of it.
 /// </remarks>
 internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TBits>
 {
+    // A position's byte: its number of open neighbours (0 to 4), then whether it is open, then its colour.
+    private const int DegreeMask = 7;
+    private const byte Open = 8;
+    private const byte White = 16;
+
+    // An open position's byte with one open neighbour, and with two.
+    private const int OpenWithOne = Open | 1;
+    private const int OpenWithTwo = Open | 2;
+    private const int OpenAndDegree = Open | DegreeMask;
+
     private readonly int _stride;
     private readonly long _limit;
     private readonly long _maxNodes;
     private readonly TBits _cells;
     private readonly TBits _white;
-    private readonly TBits _fixedEnd;
-    private readonly TBits _nextToFixedEnd;
     private readonly int _fixedEndIndex = -1;
     private readonly int[] _steps;
     private readonly int[] _ringOffsets;
     private readonly ClosedPieces _closed;
     private readonly int[] _path;
+    private readonly byte[] _state;
+    private int _none;
+    private int _fewerThanTwo;
+    private int _fewerThanTwoFolded;
     private int _depth;
     private long _paths;
     private long _nodes;
@@ -54,8 +70,6 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
         if (end is { } last)
         {
             _fixedEndIndex = IndexOf(last);
-            _fixedEnd = TBits.Of(_fixedEndIndex);
-            _nextToFixedEnd = Neighbours(_fixedEnd);
         }
 
         // Up, left, right, down: the order of the cell indices, which is the order steps are tried in.
@@ -63,6 +77,8 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
         _ringOffsets = [-_stride, -_stride + 1, 1, _stride + 1, _stride, _stride - 1, -1, -_stride - 1];
         _closed = new ClosedPieces(_cells, BitsFor(field), _stride);
         _path = new int[field.Count];
+        _state = new byte[BitsFor(field)];
+        OpenAll();
     }
 
     /// <summary>The bits the laid-out field takes.</summary>
@@ -92,8 +108,9 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
             _paths++;
             _firstPath = [start];
         }
-        else if (new Neighbourhood(this, _cells).Allows(head, startIndex, left) && IsConnected(head, _cells))
+        else if (Allows(startIndex, _state[startIndex], left) && IsConnected(head, _cells))
         {
+            Close(startIndex);
             Expand(startIndex, unvisited, left);
         }
 
@@ -115,6 +132,82 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
         return other == (unvisited.Count + 1) / 2;
     }
 
+    /// <summary>Every tile open, with its open neighbours counted, and the tallies of those with none and with fewer than two.</summary>
+    private void OpenAll()
+    {
+        for (var index = 0; index < _state.Length; index++)
+        {
+            if (_cells.Contains(index))
+            {
+                _state[index] = (byte)(Open | (_white.Contains(index) ? White : 0));
+            }
+        }
+
+        for (var index = 0; index < _state.Length; index++)
+        {
+            if ((_state[index] & Open) == 0)
+            {
+                continue;
+            }
+
+            foreach (var step in _steps)
+            {
+                _state[index + step]++;
+            }
+
+            var degree = 0;
+            foreach (var step in _steps)
+            {
+                degree += _cells.Contains(index + step) ? 1 : 0;
+            }
+
+            _none += degree == 0 ? 1 : 0;
+            _fewerThanTwo += degree < 2 ? 1 : 0;
+            _fewerThanTwoFolded ^= degree < 2 ? index : 0;
+        }
+    }
+
+    /// <summary>The head has stepped onto <paramref name="index"/>: it is no longer open, and its neighbours have one open neighbour fewer.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Close(int index)
+    {
+        var state = _state;
+        var degree = state[index] & DegreeMask;
+        state[index] &= unchecked((byte)~Open);
+        _none -= degree == 0 ? 1 : 0;
+        _fewerThanTwo -= degree < 2 ? 1 : 0;
+        _fewerThanTwoFolded ^= degree < 2 ? index : 0;
+        foreach (var step in _steps)
+        {
+            var next = index + step;
+            var before = state[next]-- & OpenAndDegree;
+            _none += before == OpenWithOne ? 1 : 0;
+            _fewerThanTwo += before == OpenWithTwo ? 1 : 0;
+            _fewerThanTwoFolded ^= before == OpenWithTwo ? next : 0;
+        }
+    }
+
+    /// <summary>Undoes <see cref="Close"/> of the same <paramref name="index"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Reopen(int index)
+    {
+        var state = _state;
+        foreach (var step in _steps)
+        {
+            var next = index + step;
+            var after = ++state[next] & OpenAndDegree;
+            _none -= after == OpenWithOne ? 1 : 0;
+            _fewerThanTwo -= after == OpenWithTwo ? 1 : 0;
+            _fewerThanTwoFolded ^= after == OpenWithTwo ? next : 0;
+        }
+
+        var degree = state[index] & DegreeMask;
+        state[index] |= Open;
+        _none += degree == 0 ? 1 : 0;
+        _fewerThanTwo += degree < 2 ? 1 : 0;
+        _fewerThanTwoFolded ^= degree < 2 ? index : 0;
+    }
+
     /// <summary>
     /// The head is on <paramref name="head"/>, which passed its checks, with <paramref name="left"/>
     /// tiles unvisited: step onto each open neighbour in turn. Each step is a node, counted before
@@ -123,13 +216,13 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Expand(int head, TBits unvisited, int left)
     {
-        var neighbourhood = new Neighbourhood(this, unvisited);
         var staysJoined = 0; // not looked at yet; 1 it does, -1 it does not
         var alive = 0;
         foreach (var step in _steps)
         {
             var next = head + step;
-            if (!unvisited.Contains(next) || (next == _fixedEndIndex && left > 1))
+            var state = _state[next];
+            if ((state & Open) == 0 || (next == _fixedEndIndex && left > 1))
             {
                 continue;
             }
@@ -150,23 +243,21 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
                     _firstPath = _path.Select(CellAt).ToArray();
                 }
             }
-            else
+            else if (Allows(next, state, left - 1))
             {
-                var nextBits = TBits.Of(next);
-                if (neighbourhood.Allows(nextBits, next, left - 1))
+                if (staysJoined == 0)
                 {
-                    if (staysJoined == 0)
-                    {
-                        staysJoined = StaysJoined(unvisited, head) ? 1 : -1;
-                    }
+                    staysJoined = StaysJoined(unvisited, head) ? 1 : -1;
+                }
 
-                    if (staysJoined > 0)
-                    {
-                        alive++;
-                        _path[_depth++] = next;
-                        Expand(next, unvisited & ~nextBits, left - 1);
-                        _depth--;
-                    }
+                if (staysJoined > 0)
+                {
+                    alive++;
+                    _path[_depth++] = next;
+                    Close(next);
+                    Expand(next, unvisited & ~TBits.Of(next), left - 1);
+                    Reopen(next);
+                    _depth--;
                 }
             }
 
@@ -181,6 +272,69 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
             _choices++;
         }
     }
+
+    /// <summary>
+    /// The checks of a step onto the open tile <paramref name="head"/> (its byte
+    /// <paramref name="headState"/>) but connectivity, with <paramref name="stepsLeft"/> tiles still
+    /// unvisited after it: none of them may be cut off, at most one may be a dead end (it can only
+    /// be the last tile, so a fixed last tile takes its place), that one must not be reachable from
+    /// the head alone while other tiles wait, and its checkerboard colour must match the number of
+    /// steps left. The head itself is open still, so its own tally is taken off.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool Allows(int head, int headState, int stepsLeft)
+    {
+        var headDegree = headState & DegreeMask;
+        if (_none != (headDegree == 0 ? 1 : 0))
+        {
+            return false;
+        }
+
+        var headIsFewer = headDegree < 2;
+        var deadEnds = _fewerThanTwo - (headIsFewer ? 1 : 0);
+        int last;
+        if (_fixedEndIndex >= 0)
+        {
+            // The fixed last tile is open until the last step, and never the head before it.
+            last = _fixedEndIndex;
+            var lastIsDeadEnd = (_state[last] & DegreeMask) < 2;
+            if (deadEnds > (lastIsDeadEnd ? 1 : 0))
+            {
+                return false;
+            }
+
+            if (stepsLeft > 1 && lastIsDeadEnd && IsStep(last - head))
+            {
+                return false;
+            }
+        }
+        else
+        {
+            if (deadEnds == 0)
+            {
+                return true;
+            }
+
+            if (deadEnds > 1)
+            {
+                return false;
+            }
+
+            last = _fewerThanTwoFolded ^ (headIsFewer ? head : 0);
+            if (stepsLeft > 1 && IsStep(last - head))
+            {
+                return false;
+            }
+        }
+
+        var headIsWhite = (headState & White) != 0;
+        var lastIsWhite = (_state[last] & White) != 0;
+        return (headIsWhite == lastIsWhite) == (stepsLeft % 2 == 0);
+    }
+
+    /// <summary>Two tiles this far apart are neighbours: no step wraps round a row, for the closed column between rows.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool IsStep(int difference) => Math.Abs(difference) is var distance && (distance == 1 || distance == _stride);
 
     /// <summary>
     /// The open tiles joined up while the head was still open; do they without it? Where the head's
@@ -232,88 +386,6 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private TBits Neighbours(TBits bits) => (bits << 1) | (bits >> 1) | (bits << _stride) | (bits >> _stride);
-
-    /// <summary>
-    /// For a set of open tiles, which of them have no open neighbour and which fewer than two: what
-    /// the checks of a step need, the same for every step out of one tile.
-    /// </summary>
-    private readonly struct Neighbourhood
-    {
-        private readonly CoveringPathSearch<TBits> _search;
-        private readonly TBits _none;
-        private readonly TBits _fewerThanTwo;
-
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public Neighbourhood(CoveringPathSearch<TBits> search, TBits open)
-        {
-            _search = search;
-            var stride = search._stride;
-            var fromLeft = (open << 1) & open;
-            var fromRight = (open >> 1) & open;
-            var fromAbove = (open << stride) & open;
-            var fromBelow = (open >> stride) & open;
-            var across = fromLeft | fromRight;
-            var upDown = fromAbove | fromBelow;
-            var twoOrMore = (fromLeft & fromRight) | (fromAbove & fromBelow) | (across & upDown);
-            _none = open & ~(across | upDown);
-            _fewerThanTwo = open & ~twoOrMore;
-        }
-
-        /// <summary>
-        /// The checks of a step onto <paramref name="head"/> but connectivity, with
-        /// <paramref name="stepsLeft"/> tiles still unvisited: none of them may be cut off, at most
-        /// one may be a dead end (it can only be the last tile, so a fixed last tile takes its
-        /// place), that one must not be reachable from the head alone while other tiles wait, and
-        /// its checkerboard colour must match the number of steps left.
-        /// </summary>
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public bool Allows(TBits head, int headIndex, int stepsLeft)
-        {
-            if (!(_none & ~head).IsEmpty)
-            {
-                return false;
-            }
-
-            var deadEnds = _fewerThanTwo & ~head;
-            TBits last;
-            if (_search._fixedEndIndex >= 0)
-            {
-                last = _search._fixedEnd;
-                if (!(deadEnds & ~last).IsEmpty)
-                {
-                    return false;
-                }
-
-                if (stepsLeft > 1 && !(deadEnds & last).IsEmpty && !(head & _search._nextToFixedEnd).IsEmpty)
-                {
-                    return false;
-                }
-            }
-            else
-            {
-                if (deadEnds.IsEmpty)
-                {
-                    return true;
-                }
-
-                if (deadEnds.Count > 1)
-                {
-                    return false;
-                }
-
-                last = deadEnds;
-                var step = Math.Abs(deadEnds.First - headIndex);
-                if (stepsLeft > 1 && (step == 1 || step == _search._stride))
-                {
-                    return false;
-                }
-            }
-
-            var headIsWhite = !(head & _search._white).IsEmpty;
-            var lastIsWhite = !(last & _search._white).IsEmpty;
-            return (headIsWhite == lastIsWhite) == (stepsLeft % 2 == 0);
-        }
-    }
 
     /// <summary>
     /// What is closed round the field, cut into its eight-connected pieces: the outside (with every
