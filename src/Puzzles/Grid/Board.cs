@@ -99,14 +99,7 @@ public readonly record struct Board(ulong W0, ulong W1, ulong W2, ulong W3)
         var below = Window(y + 1, x);
 
         // Each window holds X − 1, X, X + 1 in bits 0, 1, 2.
-        return (above >> 1 & 1)
-            | (above >> 2 & 1) << 1
-            | (level >> 2 & 1) << 2
-            | (below >> 2 & 1) << 3
-            | (below >> 1 & 1) << 4
-            | (below & 1) << 5
-            | (level & 1) << 6
-            | (above & 1) << 7;
+        return CellRing.OfBlock(above | level << 3 | below << 6);
     }
 
     /// <summary>Columns X − 1 to X + 1 of one row as three bits; rows and columns off the grid are empty.</summary>

@@ -11,6 +11,14 @@ public static class CellRing
 {
     private static readonly int[] GapTable = Enumerable.Range(0, 256).Select(FindGaps).ToArray();
 
+    private static readonly byte[] RingOfBlock = Enumerable.Range(0, 512).Select(RingOf).ToArray();
+
+    /// <summary>
+    /// The ring of a 3 × 3 block of cells given as nine bits: the row above, the cell's row, the row
+    /// below, three bits each from the lowest, X − 1 first in each.
+    /// </summary>
+    public static int OfBlock(int block) => RingOfBlock[block];
+
     /// <summary>The open neighbours lie in one run round the ring (or there is at most one): closing the middle cell cannot part them.</summary>
     public static bool OneRun(int ring) => GapTable[ring] == 0;
 
@@ -19,6 +27,19 @@ public static class CellRing
     /// runs: ring positions plus one, four bits each from the lowest. 0 for one run.
     /// </summary>
     public static int Gaps(int ring) => GapTable[ring];
+
+    private static byte RingOf(int block)
+    {
+        int above = block & 7, level = (block >> 3) & 7, below = (block >> 6) & 7;
+        return (byte)((above >> 1 & 1)
+            | (above >> 2 & 1) << 1
+            | (level >> 2 & 1) << 2
+            | (below >> 2 & 1) << 3
+            | (below >> 1 & 1) << 4
+            | (below & 1) << 5
+            | (level & 1) << 6
+            | (above & 1) << 7);
+    }
 
     private static int FindGaps(int ring)
     {

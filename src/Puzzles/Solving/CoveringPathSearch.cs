@@ -14,23 +14,21 @@ namespace Puzzles.Solving;
 /// <remarks>
 /// A step's checks read only how many open neighbours each open tile has, where open is the
 /// parent's unvisited tiles. A step changes that for at most four tiles, so the search keeps, per
-/// position, the number of open neighbours (and whether it is open, and its colour) in one byte,
-/// and beside it how many open tiles have none, how many fewer than two, and those last ones'
-/// positions folded by exclusive or (which is the position itself when there is one). A step
-/// updates them for its four neighbours and undoes that when it returns, so no check looks at more
-/// than a few tiles. Whether the open tiles hang together without the head is worked out once per
-/// tile, from the bits, for all steps out of it.
+/// position, the number of open neighbours (and whether it is open) in one byte, and beside it the
+/// <see cref="Tallies"/> of the open tiles. A step updates them for its four neighbours and undoes
+/// that when it returns, so no check looks at more than a few tiles. Whether the open tiles hang
+/// together without the head is worked out once per tile, for all steps out of it, from the open
+/// tiles kept as words of bits. The bits of type <typeparamref name="TBits"/> serve the checks of
+/// the whole field before the search starts.
 /// </remarks>
 internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TBits>
 {
-    // A position's byte: its number of open neighbours (0 to 4), then whether it is open, then its colour.
+    // A position's byte: its number of open neighbours (0 to 4), whether it is open, its colour,
+    // whether it is a tile.
     private const int DegreeMask = 7;
     private const byte Open = 8;
     private const byte White = 16;
-
-    // An open position's byte with one open neighbour, and with two.
-    private const int OpenWithOne = Open | 1;
-    private const int OpenWithTwo = Open | 2;
+    private const byte Tile = 32;
     private const int OpenAndDegree = Open | DegreeMask;
 
     private readonly int _stride;
@@ -44,9 +42,7 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
     private readonly ClosedPieces _closed;
     private readonly int[] _path;
     private readonly byte[] _state;
-    private int _none;
-    private int _fewerThanTwo;
-    private int _fewerThanTwoFolded;
+    private readonly ulong[] _open;
     private int _depth;
     private long _paths;
     private long _nodes;
@@ -75,10 +71,13 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
         // Up, left, right, down: the order of the cell indices, which is the order steps are tried in.
         _steps = [-_stride, -1, 1, _stride];
         _ringOffsets = [-_stride, -_stride + 1, 1, _stride + 1, _stride, _stride - 1, -1, -_stride - 1];
-        _closed = new ClosedPieces(_cells, BitsFor(field), _stride);
+        var size = BitsFor(field);
+        _state = new byte[size];
+
+        // One word more than the bits take, so that a window of 64 bits may start in the last.
+        _open = new ulong[(size >> 6) + 2];
+        _closed = new ClosedPieces(_cells, size, _stride, _open.Length);
         _path = new int[field.Count];
-        _state = new byte[BitsFor(field)];
-        OpenAll();
     }
 
     /// <summary>The bits the laid-out field takes.</summary>
@@ -108,10 +107,9 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
             _paths++;
             _firstPath = [start];
         }
-        else if (Allows(startIndex, _state[startIndex], left) && IsConnected(head, _cells))
+        else if (OpenAll() is var tallies && Allows(startIndex, _state[startIndex], left, tallies) && IsConnected(head, _cells))
         {
-            Close(startIndex);
-            Expand(startIndex, unvisited, left);
+            Expand(startIndex, left, Close(startIndex, tallies));
         }
 
         return new SearchResult(_paths, _nodes, _choices, _firstPath, !_outOfNodes);
@@ -132,89 +130,97 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
         return other == (unvisited.Count + 1) / 2;
     }
 
-    /// <summary>Every tile open, with its open neighbours counted, and the tallies of those with none and with fewer than two.</summary>
-    private void OpenAll()
+    private bool IsConnected(TBits seed, TBits open)
+    {
+        var reached = seed;
+        while (true)
+        {
+            var grown = (reached | Neighbours(reached)) & open;
+            if ((grown ^ reached).IsEmpty)
+            {
+                return (reached ^ open).IsEmpty;
+            }
+
+            reached = grown;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private TBits Neighbours(TBits bits) => (bits << 1) | (bits >> 1) | (bits << _stride) | (bits >> _stride);
+
+    /// <summary>Every tile open, with the open neighbours of every position counted; the tallies of the open tiles.</summary>
+    private Tallies OpenAll()
     {
         for (var index = 0; index < _state.Length; index++)
         {
             if (_cells.Contains(index))
             {
-                _state[index] = (byte)(Open | (_white.Contains(index) ? White : 0));
+                _state[index] |= (byte)(Tile | Open | (_white.Contains(index) ? White : 0));
+                _open[index >> 6] |= 1UL << index;
+                foreach (var step in _steps)
+                {
+                    _state[index + step]++;
+                }
             }
         }
 
+        var tallies = default(Tallies);
         for (var index = 0; index < _state.Length; index++)
         {
-            if ((_state[index] & Open) == 0)
+            if ((_state[index] & Open) != 0)
             {
-                continue;
+                tallies = tallies.With(index, _state[index] & DegreeMask, 1);
             }
-
-            foreach (var step in _steps)
-            {
-                _state[index + step]++;
-            }
-
-            var degree = 0;
-            foreach (var step in _steps)
-            {
-                degree += _cells.Contains(index + step) ? 1 : 0;
-            }
-
-            _none += degree == 0 ? 1 : 0;
-            _fewerThanTwo += degree < 2 ? 1 : 0;
-            _fewerThanTwoFolded ^= degree < 2 ? index : 0;
         }
+
+        return tallies;
     }
 
-    /// <summary>The head has stepped onto <paramref name="index"/>: it is no longer open, and its neighbours have one open neighbour fewer.</summary>
+    /// <summary>
+    /// The head steps onto the open tile <paramref name="index"/>: it is no longer open, and its
+    /// neighbours have one open neighbour fewer. The tallies of the open tiles after that.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Close(int index)
+    private Tallies Close(int index, Tallies tallies)
     {
         var state = _state;
-        var degree = state[index] & DegreeMask;
-        state[index] &= unchecked((byte)~Open);
-        _none -= degree == 0 ? 1 : 0;
-        _fewerThanTwo -= degree < 2 ? 1 : 0;
-        _fewerThanTwoFolded ^= degree < 2 ? index : 0;
+        _open[index >> 6] ^= 1UL << index;
+        state[index] ^= Open;
+        tallies = tallies.With(index, state[index] & DegreeMask, -1);
         foreach (var step in _steps)
         {
             var next = index + step;
             var before = state[next]-- & OpenAndDegree;
-            _none += before == OpenWithOne ? 1 : 0;
-            _fewerThanTwo += before == OpenWithTwo ? 1 : 0;
-            _fewerThanTwoFolded ^= before == OpenWithTwo ? next : 0;
+
+            // An open neighbour with one open neighbour now has none; one with two has one.
+            tallies = tallies.Lowered(next, before == (Open | 1), before == (Open | 2));
         }
+
+        return tallies;
     }
 
-    /// <summary>Undoes <see cref="Close"/> of the same <paramref name="index"/>.</summary>
+    /// <summary>Undoes <see cref="Close"/> of the same <paramref name="index"/> (the tallies were never changed in place).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Reopen(int index)
     {
         var state = _state;
         foreach (var step in _steps)
         {
-            var next = index + step;
-            var after = ++state[next] & OpenAndDegree;
-            _none -= after == OpenWithOne ? 1 : 0;
-            _fewerThanTwo -= after == OpenWithTwo ? 1 : 0;
-            _fewerThanTwoFolded ^= after == OpenWithTwo ? next : 0;
+            state[index + step]++;
         }
 
-        var degree = state[index] & DegreeMask;
-        state[index] |= Open;
-        _none += degree == 0 ? 1 : 0;
-        _fewerThanTwo += degree < 2 ? 1 : 0;
-        _fewerThanTwoFolded ^= degree < 2 ? index : 0;
+        state[index] ^= Open;
+        _open[index >> 6] ^= 1UL << index;
     }
 
     /// <summary>
     /// The head is on <paramref name="head"/>, which passed its checks, with <paramref name="left"/>
-    /// tiles unvisited: step onto each open neighbour in turn. Each step is a node, counted before
-    /// it is checked; a node that passes is searched on at once.
+    /// tiles unvisited, which <paramref name="tallies"/> describe: step onto each open neighbour in
+    /// turn. Each step is a node, counted before it is checked; a node that passes is searched on
+    /// at once.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Expand(int head, TBits unvisited, int left)
+    private void Expand(int head, int left, Tallies tallies)
     {
         var staysJoined = 0; // not looked at yet; 1 it does, -1 it does not
         var alive = 0;
@@ -243,19 +249,18 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
                     _firstPath = _path.Select(CellAt).ToArray();
                 }
             }
-            else if (Allows(next, state, left - 1))
+            else if (Allows(next, state, left - 1, tallies))
             {
                 if (staysJoined == 0)
                 {
-                    staysJoined = StaysJoined(unvisited, head) ? 1 : -1;
+                    staysJoined = StaysJoined(head) ? 1 : -1;
                 }
 
                 if (staysJoined > 0)
                 {
                     alive++;
                     _path[_depth++] = next;
-                    Close(next);
-                    Expand(next, unvisited & ~TBits.Of(next), left - 1);
+                    Expand(next, left - 1, Close(next, tallies));
                     Reopen(next);
                     _depth--;
                 }
@@ -276,22 +281,23 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
     /// <summary>
     /// The checks of a step onto the open tile <paramref name="head"/> (its byte
     /// <paramref name="headState"/>) but connectivity, with <paramref name="stepsLeft"/> tiles still
-    /// unvisited after it: none of them may be cut off, at most one may be a dead end (it can only
+    /// unvisited after it, where <paramref name="tallies"/> describe the open tiles with the head
+    /// among them: none of the others may be cut off, at most one may be a dead end (it can only
     /// be the last tile, so a fixed last tile takes its place), that one must not be reachable from
     /// the head alone while other tiles wait, and its checkerboard colour must match the number of
-    /// steps left. The head itself is open still, so its own tally is taken off.
+    /// steps left.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private bool Allows(int head, int headState, int stepsLeft)
+    private bool Allows(int head, int headState, int stepsLeft, Tallies tallies)
     {
         var headDegree = headState & DegreeMask;
-        if (_none != (headDegree == 0 ? 1 : 0))
+        if (tallies.None != (headDegree == 0 ? 1 : 0))
         {
             return false;
         }
 
         var headIsFewer = headDegree < 2;
-        var deadEnds = _fewerThanTwo - (headIsFewer ? 1 : 0);
+        var deadEnds = tallies.FewerThanTwo - (headIsFewer ? 1 : 0);
         int last;
         if (_fixedEndIndex >= 0)
         {
@@ -320,7 +326,7 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
                 return false;
             }
 
-            last = _fewerThanTwoFolded ^ (headIsFewer ? head : 0);
+            last = tallies.FewerThanTwoFolded ^ (headIsFewer ? head : 0);
             if (stepsLeft > 1 && IsStep(last - head))
             {
                 return false;
@@ -341,51 +347,46 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
     /// open neighbours lie in one run round its ring of eight they do.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private bool StaysJoined(TBits open, int head)
+    private bool StaysJoined(int head)
     {
-        var ring = Ring(open, head);
-        return CellRing.OneRun(ring) || _closed.KeepApart(CellRing.Gaps(ring), head, _ringOffsets, _cells & ~(open | TBits.Of(head)));
+        var ring = Ring(head);
+        return CellRing.OneRun(ring) || _closed.KeepApart(CellRing.Gaps(ring), head, _ringOffsets, _state, _open);
     }
 
-    /// <summary>The ring of eight round <paramref name="index"/> in <paramref name="open"/>, read from the 3 × 3 block round it at once.</summary>
-    private int Ring(TBits open, int index)
-    {
-        var window = open.Window(index - _stride - 1);
-        var block = (int)(window & 7) | (int)((window >> _stride) & 7) << 3 | (int)((window >> (2 * _stride)) & 7) << 6;
-        return RingOfBlock[block];
-    }
-
-    /// <summary>The 3 × 3 block (the row above, the head's row, the row below; X − 1 first in each) as a ring of eight.</summary>
-    private static readonly byte[] RingOfBlock = Enumerable.Range(0, 512).Select(block =>
-    {
-        int above = block & 7, level = (block >> 3) & 7, below = (block >> 6) & 7;
-        return (byte)((above >> 1 & 1)
-            | (above >> 2 & 1) << 1
-            | (level >> 2 & 1) << 2
-            | (below >> 2 & 1) << 3
-            | (below >> 1 & 1) << 4
-            | (below & 1) << 5
-            | (level & 1) << 6
-            | (above & 1) << 7);
-    }).ToArray();
-
-    private bool IsConnected(TBits seed, TBits open)
-    {
-        var reached = seed;
-        while (true)
-        {
-            var grown = (reached | Neighbours(reached)) & open;
-            if ((grown ^ reached).IsEmpty)
-            {
-                return (reached ^ open).IsEmpty;
-            }
-
-            reached = grown;
-        }
-    }
-
+    /// <summary>The ring of eight open tiles round <paramref name="index"/>, read from the 3 × 3 block round it at once.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private TBits Neighbours(TBits bits) => (bits << 1) | (bits >> 1) | (bits << _stride) | (bits >> _stride);
+    private int Ring(int index)
+    {
+        var from = index - _stride - 1;
+        var word = from >> 6;
+
+        // The word above is moved in two steps, so that a block starting on a word's first bit takes nothing from it.
+        var window = (_open[word] >> from) | ((_open[word + 1] << 1) << (63 - from));
+        var block = (int)(window & 7) | (int)((window >> _stride) & 7) << 3 | (int)((window >> (2 * _stride)) & 7) << 6;
+        return CellRing.OfBlock(block);
+    }
+
+    /// <summary>
+    /// Of the open tiles: how many have no open neighbour, how many fewer than two, and the
+    /// positions of those last ones folded by exclusive or, which is the position itself when
+    /// there is one.
+    /// </summary>
+    private readonly record struct Tallies(int None, int FewerThanTwo, int FewerThanTwoFolded)
+    {
+        /// <summary>An open tile with <paramref name="degree"/> open neighbours counted in (<paramref name="sign"/> 1) or out (−1).</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public Tallies With(int index, int degree, int sign) => new(
+            None + (degree == 0 ? sign : 0),
+            FewerThanTwo + (degree < 2 ? sign : 0),
+            FewerThanTwoFolded ^ (index & -(degree < 2 ? 1 : 0)));
+
+        /// <summary>The open tile <paramref name="index"/> lost an open neighbour: it had one, or it had two.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public Tallies Lowered(int index, bool hadOne, bool hadTwo) => new(
+            None + (hadOne ? 1 : 0),
+            FewerThanTwo + (hadTwo ? 1 : 0),
+            FewerThanTwoFolded ^ (index & -(hadTwo ? 1 : 0)));
+    }
 
     /// <summary>
     /// What is closed round the field, cut into its eight-connected pieces: the outside (with every
@@ -394,19 +395,22 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
     /// between the runs are already one closed piece: then the tile closes a ring round some of the
     /// open tiles. The path so far is one piece with every hole it has touched.
     /// </summary>
-    private sealed class ClosedPieces(TBits cells, int size, int stride)
+    private sealed class ClosedPieces(TBits cells, int size, int stride, int words)
     {
         private const int Path = -1;
-        private TBits[]? _pieces;
-        private TBits[]? _edges;
+
+        // Per position, the piece it belongs to; per piece, its words of the tiles round it.
+        private int[]? _pieceAt;
+        private ulong[]? _edges;
 
         /// <summary>
         /// Are the gaps (as <see cref="CellRing.Gaps"/> gives them) round <paramref name="head"/> all
-        /// different pieces, with the tiles visited before the head counted as closed?
+        /// different pieces, with the tiles visited before the head (the tiles that are neither
+        /// open in <paramref name="open"/> nor the head) counted as closed?
         /// </summary>
-        public bool KeepApart(int gaps, int head, int[] ringOffsets, TBits visitedBefore)
+        public bool KeepApart(int gaps, int head, int[] ringOffsets, byte[] state, ulong[] open)
         {
-            if (_pieces is null)
+            if (_pieceAt is null)
             {
                 Cut();
             }
@@ -414,7 +418,7 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
             int first = int.MinValue, second = int.MinValue, third = int.MinValue;
             for (var count = 0; gaps != 0; gaps >>= 4, count++)
             {
-                var piece = PieceOf(head + ringOffsets[(gaps & 15) - 1], visitedBefore);
+                var piece = PieceOf(head + ringOffsets[(gaps & 15) - 1], head, state, open);
                 if (piece == first || piece == second || piece == third)
                 {
                     return false;
@@ -431,20 +435,26 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
             return true;
         }
 
-        private int PieceOf(int index, TBits visited)
+        /// <summary>The piece of the closed position <paramref name="index"/>: a visited tile is the path's.</summary>
+        private int PieceOf(int index, int head, byte[] state, ulong[] open)
         {
-            if (visited.Contains(index))
+            if ((state[index] & Tile) != 0)
             {
                 return Path;
             }
 
-            var piece = 0;
-            while (!_pieces![piece].Contains(index))
+            var piece = _pieceAt![index];
+            var edges = _edges.AsSpan(piece * words, words);
+            for (var word = 0; word < words; word++)
             {
-                piece++;
+                var visited = edges[word] & ~open[word] & ~(word == head >> 6 ? 1UL << head : 0);
+                if (visited != 0)
+                {
+                    return Path;
+                }
             }
 
-            return (_edges![piece] & visited).IsEmpty ? piece : Path;
+            return piece;
         }
 
         // Made when first asked for: many counts end before any step needs them.
@@ -471,8 +481,21 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
                 closed &= ~piece;
             }
 
-            _pieces = pieces.ToArray();
-            _edges = pieces.Select(piece => EightRound(piece, stride) & cells).ToArray();
+            _pieceAt = new int[size];
+            _edges = new ulong[pieces.Count * words];
+            for (var piece = 0; piece < pieces.Count; piece++)
+            {
+                for (var index = 0; index < size; index++)
+                {
+                    _pieceAt[index] = pieces[piece].Contains(index) ? piece : _pieceAt[index];
+                }
+
+                var edges = EightRound(pieces[piece], stride) & cells;
+                for (var word = 0; word < words; word++)
+                {
+                    _edges[piece * words + word] = word * 64 < TBits.Capacity ? edges.Window(word * 64) : 0;
+                }
+            }
         }
 
         private static TBits Below(int size)
