@@ -169,7 +169,7 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
         {
             if ((_state[index] & Open) != 0)
             {
-                tallies = tallies.With(index, _state[index] & DegreeMask, 1);
+                tallies = tallies.With(index, _state[index] & DegreeMask);
             }
         }
 
@@ -186,17 +186,20 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
         var state = _state;
         _open[index >> 6] ^= 1UL << index;
         state[index] ^= Open;
-        tallies = tallies.With(index, state[index] & DegreeMask, -1);
-        foreach (var step in _steps)
-        {
-            var next = index + step;
-            var before = state[next]-- & OpenAndDegree;
+        tallies = tallies.Without(index, state[index] & DegreeMask);
+        tallies = Lower(state, index - _stride, tallies);
+        tallies = Lower(state, index - 1, tallies);
+        tallies = Lower(state, index + 1, tallies);
+        return Lower(state, index + _stride, tallies);
+    }
 
-            // An open neighbour with one open neighbour now has none; one with two has one.
-            tallies = tallies.Lowered(next, before == (Open | 1), before == (Open | 2));
-        }
-
-        return tallies;
+    /// <summary>A neighbour of a tile that closed: it has one open neighbour fewer.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Tallies Lower(byte[] state, int index, Tallies tallies)
+    {
+        // An open tile with one open neighbour now has none; one with two has one.
+        var before = state[index]-- & OpenAndDegree;
+        return tallies.Lowered(index, before == (Open | 1), before == (Open | 2));
     }
 
     /// <summary>Undoes <see cref="Close"/> of the same <paramref name="index"/> (the tallies were never changed in place).</summary>
@@ -204,11 +207,10 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
     private void Reopen(int index)
     {
         var state = _state;
-        foreach (var step in _steps)
-        {
-            state[index + step]++;
-        }
-
+        state[index - _stride]++;
+        state[index - 1]++;
+        state[index + 1]++;
+        state[index + _stride]++;
         state[index] ^= Open;
         _open[index >> 6] ^= 1UL << index;
     }
@@ -369,23 +371,40 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
     /// <summary>
     /// Of the open tiles: how many have no open neighbour, how many fewer than two, and the
     /// positions of those last ones folded by exclusive or, which is the position itself when
-    /// there is one.
+    /// there is one. In one word, so that a step carries them in one register: the counts in the
+    /// two low quarters (they never fall below 0, so never borrow), the positions in the high half.
     /// </summary>
-    private readonly record struct Tallies(int None, int FewerThanTwo, int FewerThanTwoFolded)
+    private readonly struct Tallies
     {
-        /// <summary>An open tile with <paramref name="degree"/> open neighbours counted in (<paramref name="sign"/> 1) or out (−1).</summary>
+        private const ulong OneFewerThanTwo = 1UL << 16;
+        private readonly ulong _word;
+
+        private Tallies(ulong word) => _word = word;
+
+        public int None => (int)(_word & 0xFFFF);
+
+        public int FewerThanTwo => (int)((_word >> 16) & 0xFFFF);
+
+        public int FewerThanTwoFolded => (int)(_word >> 32);
+
+        /// <summary>The open tile <paramref name="index"/> with <paramref name="degree"/> open neighbours counted in.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public Tallies With(int index, int degree, int sign) => new(
-            None + (degree == 0 ? sign : 0),
-            FewerThanTwo + (degree < 2 ? sign : 0),
-            FewerThanTwoFolded ^ (index & -(degree < 2 ? 1 : 0)));
+        public Tallies With(int index, int degree) => new(_word + Of(degree) ^ Folded(index, degree < 2));
+
+        /// <summary>The open tile <paramref name="index"/> with <paramref name="degree"/> open neighbours counted out.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public Tallies Without(int index, int degree) => new(_word - Of(degree) ^ Folded(index, degree < 2));
 
         /// <summary>The open tile <paramref name="index"/> lost an open neighbour: it had one, or it had two.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public Tallies Lowered(int index, bool hadOne, bool hadTwo) => new(
-            None + (hadOne ? 1 : 0),
-            FewerThanTwo + (hadTwo ? 1 : 0),
-            FewerThanTwoFolded ^ (index & -(hadTwo ? 1 : 0)));
+        public Tallies Lowered(int index, bool hadOne, bool hadTwo) =>
+            new(_word + (hadOne ? 1UL : 0) + (hadTwo ? OneFewerThanTwo : 0) ^ Folded(index, hadTwo));
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static ulong Of(int degree) => (degree == 0 ? 1UL : 0) + (degree < 2 ? OneFewerThanTwo : 0);
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static ulong Folded(int index, bool folded) => (ulong)(uint)(index & -(folded ? 1 : 0)) << 32;
     }
 
     /// <summary>
