@@ -13,11 +13,16 @@ public static class CellRing
 
     private static readonly byte[] RingOfBlock = Enumerable.Range(0, 512).Select(RingOf).ToArray();
 
+    private static readonly int[] GapsOfBlockTable = Enumerable.Range(0, 512).Select(block => GapTable[RingOf(block)]).ToArray();
+
     /// <summary>
     /// The ring of a 3 × 3 block of cells given as nine bits: the row above, the cell's row, the row
     /// below, three bits each from the lowest, X − 1 first in each.
     /// </summary>
     public static int OfBlock(int block) => RingOfBlock[block];
+
+    /// <summary>The <see cref="Gaps"/> of the ring of a 3 × 3 block as <see cref="OfBlock"/> reads it, in one look-up.</summary>
+    public static int GapsOfBlock(int block) => GapsOfBlockTable[block];
 
     /// <summary>The open neighbours lie in one run round the ring (or there is at most one): closing the middle cell cannot part them.</summary>
     public static bool OneRun(int ring) => GapTable[ring] == 0;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Puzzles.Grid;
 using Puzzles.Solving.Bits;
@@ -31,7 +32,11 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
     private const byte Tile = 32;
     private const int OpenAndDegree = Open | DegreeMask;
 
+    /// <summary>Positions the bytes have room for: a power of two above the bits of the widest form.</summary>
+    private const int Positions = 512;
+
     private readonly int _stride;
+    private readonly int _size;
     private readonly long _limit;
     private readonly long _maxNodes;
     private readonly TBits _cells;
@@ -43,7 +48,6 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
     private readonly int[] _path;
     private readonly byte[] _state;
     private readonly ulong[] _open;
-    private int _depth;
     private long _paths;
     private long _nodes;
     private long _choices;
@@ -71,8 +75,8 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
         // Up, left, right, down: the order of the cell indices, which is the order steps are tried in.
         _steps = [-_stride, -1, 1, _stride];
         _ringOffsets = [-_stride, -_stride + 1, 1, _stride + 1, _stride, _stride - 1, -1, -_stride - 1];
-        var size = BitsFor(field);
-        _state = new byte[size];
+        var size = _size = BitsFor(field);
+        _state = new byte[Positions];
 
         // One word more than the bits take, so that a window of 64 bits may start in the last.
         _open = new ulong[(size >> 6) + 2];
@@ -100,7 +104,7 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
             return new SearchResult(0, _nodes, 0, null, false);
         }
 
-        _path[_depth++] = startIndex;
+        _path[0] = startIndex;
         var left = unvisited.Count;
         if (left == 0)
         {
@@ -109,7 +113,7 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
         }
         else if (OpenAll() is var tallies && Allows(startIndex, _state[startIndex], left, tallies) && IsConnected(head, _cells))
         {
-            Expand(startIndex, left, Close(startIndex, tallies));
+            _nodes = Expand(startIndex, left, Close(startIndex, tallies), _nodes);
         }
 
         return new SearchResult(_paths, _nodes, _choices, _firstPath, !_outOfNodes);
@@ -151,7 +155,7 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
     /// <summary>Every tile open, with the open neighbours of every position counted; the tallies of the open tiles.</summary>
     private Tallies OpenAll()
     {
-        for (var index = 0; index < _state.Length; index++)
+        for (var index = 0; index < _size; index++)
         {
             if (_cells.Contains(index))
             {
@@ -165,7 +169,7 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
         }
 
         var tallies = default(Tallies);
-        for (var index = 0; index < _state.Length; index++)
+        for (var index = 0; index < _size; index++)
         {
             if ((_state[index] & Open) != 0)
             {
@@ -219,23 +223,26 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
     /// The head is on <paramref name="head"/>, which passed its checks, with <paramref name="left"/>
     /// tiles unvisited, which <paramref name="tallies"/> describe: step onto each open neighbour in
     /// turn. Each step is a node, counted before it is checked; a node that passes is searched on
-    /// at once.
+    /// at once. The nodes so far come in and go out as a value rather than a field, so that the
+    /// count of each step does not wait for the one before it to be stored.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Expand(int head, int left, Tallies tallies)
+    private long Expand(int head, int left, Tallies tallies, long nodes)
     {
+        var block = Block(head);
+
+        // The open neighbours, up, left, right, down from the lowest bit; not the fixed last tile
+        // before the last step. Taken one by one from the lowest, so that one branch a step picks
+        // them, which the processor guesses far better than one for each neighbour.
+        var steps = (block >> 1 & 1) | (block >> 2 & 2) | (block >> 3 & 4) | (block >> 4 & 8);
+        steps &= ~(left > 1 ? StepTowards(_fixedEndIndex - head) : 0);
         var staysJoined = 0; // not looked at yet; 1 it does, -1 it does not
         var alive = 0;
-        foreach (var step in _steps)
+        while (steps != 0)
         {
-            var next = head + step;
-            var state = _state[next];
-            if ((state & Open) == 0 || (next == _fixedEndIndex && left > 1))
-            {
-                continue;
-            }
-
-            if (++_nodes > _maxNodes)
+            var next = head + _steps[BitOperations.TrailingZeroCount(steps)];
+            steps &= steps - 1;
+            if (++nodes > _maxNodes)
             {
                 _outOfNodes = true;
                 break;
@@ -247,24 +254,24 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
                 alive++;
                 if (_firstPath is null)
                 {
-                    _path[_depth] = next;
+                    _path[^1] = next;
                     _firstPath = _path.Select(CellAt).ToArray();
                 }
             }
-            else if (Allows(next, state, left - 1, tallies))
+            else if (Allows(next, _state[next], left - 1, tallies))
             {
                 if (staysJoined == 0)
                 {
-                    staysJoined = StaysJoined(head) ? 1 : -1;
+                    var gaps = CellRing.GapsOfBlock(block);
+                    staysJoined = gaps == 0 || _closed.KeepApart(gaps, head, _ringOffsets, _state, _open) ? 1 : -1;
                 }
 
                 if (staysJoined > 0)
                 {
                     alive++;
-                    _path[_depth++] = next;
-                    Expand(next, left - 1, Close(next, tallies));
+                    _path[^left] = next;
+                    nodes = Expand(next, left - 1, Close(next, tallies), nodes);
                     Reopen(next);
-                    _depth--;
                 }
             }
 
@@ -278,7 +285,14 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
         {
             _choices++;
         }
+
+        return nodes;
     }
+
+    /// <summary>The bit of <see cref="Expand"/>'s steps that goes this far, if any does.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int StepTowards(int difference) =>
+        (difference == -_stride ? 1 : 0) | (difference == -1 ? 2 : 0) | (difference == 1 ? 4 : 0) | (difference == _stride ? 8 : 0);
 
     /// <summary>
     /// The checks of a step onto the open tile <paramref name="head"/> (its byte
@@ -344,28 +358,16 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool IsStep(int difference) => Math.Abs(difference) is var distance && (distance == 1 || distance == _stride);
 
-    /// <summary>
-    /// The open tiles joined up while the head was still open; do they without it? Where the head's
-    /// open neighbours lie in one run round its ring of eight they do.
-    /// </summary>
+    /// <summary>The 3 × 3 block of open tiles round <paramref name="index"/> as <see cref="CellRing.OfBlock"/> reads it, taken from the words at once.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private bool StaysJoined(int head)
-    {
-        var ring = Ring(head);
-        return CellRing.OneRun(ring) || _closed.KeepApart(CellRing.Gaps(ring), head, _ringOffsets, _state, _open);
-    }
-
-    /// <summary>The ring of eight open tiles round <paramref name="index"/>, read from the 3 × 3 block round it at once.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private int Ring(int index)
+    private int Block(int index)
     {
         var from = index - _stride - 1;
         var word = from >> 6;
 
         // The word above is moved in two steps, so that a block starting on a word's first bit takes nothing from it.
         var window = (_open[word] >> from) | ((_open[word + 1] << 1) << (63 - from));
-        var block = (int)(window & 7) | (int)((window >> _stride) & 7) << 3 | (int)((window >> (2 * _stride)) & 7) << 6;
-        return CellRing.OfBlock(block);
+        return (int)(window & 7) | (int)((window >> _stride) & 7) << 3 | (int)((window >> (2 * _stride)) & 7) << 6;
     }
 
     /// <summary>
@@ -376,7 +378,6 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
     /// </summary>
     private readonly struct Tallies
     {
-        private const ulong OneFewerThanTwo = 1UL << 16;
         private readonly ulong _word;
 
         private Tallies(ulong word) => _word = word;
@@ -398,10 +399,15 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
         /// <summary>The open tile <paramref name="index"/> lost an open neighbour: it had one, or it had two.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public Tallies Lowered(int index, bool hadOne, bool hadTwo) =>
-            new(_word + (hadOne ? 1UL : 0) + (hadTwo ? OneFewerThanTwo : 0) ^ Folded(index, hadTwo));
+            new(_word + Counts(hadOne, hadTwo) ^ Folded(index, hadTwo));
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        private static ulong Of(int degree) => (degree == 0 ? 1UL : 0) + (degree < 2 ? OneFewerThanTwo : 0);
+        private static ulong Of(int degree) => Counts(degree == 0, degree < 2);
+
+        // Written as 0 or 1 moved into place, which compiles without a branch: a step's tallies
+        // depend on the field, so a branch here would be guessed wrong half the time.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static ulong Counts(bool none, bool fewerThanTwo) => (none ? 1u : 0u) | (ulong)(fewerThanTwo ? 1u : 0u) << 16;
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private static ulong Folded(int index, bool folded) => (ulong)(uint)(index & -(folded ? 1 : 0)) << 32;
