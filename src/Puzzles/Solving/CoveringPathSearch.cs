@@ -113,7 +113,8 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
         }
         else if (OpenAll() is var tallies && Allows(startIndex, _state[startIndex], left, tallies) && IsConnected(head, _cells))
         {
-            _nodes = Expand(startIndex, left, Close(startIndex, tallies), _nodes);
+            var (after, around) = Close(startIndex, tallies);
+            _nodes = Expand(startIndex, left, after, _nodes, around);
         }
 
         return new SearchResult(_paths, _nodes, _choices, _firstPath, !_outOfNodes);
@@ -182,28 +183,24 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
 
     /// <summary>
     /// The head steps onto the open tile <paramref name="index"/>: it is no longer open, and its
-    /// neighbours have one open neighbour fewer. The tallies of the open tiles after that.
+    /// neighbours have one open neighbour fewer. The tallies of the open tiles after that, and the
+    /// bytes of the four neighbours after it, up, left, right, down from the lowest, which is what
+    /// the steps out of the tile look at first: handed over from here they need not wait for the
+    /// bytes just stored.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private Tallies Close(int index, Tallies tallies)
+    private (Tallies Tallies, int Around) Close(int index, Tallies tallies)
     {
         var state = _state;
         _open[index >> 6] ^= 1UL << index;
         state[index] ^= Open;
         tallies = tallies.Without(index, state[index] & DegreeMask);
-        tallies = Lower(state, index - _stride, tallies);
-        tallies = Lower(state, index - 1, tallies);
-        tallies = Lower(state, index + 1, tallies);
-        return Lower(state, index + _stride, tallies);
-    }
+        int up = state[index - _stride]--, left = state[index - 1]--, right = state[index + 1]--, down = state[index + _stride]--;
 
-    /// <summary>A neighbour of a tile that closed: it has one open neighbour fewer.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Tallies Lower(byte[] state, int index, Tallies tallies)
-    {
-        // An open tile with one open neighbour now has none; one with two has one.
-        var before = state[index]-- & OpenAndDegree;
-        return tallies.Lowered(index, before == (Open | 1), before == (Open | 2));
+        // Summed in pairs, so that no part waits for all before it.
+        var gained = (Tallies.Lowered(up, index - _stride) + Tallies.Lowered(left, index - 1))
+            + (Tallies.Lowered(right, index + 1) + Tallies.Lowered(down, index + _stride));
+        return (tallies.Plus(gained), (up - 1) | (left - 1) << 8 | (right - 1) << 16 | (down - 1) << 24);
     }
 
     /// <summary>Undoes <see cref="Close"/> of the same <paramref name="index"/> (the tallies were never changed in place).</summary>
@@ -227,21 +224,19 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
     /// count of each step does not wait for the one before it to be stored.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private long Expand(int head, int left, Tallies tallies, long nodes)
+    private long Expand(int head, int left, Tallies tallies, long nodes, int around)
     {
-        var block = Block(head);
-
-        // The open neighbours, up, left, right, down from the lowest bit; not the fixed last tile
-        // before the last step. Taken one by one from the lowest, so that one branch a step picks
-        // them, which the processor guesses far better than one for each neighbour.
-        var steps = (block >> 1 & 1) | (block >> 2 & 2) | (block >> 3 & 4) | (block >> 4 & 8);
-        steps &= ~(left > 1 ? StepTowards(_fixedEndIndex - head) : 0);
         var staysJoined = 0; // not looked at yet; 1 it does, -1 it does not
         var alive = 0;
-        while (steps != 0)
+        for (var direction = 0; direction < 4; direction++, around >>= 8)
         {
-            var next = head + _steps[BitOperations.TrailingZeroCount(steps)];
-            steps &= steps - 1;
+            var state = around & 0xFF;
+            var next = head + _steps[direction];
+            if ((state & Open) == 0 || (next == _fixedEndIndex && left > 1))
+            {
+                continue;
+            }
+
             if (++nodes > _maxNodes)
             {
                 _outOfNodes = true;
@@ -258,11 +253,11 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
                     _firstPath = _path.Select(CellAt).ToArray();
                 }
             }
-            else if (Allows(next, _state[next], left - 1, tallies))
+            else if (Allows(next, state, left - 1, tallies))
             {
                 if (staysJoined == 0)
                 {
-                    var gaps = CellRing.GapsOfBlock(block);
+                    var gaps = CellRing.GapsOfBlock(Block(head));
                     staysJoined = gaps == 0 || _closed.KeepApart(gaps, head, _ringOffsets, _state, _open) ? 1 : -1;
                 }
 
@@ -270,7 +265,8 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
                 {
                     alive++;
                     _path[^left] = next;
-                    nodes = Expand(next, left - 1, Close(next, tallies), nodes);
+                    var (after, nextAround) = Close(next, tallies);
+                    nodes = Expand(next, left - 1, after, nodes, nextAround);
                     Reopen(next);
                 }
             }
@@ -342,7 +338,7 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
                 return false;
             }
 
-            last = tallies.FewerThanTwoFolded ^ (headIsFewer ? head : 0);
+            last = tallies.FewerThanTwoSum - (headIsFewer ? head : 0);
             if (stepsLeft > 1 && IsStep(last - head))
             {
                 return false;
@@ -371,10 +367,11 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
     }
 
     /// <summary>
-    /// Of the open tiles: how many have no open neighbour, how many fewer than two, and the
-    /// positions of those last ones folded by exclusive or, which is the position itself when
-    /// there is one. In one word, so that a step carries them in one register: the counts in the
-    /// two low quarters (they never fall below 0, so never borrow), the positions in the high half.
+    /// Of the open tiles: how many have no open neighbour, how many fewer than two, and the sum of
+    /// the positions of those last ones, which is the position itself when there is one. In one
+    /// word, so that a step carries them in one register: the counts in the two low quarters, the
+    /// sum in the high half. None of them falls below 0, so adding and taking away whole words
+    /// never carries from one into the next.
     /// </summary>
     private readonly struct Tallies
     {
@@ -386,31 +383,41 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
 
         public int FewerThanTwo => (int)((_word >> 16) & 0xFFFF);
 
-        public int FewerThanTwoFolded => (int)(_word >> 32);
+        public int FewerThanTwoSum => (int)(_word >> 32);
 
         /// <summary>The open tile <paramref name="index"/> with <paramref name="degree"/> open neighbours counted in.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public Tallies With(int index, int degree) => new(_word + Of(degree) ^ Folded(index, degree < 2));
+        public Tallies With(int index, int degree) => new(_word + Part(OfDegree[degree], index));
 
         /// <summary>The open tile <paramref name="index"/> with <paramref name="degree"/> open neighbours counted out.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public Tallies Without(int index, int degree) => new(_word - Of(degree) ^ Folded(index, degree < 2));
+        public Tallies Without(int index, int degree) => new(_word - Part(OfDegree[degree], index));
 
-        /// <summary>The open tile <paramref name="index"/> lost an open neighbour: it had one, or it had two.</summary>
+        /// <summary>
+        /// What the tallies gain when the tile <paramref name="index"/>, whose byte was
+        /// <paramref name="state"/>, loses an open neighbour: an open one with one now has none,
+        /// one with two has one. Looked up rather than compared, which keeps it short and free of
+        /// branches (a step's tallies depend on the field, so a branch would often be guessed wrong).
+        /// </summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public Tallies Lowered(int index, bool hadOne, bool hadTwo) =>
-            new(_word + Counts(hadOne, hadTwo) ^ Folded(index, hadTwo));
-
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        private static ulong Of(int degree) => Counts(degree == 0, degree < 2);
-
-        // Written as 0 or 1 moved into place, which compiles without a branch: a step's tallies
-        // depend on the field, so a branch here would be guessed wrong half the time.
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        private static ulong Counts(bool none, bool fewerThanTwo) => (none ? 1u : 0u) | (ulong)(fewerThanTwo ? 1u : 0u) << 16;
+        public Tallies Plus(ulong gained) => new(_word + gained);
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        private static ulong Folded(int index, bool folded) => (ulong)(uint)(index & -(folded ? 1 : 0)) << 32;
+        public static ulong Lowered(int state, int index) => Part(OnLoweredFrom[state & (Open | DegreeMask)], index);
+
+        /// <summary>The counts of <paramref name="entry"/>, with the position where it has all bits of the high half set.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static ulong Part(ulong entry, int index) => entry & ((ulong)(uint)index << 32 | 0xFFFF_FFFF);
+
+        private const ulong NoneOne = 1;
+        private const ulong FewerOne = 1 << 16;
+        private const ulong ThePosition = 0xFFFF_FFFFUL << 32;
+
+        // By number of open neighbours: what an open tile adds.
+        private static ReadOnlySpan<ulong> OfDegree => [NoneOne | FewerOne | ThePosition, FewerOne | ThePosition, 0, 0, 0, 0, 0, 0];
+
+        // By byte before losing a neighbour (open, and the count): what changes.
+        private static ReadOnlySpan<ulong> OnLoweredFrom => [0, 0, 0, 0, 0, 0, 0, 0, 0, NoneOne, FewerOne | ThePosition, 0, 0, 0, 0, 0];
     }
 
     /// <summary>
