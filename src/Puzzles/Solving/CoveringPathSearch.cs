@@ -156,12 +156,16 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
     /// <summary>Every tile open, with the open neighbours of every position counted; the tallies of the open tiles.</summary>
     private Tallies OpenAll()
     {
-        for (var index = 0; index < _size; index++)
+        for (var at = 0; at < _size; at += 64)
         {
-            if (_cells.Contains(index))
+            var tiles = _cells.Window(at);
+            var white = _white.Window(at);
+            _open[at >> 6] = tiles;
+            for (var rest = tiles; rest != 0; rest &= rest - 1)
             {
-                _state[index] |= (byte)(Tile | Open | (_white.Contains(index) ? White : 0));
-                _open[index >> 6] |= 1UL << index;
+                var bit = BitOperations.TrailingZeroCount(rest);
+                var index = at + bit;
+                _state[index] |= (byte)(Tile | Open | (int)((white >> bit) & 1) * White);
                 foreach (var step in _steps)
                 {
                     _state[index + step]++;
@@ -170,10 +174,11 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
         }
 
         var tallies = default(Tallies);
-        for (var index = 0; index < _size; index++)
+        for (var at = 0; at < _size; at += 64)
         {
-            if ((_state[index] & Open) != 0)
+            for (var rest = _open[at >> 6]; rest != 0; rest &= rest - 1)
             {
+                var index = at + BitOperations.TrailingZeroCount(rest);
                 tallies = tallies.With(index, _state[index] & DegreeMask);
             }
         }
@@ -517,15 +522,15 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
             _edges = new ulong[pieces.Count * words];
             for (var piece = 0; piece < pieces.Count; piece++)
             {
-                for (var index = 0; index < size; index++)
-                {
-                    _pieceAt[index] = pieces[piece].Contains(index) ? piece : _pieceAt[index];
-                }
-
                 var edges = EightRound(pieces[piece], stride) & cells;
-                for (var word = 0; word < words; word++)
+                for (var at = 0; at < size; at += 64)
                 {
-                    _edges[piece * words + word] = word * 64 < TBits.Capacity ? edges.Window(word * 64) : 0;
+                    for (var rest = pieces[piece].Window(at); rest != 0; rest &= rest - 1)
+                    {
+                        _pieceAt[at + BitOperations.TrailingZeroCount(rest)] = piece;
+                    }
+
+                    _edges[piece * words + (at >> 6)] = edges.Window(at);
                 }
             }
         }
