@@ -114,7 +114,7 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
         else if (OpenAll() is var tallies && Allows(startIndex, _state[startIndex], left, tallies) && IsConnected(head, _cells))
         {
             var (after, around) = Close(startIndex, tallies);
-            _nodes = Expand(startIndex, left, after, _nodes, around);
+            Search(startIndex, left, after, around);
         }
 
         return new SearchResult(_paths, _nodes, _choices, _firstPath, !_outOfNodes);
@@ -222,75 +222,115 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
     }
 
     /// <summary>
-    /// The head is on <paramref name="head"/>, which passed its checks, with <paramref name="left"/>
-    /// tiles unvisited, which <paramref name="tallies"/> describe: step onto each open neighbour in
-    /// turn. Each step is a node, counted before it is checked; a node that passes is searched on
-    /// at once. The nodes so far come in and go out as a value rather than a field, so that the
-    /// count of each step does not wait for the one before it to be stored.
+    /// The head is on <paramref name="start"/>, which passed its checks, with <paramref name="left"/>
+    /// tiles unvisited, which <paramref name="tallies"/> describe, and <paramref name="around"/> the
+    /// bytes of its neighbours: step onto each open neighbour in turn. Each step is a node, counted
+    /// before it is checked; a node that passes is searched on at once, depth first.
     /// </summary>
+    /// <remarks>
+    /// A loop with a stack of its own rather than a call for each node: what a tile still needs
+    /// when the search comes back to it is five numbers, fewer than a call saves and restores. The
+    /// head of each tile on the stack is on the path, where the tiles left say.
+    /// </remarks>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private long Expand(int head, int left, Tallies tallies, long nodes, int around)
+    private void Search(int start, int left, Tallies tallies, int around)
     {
-        var staysJoined = 0; // not looked at yet; 1 it does, -1 it does not
+        var stack = new Frame[_path.Length];
+        var depth = 0;
+        var head = start;
+        var direction = 0;
         var alive = 0;
-        for (var direction = 0; direction < 4; direction++, around >>= 8)
+        var staysJoined = 0; // not looked at yet; 1 it does, -1 it does not
+        var nodes = _nodes;
+        while (true)
         {
-            var state = around & 0xFF;
-            var next = head + _steps[direction];
-            if ((state & Open) == 0 || (next == _fixedEndIndex && left > 1))
+            if (direction < 4)
             {
+                var state = around & 0xFF;
+                var next = head + _steps[direction];
+                direction++;
+                around >>= 8;
+                if ((state & Open) == 0 || (next == _fixedEndIndex && left > 1))
+                {
+                    continue;
+                }
+
+                if (++nodes > _maxNodes)
+                {
+                    _outOfNodes = true;
+                    direction = 4;
+                    continue;
+                }
+
+                if (left == 1)
+                {
+                    _paths++;
+                    alive++;
+                    if (_firstPath is null)
+                    {
+                        _path[^1] = next;
+                        _firstPath = _path.Select(CellAt).ToArray();
+                    }
+                }
+                else if (Allows(next, state, left - 1, tallies))
+                {
+                    if (staysJoined == 0)
+                    {
+                        var gaps = CellRing.GapsOfBlock(Block(head));
+                        staysJoined = gaps == 0 || _closed.KeepApart(gaps, head, _ringOffsets, _state, _open) ? 1 : -1;
+                    }
+
+                    if (staysJoined > 0)
+                    {
+                        alive++;
+                        _path[^left] = next;
+                        stack[depth++] = new Frame(tallies, around, direction, alive, staysJoined);
+                        (tallies, around) = Close(next, tallies);
+                        head = next;
+                        left--;
+                        direction = 0;
+                        alive = 0;
+                        staysJoined = 0;
+                        continue;
+                    }
+                }
+
+                if (_paths >= _limit || _outOfNodes)
+                {
+                    direction = 4;
+                }
+
                 continue;
             }
 
-            if (++nodes > _maxNodes)
+            // Every step out of the head is taken: back to the tile before it.
+            if (alive > 1)
             {
-                _outOfNodes = true;
+                _choices++;
+            }
+
+            if (depth == 0)
+            {
                 break;
             }
 
-            if (left == 1)
-            {
-                _paths++;
-                alive++;
-                if (_firstPath is null)
-                {
-                    _path[^1] = next;
-                    _firstPath = _path.Select(CellAt).ToArray();
-                }
-            }
-            else if (Allows(next, state, left - 1, tallies))
-            {
-                if (staysJoined == 0)
-                {
-                    var gaps = CellRing.GapsOfBlock(Block(head));
-                    staysJoined = gaps == 0 || _closed.KeepApart(gaps, head, _ringOffsets, _state, _open) ? 1 : -1;
-                }
-
-                if (staysJoined > 0)
-                {
-                    alive++;
-                    _path[^left] = next;
-                    var (after, nextAround) = Close(next, tallies);
-                    nodes = Expand(next, left - 1, after, nodes, nextAround);
-                    Reopen(next);
-                }
-            }
-
+            Reopen(head);
+            left++;
+            head = _path[^(left + 1)];
+            (tallies, around, direction, alive, staysJoined) = stack[--depth];
             if (_paths >= _limit || _outOfNodes)
             {
-                break;
+                direction = 4;
             }
         }
 
-        if (alive > 1)
-        {
-            _choices++;
-        }
-
-        return nodes;
+        _nodes = nodes;
     }
 
-    /// <summary>The bit of <see cref="Expand"/>'s steps that goes this far, if any does.</summary>
+    /// <summary>What a tile on the search's stack still needs when the search comes back to it.</summary>
+    private readonly record struct Frame(Tallies Tallies, int Around, int Direction, int Alive, int StaysJoined);
+
+    /// <summary>The bit of the steps that goes this far, if any does.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int StepTowards(int difference) =>
         (difference == -_stride ? 1 : 0) | (difference == -1 ? 2 : 0) | (difference == 1 ? 4 : 0) | (difference == _stride ? 8 : 0);
