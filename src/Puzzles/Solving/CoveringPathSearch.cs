@@ -200,12 +200,27 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
         _open[index >> 6] ^= 1UL << index;
         state[index] ^= Open;
         tallies = tallies.Without(index, state[index] & DegreeMask);
-        int up = state[index - _stride]--, left = state[index - 1]--, right = state[index + 1]--, down = state[index + _stride]--;
 
-        // Summed in pairs, so that no part waits for all before it.
-        var gained = (Tallies.Lowered(up, index - _stride) + Tallies.Lowered(left, index - 1))
-            + (Tallies.Lowered(right, index + 1) + Tallies.Lowered(down, index + _stride));
-        return (tallies.Plus(gained), (up - 1) | (left - 1) << 8 | (right - 1) << 16 | (down - 1) << 24);
+        // One neighbour after the other, each done with before the next, which leaves the compiler
+        // few values to keep at once.
+        var stride = _stride;
+        var next = index - stride;
+        int before = state[next]--;
+        var gained = Tallies.Lowered(before, next);
+        var around = before - 1;
+        next = index - 1;
+        before = state[next]--;
+        gained += Tallies.Lowered(before, next);
+        around |= (before - 1) << 8;
+        next = index + 1;
+        before = state[next]--;
+        gained += Tallies.Lowered(before, next);
+        around |= (before - 1) << 16;
+        next = index + stride;
+        before = state[next]--;
+        gained += Tallies.Lowered(before, next);
+        around |= (before - 1) << 24;
+        return (tallies.Plus(gained), around);
     }
 
     /// <summary>Undoes <see cref="Close"/> of the same <paramref name="index"/> (the tallies were never changed in place).</summary>
