@@ -279,13 +279,8 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
 
                 if (left == 1)
                 {
-                    _paths++;
                     alive++;
-                    if (_firstPath is null)
-                    {
-                        _path[^1] = next;
-                        _firstPath = _path.Select(CellAt).ToArray();
-                    }
+                    FoundPath(next);
                 }
                 else if (Allows(next, state, left - 1, tallies))
                 {
@@ -340,6 +335,18 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
         }
 
         _nodes = nodes;
+    }
+
+    /// <summary>The head steps onto <paramref name="last"/>, the last tile: a path. Kept out of the loop, which it would only crowd.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void FoundPath(int last)
+    {
+        _paths++;
+        if (_firstPath is null)
+        {
+            _path[^1] = last;
+            _firstPath = _path.Select(CellAt).ToArray();
+        }
     }
 
     /// <summary>What a tile on the search's stack still needs when the search comes back to it.</summary>
