@@ -80,7 +80,7 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
 
         // One word more than the bits take, so that a window of 64 bits may start in the last.
         _open = new ulong[(size >> 6) + 2];
-        _closed = new ClosedPieces(_cells, size, _stride, _open.Length);
+        _closed = new ClosedPieces(_cells, size, _stride, (size + 63) >> 6);
         _path = new int[field.Count];
     }
 
