@@ -32,9 +32,6 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
     private const byte Tile = 32;
     private const int OpenAndDegree = Open | DegreeMask;
 
-    /// <summary>Positions the bytes have room for: a power of two above the bits of the widest form.</summary>
-    private const int Positions = 512;
-
     private readonly int _stride;
     private readonly int _size;
     private readonly long _limit;
@@ -76,7 +73,7 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
         _steps = [-_stride, -1, 1, _stride];
         _ringOffsets = [-_stride, -_stride + 1, 1, _stride + 1, _stride, _stride - 1, -1, -_stride - 1];
         var size = _size = BitsFor(field);
-        _state = new byte[Positions];
+        _state = new byte[size];
 
         // One word more than the bits take, so that a window of 64 bits may start in the last.
         _open = new ulong[(size >> 6) + 2];
@@ -245,7 +242,7 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
     /// <remarks>
     /// A loop with a stack of its own rather than a call for each node: what a tile still needs
     /// when the search comes back to it is five numbers, fewer than a call saves and restores. The
-    /// head of each tile on the stack is on the path, where the tiles left say.
+    /// tile to come back to is on the path, at the place the number of tiles left gives.
     /// </remarks>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Search(int start, int left, Tallies tallies, int around)
@@ -352,11 +349,6 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
     /// <summary>What a tile on the search's stack still needs when the search comes back to it.</summary>
     private readonly record struct Frame(Tallies Tallies, int Around, int Direction, int Alive, int StaysJoined);
 
-    /// <summary>The bit of the steps that goes this far, if any does.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private int StepTowards(int difference) =>
-        (difference == -_stride ? 1 : 0) | (difference == -1 ? 2 : 0) | (difference == 1 ? 4 : 0) | (difference == _stride ? 8 : 0);
-
     /// <summary>
     /// The checks of a step onto the open tile <paramref name="head"/> (its byte
     /// <paramref name="headState"/>) but connectivity, with <paramref name="stepsLeft"/> tiles still
@@ -460,6 +452,10 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public Tallies Without(int index, int degree) => new(_word - Part(OfDegree[degree], index));
 
+        /// <summary>The tallies with what some tiles' <see cref="Lowered"/> gave added.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public Tallies Plus(ulong gained) => new(_word + gained);
+
         /// <summary>
         /// What the tallies gain when the tile <paramref name="index"/>, whose byte was
         /// <paramref name="state"/>, loses an open neighbour: an open one with one now has none,
@@ -467,12 +463,9 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
         /// branches (a step's tallies depend on the field, so a branch would often be guessed wrong).
         /// </summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public Tallies Plus(ulong gained) => new(_word + gained);
+        public static ulong Lowered(int state, int index) => Part(OnLoweredFrom[state & OpenAndDegree], index);
 
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public static ulong Lowered(int state, int index) => Part(OnLoweredFrom[state & (Open | DegreeMask)], index);
-
-        /// <summary>The counts of <paramref name="entry"/>, with the position where it has all bits of the high half set.</summary>
+        /// <summary><paramref name="entry"/> with the position in its high half where that half is set.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private static ulong Part(ulong entry, int index) => entry & ((ulong)(uint)index << 32 | 0xFFFF_FFFF);
 
