@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
 using Game.Common.Configs;
 using Puzzles.Generation;
 using Puzzles.Solving;
@@ -81,6 +84,10 @@ public static class GenerateBench
         }
 
         Console.WriteLine($"Time to a proven-unique puzzle, {count} seeds per size, one thread (ms of wall time; CPU is the whole size's total):");
+
+        // What the figures were made on: the counter's bits fill one vector register only where AVX2
+        // is used (DOTNET_EnableAVX2=0 turns it off), and an ahead-of-time build fixes that when built.
+        Console.WriteLine($"{RuntimeInformation.ProcessArchitecture}, AVX2 {(Avx2.IsSupported ? "used" : "not used")}, {(RuntimeFeature.IsDynamicCodeCompiled ? "JIT" : "ahead-of-time")}.");
         Console.WriteLine($"{"size",-8} {"fill",5} {"build",-11} {"per s",8} {"median",8} {"p95",8} {"worst",8} {"CPU s",7}");
         foreach (var side in sizes)
         {
