@@ -49,6 +49,9 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
     private long _nodes;
     private long _choices;
     private bool _outOfNodes;
+
+    // Out of nodes, or as many paths as asked for: every tile on the stack stops.
+    private bool _stopped;
     private IReadOnlyList<Cell>? _firstPath;
 
     public CoveringPathSearch(Field field, long limit, long maxNodes, Cell? end)
@@ -195,8 +198,9 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
     {
         var state = _state;
         _open[index >> 6] ^= 1UL << index;
-        state[index] ^= Open;
-        tallies = tallies.Without(index, state[index] & DegreeMask);
+        var own = state[index];
+        state[index] = (byte)(own ^ Open);
+        tallies = tallies.Without(index, own & DegreeMask);
 
         // One neighbour after the other, each done with before the next, which leaves the compiler
         // few values to keep at once.
@@ -269,7 +273,7 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
 
                 if (++nodes > _maxNodes)
                 {
-                    _outOfNodes = true;
+                    _outOfNodes = _stopped = true;
                     direction = 4;
                     continue;
                 }
@@ -302,7 +306,7 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
                     }
                 }
 
-                if (_paths >= _limit || _outOfNodes)
+                if (_stopped)
                 {
                     direction = 4;
                 }
@@ -325,7 +329,7 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
             left++;
             head = _path[^(left + 1)];
             (tallies, around, direction, alive, staysJoined) = stack[--depth];
-            if (_paths >= _limit || _outOfNodes)
+            if (_stopped)
             {
                 direction = 4;
             }
@@ -338,7 +342,7 @@ internal sealed class CoveringPathSearch<TBits> where TBits : struct, IBitSet<TB
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void FoundPath(int last)
     {
-        _paths++;
+        _stopped = ++_paths >= _limit;
         if (_firstPath is null)
         {
             _path[^1] = last;
