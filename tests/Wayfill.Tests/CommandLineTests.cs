@@ -80,7 +80,11 @@ public sealed class CommandLineTests
             var exitCode = GameProgram.Run(["--data-dir", file], alert);
 
             Assert.Equal(73, exitCode);
-            Assert.Contains(file, Assert.Single(alert.Shown));
+            var shown = Assert.Single(alert.Shown);
+            Assert.Contains(file, shown);
+            // The environment cannot move a folder the player named; only another name can.
+            Assert.Contains("--data-dir", shown);
+            Assert.DoesNotContain("XDG_DATA_HOME", shown);
         }
         finally
         {

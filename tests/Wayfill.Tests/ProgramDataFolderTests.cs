@@ -60,6 +60,7 @@ public sealed class ProgramDataFolderTests
             var line = Assert.Single(game.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
             Assert.Contains(named, line);
             Assert.Contains("cannot use its data folder", line);
+            Assert.Contains("point XDG_DATA_HOME elsewhere", line);
             Assert.False(File.Exists(Path.Combine(home, "Wayfill", "wayfill.log")), "No log is written before the folder is owned.");
         }
         finally

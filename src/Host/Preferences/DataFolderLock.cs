@@ -54,7 +54,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            throw new DataFolderUnusableException(folder.Path, $"its lock file {path} cannot be opened: {error.Message}");
+            throw new DataFolderUnusableException(folder.Path, $"its lock file {path} cannot be opened: {error.Message}", folder.Remedy);
         }
     }
 

@@ -5,8 +5,15 @@ public sealed class DataFolder
 {
     public const string ApplicationFolderName = "Wayfill";
 
+    /// <summary>A folder the player named for the game (a portable install).</summary>
     public DataFolder(string path)
+        : this(path, DataFolderUnusableException.NamedFolderRemedy)
     {
+    }
+
+    private DataFolder(string path, string remedy)
+    {
+        Remedy = remedy;
         if (string.IsNullOrWhiteSpace(path))
         {
             throw new ArgumentException("The data folder path is empty.", nameof(path));
@@ -15,7 +22,7 @@ public sealed class DataFolder
         Path = System.IO.Path.GetFullPath(path);
         if (System.IO.File.Exists(Path))
         {
-            throw new DataFolderUnusableException(Path, "it is a file, not a folder");
+            throw new DataFolderUnusableException(Path, "it is a file, not a folder", remedy);
         }
 
         try
@@ -24,11 +31,14 @@ public sealed class DataFolder
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            throw new DataFolderUnusableException(Path, error.Message);
+            throw new DataFolderUnusableException(Path, error.Message, remedy);
         }
     }
 
     public string Path { get; }
+
+    /// <summary>What the player can do when this folder cannot be used: it depends on where its name came from.</summary>
+    public string Remedy { get; }
 
     /// <summary>
     /// The per-user folder: LocalApplicationData/Wayfill ($XDG_DATA_HOME/Wayfill or
@@ -47,7 +57,7 @@ public sealed class DataFolder
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            throw new DataFolderUnusableException(Environment.GetEnvironmentVariable("XDG_DATA_HOME") ?? "the local application data folder", error.Message);
+            throw new DataFolderUnusableException(Environment.GetEnvironmentVariable("XDG_DATA_HOME") ?? "the local application data folder", error.Message, DataFolderUnusableException.UserFolderRemedy);
         }
 
         if (string.IsNullOrEmpty(root))
@@ -56,15 +66,16 @@ public sealed class DataFolder
             var named = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
             throw new DataFolderUnusableException(
                 string.IsNullOrEmpty(named) ? "the local application data folder" : named,
-                System.IO.File.Exists(named) ? "it is a file, not a folder" : "the system reports none for this user, or it cannot be made");
+                System.IO.File.Exists(named) ? "it is a file, not a folder" : "the system reports none for this user, or it cannot be made",
+                DataFolderUnusableException.UserFolderRemedy);
         }
 
         if (System.IO.File.Exists(root))
         {
-            throw new DataFolderUnusableException(root, "it is a file, not a folder");
+            throw new DataFolderUnusableException(root, "it is a file, not a folder", DataFolderUnusableException.UserFolderRemedy);
         }
 
-        return new DataFolder(System.IO.Path.Combine(root, ApplicationFolderName));
+        return new DataFolder(System.IO.Path.Combine(root, ApplicationFolderName), DataFolderUnusableException.UserFolderRemedy);
     }
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
@@ -76,8 +87,16 @@ public sealed class DataFolderUnusableException : IOException
     /// <summary>The exit code for this case: EX_CANTCREAT, "cannot create a needed file".</summary>
     public const int ExitCode = 73;
 
-    public DataFolderUnusableException(string path, string reason)
-        : base($"Wayfill cannot use its data folder: {path} ({reason}). Make it a folder this user can write to, or point XDG_DATA_HOME elsewhere.")
+    /// <summary>For a folder named with --data-dir: only the player's own choice can move it.</summary>
+    public const string NamedFolderRemedy = "Make it a folder this user can write to, or name another one with --data-dir.";
+
+    /// <summary>For the per-user folder: XDG_DATA_HOME moves it only where the system reads that variable.</summary>
+    public static readonly string UserFolderRemedy = OperatingSystem.IsLinux()
+        ? "Make it a folder this user can write to, point XDG_DATA_HOME elsewhere, or name another folder with --data-dir."
+        : "Make it a folder this user can write to, or name another folder with --data-dir.";
+
+    public DataFolderUnusableException(string path, string reason, string remedy)
+        : base($"Wayfill cannot use its data folder: {path} ({reason}). {remedy}")
     {
         FolderPath = path;
     }
