@@ -50,6 +50,9 @@ public sealed record DesktopHostOptions(string Title, ILog Log, IPreferenceStore
     /// <summary>Where the window was left last time, if known.</summary>
     public WindowPlacement? Placement { get; init; }
 
+    /// <summary>Opens the window fullscreen also when no placement says so.</summary>
+    public bool Fullscreen { get; init; }
+
     /// <summary>
     /// Presented once as soon as the window is open, before sound, fonts and the game are made,
     /// so the window shows the game's background at once instead of nothing; none when not given.
@@ -79,7 +82,7 @@ public sealed class DesktopHost : IGameHost, IDisposable
         Log = options.Log;
         Preferences = options.Preferences;
         DataFiles = options.DataFiles ?? new InMemoryDataFiles();
-        Window = new DesktopWindow(options.Title, options.Width, options.Height, options.VSync, options.Placement, options.OpeningColor);
+        Window = new DesktopWindow(options.Title, options.Width, options.Height, options.VSync, options.Placement, options.OpeningColor, options.Fullscreen);
         try
         {
             if (options.Icon is { } icon)

@@ -46,7 +46,8 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
     /// <param name="vsync">Waits for the display between frames; off only for measuring frame costs.</param>
     /// <param name="placement">Where the window was left last time; its position is used only while it is on a connected monitor.</param>
     /// <param name="openingColour">Presented once as soon as the window stands in its place, before anything else is made.</param>
-    public DesktopWindow(string title, int width = DefaultWidth, int height = DefaultHeight, bool vsync = true, WindowPlacement? placement = null, Host.Rendering.Color? openingColour = null)
+    /// <param name="fullscreen">Opens fullscreen even without a placement (a first start asked to), before the opening colour shows.</param>
+    public DesktopWindow(string title, int width = DefaultWidth, int height = DefaultHeight, bool vsync = true, WindowPlacement? placement = null, Host.Rendering.Color? openingColour = null, bool fullscreen = false)
     {
         using var display = X11Display.Probe();
         if (!display.CanOpen)
@@ -68,6 +69,11 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
         _isOpen = true;
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         _placement.Place(width, height, placement);
+        if (fullscreen && !IsFullscreen)
+        {
+            // Before the first picture, so a first start never flashes a window of the wrong kind.
+            ToggleFullscreen();
+        }
 
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);

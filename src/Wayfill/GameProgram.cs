@@ -75,7 +75,7 @@ public static class GameProgram
             DesktopHost host;
             try
             {
-                host = OpenHost(log, dataFolder, dataFiles, options.WindowMode.Apply(placementFile.Load()));
+                host = OpenHost(log, dataFolder, dataFiles, options.WindowMode.Apply(placementFile.Load()), options.WindowMode == WindowMode.Fullscreen);
             }
             catch (Exception error)
             {
@@ -139,11 +139,12 @@ public static class GameProgram
     }
 
     // The window shows the paper background at once, while sound, fonts and the game are made.
-    private static DesktopHost OpenHost(ILog log, DataFolder dataFolder, DataFolderFiles dataFiles, WindowPlacement? placement) =>
+    private static DesktopHost OpenHost(ILog log, DataFolder dataFolder, DataFolderFiles dataFiles, WindowPlacement? placement, bool fullscreen) =>
         new(new DesktopHostOptions(Title, log, new FilePreferenceStore(dataFolder, log))
         {
             DataFiles = dataFiles,
             Placement = placement,
+            Fullscreen = fullscreen,
             Icon = WindowIcon.Pictures(),
             OpeningColor = Palette.Paper,
         });
