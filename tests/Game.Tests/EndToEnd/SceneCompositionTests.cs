@@ -79,7 +79,7 @@ public sealed class SceneCompositionTests : IClassFixture<SceneCompositionTests.
         { typeof(IStorage), new[] { typeof(CurrencyStorage), typeof(CurrentGameArgs), typeof(GameProfileStorage), typeof(GameStorage), typeof(PlayerProfileStorage), typeof(ProgressStorage), typeof(SettingsStorage), typeof(RateAppConfigs) } },
         { typeof(ILanguageChangeListener), new[] { typeof(GameplayWindow), typeof(LobbyWindow), typeof(LevelSelectionContainer), typeof(PuzzleWaitWindow), typeof(LessonCaptions) } },
         { typeof(IWindow), new[] { typeof(GameplayWindow), typeof(GameStartWindow), typeof(GameOverWindow), typeof(BlockerWindow), typeof(TutorialWindow), typeof(MenuWindow), typeof(LobbyWindow), typeof(MessageWindow), typeof(PuzzleWaitWindow) } },
-        { typeof(IWindowSwitchListener), new[] { typeof(ResumePoint), typeof(LineKeeper), typeof(LessonCaptions) } },
+        { typeof(IWindowSwitchListener), new[] { typeof(TutorialController), typeof(ResumePoint), typeof(LineKeeper), typeof(LessonCaptions) } },
         { typeof(IPage<ELobbyPageType>), new[] { typeof(MainPage), typeof(LanguagePage), typeof(SettingsPage), typeof(ShopPage), typeof(RateAppPage), typeof(PuzzleSelectionPage), typeof(LevelSelectionPage), typeof(Game.Lobby.Pages.Daily.DailyPage), typeof(Game.Lobby.Pages.Endless.EndlessPage) } },
         { typeof(IPage<EMenuPageType>), new[] { typeof(HelpPage) } },
         { typeof(IMessageAction), new[] { typeof(ConfirmQuitMessageAction), typeof(ConfirmAdsMessageAction), typeof(SaveFailedMessageAction), typeof(OpenFailedMessageAction) } },

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Game.Common.UI.Windows;
 using Game.Core.Tutorial;
+using Game.Windows;
+using Host.Input;
+using Host.Preferences;
+using Host.Storage;
 
 namespace Game.Tests.EndToEnd;
 
@@ -81,6 +85,66 @@ public sealed class TutorialTests
         Assert.Equal(EWindowType.Tutorial, world.Windows.Peek!.Type);
         Assert.True(Vector2.Distance(world.TileCentre(0, 0), Flat(animation.Left.Position)) < 1.5f);
         Assert.True(Vector2.Distance(world.TileCentre(0, 2), Flat(animation.Right.Position)) < 1.5f);
+    }
+
+    [Theory]
+    [InlineData("the back key")]
+    [InlineData("the menu button")]
+    public void Leaving_the_first_puzzle_unsolved_takes_the_finger_along_until_that_puzzle_is_played_again(string leaveBy)
+    {
+        using var game = new PlayModesWorld(new DateOnly(2026, 12, 24), new InMemoryPreferenceStore(), new InMemoryDataFiles(), inLobby: false);
+        var world = game.World;
+        var finger = world.View<TutorialWindowView>();
+        var caption = world.View<LessonCaptionView>();
+        Assert.Equal((0, 0), (world.Context.Puzzle!.Level, world.Context.Puzzle.Puzzle));
+        Assert.NotNull(world.Windows.Get(EWindowType.Tutorial));
+
+        Leave(world, leaveBy);
+        Assert.Equal(EWindowType.Lobby, world.Windows.Peek!.Type);
+        Assert.Null(world.Windows.Get(EWindowType.Tutorial));
+        Assert.False(finger.IsPlaying);
+
+        // Another puzzle is played without the finger over it.
+        game.Tap("ButtonDaily");
+        game.Tap("ButtonToday");
+        Assert.True(game.WaitForPuzzle(), "today's puzzle was never made");
+        world.Host.RunFor(0.5);
+        Assert.Null(world.Windows.Get(EWindowType.Tutorial));
+        Assert.False(finger.IsPlaying);
+        Assert.False(caption.IsShown);
+
+        // The first puzzle again, still unsolved: the finger and the goal come back with it.
+        Leave(world, leaveBy);
+        world.Host.PressKey(Key.Escape);
+        world.Host.RunFor(0.5);
+        game.Tap("ButtonContinue");
+        world.Host.RunFor(0.5);
+        Assert.Equal((0, 0), (world.Context.Puzzle!.Level, world.Context.Puzzle.Puzzle));
+        Assert.NotNull(world.Windows.Get(EWindowType.Tutorial));
+        Assert.True(finger.IsPlaying);
+        Assert.True(caption.IsShown);
+
+        // Solved, it is done with: played again, the first puzzle has no finger.
+        game.Solve();
+        Assert.Null(world.Windows.Get(EWindowType.Tutorial));
+        world.Gameplay.Start(0, 0);
+        world.Host.RunFor(0.5);
+        Assert.Null(world.Windows.Get(EWindowType.Tutorial));
+        Assert.Empty(world.Host.Log.Errors);
+    }
+
+    private static void Leave(GameWorld world, string by)
+    {
+        if (by == "the back key")
+        {
+            world.Host.PressKey(Key.Escape);
+        }
+        else
+        {
+            world.Host.Tap(world.View<GameplayWindowView>().ButtonMenu.SceneObject);
+        }
+
+        world.Host.RunFor(0.5);
     }
 
     // The finger's pivot is its tip, the point that touches.

@@ -1,7 +1,9 @@
+using System.Globalization;
 using Engine.CoroutineManager;
 using Game.Common.Data.GameStorages;
 using Game.Common.Fx;
 using Game.Common.Fx.Sounds;
+using Game.Common.UI.Windows;
 using Game.Core.Gameplay;
 using Game.Core.Tutorial;
 using Game.Tests.Core;
@@ -64,6 +66,33 @@ public sealed class PlayWindowsTests
         tutorial.OnGameOver(new GameOverSignal(true, Signal(level, puzzle).PuzzleInfo));
         Assert.Equal(opens ? new[] { "Show Tutorial", "Hide Tutorial" } : Array.Empty<string>(), ui.Calls);
         Assert.True(storage.IsTutorialShowed || !opens);
+    }
+
+    [Theory]
+    [InlineData("start 0-0, start 0-1, start 0-0", "Show, Hide, Show")]
+    [InlineData("start 0-0, lobby, start 0-0, start 0-0", "Show, Hide, Show")]
+    [InlineData("start 0-0, lobby, start -1-0, lobby, start 0-0", "Show, Hide, Show")]
+    [InlineData("start 0-0, over 0-0, start 0-0", "Show, Hide")]
+    [InlineData("start 0-0, lobby, start 0-0, over 0-0, lobby, start 0-0", "Show, Hide, Show, Hide")]
+    [InlineData("lobby, start 0-1, lobby, start 0-0, lobby, start 0-0", "Show, Hide, Show")]
+    public void The_tutorial_shows_over_the_first_puzzle_alone_and_again_while_it_is_unsolved(string events, string calls)
+    {
+        var ui = new RecordingUi();
+        var tutorial = new TutorialController(ui, new GameStorage());
+
+        foreach (var step in events.Split(", "))
+        {
+            var (what, place) = (step.Split(' ')[0], step.Split(' ').ElementAtOrDefault(1));
+            var (level, puzzle) = place is null ? (0, 0) : (int.Parse(place[..place.LastIndexOf('-')], CultureInfo.InvariantCulture), int.Parse(place[(place.LastIndexOf('-') + 1)..], CultureInfo.InvariantCulture));
+            switch (what)
+            {
+                case "start": tutorial.OnGameStart(Signal(level, puzzle)); break;
+                case "over": tutorial.OnGameOver(new GameOverSignal(true, Signal(level, puzzle).PuzzleInfo)); break;
+                default: tutorial.OnWindowSwitch(EWindowType.Lobby); break;
+            }
+        }
+
+        Assert.Equal(calls.Split(", ").Select(call => call + " Tutorial"), ui.Calls);
     }
 
     private static GameStartSignal Signal(int level, int puzzle) =>
