@@ -15,19 +15,32 @@ public interface IApplication
 
     /// <summary>Opens an absolute http or https address in the user's browser; anything else is refused and logged.</summary>
     bool OpenUrl(string address);
+
+    /// <summary>
+    /// As <see cref="OpenUrl(string)"/>, and returns without waiting for the system's handler:
+    /// when the handler says soon after that it found nothing to open the address with, that is
+    /// logged and <paramref name="failedLater"/> is called, on the main thread, in a later frame.
+    /// </summary>
+    bool OpenUrl(string address, Action failedLater);
 }
 
 /// <summary>Starts the system's handler for an address that has already been checked.</summary>
 public interface IAddressLauncher
 {
-    void Launch(Uri address);
+    /// <summary>
+    /// Starts the handler and returns at once. The task ends with the handler's failure when it
+    /// reports one soon after, or with null once it has handed the address on or is still busy.
+    /// </summary>
+    /// <exception cref="System.ComponentModel.Win32Exception">The handler could not be started.</exception>
+    Task<string?> Launch(Uri address);
 }
 
 /// <summary>
 /// Hands the address to the desktop's opener as one argument, never through a shell. On Linux and
 /// macOS the opener (xdg-open, open) says by its exit code whether it found anything to open the
-/// address with: one that ends at once with a failure (no browser installed) is a failure here
-/// too. One that is still running after a moment has handed the address on, or is the browser.
+/// address with: one that ends soon with a failure (no browser installed) is a failure here too.
+/// One that is still running after a moment has handed the address on, or is the browser itself;
+/// nobody waits for it, so the frames go on while it runs.
 /// </summary>
 public sealed class SystemAddressLauncher : IAddressLauncher
 {
@@ -43,16 +56,14 @@ public sealed class SystemAddressLauncher : IAddressLauncher
     }
 
     /// <param name="opener">The program given the address; the system's own when null.</param>
-    /// <param name="answer">How long to wait for the opener to fail.</param>
+    /// <param name="answer">How long to listen for the opener to fail.</param>
     public SystemAddressLauncher(string? opener, TimeSpan answer)
     {
         _opener = opener;
         _answer = answer;
     }
 
-    /// <exception cref="InvalidOperationException">The opener ended with a failure.</exception>
-    /// <exception cref="System.ComponentModel.Win32Exception">The opener could not be started.</exception>
-    public void Launch(Uri address)
+    public Task<string?> Launch(Uri address)
     {
         ProcessStartInfo start;
         if (_opener is null && OperatingSystem.IsWindows())
@@ -65,10 +76,31 @@ public sealed class SystemAddressLauncher : IAddressLauncher
             start.ArgumentList.Add(address.AbsoluteUri);
         }
 
-        using var process = Process.Start(start);
-        if (process is not null && !start.UseShellExecute && process.WaitForExit(_answer) && process.ExitCode != 0)
+        var process = Process.Start(start);
+        if (process is null || start.UseShellExecute)
         {
-            throw new InvalidOperationException($"{start.FileName} found nothing to open it with (exit code {process.ExitCode})");
+            process?.Dispose();
+            return Task.FromResult<string?>(null);
+        }
+
+        return Answer(process, start.FileName);
+    }
+
+    private async Task<string?> Answer(Process process, string opener)
+    {
+        using (process)
+        {
+            using var listening = new CancellationTokenSource(_answer);
+            try
+            {
+                await process.WaitForExitAsync(listening.Token).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException)
+            {
+                return null;
+            }
+
+            return process.ExitCode == 0 ? null : $"{opener} found nothing to open it with (exit code {process.ExitCode})";
         }
     }
 }
@@ -91,7 +123,9 @@ public sealed class HostApplication : IApplication
 
     public void Quit() => _frameLoop.RequestQuit();
 
-    public bool OpenUrl(string address)
+    public bool OpenUrl(string address) => OpenUrl(address, static () => { });
+
+    public bool OpenUrl(string address, Action failedLater)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri)
             || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -100,15 +134,36 @@ public sealed class HostApplication : IApplication
             return false;
         }
 
+        Task<string?> answer;
         try
         {
-            _launcher.Launch(uri);
-            return true;
+            answer = _launcher.Launch(uri);
         }
         catch (Exception error) when (error is System.ComponentModel.Win32Exception or InvalidOperationException or FileNotFoundException)
         {
-            _log.Error($"Could not open '{uri.AbsoluteUri}': {error.Message}");
+            Failed(uri, error.Message);
             return false;
         }
+
+        // The answer comes on another thread; the log and the game hear of it on the main one.
+        _ = answer.ContinueWith(
+            done =>
+            {
+                var failure = done.IsCompletedSuccessfully ? done.Result : done.Exception?.GetBaseException().Message ?? "the opener was stopped";
+                if (failure is not null)
+                {
+                    _frameLoop.Post(() =>
+                    {
+                        Failed(uri, failure);
+                        failedLater();
+                    });
+                }
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default);
+        return true;
     }
+
+    private void Failed(Uri uri, string reason) => _log.Error($"Could not open '{uri.AbsoluteUri}': {reason}");
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Host.Input;
 using Host.Scenes;
@@ -56,9 +57,10 @@ public interface IFrameRenderer
 }
 
 /// <summary>
-/// One frame, in order: poll input and window events, application focus and pause, pointer
-/// events, per-frame hooks, routines, late per-frame hooks, rendering. A close request (window
-/// or <see cref="RequestQuit"/>) raises the application quit at the end of that frame.
+/// One frame, in order: poll input and window events, application focus and pause, what other
+/// threads posted, pointer events, per-frame hooks, routines, late per-frame hooks, rendering. A
+/// close request (window or <see cref="RequestQuit"/>) raises the application quit at the end of
+/// that frame.
 /// A frame in which nothing moved (no input, no window event, no routine due, the same picture)
 /// is not presented: the platform is asked to rest until input comes or a routine is due.
 /// </summary>
@@ -69,6 +71,7 @@ public sealed class FrameLoop : IFrameWaker
     private readonly IFramePlatform _platform;
     private readonly InputState _input;
     private readonly List<ApplicationEvent> _events = new();
+    private readonly ConcurrentQueue<Action> _posted = new();
     private Vector2 _lastPointer;
     private bool _presentNext = true;
 
@@ -116,6 +119,13 @@ public sealed class FrameLoop : IFrameWaker
 
     public void WakeFromAnyThread() => _platform.Wake();
 
+    /// <summary>Runs <paramref name="action"/> on the main thread at the start of the next frame; callable from any thread.</summary>
+    public void Post(Action action)
+    {
+        _posted.Enqueue(action);
+        _platform.Wake();
+    }
+
     public void RunFrame(double seconds)
     {
         if (HasQuit)
@@ -143,6 +153,11 @@ public sealed class FrameLoop : IFrameWaker
                     QuitRequested = true;
                     break;
             }
+        }
+
+        while (_posted.TryDequeue(out var posted))
+        {
+            posted();
         }
 
         var touched = HadInput();

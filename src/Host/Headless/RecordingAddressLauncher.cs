@@ -7,15 +7,21 @@ public sealed class RecordingAddressLauncher : IAddressLauncher
 {
     public List<Uri> Opened { get; } = new();
 
-    /// <summary>When set, every launch fails this way, as on a system with no browser.</summary>
+    /// <summary>When set, every launch fails this way at once, as when the opener cannot be started.</summary>
     public string? FailWith { get; set; }
 
-    public void Launch(Uri address)
+    /// <summary>When set, every launch starts and then fails this way from another thread, as an opener that finds no browser.</summary>
+    public string? FailLaterWith { get; set; }
+
+    public Task<string?> Launch(Uri address)
     {
         Opened.Add(address);
         if (FailWith is { } reason)
         {
             throw new InvalidOperationException(reason);
         }
+
+        var later = FailLaterWith;
+        return later is null ? Task.FromResult<string?>(null) : Task.Run<string?>(() => later);
     }
 }

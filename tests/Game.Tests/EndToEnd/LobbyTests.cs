@@ -388,13 +388,19 @@ public sealed class LobbyTests : IDisposable
         Assert.Empty(_lobby.FindAll("Thanks"));
     }
 
-    /// <summary>A rating above 3 opens the game's page once; when no browser opens, the player is told in a message box.</summary>
+    /// <summary>
+    /// A rating above 3 opens the game's page once; when no browser opens, the player is told in a
+    /// message box: at once when the opener cannot be started, or when the opener says so a moment later.
+    /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Rating_high_opens_the_game_page_once_and_returns_to_main(bool noBrowser)
+    [InlineData("opens")]
+    [InlineData("cannot start")]
+    [InlineData("finds no browser")]
+    public void Rating_high_opens_the_game_page_once_and_returns_to_main(string opener)
     {
-        World.Addresses.FailWith = noBrowser ? "xdg-open found nothing to open it with (exit code 3)" : null;
+        const string NoBrowser = "xdg-open found nothing to open it with (exit code 3)";
+        World.Addresses.FailWith = opener == "cannot start" ? NoBrowser : null;
+        World.Addresses.FailLaterWith = opener == "finds no browser" ? NoBrowser : null;
         _lobby.Open();
         _lobby.Tap("ButtonRateApp");
         _lobby.Tap("Star4");
@@ -403,8 +409,17 @@ public sealed class LobbyTests : IDisposable
         var settings = World.Scene.Resolve<global::Game.Common.Configs.ApplicationSettings>();
         Assert.Equal(new[] { new Uri(settings.UrlApplicationRate) }, World.Addresses.Opened);
         Assert.Equal(ELobbyPageType.Main, _lobby.Lobby.CurrentPage);
-        Assert.Equal(noBrowser ? new[] { EMessageType.OpenFailed } : Array.Empty<EMessageType>(), World.Messages.Shown);
-        Assert.Equal(noBrowser ? 1 : 0, World.Host.Log.Errors.Count(line => line.StartsWith("Could not open", StringComparison.Ordinal)));
+
+        // The opener's answer comes from another thread; it is waited for, not a number of frames.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (opener == "finds no browser" && World.Messages.Shown.Count == 0 && watch.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            World.Host.RunFrame();
+        }
+
+        var failed = opener != "opens";
+        Assert.Equal(failed ? new[] { EMessageType.OpenFailed } : Array.Empty<EMessageType>(), World.Messages.Shown);
+        Assert.Equal(failed ? 1 : 0, World.Host.Log.Errors.Count(line => line == $"Could not open '{settings.UrlApplicationRate}': {NoBrowser}"));
     }
 
     /// <summary>With no store to sell, the purchase buttons take no press and say why; the balance is a counter, not a button.</summary>

@@ -99,6 +99,6 @@ public sealed class GameInWindow : IDisposable
 
     private sealed class NoAddresses : IAddressLauncher
     {
-        public void Launch(Uri address) => throw new InvalidOperationException("Tests open no addresses.");
+        public Task<string?> Launch(Uri address) => throw new InvalidOperationException("Tests open no addresses.");
     }
 }

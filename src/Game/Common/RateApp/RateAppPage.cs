@@ -48,11 +48,11 @@ public sealed class RateAppPage : PageController<ELobbyPageType, RateAppPageView
     {
         if (View.Rate > 3)
         {
-            var opened = _application.OpenUrl(_settings.UrlApplicationRate);
+            var opened = _application.OpenUrl(_settings.UrlApplicationRate, TellOpenFailed);
             _pageListener?.Switch(ELobbyPageType.Main);
-            if (!opened && !_messageController.IsShow)
+            if (!opened)
             {
-                _messageController.Show(EMessageType.OpenFailed);
+                TellOpenFailed();
             }
 
             return;
@@ -68,6 +68,15 @@ public sealed class RateAppPage : PageController<ELobbyPageType, RateAppPageView
             email,
             _translator.Get("Rate.Fixed"),
             _translator.Get("Ok"));
+    }
+
+    // At once when no opener could be started, or a moment later when the opener found no browser.
+    private void TellOpenFailed()
+    {
+        if (!_messageController.IsShow)
+        {
+            _messageController.Show(EMessageType.OpenFailed);
+        }
     }
 
     private void OnClickOk() => _pageListener?.Switch(ELobbyPageType.Main);

@@ -51,5 +51,7 @@ public class LanguageCodesTests
         }
 
         public bool OpenUrl(string address) => false;
+
+        public bool OpenUrl(string address, Action failedLater) => false;
     }
 }
