@@ -88,35 +88,18 @@ public sealed class TextInput : Component, IKeyboardFocusHandler
             caret++;
         }
 
-        if (input.KeyWentDown(Key.Backspace) && caret > 0)
+        // Each editing key counts, in the order typed; Enter ends editing and the keys after it.
+        // The platform keeps the frame's characters apart from its keys, so they go in first.
+        var ended = false;
+        foreach (var key in input.KeysDown)
         {
-            edited = edited.Remove(caret - 1, 1);
-            caret--;
-        }
+            if (key == Key.Enter)
+            {
+                ended = true;
+                break;
+            }
 
-        if (input.KeyWentDown(Key.Delete) && caret < edited.Length)
-        {
-            edited = edited.Remove(caret, 1);
-        }
-
-        if (input.KeyWentDown(Key.Left))
-        {
-            caret = Math.Max(0, caret - 1);
-        }
-
-        if (input.KeyWentDown(Key.Right))
-        {
-            caret = Math.Min(edited.Length, caret + 1);
-        }
-
-        if (input.KeyWentDown(Key.Home))
-        {
-            caret = 0;
-        }
-
-        if (input.KeyWentDown(Key.End))
-        {
-            caret = edited.Length;
+            (edited, caret) = Edit(edited, caret, key);
         }
 
         if (caret != _caret)
@@ -130,7 +113,7 @@ public sealed class TextInput : Component, IKeyboardFocusHandler
             SetText(edited, notify: true);
         }
 
-        if (input.KeyWentDown(Key.Enter))
+        if (ended)
         {
             IsFocused = false;
             EditEnded.Invoke(_text);
@@ -182,6 +165,17 @@ public sealed class TextInput : Component, IKeyboardFocusHandler
         caret.LocalPosition = new Vector3(labelLocal.X + pen.X, labelLocal.Y + pen.Y - (size * 0.25f), 0f);
         _caretImage.Color = label.Color;
     }
+
+    private static (string Text, int Caret) Edit(string text, int caret, Key key) => key switch
+    {
+        Key.Backspace when caret > 0 => (text.Remove(caret - 1, 1), caret - 1),
+        Key.Delete when caret < text.Length => (text.Remove(caret, 1), caret),
+        Key.Left => (text, Math.Max(0, caret - 1)),
+        Key.Right => (text, Math.Min(text.Length, caret + 1)),
+        Key.Home => (text, 0),
+        Key.End => (text, text.Length),
+        _ => (text, caret),
+    };
 
     private void SetText(string value, bool notify)
     {

@@ -96,6 +96,46 @@ public sealed class KeyboardMenuTests : IDisposable
         Assert.Equal("ButtonDaily", FocusedName);
     }
 
+    public static TheoryData<Key[]> Sequences => new()
+    {
+        new[] { Key.Tab, Key.Tab, Key.Tab },
+        new[] { Key.Down, Key.Down, Key.Right },
+        new[] { Key.Tab, Key.Down, Key.Up, Key.Up },
+        new[] { Key.Right, Key.Left, Key.Down, Key.Down, Key.Down, Key.Tab },
+    };
+
+    /// <summary>However fast the keys come, each moves the ring once, in the order typed.</summary>
+    [Theory]
+    [MemberData(nameof(Sequences))]
+    public void Keys_arriving_in_one_frame_move_the_ring_as_the_same_keys_do_one_frame_apart(Key[] keys)
+    {
+        _lobby.Open();
+        var apart = new List<string?>();
+        foreach (var key in keys)
+        {
+            Press(key);
+            apart.Add(FocusedName);
+        }
+
+        Assert.Equal(keys.Length, apart.Count(name => name is not null));
+        using var fast = new LobbyWorld(crystals: new[] { 0, 0, 0, 100, 100, 100, 100, 100, 100, 100, 100, 100 });
+        fast.Open();
+        fast.World.Host.PressKeys(keys);
+
+        Assert.Equal(apart[^1], fast.World.Scene.Resolve<KeyboardFocus>().Focused?.SceneObject.Name);
+    }
+
+    [Fact]
+    public void Tabs_then_enter_in_one_frame_press_the_button_the_tabs_reached()
+    {
+        _lobby.Open();
+
+        World.Host.PressKeys(Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Enter);
+        World.Host.RunFor(0.4);
+
+        Assert.Equal(ELobbyPageType.Levels, _lobby.Lobby.CurrentPage);
+    }
+
     [Fact]
     public void Arrows_move_in_two_dimensions_on_the_level_grid_and_stop_at_its_edges()
     {

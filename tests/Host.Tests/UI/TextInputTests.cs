@@ -81,6 +81,25 @@ public class TextInputTests
         Assert.Equal(caret, _input.CaretIndex);
     }
 
+    /// <summary>Editing keys that arrive in one frame, each heard in the order typed.</summary>
+    [Theory]
+    [InlineData(new[] { Key.Backspace, Key.Backspace }, "a", 1, false)]
+    [InlineData(new[] { Key.Left, Key.Left, Key.Backspace }, "bc", 0, false)]
+    [InlineData(new[] { Key.Backspace, Key.Left }, "ab", 1, false)]
+    [InlineData(new[] { Key.Left, Key.Backspace }, "ac", 1, false)]
+    [InlineData(new[] { Key.Home, Key.Delete, Key.Delete, Key.End }, "c", 1, false)]
+    [InlineData(new[] { Key.Home, Key.Right, Key.Right, Key.Backspace, Key.Right }, "ac", 2, false)]
+    [InlineData(new[] { Key.Backspace, Key.Enter, Key.Backspace }, "ab", 2, true)]
+    public void Editing_keys_in_one_frame_each_count_in_the_order_typed(Key[] keys, string text, int caret, bool ended)
+    {
+        _input.SetTextSilently("abc");
+        _host.Tap(_input.SceneObject);
+
+        _host.PressKeys(keys);
+
+        Assert.Equal((text, caret, !ended), (_input.Text, _input.CaretIndex, _input.IsFocused));
+    }
+
     [Fact]
     public void The_character_limit_and_control_characters_are_kept_out()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mediators;
+using Game.Common.Input;
 using Game.Common.UI.Windows;
 using Game.Core.Field;
 using Game.Core.Tiles;
@@ -64,21 +65,12 @@ public sealed class KeyboardPathMover : IUpdatable
             {
                 StepBack();
             }
-            else if (!control && Direction(key) is { } direction && (Target(direction) is not { } tile || !Step(tile)))
+            else if (!control && KeyDirections.Of(key) is { } direction && (Target(direction) is not { } tile || !Step(tile)))
             {
                 _refused.Refuse(direction);
             }
         }
     }
-
-    private static Vector2? Direction(Key key) => key switch
-    {
-        Key.Up or Key.W => Vector2.UnitY,
-        Key.Down or Key.S => -Vector2.UnitY,
-        Key.Left or Key.A => -Vector2.UnitX,
-        Key.Right or Key.D => Vector2.UnitX,
-        _ => null,
-    };
 
     private bool IsPlaying() =>
         !_input.PointerHeld

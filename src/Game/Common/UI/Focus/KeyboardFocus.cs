@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Mediators;
+using Game.Common.Input;
 using Game.Common.UI.Windows;
 using Host.Input;
 using Host.Scenes;
@@ -11,9 +12,9 @@ namespace Game.Common.UI.Focus;
 /// Menus by keyboard. Tab and Shift+Tab, and the arrows outside play, move a visible focus ring
 /// between the buttons of the window that has the keys, starting on the window's default one
 /// when it has one; Enter and Space press the focused button, or the default while nothing has
-/// the focus. The focus stays inside that
-/// window: it follows windows as they open and close, and leaves a button that hides, fades or
-/// stops being pressable. A press of the pointer puts the ring away until the keys are used again.
+/// the focus. Each press counts, in the order typed, however many come in a frame. The focus
+/// stays inside that window: it follows windows as they open and close, and leaves a button that
+/// hides, fades or stops being pressable. A press of the pointer puts the ring away until the keys are used again.
 /// </summary>
 public sealed class KeyboardFocus : IUpdatable, IDisposable
 {
@@ -64,14 +65,25 @@ public sealed class KeyboardFocus : IUpdatable, IDisposable
         }
 
         var play = window.Type == EWindowType.Gameplay;
-        if (HandleMoves(root, play))
+
+        // Each press counts, in the order typed. A press of a button ends the frame's keys: what it
+        // opens is not ready for them yet.
+        var moved = false;
+        foreach (var key in _input.KeysDown)
         {
-            return;
+            if (Move(root, play, key))
+            {
+                moved = true;
+            }
+            else if (key == Key.Enter || (!play && key == Key.Space))
+            {
+                Press(root, play);
+                return;
+            }
         }
 
-        if (_input.KeyWentDown(Key.Enter) || (!play && _input.KeyWentDown(Key.Space)))
+        if (moved)
         {
-            Press(root, play);
             return;
         }
 
@@ -87,9 +99,9 @@ public sealed class KeyboardFocus : IUpdatable, IDisposable
 
     public void Dispose() => Drop();
 
-    private bool HandleMoves(SceneObject root, bool play)
+    private bool Move(SceneObject root, bool play, Key key)
     {
-        if (_input.KeyWentDown(Key.Tab))
+        if (key == Key.Tab)
         {
             _usingKeys = true;
             FocusNavigation.Collect(root, _buttons);
@@ -102,17 +114,7 @@ public sealed class KeyboardFocus : IUpdatable, IDisposable
         }
 
         // In play the arrows draw the path.
-        if (play)
-        {
-            return false;
-        }
-
-        var direction = _input.KeyWentDown(Key.Up) || _input.KeyWentDown(Key.W) ? Vector2.UnitY
-            : _input.KeyWentDown(Key.Down) || _input.KeyWentDown(Key.S) ? -Vector2.UnitY
-            : _input.KeyWentDown(Key.Left) || _input.KeyWentDown(Key.A) ? -Vector2.UnitX
-            : _input.KeyWentDown(Key.Right) || _input.KeyWentDown(Key.D) ? Vector2.UnitX
-            : Vector2.Zero;
-        if (direction == Vector2.Zero)
+        if (play || KeyDirections.Of(key) is not { } direction)
         {
             return false;
         }
