@@ -85,6 +85,37 @@ public sealed class LessonTests
         Assert.False(again.View<LessonCaptionView>().SceneObject.IsSelfActive);
     }
 
+    [Fact]
+    public void A_caption_shows_over_its_own_puzzle_only_and_comes_back_with_it_after_the_lobby()
+    {
+        using var world = Start(540, 960, puzzle: 1);
+        var caption = world.View<LessonCaptionView>();
+        Assert.True(caption.IsShown);
+
+        // The first puzzle was solved, so Continue comes back to the second.
+        world.Progress.SetLastPuzzle(0, 1);
+        world.Host.PressKey(Key.Escape);
+        world.Host.RunFor(0.5);
+        Assert.False(caption.IsShown);
+        world.Host.Tap(Game.Tests.EndToEnd.LobbyWorld.FindAll(world.View<Game.Lobby.Windows.LobbyWindowView>().SceneObject, "ButtonContinue").First());
+        world.Host.RunFor(0.7);
+        Assert.Equal(1, world.Context.Puzzle!.Puzzle);
+        Assert.True(caption.IsShown);
+        Assert.Equal("Wrong way? Drag back onto the previous tile to step back", caption.Text);
+
+        // Left for another puzzle, it stays away, there and after.
+        world.Scene.Resolve<ILessonRecords>().MarkShown(ELessonCaption.Cut);
+        world.Host.PressKey(Key.Escape);
+        world.Host.RunFor(0.5);
+        world.Gameplay.Start(0, 2);
+        world.Host.RunFor(0.7);
+        Assert.False(caption.IsShown);
+        world.Gameplay.Start(0, 1);
+        world.Host.RunFor(0.7);
+        Assert.False(caption.IsShown);
+        Assert.Empty(world.Host.Log.Errors);
+    }
+
     public static TheoryData<ELessonCaption, string, bool> Moves => new()
     {
         { ELessonCaption.StepBack, "drag back", true },

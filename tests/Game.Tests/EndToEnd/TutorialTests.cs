@@ -1,5 +1,7 @@
 using System.Numerics;
+using Autofac;
 using Game.Common.UI.Windows;
+using Game.Core.Gameplay.Sources;
 using Game.Core.Tutorial;
 using Game.Windows;
 using Host.Input;
@@ -92,8 +94,10 @@ public sealed class TutorialTests
     [InlineData("the menu button")]
     public void Leaving_the_first_puzzle_unsolved_takes_the_finger_along_until_that_puzzle_is_played_again(string leaveBy)
     {
-        using var game = new PlayModesWorld(new DateOnly(2026, 12, 24), new InMemoryPreferenceStore(), new InMemoryDataFiles(), inLobby: false);
+        var maker = new HeldMaker();
+        using var game = new PlayModesWorld(new DateOnly(2026, 12, 24), new InMemoryPreferenceStore(), new InMemoryDataFiles(), builder => builder.RegisterInstance(maker).As<IPuzzleMaker>(), inLobby: false);
         var world = game.World;
+        var first = world.Context.Puzzle;
         var finger = world.View<TutorialWindowView>();
         var caption = world.View<LessonCaptionView>();
         Assert.Equal((0, 0), (world.Context.Puzzle!.Level, world.Context.Puzzle.Puzzle));
@@ -104,10 +108,14 @@ public sealed class TutorialTests
         Assert.Null(world.Windows.Get(EWindowType.Tutorial));
         Assert.False(finger.IsPlaying);
 
-        // Another puzzle is played without the finger over it.
+        // Another puzzle is waited for and played without the finger or the goal over it.
         game.Tap("ButtonDaily");
         game.Tap("ButtonToday");
-        Assert.True(game.WaitForPuzzle(), "today's puzzle was never made");
+        Assert.NotNull(world.Windows.Get(EWindowType.PuzzleWait));
+        Assert.Null(world.Windows.Get(EWindowType.Tutorial));
+        Assert.False(caption.IsShown);
+        maker.Release();
+        Assert.True(game.WaitForPuzzle(first), "today's puzzle was never made");
         world.Host.RunFor(0.5);
         Assert.Null(world.Windows.Get(EWindowType.Tutorial));
         Assert.False(finger.IsPlaying);

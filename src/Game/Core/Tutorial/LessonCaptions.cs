@@ -15,8 +15,8 @@ namespace Game.Core.Tutorial;
 /// The lesson's words, on the play screen: the goal on the first puzzle while the finger shows the
 /// move; then on the second and third puzzles of the first level one caption each, shown once for
 /// good: step back, then cut. A caption goes a moment after the player has done what it says, at
-/// the puzzle's end, or when another puzzle starts. The caption's card lies on the play screen,
-/// so leaving play takes it along.
+/// the puzzle's end, or when another puzzle starts. A caption shows over its own puzzle only:
+/// leaving play puts it away, and it comes back when that puzzle is played again.
 /// </summary>
 public sealed class LessonCaptions : IGameStartListener, IGameOverListener, IWindowSwitchListener, ILanguageChangeListener, IDisposable
 {
@@ -34,6 +34,9 @@ public sealed class LessonCaptions : IGameStartListener, IGameOverListener, IWin
     private Field.Levels.IPuzzleInfo? _shownOn;
     private RoutineHandle? _done;
     private int _count;
+
+    // The caption play was left with, and its puzzle: put back when that puzzle is played again.
+    private (Caption Caption, Field.Levels.IPuzzleInfo Puzzle)? _left;
 
     public LessonCaptions(
         ViewSlot<LessonCaptionView> view,
@@ -62,12 +65,19 @@ public sealed class LessonCaptions : IGameStartListener, IGameOverListener, IWin
         Cut,
     }
 
-    /// <summary>The tutorial opened: the goal goes with it.</summary>
+    /// <summary>The tutorial opened: the goal goes with it. The lobby opened: play was left.</summary>
     public void OnWindowSwitch(EWindowType windowType)
     {
         if (windowType == EWindowType.Tutorial && _gameContext.Puzzle is { } puzzle)
         {
             Show(Caption.Goal, puzzle);
+        }
+        else if (windowType == EWindowType.Lobby && _caption is { } caption && _shownOn is { } shownOn)
+        {
+            // One whose move was made is done with; the goal comes back with the tutorial itself.
+            var keep = _done is null && caption != Caption.Goal;
+            Hide();
+            _left = keep ? (caption, shownOn) : null;
         }
     }
 
@@ -75,6 +85,15 @@ public sealed class LessonCaptions : IGameStartListener, IGameOverListener, IWin
     {
         _count = 0;
         var puzzle = signal.PuzzleInfo;
+        if (_left is { } left)
+        {
+            _left = null;
+            if (SamePuzzle(puzzle, left.Puzzle))
+            {
+                Show(left.Caption, puzzle);
+                return;
+            }
+        }
 
         // A restart of the same puzzle keeps what it showed.
         if (_caption is not null && !SamePuzzle(puzzle, _shownOn))
@@ -97,7 +116,11 @@ public sealed class LessonCaptions : IGameStartListener, IGameOverListener, IWin
         Show(caption, puzzle);
     }
 
-    public void OnGameOver(GameOverSignal signal) => Hide();
+    public void OnGameOver(GameOverSignal signal)
+    {
+        _left = null;
+        Hide();
+    }
 
     public void OnLanguageChanghe()
     {
