@@ -51,9 +51,19 @@ public sealed class CoinsIterator : ICoinsIterator
         while (value <= to)
         {
             yield return wait;
-            onIteration((int)value);
+
+            // A float this large may round past the top of an int; never report beyond the balance.
+            onIteration((int)Math.Min((double)value, to));
             _sounds.Play(EFxGameType.Coins);
-            value += step;
+
+            // Past about 16 million a float cannot step by one: the count ends there.
+            var next = value + step;
+            if (next <= value)
+            {
+                break;
+            }
+
+            value = next;
         }
 
         _sounds.Play(EFxGameType.Coins);

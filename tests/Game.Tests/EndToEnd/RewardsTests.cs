@@ -121,6 +121,27 @@ public sealed class RewardsTests
         Assert.Equal(shown ? Translator(world).Get(TranslationKeys.HintEarned) : string.Empty, note.Text);
     }
 
+    /// <summary>An edited save may hold the most a count holds: a solve leaves it there, and the bar counts up to it.</summary>
+    [Theory]
+    [InlineData(0, 0, 1, 0)]
+    [InlineData(int.MaxValue - 1, 0, int.MaxValue, 0)]
+    [InlineData(int.MaxValue, 0, int.MaxValue, 0)]
+    [InlineData(4, int.MaxValue, 5, int.MaxValue)] // the fifth crystal finds the hints full
+    public void Crystals_and_hints_stop_at_the_most_a_count_holds(int coinsBefore, int hintsBefore, int coinsAfter, int hintsAfter)
+    {
+        using var world = World(new[] { new[] { RowBytes, RowBytes }, new[] { RowBytes } }, new[] { 0, 0 });
+        world.Currency.Coins = coinsBefore;
+        world.Profile.Hint = hintsBefore;
+
+        SolveFirstPuzzle(world);
+        RunUntilOpen(world, EWindowType.GameOver);
+        world.Host.RunFor(3);
+
+        Assert.Equal((coinsAfter, hintsAfter), (world.Currency.Coins, world.Profile.Hint));
+        Assert.Equal(coinsAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), world.View<GameplayWindowView>().Coins);
+        Assert.False(world.View<GameOverWindowView>().Notes!.HintEarned.Enabled);
+    }
+
     [Fact]
     public void A_replay_earns_no_hint_whatever_the_balance()
     {

@@ -29,6 +29,8 @@ public sealed class PlayWindowsTests
     [InlineData(0, 5, new[] { 0, 1, 2, 3, 4, 5 })]
     [InlineData(0, 100, new[] { 0, 10, 20, 30, 40, 50, 60, 70, 80, 90, 100 })]
     [InlineData(5, 3, new int[0])]
+    [InlineData(int.MaxValue - 1, int.MaxValue, new[] { int.MaxValue })]
+    [InlineData(16777216, 16777218, new[] { 16777216 })]
     public void The_count_up_reports_about_ten_steps_a_tenth_of_a_second_apart_with_a_sound_each(int from, int to, int[] expected)
     {
         var host = new HeadlessHost();

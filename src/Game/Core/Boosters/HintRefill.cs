@@ -37,7 +37,7 @@ public sealed class HintRefill : IHintRefill
     public void Refill(GameOverSignal signal)
     {
         var coins = _currencyStorage.Coins;
-        Earned = signal.PuzzleResult && coins > 0 && coins % CrystalsPerHint == 0 && _gameProfile.Hint >= 0;
+        Earned = signal.PuzzleResult && coins > 0 && coins % CrystalsPerHint == 0 && _gameProfile.Hint is >= 0 and < int.MaxValue;
         if (Earned)
         {
             _gameProfile.Hint++;

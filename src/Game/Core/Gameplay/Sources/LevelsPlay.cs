@@ -56,7 +56,9 @@ public sealed class LevelsPlay : ILevelsPlay
         var isPrize = MovePast();
         if (isPrize)
         {
-            _currencyStorage.Coins += 1;
+            // An edited save can hold the most an int holds: the balance stays there.
+            var coins = _currencyStorage.Coins;
+            _currencyStorage.Coins = coins == int.MaxValue ? coins : coins + 1;
         }
 
         return isPrize;
