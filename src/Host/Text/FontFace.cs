@@ -82,6 +82,22 @@ public sealed unsafe class FontFace : IDisposable
 
     public bool HasGlyph(int codepoint) => GlyphIndex(codepoint) != 0;
 
+    /// <summary>
+    /// The glyph drawn for a code point and its advance, in em. A space the font has no glyph for
+    /// (no-break, narrow no-break, the typographic and the zero-width spaces) is drawn blank, as the
+    /// font's own space, at the width that space is meant to have.
+    /// </summary>
+    public (int Glyph, float Advance) Shape(int codepoint)
+    {
+        var glyph = GlyphIndex(codepoint);
+        if (glyph == 0 && SpaceWidths.Em(codepoint, this) is { } width)
+        {
+            return (GlyphIndex(' '), width);
+        }
+
+        return (glyph, Advance(glyph));
+    }
+
     /// <summary>Horizontal advance of a glyph, in em.</summary>
     public float Advance(int glyph)
     {

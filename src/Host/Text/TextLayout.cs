@@ -143,8 +143,8 @@ public sealed class TextLayout
             var c = chars[i];
             var face = fonts.Get(c.Bold || style.Weight == FontWeight.SemiBold ? FontWeight.SemiBold : FontWeight.Regular)!;
             var size = c.Size > 0f ? c.Size : style.FontSize;
-            var glyph = c.Codepoint == '\n' ? 0 : face.GlyphIndex(c.Codepoint);
-            var advance = c.Codepoint == '\n' ? 0f : face.Advance(glyph) * size;
+            var (glyph, advance) = c.Codepoint == '\n' ? (0, 0f) : face.Shape(c.Codepoint);
+            advance *= size;
             var kerning = ReferenceEquals(face, previousFace) && previousGlyph != 0 && glyph != 0 ? face.Kerning(previousGlyph, glyph) * size : 0f;
             if (i > 0)
             {

@@ -449,6 +449,15 @@ internal sealed class ScreenWalk : IDisposable
         {
             Problems.Add($"{box} spills over ({label.LaidOut.Size.X:0} x {label.LaidOut.Size.Y:0})");
         }
+
+        // A character the font has no glyph for would be drawn as the missing-glyph box.
+        foreach (var glyph in label.LaidOut.Glyphs)
+        {
+            if (glyph.Glyph == 0 && glyph.Codepoint != '\n')
+            {
+                Problems.Add($"{box} has no glyph for U+{glyph.Codepoint:X4}");
+            }
+        }
     }
 
     private static string Path(SceneObject sceneObject) =>

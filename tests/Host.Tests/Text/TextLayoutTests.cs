@@ -144,6 +144,33 @@ public class TextLayoutTests
         }
     }
 
+    /// <summary>
+    /// The spaces a culture's dates and numbers hold, and the other spaces of the standard, are laid
+    /// out blank at their width, also where the font has no glyph for them: never the missing-glyph box.
+    /// </summary>
+    [Theory]
+    [InlineData(0x00A0, " ")] // no-break: a space (the font has it)
+    [InlineData(0x202F, "\u2009")] // narrow no-break: a thin space (the font lacks it)
+    [InlineData(0x2007, "0")] // figure space: a digit
+    [InlineData(0x205F, null, 4f / 18f)] // medium mathematical space (lacked)
+    [InlineData(0x3000, null, 1f)] // ideographic space (lacked)
+    [InlineData(0x2060, null, 0f)] // word joiner (lacked)
+    public void Every_kind_of_space_is_laid_out_blank_at_its_width(int space, string? asWideAs, float em = 0f)
+    {
+        var face = TestFonts.OpenSans.Regular!;
+        var layout = Lay($"1{(char)space}1", new Rect(0f, 0f, 1000f, 200f), wrap: false);
+        var plain = Lay("11", new Rect(0f, 0f, 1000f, 200f), wrap: false);
+
+        var expected = asWideAs is null ? em * 40f : face.Advance(face.GlyphIndex(asWideAs[0])) * 40f;
+        Assert.Equal(expected, layout.Size.X - plain.Size.X, 3);
+        Assert.All(layout.Glyphs, glyph => Assert.NotEqual(0, glyph.Glyph));
+        Assert.Equal(space, layout.Glyphs[1].Codepoint);
+        if (!face.HasGlyph(space))
+        {
+            Assert.Equal(face.GlyphIndex(' '), layout.Glyphs[1].Glyph);
+        }
+    }
+
     private static TextLayout Lay(
         string text,
         Rect rect,
