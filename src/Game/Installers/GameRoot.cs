@@ -1,6 +1,7 @@
 using Autofac;
 using Engine.Composition;
 using Game.Common.Prefabs.Kit;
+using Game.Common.Randomness;
 using Game.Common.Sprites;
 using Game.Installers.Models;
 using Host.Hosting;
@@ -13,6 +14,12 @@ public sealed record GameOptions(AuthoredData Data)
 {
     /// <summary>Installed after the scene's own installers: tests listen in on the game with these.</summary>
     public IReadOnlyList<Installer> ExtraInstallers { get; init; } = [];
+
+    /// <summary>
+    /// The seed of the game's chance (the win card's praise, endless play's puzzles); a fresh one
+    /// each run when null. Screenshots fix it, so that two runs draw the same pictures.
+    /// </summary>
+    public int? RandomSeed { get; init; }
 }
 
 /// <summary>
@@ -36,7 +43,8 @@ public sealed class GameRoot : IDisposable
     {
         // Every screen is drawn on paper; what no canvas covers shows it too.
         host.Ui.Renderer.ClearColor = Palette.Paper;
-        var root = new CompositionRoot(host, new Installer[] { new ProjectInstaller() });
+        var random = options.RandomSeed is { } seed ? new RandomSource(seed) : new RandomSource();
+        var root = new CompositionRoot(host, new Installer[] { new ProjectInstaller(random) });
         try
         {
             var data = options.Data;

@@ -1,6 +1,7 @@
 using Engine.Composition;
 using Engine.TemplateFSM;
 using Game.Common.Fx;
+using Game.Common.Randomness;
 using Game.Common.Translate;
 using Game.Common.UI.Windows;
 using Game.Core.Field.Levels;
@@ -19,12 +20,14 @@ public sealed class GameOverWindow : WindowController<GameOverWindowView>, IGame
     private readonly ITranslator _translator;
     private readonly IFxController _fxController;
     private readonly ICurrentPlay _currentPlay;
+    private readonly IRandomSource _random;
     private IPuzzleInfo? _puzzle;
     private bool _result;
 
-    public GameOverWindow(ViewSlot<GameOverWindowView> view, IGameplayController gameplayController, IFsmSwitcher<EGameState> fsmSwitcher, ITranslator translator, IFxController fxController, ICurrentPlay currentPlay)
+    public GameOverWindow(ViewSlot<GameOverWindowView> view, IGameplayController gameplayController, IFsmSwitcher<EGameState> fsmSwitcher, ITranslator translator, IFxController fxController, ICurrentPlay currentPlay, IRandomSource random)
         : base(view)
     {
+        _random = random;
         _gameplayController = gameplayController;
         _fsmSwitcher = fsmSwitcher;
         _translator = translator;
@@ -43,7 +46,7 @@ public sealed class GameOverWindow : WindowController<GameOverWindowView>, IGame
     protected override void OnOpen()
     {
         var puzzle = _puzzle ?? throw new InvalidOperationException("The game-over window opened before any game over.");
-        var n = new Random().Next(1, Congratulations + 1);
+        var n = _random.Next(1, Congratulations + 1);
         var title = _translator.Get("Game.Win." + n);
         var source = _currentPlay.Source;
         View.Fill(title, source.SolvedMessage(_translator, puzzle), source.NextText(_translator), _translator.Get("Lobby"));

@@ -4,6 +4,7 @@ using Game.Common.Data.PlayRecords;
 using Game.Common.Prefabs.Kit;
 using Game.Common.UI.Windows;
 using Game.Core.Daily;
+using Game.Core.Field.Levels;
 using Game.Core.Gameplay.Sources;
 using Game.Lobby.Pages.Daily;
 using Game.Lobby.Pages.Main;
@@ -296,6 +297,34 @@ public sealed class PlayModesTests
         game.Solve();
         Assert.Equal(1, game.Records.Streak(Christmas));
         Assert.Contains("2026-12-24", Encoding.UTF8.GetString(_files.Files[PlayRecords.FileName]), StringComparison.Ordinal);
+    }
+
+    /// <summary>The game's chance comes from one source: the same seed plays the same run of endless puzzles, praised the same way.</summary>
+    [Fact]
+    public void The_same_seed_gives_the_same_endless_puzzles_and_the_same_praise()
+    {
+        (string Points, string Praise)[] Run()
+        {
+            using var game = new PlayModesWorld(Christmas, new InMemoryPreferenceStore(), new InMemoryDataFiles(), builder => builder.RegisterInstance(new Game.Common.Randomness.RandomSource(7)).As<Game.Common.Randomness.IRandomSource>());
+            game.Tap("ButtonEndless");
+            game.Tap(LobbyWorld.FindAll(game.World.View<Game.Lobby.Windows.LobbyWindowView>().SceneObject, "Size").ElementAt(4));
+            var run = new List<(string, string)>();
+            IPuzzleInfo? before = null;
+            for (var i = 0; i < 3; i++)
+            {
+                Assert.True(game.WaitForPuzzle(before), "no endless puzzle was made");
+                before = game.World.Context.Puzzle!;
+                game.Solve();
+                run.Add((string.Join(" ", before.Points), game.WinCard.Title));
+                game.Tap(game.WinCard.ButtonNext.SceneObject);
+            }
+
+            return run.ToArray();
+        }
+
+        var first = Run();
+        Assert.Equal(first, Run());
+        Assert.Equal(3, first.Select(r => r.Points).Distinct().Count());
     }
 
     [Fact]

@@ -12,11 +12,14 @@ namespace Wayfill.Tests.Support;
 
 /// <summary>
 /// The game started the program's way in a real window of this process, with preferences in
-/// memory and no sound, run one fixed frame at a time.
+/// memory, no sound and a fixed seed for its chance, run one fixed frame at a time.
 /// </summary>
 public sealed class GameInWindow : IDisposable
 {
     public const int FramesPerSecond = 60;
+
+    /// <summary>The game's chance is fixed, so two runs take the same screenshots.</summary>
+    public const int RandomSeed = 20261224;
 
     /// <param name="title">Not "Wayfill": the program tests close their window by that name.</param>
     /// <param name="fonts">The fonts texts are drawn with; Open Sans when not given.</param>
@@ -41,7 +44,7 @@ public sealed class GameInWindow : IDisposable
         });
         try
         {
-            Game = GameRoot.Start(Host, new GameOptions(data) { ExtraInstallers = extra });
+            Game = GameRoot.Start(Host, new GameOptions(data) { ExtraInstallers = extra, RandomSeed = RandomSeed });
         }
         catch
         {

@@ -1,5 +1,6 @@
 using Game.Common.Data.Lines;
 using Game.Common.Data.PlayRecords;
+using Game.Common.Randomness;
 using Game.Core.Daily;
 using Game.Core.Endless;
 using Game.Core.Field.Levels;
@@ -23,10 +24,11 @@ public sealed class PlayModes : IPlayModes, IDisposable
     private readonly IKeptLines _keptLines;
     private readonly Dictionary<DateOnly, DailyPlay> _days = new();
     private readonly Dictionary<int, EndlessPlay> _endless = new();
-    private readonly ulong _runSeed = (ulong)Random.Shared.NextInt64();
+    private readonly ulong _runSeed;
 
-    public PlayModes(IPuzzleMaker maker, IPlayRecords records, IToday today, LevelHelper levelHelper, IKeptLines keptLines)
+    public PlayModes(IPuzzleMaker maker, IPlayRecords records, IToday today, LevelHelper levelHelper, IKeptLines keptLines, IRandomSource random)
     {
+        _runSeed = random.NextSeed();
         _keptLines = keptLines;
         _maker = maker;
         _records = records;
