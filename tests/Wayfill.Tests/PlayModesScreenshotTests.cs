@@ -108,6 +108,7 @@ public sealed class PlayModesScreenshotTests
         Assert.False(bar.ButtonRestart.CanBePressed || bar.ButtonHint.Button.CanBePressed);
         game.Screenshot($"modes-wait-{code}-{width}x{height}.png");
         maker.Release();
+        maker.WaitUntilMade();
         var context = game.Scene.Resolve<IGameContext>();
         game.FramesUntil(() => context.Puzzle is not null && game.Scene.Resolve<IWindowsStack>().Get(EWindowType.PuzzleWait) is null, 20);
 
@@ -116,6 +117,7 @@ public sealed class PlayModesScreenshotTests
         lobby.Switch(ELobbyPageType.Daily);
         game.FramesFor(0.6);
         daily.Today.Click();
+        maker.WaitUntilMade();
         game.FramesUntil(() => context.Puzzle is not null && context.Stack.Count > 0, 20);
         var puzzle = context.Puzzle!;
         var selection = game.Scene.Resolve<ISelectLineController>();
@@ -165,15 +167,24 @@ public sealed class PlayModesScreenshotTests
         }
     }
 
-    /// <summary>The game's own maker, whose orders wait while <see cref="Holding"/> until <see cref="Release"/>.</summary>
+    /// <summary>
+    /// The game's own maker, whose orders wait while <see cref="Holding"/> until <see cref="Release"/>,
+    /// and which can be waited on until every order it gave a worker is made: the frames then do
+    /// not race the worker, and the puzzle comes in the frame after the wait, on every machine.
+    /// </summary>
     private sealed class HoldingMaker : IPuzzleMaker, Engine.Mediators.IUpdatable, IDisposable
     {
+        // Only there so a fault cannot hang the run.
+        private static readonly TimeSpan Bound = TimeSpan.FromMinutes(5);
+
+        private readonly Arrivals _arrivals = new();
         private readonly PuzzleMaker _maker;
         private readonly List<Action> _held = new();
+        private int _given;
 
         public HoldingMaker(Host.Logging.ILog log)
         {
-            _maker = new PuzzleMaker(log);
+            _maker = new PuzzleMaker(log, _arrivals);
         }
 
         public bool Holding { get; set; }
@@ -183,17 +194,22 @@ public sealed class PlayModesScreenshotTests
         {
             if (!Holding)
             {
+                _given++;
                 return _maker.Make(make, done);
             }
 
             var handle = new LateHandle();
-            _held.Add(() => handle.Order = _maker.Make(make, result =>
+            _held.Add(() =>
             {
-                if (!handle.Dropped)
+                _given++;
+                handle.Order = _maker.Make(make, result =>
                 {
-                    done(result);
-                }
-            }));
+                    if (!handle.Dropped)
+                    {
+                        done(result);
+                    }
+                });
+            });
             return handle;
         }
 
@@ -208,9 +224,39 @@ public sealed class PlayModesScreenshotTests
             _held.Clear();
         }
 
+        /// <summary>Waits until every order given to a worker is made and waits for the next frame.</summary>
+        public void WaitUntilMade() => _arrivals.WaitFor(_given, Bound);
+
         public void Update(float deltaTime) => _maker.Update(deltaTime);
 
         public void Dispose() => _maker.Dispose();
+
+        // The maker wakes the frame loop once for each order it has made and queued for the next frame.
+        private sealed class Arrivals : Host.Frame.IFrameWaker
+        {
+            private readonly object _gate = new();
+            private int _count;
+
+            public void WakeFromAnyThread()
+            {
+                lock (_gate)
+                {
+                    _count++;
+                    Monitor.PulseAll(_gate);
+                }
+            }
+
+            public void WaitFor(int count, TimeSpan bound)
+            {
+                lock (_gate)
+                {
+                    while (_count < count)
+                    {
+                        Assert.True(Monitor.Wait(_gate, bound), $"{count - _count} puzzles were still being made after {bound}.");
+                    }
+                }
+            }
+        }
 
         private sealed class LateHandle : IDisposable
         {
