@@ -105,6 +105,8 @@ internal sealed class RecordingFx : IFxController
     public List<EFxGameType> Played { get; } = new();
 
     public void Play(EFxGameType fxGameType) => Played.Add(fxGameType);
+
+    public void PlayStep(EFxGameType fxGameType, int step) => Played.Add(fxGameType);
 }
 
 internal sealed class RecordingUi : IUiController

@@ -53,6 +53,7 @@ public sealed class HintFromTheLineTests
         var (line, right) = onTheSolution ? (solution[..5], 5) : OffTheSolution(world, solution);
         world.Host.Drag(line.Select(p => world.TileObject(p.X, p.Y)).ToArray());
         Assert.Equal(line, Line(world));
+        var heardFrom = world.Host.Audio.Calls.Count;
 
         world.Host.Tap(world.View<GameplayWindowView>().ButtonHint.Button.SceneObject.FindChild("Icon")!);
         world.Host.RunFor(3);
@@ -69,6 +70,9 @@ public sealed class HintFromTheLineTests
             Assert.False(mark.IsShown);
             var length = (float)Math.Min(hintCount, solution.Length - 1);
             Assert.True(Near(Mixed(configs, world, 1, 1f - (1f / (length * length))), world.Model[solution[1]]!.Color));
+
+            // The start tile alone, then the tinted tiles climbing the scale as a drawn line would.
+            Assert.Equal(StepSounds(world, [0, .. Enumerable.Range(0, (int)length)]), HeardSteps(world, heardFrom));
             return;
         }
 
@@ -88,6 +92,9 @@ public sealed class HintFromTheLineTests
             var tint = i < steps ? Mixed(configs, world, index, 1f - ((i / (float)steps) * (i / (float)steps))) : configs.UnselectTileColor;
             Assert.True(Near(tint, world.Model[solution[index]]!.Color), $"step {index}: {world.Model[solution[index]]!.Color}, not {tint}");
         }
+
+        // A cut sounds the tile cut back to; each step shown sounds where the line would be with it.
+        Assert.Equal(StepSounds(world, [.. onTheSolution ? Array.Empty<int>() : [right - 1], .. Enumerable.Range(right, steps)]), HeardSteps(world, heardFrom));
 
         // The player's next step from the ringed tile ends the ring.
         if (mark.IsShown)
@@ -145,6 +152,18 @@ public sealed class HintFromTheLineTests
         world.Host.RunFor(0.5);
         return world;
     }
+
+    private static string[] StepSounds(GameWorld world, int[] steps)
+    {
+        var sounds = world.Scene.Resolve<Game.Common.Fx.Sounds.ISoundsDatabase>();
+        return steps.Select(step => sounds.Get(Game.Common.Fx.EFxGameType.Select, step).Name).ToArray();
+    }
+
+    // The line's clips played since then, in order; a button's own sound is left out.
+    private static string[] HeardSteps(GameWorld world, int from) => world.Host.Audio.Calls.Skip(from)
+        .Where(c => c.StartsWith("play Select", StringComparison.Ordinal))
+        .Select(c => c[5..])
+        .ToArray();
 
     private static Host.Rendering.Color Mixed(IGameConfigs configs, GameWorld world, int index, float strength) =>
         Host.Rendering.Color.Lerp(configs.UnselectTileColor, world.Context.GetColor(index), strength);

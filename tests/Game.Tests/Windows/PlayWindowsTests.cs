@@ -108,6 +108,8 @@ public sealed class PlayWindowsTests
 
         public void Play(EFxGameType fxGameType, bool loop) => Play(fxGameType);
 
+        public void PlayStep(EFxGameType fxGameType, int step) => Play(fxGameType);
+
         public void Stop(EFxGameType fxGameType)
         {
         }

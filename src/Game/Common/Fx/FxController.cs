@@ -25,6 +25,9 @@ public enum EFxGameType
 public interface IFxController
 {
     void Play(EFxGameType fxGameType);
+
+    /// <summary>As <see cref="Play"/>, with the sound that many steps up its scale.</summary>
+    void PlayStep(EFxGameType fxGameType, int step);
 }
 
 public sealed class FxController : IFxController
@@ -43,11 +46,22 @@ public sealed class FxController : IFxController
         _vibrationController = vibrationController;
     }
 
-    public void Play(EFxGameType fxGameType)
+    public void Play(EFxGameType fxGameType) => Play(fxGameType, null);
+
+    public void PlayStep(EFxGameType fxGameType, int step) => Play(fxGameType, (int?)step);
+
+    private void Play(EFxGameType fxGameType, int? step)
     {
         if (_settingsStorage.IsSound)
         {
-            _sounds.Play(fxGameType);
+            if (step is { } at)
+            {
+                _sounds.PlayStep(fxGameType, at);
+            }
+            else
+            {
+                _sounds.Play(fxGameType);
+            }
         }
 
         var kind = (int)fxGameType;

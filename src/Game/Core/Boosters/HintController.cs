@@ -65,7 +65,9 @@ public sealed class HintController : IHintController
             var x = Math.Clamp(1f - MathF.Pow(i / (float)length, 2f), 0f, 1f);
             tile.Color = Color.Lerp(unselected, _gameContext.GetColor(i), x);
             tile.Select();
-            _fxController.Play(EFxGameType.Select);
+
+            // Heard as the player's own line would be: a step up for each tile after the start.
+            _fxController.PlayStep(EFxGameType.Select, i);
             yield return wait;
             if (_fieldModel.Version != version)
             {

@@ -88,7 +88,9 @@ public sealed class LineHintController : ILineHint
         {
             var strength = Math.Clamp(1f - MathF.Pow(shown / (float)plan.Steps, 2f), 0f, 1f);
             _drawing.ShowStep(Tile(solution[index]), index, strength);
-            _fxController.Play(EFxGameType.Select);
+
+            // Heard as the player's own line would be: a step up for each tile after the start.
+            _fxController.PlayStep(EFxGameType.Select, index);
             shown++;
             yield return wait;
             if (_fieldModel.Version != version)

@@ -39,6 +39,8 @@ public class FxControllerTests
 
         public void Play(EFxGameType fxGameType, bool loop) => Played.Add(fxGameType);
 
+        public void PlayStep(EFxGameType fxGameType, int step) => Played.Add(fxGameType);
+
         public void Stop(EFxGameType fxGameType)
         {
         }

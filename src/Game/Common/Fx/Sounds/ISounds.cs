@@ -6,6 +6,9 @@ public interface ISounds
 
     void Play(EFxGameType fxGameType, bool loop);
 
+    /// <summary>Plays a kind once, <paramref name="step"/> steps up its scale whatever the line is now.</summary>
+    void PlayStep(EFxGameType fxGameType, int step);
+
     /// <summary>Stops the looping sound of that kind, if one plays.</summary>
     void Stop(EFxGameType fxGameType);
 }

@@ -30,11 +30,16 @@ public sealed class SoundsController : ISounds
 
     public void Play(EFxGameType fxGameType) => Play(fxGameType, false);
 
-    public void Play(EFxGameType fxGameType, bool loop)
+    public void Play(EFxGameType fxGameType, bool loop) =>
+        Play(fxGameType, loop, _soundStep is null ? _soundsDatabase.Get(fxGameType) : _soundsDatabase.Get(fxGameType, _soundStep.StepOf(fxGameType)));
+
+    public void PlayStep(EFxGameType fxGameType, int step) => Play(fxGameType, false, _soundsDatabase.Get(fxGameType, step));
+
+    private void Play(EFxGameType fxGameType, bool loop, AudioClip clip)
     {
         var source = _audioSourcePool.Get(fxGameType);
         source.Loop = loop;
-        source.Clip = _soundStep is null ? _soundsDatabase.Get(fxGameType) : _soundsDatabase.Get(fxGameType, _soundStep.StepOf(fxGameType));
+        source.Clip = clip;
         source.Volume = _settingsStorage.SoundsVolume;
         if (loop)
         {
