@@ -13,12 +13,18 @@ using Wayfill.Tests.Support;
 
 namespace Wayfill.Tests;
 
-/// <summary>Every lobby page drawn in a real window at the two reference sizes, saved as screenshots to look at.</summary>
+/// <summary>
+/// Every lobby page drawn in a real window at the two reference sizes, saved as screenshots to
+/// look at; a page added to the lobby is drawn here too.
+/// </summary>
 [Collection(DesktopCollection.Name)]
 public sealed class LobbyScreenshotTests
 {
     private static readonly (byte, byte, byte) Surface = (0xFF, 0xFF, 0xFF);
     private static readonly (byte, byte, byte) Paper = (0xF5, 0xF1, 0xEA);
+
+    // The daily page's calendar and countdown are of this day on every run.
+    private static readonly DateOnly Today = new(2026, 12, 24);
 
     [SkippableTheory]
     [InlineData(540, 960, "en")]
@@ -31,8 +37,7 @@ public sealed class LobbyScreenshotTests
     {
         Display.RequireRoomFor(width, height);
         using var game = new LobbyInWindow(width, height, language);
-        var pages = new[] { ELobbyPageType.Main, ELobbyPageType.Levels, ELobbyPageType.Puzzles, ELobbyPageType.Settings, ELobbyPageType.Shop, ELobbyPageType.Languages, ELobbyPageType.RateApp };
-        foreach (var page in pages)
+        foreach (var page in Enum.GetValues<ELobbyPageType>())
         {
             game.Lobby.Switch(page);
             game.FramesFor(0.6);
@@ -65,7 +70,7 @@ public sealed class LobbyScreenshotTests
 
         public LobbyInWindow(int width, int height, string language)
         {
-            _game = new GameInWindow("Lobby screenshot test", AuthoredData.Load(), width, height);
+            _game = new GameInWindow("Lobby screenshot test", AuthoredData.Load(), width, height, extra: new FixedTodayInstaller(Today));
             Scene.Resolve<ITranslator>().SwitchLanguage(Languages.Code(language));
             Scene.Resolve<ICurrencyStorage>().Coins = 60;
             var progress = Scene.Resolve<IProgressStorage>();

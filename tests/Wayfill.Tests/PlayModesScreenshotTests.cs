@@ -57,7 +57,7 @@ public sealed class PlayModesScreenshotTests
     {
         Display.RequireRoomFor(width, height);
         var code = LanguageCodes.Culture(language).TwoLetterISOLanguageName;
-        using var game = new GameInWindow("Play modes screenshot test", AuthoredData.Load(), width, height, extra: new TodayInstaller(Today));
+        using var game = new GameInWindow("Play modes screenshot test", AuthoredData.Load(), width, height, extra: [new FixedTodayInstaller(Today), new HoldingMakerInstaller()]);
         game.Scene.Resolve<ITranslator>().SwitchLanguage(language);
         game.Scene.Resolve<IGameStorage>().IsLocateLobby = true;
         game.Scene.Resolve<IGameStorage>().IsTutorialShowed = true;
@@ -151,18 +151,10 @@ public sealed class PlayModesScreenshotTests
         Assert.Empty(game.Log.Errors);
     }
 
-    private sealed class TodayInstaller : Installer
+    private sealed class HoldingMakerInstaller : Installer
     {
-        private readonly DateOnly _today;
-
-        public TodayInstaller(DateOnly today)
-        {
-            _today = today;
-        }
-
         public override void Install(ContainerBuilder builder)
         {
-            builder.RegisterInstance(new FixedToday(_today)).As<IToday>();
             builder.RegisterType<HoldingMaker>().AsSelf().As<IPuzzleMaker>().As<Engine.Mediators.IUpdatable>().SingleInstance();
         }
     }
@@ -270,17 +262,5 @@ public sealed class PlayModesScreenshotTests
                 Order?.Dispose();
             }
         }
-    }
-
-    private sealed class FixedToday : IToday
-    {
-        public FixedToday(DateOnly date)
-        {
-            Date = date;
-        }
-
-        public DateOnly Date { get; }
-
-        public TimeSpan UntilNextDay => new(5, 7, 9);
     }
 }
