@@ -357,13 +357,16 @@ public sealed class SteadyStateAllocationTests : IDisposable
             Circle(i);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
+        // Frame by frame, so a failure says whether one frame or every frame allocated.
+        var allocated = new long[120];
+        for (var i = 0; i < allocated.Length; i++)
         {
+            var before = GC.GetAllocatedBytesForCurrentThread();
             Circle(i);
+            allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(allocated.All(bytes => bytes == 0), "bytes allocated, by frame: " + string.Join(", ", allocated.Select((bytes, frame) => (bytes, frame)).Where(f => f.bytes != 0).Select(f => $"{f.frame}: {f.bytes}")));
         Assert.True(_world.Host.Input.PointerHeld);
     }
 }
