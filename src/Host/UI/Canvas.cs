@@ -38,6 +38,9 @@ public sealed class Canvas : Scenes.Component
     /// <summary>The window size in pixels last applied.</summary>
     public Vector2 ScreenSize { get; private set; }
 
+    /// <summary>Which way round the window last applied stands.</summary>
+    public ScreenShape Shape => ScreenShapes.Of(ScreenSize.X, ScreenSize.Y);
+
     internal long Serial { get; }
 
     private CanvasRegistry Registry => Graph.Canvases;

@@ -9,6 +9,7 @@ public sealed class CanvasScaling : Scenes.Component
     private ScreenFit _fit = ScreenFit.WeighWidthAndHeight;
     private float _matchWeight;
     private Vector2 _referenceResolution = new(1080f, 1920f);
+    private Vector2? _landscapeReferenceResolution;
     private float _pixelScale = 1f;
 
     public CanvasScaleMode ScaleMode
@@ -36,6 +37,20 @@ public sealed class CanvasScaling : Scenes.Component
         set => Change(ref _referenceResolution, value);
     }
 
+    /// <summary>
+    /// The reference a window wider than tall is measured against, for layouts that arrange
+    /// themselves anew in landscape; without one, <see cref="ReferenceResolution"/> serves both shapes.
+    /// </summary>
+    public Vector2? LandscapeReferenceResolution
+    {
+        get => _landscapeReferenceResolution;
+        set => Change(ref _landscapeReferenceResolution, value);
+    }
+
+    /// <summary>The reference a window of this shape is measured against.</summary>
+    public Vector2 ReferenceFor(ScreenShape shape) =>
+        shape == ScreenShape.Landscape && _landscapeReferenceResolution is { } landscape ? landscape : _referenceResolution;
+
     /// <summary>Pixels per unit with <see cref="CanvasScaleMode.FixedPixels"/>.</summary>
     public float PixelScale
     {
@@ -43,8 +58,11 @@ public sealed class CanvasScaling : Scenes.Component
         set => Change(ref _pixelScale, value);
     }
 
-    public float ScaleFactorFor(float screenWidth, float screenHeight) => CanvasScaleRule.ScaleFactor(
-        _scaleMode, _fit, _matchWeight, _referenceResolution.X, _referenceResolution.Y, _pixelScale, screenWidth, screenHeight);
+    public float ScaleFactorFor(float screenWidth, float screenHeight)
+    {
+        var reference = ReferenceFor(ScreenShapes.Of(screenWidth, screenHeight));
+        return CanvasScaleRule.ScaleFactor(_scaleMode, _fit, _matchWeight, reference.X, reference.Y, _pixelScale, screenWidth, screenHeight);
+    }
 
     private void Change<T>(ref T field, T value)
     {
