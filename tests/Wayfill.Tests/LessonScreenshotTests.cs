@@ -32,8 +32,10 @@ public sealed class LessonScreenshotTests
         {
             cases.Add(540, 960, language);
             cases.Add(1080, 1920, language);
+            cases.Add(1280, 720, language);
         }
 
+        cases.Add(1920, 1080, "en");
         return cases;
     }
 

@@ -33,6 +33,11 @@ public sealed class LobbyScreenshotTests
     [InlineData(1080, 1920, "ru")]
     [InlineData(540, 960, "es")]
     [InlineData(1080, 1920, "es")]
+    [InlineData(1280, 720, "en")]
+    [InlineData(1280, 720, "ru")]
+    [InlineData(1280, 720, "es")]
+    [InlineData(1280, 720, "fr")]
+    [InlineData(1920, 1080, "en")]
     public void Every_lobby_page_is_drawn(int width, int height, string language)
     {
         Display.RequireRoomFor(width, height);

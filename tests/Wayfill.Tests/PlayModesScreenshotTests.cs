@@ -39,7 +39,7 @@ public sealed class PlayModesScreenshotTests
         get
         {
             var data = new TheoryData<int, int, ELanguageCode>();
-            foreach (var (width, height) in new[] { (540, 960), (1080, 1920) })
+            foreach (var (width, height) in new[] { (540, 960), (1080, 1920), (1280, 720) })
             {
                 foreach (var language in new[] { ELanguageCode.English, ELanguageCode.Russian, ELanguageCode.Spanish, ELanguageCode.French })
                 {
@@ -47,6 +47,7 @@ public sealed class PlayModesScreenshotTests
                 }
             }
 
+            data.Add(1920, 1080, ELanguageCode.English);
             return data;
         }
     }

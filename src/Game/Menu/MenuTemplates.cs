@@ -31,9 +31,11 @@ public sealed class MenuWindowTemplate : LayoutTemplate<MenuWindowView>
     }
 }
 
-/// <summary>How to play, on a card: the rules over a solved field, the version under it, and the keys below the card.</summary>
+/// <summary>How to play, on a card: the rules over a solved field, the version under it, and the keys below the card; the rules beside the field in landscape.</summary>
 public sealed class HelpPageTemplate : LayoutTemplate<HelpPageView>
 {
+    private const float LandscapeCardHeight = 600f;
+
     public HelpPageTemplate(GameSprites sprites)
         : base(sprites)
     {
@@ -59,6 +61,15 @@ public sealed class HelpPageTemplate : LayoutTemplate<HelpPageView>
 
         // On the paper under the card, for players at a keyboard.
         var keys = Text(Place(root, "TextKeys", Top, Top, new Vector2(0f, -(2f * Palette.Margin) - 1100f), new Vector2(960f, 120f)), Palette.Caption, Palette.Ink);
+
+        // In landscape: a wide card, the texts in its left half and the field in its right one.
+        var column = -Palette.LandscapeColumn + Palette.Margin;
+        InLandscape(card, At(Top, Top, new Vector2(0f, -Palette.Margin), new Vector2(1920f - (2f * Palette.Margin), LandscapeCardHeight)));
+        InLandscape(text.SceneObject, At(Top, Top, new Vector2(column, -Palette.Margin), new Vector2(880f, 120f)));
+        InLandscape(rules.SceneObject, At(Top, Top, new Vector2(column, -180f), new Vector2(880f, 220f)));
+        InLandscape(version.SceneObject, At(Bottom, Bottom, new Vector2(column, Palette.Margin), new Vector2(880f, 60f)));
+        InLandscape(field, CentredAt(Centre, new Vector2(Palette.LandscapeColumn, 0f), new Vector2(420f)));
+        InLandscape(keys.SceneObject, At(Top, Top, new Vector2(0f, -(2f * Palette.Margin) - LandscapeCardHeight), new Vector2(960f, 120f)));
 
         root.Attach(new HelpPageView(animator, text, version) { TextKeys = keys, TextRules = rules });
     }

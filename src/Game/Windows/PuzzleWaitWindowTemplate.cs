@@ -11,7 +11,8 @@ namespace Game.Windows;
 
 /// <summary>
 /// A card in the middle of the field: the wait's line and three pulsing dots. Everything under the
-/// play bar is shielded (no hint or restart on a field that is not there yet); the bar stays free.
+/// play bar (beside it, in landscape) is shielded (no hint or restart on a field that is not there
+/// yet); the bar stays free.
 /// </summary>
 public sealed class PuzzleWaitWindowTemplate : LayoutTemplate<PuzzleWaitWindowView>
 {
@@ -25,7 +26,9 @@ public sealed class PuzzleWaitWindowTemplate : LayoutTemplate<PuzzleWaitWindowVi
     protected override void Build(SceneObject root)
     {
         var animator = WindowRoot(root);
-        Paint(Stretched(root, "Shield", top: Palette.TopBar), Color.Clear, catchesPointer: true);
+        var shield = Stretched(root, "Shield", top: Palette.TopBar);
+        Paint(shield, Color.Clear, catchesPointer: true);
+        InLandscape(shield, Inset(left: GameplayWindowTemplate.SideBarWidth));
         var card = Centred(root, "Card", Centre, Vector2.Zero, new Vector2(Palette.ModalWidth, CardHeight));
         Card(card, Sprites);
         var text = Text(Place(card, "Text", Top, Centre, new Vector2(0f, -100f), new Vector2(Palette.ModalWidth - (2f * Palette.Margin), 80f)), Palette.Body, Palette.Ink);

@@ -10,7 +10,7 @@ using static Game.Common.Prefabs.Kit.UiKit;
 
 namespace Game.Common.RateApp;
 
-/// <summary>A card with the rating stars, or the thank-you texts, and the two buttons.</summary>
+/// <summary>A card with the rating stars, or the thank-you texts, and the two buttons: under each other, or side by side on a wide card in landscape.</summary>
 public sealed class RateAppPageTemplate : LayoutTemplate<RateAppPageView>
 {
     public const int StarCount = 5;
@@ -51,6 +51,13 @@ public sealed class RateAppPageTemplate : LayoutTemplate<RateAppPageView>
 
         var ok = Pill(card, "ButtonOk", Sprites, Bottom, new Vector2(0f, 240f), new Vector2(720f, 136f), primary: true);
         var cancel = Pill(card, "ButtonCancel", Sprites, Bottom, new Vector2(0f, 88f), new Vector2(720f, 120f), Palette.Paper, Palette.Ink);
+
+        // In landscape: a wide card, the two buttons side by side under the stars or the thanks.
+        InLandscape(card, CentredAt(Centre, Vector2.Zero, new Vector2(1440f, 860f)));
+        InLandscape(rate, Inset(top: 170f, bottom: 190f));
+        InLandscape(thanksPanel, Inset(top: 170f, bottom: 190f));
+        InLandscape(ok.Button.SceneObject, CentredAt(Bottom, new Vector2(340f, 96f), new Vector2(620f, 136f)));
+        InLandscape(cancel.Button.SceneObject, CentredAt(Bottom, new Vector2(-340f, 96f), new Vector2(620f, 120f)));
 
         root.Attach(new RateAppPageView(animator, new RateAppPageLayout(
             title, message, cancel.Label, ok.Label, thanks, email, update, stars, emailButton, cancel.Button, ok.Button, rate, thanksPanel)));

@@ -48,10 +48,11 @@ public sealed class FieldLayout : Template
         var halo = UiKit.Paint(head, Palette.Ink, _sprites.Disc);
         var dot = UiKit.Paint(UiKit.Centred(head, "Dot", UiKit.Centre, Vector2.Zero, new Vector2(Palette.PathHeadDot)), Palette.Surface, _sprites.Disc);
 
-        root.Attach(new FieldView(new Vector2(CellSpacing, CellSpacing), tiles, lines)
+        var view = root.Attach(new FieldView(new Vector2(CellSpacing, CellSpacing), tiles, lines)
         {
             Line = line.Attach(new PathLineView(stroke)),
             Head = head.Attach(new PathHeadView(halo, dot, Palette.PathShade)),
         });
+        root.Attach(new LandscapeFieldScaler(view));
     }
 }

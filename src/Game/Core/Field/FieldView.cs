@@ -36,11 +36,15 @@ public sealed class FieldView : Component
 
     public Vector2 MaxDelta => _maxDelta;
 
+    /// <summary>Columns and rows of the puzzle last laid out; one cell until the first.</summary>
+    public Point Size { get; private set; } = new(1, 1);
+
     /// <summary>Keeps the local placement: the layout's position, rotation and scale stay as built.</summary>
     public void Attach(SceneObject parent) => SceneObject.SetParent(parent, worldPositionStays: false);
 
     public void Resize(Point fieldSize)
     {
+        Size = fieldSize;
         _delta = _maxDelta;
         _start.X = -_maxDelta.X * (fieldSize.X - 1) / 2f;
         _start.Y = _maxDelta.Y * (fieldSize.Y - 1) / 2f;

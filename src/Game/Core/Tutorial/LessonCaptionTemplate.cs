@@ -17,6 +17,9 @@ public sealed class LessonCaptionTemplate : LayoutTemplate<LessonCaptionView>
 {
     public const float CardHeight = 176f;
 
+    /// <summary>In landscape the card is as narrow as the buttons' column and takes the lines it needs in height.</summary>
+    public const float LandscapeCardHeight = 400f;
+
     public LessonCaptionTemplate(GameSprites sprites)
         : base(sprites)
     {
@@ -31,6 +34,10 @@ public sealed class LessonCaptionTemplate : LayoutTemplate<LessonCaptionView>
         var card = Place(root, "Card", Top, Centre, new Vector2(0f, -(Palette.TopBar + Palette.Margin + (CardHeight / 2f))), new Vector2(Palette.ModalWidth, CardHeight));
         Card(card, Sprites);
         var text = Text(Stretched(card, "Text", left: Palette.Margin, right: Palette.Margin, top: 16f, bottom: 16f), Palette.Body, Palette.Ink, FontWeight.SemiBold);
+
+        // In landscape: at the top of the column over the play buttons, beside the field; there it stays.
+        var corner = new Vector2(1f, 1f);
+        InLandscape(card, At(corner, corner, new Vector2(-Palette.Margin, -Palette.Margin), new Vector2(Windows.GameplayWindowTemplate.ButtonsColumn, LandscapeCardHeight)));
         root.Attach(new LessonCaptionView(group, card, text, Palette.TopBar));
         root.SetActive(false);
     }

@@ -73,10 +73,11 @@ public sealed class LessonCaptionView : Component
         }
     }
 
-    // Centred in the room between the bar and the field; never over the bar.
+    // Centred in the room between the bar and the field; never over the bar. In landscape the
+    // card has a place of its own beside the field.
     protected override void OnLateUpdate(float deltaTime)
     {
-        if (Place is null || !Place.TryGetFieldTop(out var fieldTop))
+        if (_card.Get<ShapePlacement>() is { Applied: ScreenShape.Landscape } || Place is null || !Place.TryGetFieldTop(out var fieldTop))
         {
             return;
         }

@@ -66,6 +66,13 @@ public static class Palette
     /// <summary>The width of a modal card (message box, game over, start).</summary>
     public const float ModalWidth = 888f;
 
+    /// <summary>
+    /// In a window wider than tall the layout is 1920 × 1080 and a page stands in two columns,
+    /// their middles this far either side of the page's, each this wide.
+    /// </summary>
+    public const float LandscapeColumn = 480f;
+    public const float LandscapeColumnWidth = 864f;
+
     /// <summary>Tile side in field units; the cells are 100 apart, leaving a small gap.</summary>
     public const float TileSide = 88f;
 

@@ -25,31 +25,55 @@ public static class UiKit
     public static readonly Vector2 TopRight = new(1f, 1f);
 
     /// <summary>A child placed by its anchor on the parent, its own pivot, its position from the anchor and its size.</summary>
-    public static SceneObject Place(SceneObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var child = parent.Graph.CreateObject(name, parent);
-        child.Transform.SetLayout(anchor, anchor, pivot, position, size);
-        return child;
-    }
+    public static SceneObject Place(SceneObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) =>
+        Child(parent, name, At(anchor, pivot, position, size));
 
     /// <summary>A child centred on a point of the parent.</summary>
     public static SceneObject Centred(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
         Place(parent, name, anchor, Centre, position, size);
 
     /// <summary>A child stretched over the parent, inset by the given offsets.</summary>
-    public static SceneObject Stretched(SceneObject parent, string name, float left = 0f, float right = 0f, float top = 0f, float bottom = 0f)
-    {
-        var child = parent.Graph.CreateObject(name, parent);
-        child.Transform.SetLayout(Vector2.Zero, Vector2.One, Centre, new Vector2((left - right) / 2f, (bottom - top) / 2f), new Vector2(-(left + right), -(top + bottom)));
-        return child;
-    }
+    public static SceneObject Stretched(SceneObject parent, string name, float left = 0f, float right = 0f, float top = 0f, float bottom = 0f) =>
+        Child(parent, name, Inset(left, right, top, bottom));
 
     /// <summary>A band across the parent's full width, at its top or bottom edge.</summary>
     public static SceneObject Band(SceneObject parent, string name, bool atTop, float height)
     {
         var y = atTop ? 1f : 0f;
+        return Child(parent, name, new Placement(new Vector2(0f, y), new Vector2(1f, y), new Vector2(0.5f, y), Vector2.Zero, new Vector2(0f, height)));
+    }
+
+    /// <summary>A placement by an anchor point, a pivot, the position from the anchor and a size.</summary>
+    public static Placement At(Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) => new(anchor, anchor, pivot, position, size);
+
+    /// <summary>A placement centred on a point of the parent.</summary>
+    public static Placement CentredAt(Vector2 anchor, Vector2 position, Vector2 size) => At(anchor, Centre, position, size);
+
+    /// <summary>A placement stretched over the parent, inset by the given offsets.</summary>
+    public static Placement Inset(float left = 0f, float right = 0f, float top = 0f, float bottom = 0f) =>
+        Inset(Vector2.Zero, Vector2.One, left, right, top, bottom);
+
+    /// <summary>A placement stretched over part of the parent (between two anchor points), inset by the given offsets.</summary>
+    public static Placement Inset(Vector2 anchorMin, Vector2 anchorMax, float left = 0f, float right = 0f, float top = 0f, float bottom = 0f) =>
+        new(anchorMin, anchorMax, Centre, new Vector2((left - right) / 2f, (bottom - top) / 2f), new Vector2(-(left + right), -(top + bottom)));
+
+    /// <summary>The left half of the parent.</summary>
+    public static readonly (Vector2 Min, Vector2 Max) LeftHalf = (Vector2.Zero, new Vector2(0.5f, 1f));
+
+    /// <summary>
+    /// Where the object stands, and how large it is drawn, in a window wider than tall; where it
+    /// stands now stays its portrait place. The layout pass moves it when the window turns.
+    /// </summary>
+    public static SceneObject InLandscape(SceneObject target, Placement landscape, float scale = 1f)
+    {
+        target.Attach(new ShapePlacement(Placement.Of(target.Transform), landscape, target.Transform.LocalScale.X, scale));
+        return target;
+    }
+
+    private static SceneObject Child(SceneObject parent, string name, Placement placement)
+    {
         var child = parent.Graph.CreateObject(name, parent);
-        child.Transform.SetLayout(new Vector2(0f, y), new Vector2(1f, y), new Vector2(0.5f, y), Vector2.Zero, new Vector2(0f, height));
+        placement.ApplyTo(child.Transform);
         return child;
     }
 

@@ -12,7 +12,8 @@ namespace Game.Lobby.Pages.Daily;
 
 /// <summary>
 /// Title, streak, today's button, and the month's calendar on a card: the month between the
-/// arrows that turn it, the days, and under them what the marks mean.
+/// arrows that turn it, the days, and under them what the marks mean. In landscape the calendar
+/// stands beside the rest.
 /// </summary>
 public sealed class DailyPageTemplate : LayoutTemplate<DailyPageView>
 {
@@ -22,6 +23,9 @@ public sealed class DailyPageTemplate : LayoutTemplate<DailyPageView>
     private const float CardWidth = 1080f - (2f * Palette.Margin);
     private const float MonthButton = 96f;
     private const float Swatch = 48f;
+
+    // The calendar is drawn this much smaller in landscape, where the page is wide and not tall: six rows fit under the bar.
+    private const float LandscapeCalendarScale = 0.72f;
 
     public DailyPageTemplate(GameSprites sprites)
         : base(sprites)
@@ -37,8 +41,10 @@ public sealed class DailyPageTemplate : LayoutTemplate<DailyPageView>
         var today = Pill(root, "ButtonToday", Sprites, Top, new Vector2(0f, -316f), new Vector2(720f, Palette.ButtonHeight), primary: true);
         var status = Text(Centred(root, "Status", Top, new Vector2(0f, -432f), new Vector2(984f, 64f)), Palette.Caption, Palette.Muted);
 
+        // The calendar's height follows the month's rows; its place, which the window's shape moves, holds it by its top.
         var cardHeight = DailyPageView.CalendarHeight(DailyPageView.Rows);
-        var card = Place(root, "Calendar", Top, Top, new Vector2(0f, CardTop), new Vector2(CardWidth, cardHeight));
+        var place = Place(root, "CalendarPlace", Top, Top, new Vector2(0f, CardTop), new Vector2(CardWidth, 0f));
+        var card = Place(place, "Calendar", Top, Top, Vector2.Zero, new Vector2(CardWidth, cardHeight));
         Card(card, Sprites);
         var monthX = (CardWidth / 2f) - 24f - (MonthButton / 2f);
         var back = IconButtonWithIcon(card, "ButtonMonthBack", Sprites, Sprites.ArrowLeft, Top, new Vector2(-monthX, -64f), Palette.Paper, MonthButton);
@@ -63,6 +69,15 @@ public sealed class DailyPageTemplate : LayoutTemplate<DailyPageView>
         }
 
         var legend = Legend(card);
+
+        // In landscape: the title, the streak and today's button in the left column, the calendar, smaller, in the right one.
+        var left = -Palette.LandscapeColumn;
+        InLandscape(title.SceneObject, At(Top, Top, new Vector2(left, -Palette.Margin), new Vector2(Palette.LandscapeColumnWidth, 96f)));
+        InLandscape(streak.SceneObject, CentredAt(Top, new Vector2(left - 216f, -340f), new Vector2(420f, 64f)));
+        InLandscape(best.SceneObject, CentredAt(Top, new Vector2(left + 216f, -340f), new Vector2(420f, 64f)));
+        InLandscape(today.Button.SceneObject, CentredAt(Top, new Vector2(left, -460f), new Vector2(720f, Palette.ButtonHeight)));
+        InLandscape(status.SceneObject, CentredAt(Top, new Vector2(left, -572f), new Vector2(Palette.LandscapeColumnWidth, 64f)));
+        InLandscape(place, At(Top, Top, new Vector2(Palette.LandscapeColumn, -Palette.Margin), new Vector2(CardWidth, 0f)), LandscapeCalendarScale);
         var paging = new PagingLook(back.Icon, on.Icon, Palette.Ink, Palette.Locked);
         root.Attach(new DailyPageView(animator, new DailyPageLayout(title, streak, best, today, status, month, back.Button, on.Button, paging, weekdays, days, legend, card)));
     }

@@ -11,10 +11,12 @@ using static Game.Common.Prefabs.Kit.UiKit;
 
 namespace Game.Lobby.Pages.Language;
 
-/// <summary>The title over a scrolling list of language rows framed by two lines.</summary>
+/// <summary>The title over a scrolling list of language rows framed by two lines; three columns of them in landscape.</summary>
 public sealed class LanguagePageTemplate : LayoutTemplate<LanguagePageView>
 {
     public const float RowHeight = 112f;
+
+    private const int LandscapeColumns = 3;
 
     public LanguagePageTemplate(GameSprites sprites)
         : base(sprites)
@@ -30,6 +32,16 @@ public sealed class LanguagePageTemplate : LayoutTemplate<LanguagePageView>
         layout.StretchChildrenWidth = true;
         layout.Padding = new Padding(Palette.Margin, Palette.Margin, 0f, Palette.Margin);
         layout.FitHeightToContent = true;
+
+        // In landscape the rows stand in three columns between the two lines.
+        var columns = list.Attach<ColumnListLayout>();
+        columns.Columns = LandscapeColumns;
+        columns.ColumnSpacing = Palette.Margin;
+        columns.Padding = layout.Padding;
+        columns.FramedByFirstAndLast = true;
+        columns.FitHeightToContent = true;
+        columns.Enabled = false;
+        list.Attach(new ShapeSwitch([layout], [columns]));
         var lineTop = Line(list, "LineTop");
         var lineBottom = Line(list, "LineBottom");
         root.Attach(new LanguagePageView(animator, title, list, lineTop, lineBottom));

@@ -9,11 +9,14 @@ using static Game.Common.Prefabs.Kit.UiKit;
 
 namespace Game.Lobby.Pages.LevelSelection;
 
-/// <summary>A scrolling two-column grid of level cards.</summary>
+/// <summary>A scrolling two-column grid of level cards; in landscape, narrower cards in as many columns as the width takes.</summary>
 public sealed class LevelSelectionPageTemplate : LayoutTemplate<LevelSelectionPageView>
 {
     public const float CardWidth = 468f;
     public const float CardHeight = 232f;
+
+    /// <summary>The cards' width in landscape, where more stand side by side.</summary>
+    public const float LandscapeCardWidth = 420f;
 
     public LevelSelectionPageTemplate(GameSprites sprites)
         : base(sprites)
@@ -30,6 +33,7 @@ public sealed class LevelSelectionPageTemplate : LayoutTemplate<LevelSelectionPa
         layout.Columns = 2;
         layout.Padding = new Padding(Palette.Margin, Palette.Margin, Palette.Margin, Palette.Margin);
         layout.FitHeightToContent = true;
+        grid.Attach(new ShapeGrid(layout, new Vector2(LandscapeCardWidth, CardHeight), layout.Spacing));
         root.Attach(new LevelSelectionPageView(animator, grid));
     }
 }

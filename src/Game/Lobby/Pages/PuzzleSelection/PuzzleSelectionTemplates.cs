@@ -9,12 +9,19 @@ using static Game.Common.Prefabs.Kit.UiKit;
 
 namespace Game.Lobby.Pages.PuzzleSelection;
 
-/// <summary>A grid of numbered slots and the left, home and right buttons under it.</summary>
+/// <summary>A grid of numbered slots and the left, home and right buttons under it; in landscape the arrows stand beside it.</summary>
 public sealed class PuzzleSelectionPageTemplate : LayoutTemplate<PuzzleSelectionPageView>
 {
     public const float Slot = 264f;
 
+    // In landscape the slots stand six in a row, drawn this much smaller.
+    private const int LandscapeColumns = 6;
+    private const float LandscapeScale = 0.76f;
+
     private const float NavigationButton = 144f;
+
+    // From the page's top to the slots in landscape, under the title.
+    private const float LandscapeSlotsTop = 176f;
 
     // Levels of up to this many pages show a dot each; longer ones show the page's number.
     private const int MaxPageDots = 10;
@@ -39,7 +46,21 @@ public sealed class PuzzleSelectionPageTemplate : LayoutTemplate<PuzzleSelection
         var (home, _) = IconButton(root, "ButtonHome", Sprites, Sprites.Home, Bottom, new Vector2(0f, 150f), Palette.Surface, NavigationButton);
         var right = IconButtonWithIcon(root, "ButtonRight", Sprites, Sprites.ArrowRight, Bottom, new Vector2(260f, 150f), Palette.Surface, NavigationButton);
         var paging = new PagingLook(left.Icon, right.Icon, Palette.Ink, Palette.Locked);
-        root.Attach(new PuzzleSelectionPageView(animator, new PuzzleSelectionPageLayout(title, left.Button, home, right.Button, grid, paging, BuildPageDots(root))));
+        var dots = BuildPageDots(root);
+
+        // In landscape: two rows of six, a little smaller, the arrows beside them and home under the dots.
+        grid.Attach(new ShapeGrid(layout, layout.CellSize, layout.Spacing, LandscapeColumns));
+        var block = new Vector2((LandscapeColumns * Slot) + ((LandscapeColumns - 1) * layout.Spacing.X), (2f * Slot) + layout.Spacing.Y);
+        InLandscape(grid, At(Top, Top, new Vector2(0f, -LandscapeSlotsTop), block), LandscapeScale);
+        var rows = block.Y * LandscapeScale;
+        var beside = (block.X * LandscapeScale / 2f) + Palette.Margin + (NavigationButton / 2f);
+        var middle = -(LandscapeSlotsTop + (rows / 2f));
+        InLandscape(left.Button.SceneObject, CentredAt(Top, new Vector2(-beside, middle), new Vector2(NavigationButton)));
+        InLandscape(right.Button.SceneObject, CentredAt(Top, new Vector2(beside, middle), new Vector2(NavigationButton)));
+        var dotsY = -(LandscapeSlotsTop + rows + 60f);
+        InLandscape(dots.SceneObject, CentredAt(Top, new Vector2(0f, dotsY), new Vector2(720f, 56f)));
+        InLandscape(home.SceneObject, CentredAt(Top, new Vector2(0f, dotsY - 28f - 24f - (NavigationButton / 2f)), new Vector2(NavigationButton)));
+        root.Attach(new PuzzleSelectionPageView(animator, new PuzzleSelectionPageLayout(title, left.Button, home, right.Button, grid, paging, dots)));
     }
 
     // Under the slots, over the paging buttons.

@@ -10,9 +10,10 @@ using static Game.Common.Prefabs.Kit.UiKit;
 
 namespace Game.Lobby.Pages.Settings;
 
-/// <summary>The title, the sound and vibration switch rows, the hint's switch row and the purchase buttons.</summary>
+/// <summary>The title, the sound and vibration switch rows, the hint's switch row and the purchase buttons; in landscape the switches and the purchases side by side.</summary>
 public sealed class SettingsPageTemplate : LayoutTemplate<SettingsPageView>
 {
+
     public SettingsPageTemplate(GameSprites sprites)
         : base(sprites)
     {
@@ -30,6 +31,18 @@ public sealed class SettingsPageTemplate : LayoutTemplate<SettingsPageView>
         var removeAds = Pill(root, "ButtonRemoveAds", Sprites, Top, new Vector2(0f, -980f), new Vector2(720f, 136f), primary: false);
         var restore = Pill(root, "ButtonRestore", Sprites, Top, new Vector2(0f, -1148f), new Vector2(720f, 136f), primary: false);
         var note = Text(Place(root, "TextPurchases", Top, Top, new Vector2(0f, -1248f), new Vector2(984f, 96f)), Palette.Caption, Palette.Muted);
+
+        // In landscape: the switches in the left column, the purchases in the right one.
+        var rowTop = 176f;
+        foreach (var (row, height) in new[] { (sound, 176f), (vibration, 176f), (hints, 216f) })
+        {
+            InLandscape(row.SceneObject, At(Top, Top, new Vector2(-Palette.LandscapeColumn, -rowTop), new Vector2(Palette.LandscapeColumnWidth, height)));
+            rowTop += height + 40f;
+        }
+
+        InLandscape(removeAds.Button.SceneObject, CentredAt(Top, new Vector2(Palette.LandscapeColumn, -264f), new Vector2(720f, 136f)));
+        InLandscape(restore.Button.SceneObject, CentredAt(Top, new Vector2(Palette.LandscapeColumn, -440f), new Vector2(720f, 136f)));
+        InLandscape(note.SceneObject, At(Top, Top, new Vector2(Palette.LandscapeColumn, -532f), new Vector2(Palette.LandscapeColumnWidth, 96f)));
         root.Attach(new SettingsPageView(animator, new SettingsPageLayout(title, sound, vibration, removeAds.Button, removeAds.Label, restore.Button, restore.Label, hints, note)));
     }
 
@@ -66,7 +79,7 @@ public sealed class SettingsPageTemplate : LayoutTemplate<SettingsPageView>
     }
 }
 
-/// <summary>The shop: the title, the purchase buttons and an empty item area.</summary>
+/// <summary>The shop: the title, the purchase buttons and an empty item area; side by side in landscape.</summary>
 public sealed class ShopPageTemplate : LayoutTemplate<ShopPageView>
 {
     public ShopPageTemplate(GameSprites sprites)
@@ -95,6 +108,13 @@ public sealed class ShopPageTemplate : LayoutTemplate<ShopPageView>
         layout.StretchChildrenWidth = true;
         var removeAds = Pill(root, "ButtonRemoveAds", Sprites, Bottom, new Vector2(0f, 360f), new Vector2(720f, 136f), primary: true);
         var restore = Pill(root, "ButtonRestore", Sprites, Bottom, new Vector2(0f, 180f), new Vector2(720f, 136f), primary: false);
+
+        // In landscape: the crystals in the left column, the purchases in the middle of the right one.
+        var area = Inset(LeftHalf.Min, LeftHalf.Max, left: Palette.Margin, right: Palette.Margin, top: 176f, bottom: Palette.Margin);
+        InLandscape(showcase, area);
+        InLandscape(items, area);
+        InLandscape(removeAds.Button.SceneObject, CentredAt(new Vector2(0.5f, 0.5f), new Vector2(Palette.LandscapeColumn, -20f), new Vector2(720f, 136f)));
+        InLandscape(restore.Button.SceneObject, CentredAt(new Vector2(0.5f, 0.5f), new Vector2(Palette.LandscapeColumn, -196f), new Vector2(720f, 136f)));
         root.Attach(new ShopPageView(animator, new ShopPageLayout(title, removeAds.Button, removeAds.Label, restore.Button, restore.Label, items)));
     }
 }
