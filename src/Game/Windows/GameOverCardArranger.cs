@@ -11,17 +11,21 @@ namespace Game.Windows;
 public sealed class GameOverCardArranger
 {
     private readonly RectPlacement _card;
-    private readonly float _bottom;
 
     /// <param name="card">The card, its pivot on its bottom edge, whose height changes.</param>
     /// <param name="bottom">From the last line to the card's bottom, the buttons included.</param>
     public GameOverCardArranger(RectPlacement card, float bottom)
     {
         _card = card;
-        _bottom = bottom;
+        Bottom = bottom;
     }
 
     public float Height => _card.SizeDelta.Y;
+
+    public RectPlacement Card => _card;
+
+    /// <summary>From the last line to the card's bottom, the buttons included: less where they stand side by side.</summary>
+    public float Bottom { get; set; }
 
     /// <summary>
     /// Puts each line, anchored to the card's top with a centred pivot, its gap below the one
@@ -35,7 +39,7 @@ public sealed class GameOverCardArranger
             y = Below(line.Placement, y + line.Gap);
         }
 
-        _card.SizeDelta = new Vector2(_card.SizeDelta.X, y + _bottom);
+        _card.SizeDelta = new Vector2(_card.SizeDelta.X, y + Bottom);
     }
 
     // Puts a line's top edge y below the card's top; returns where its bottom edge lies.

@@ -40,6 +40,7 @@ public sealed class GameOverCardLook
     private readonly GameOverFinaleParts _finale;
     private readonly Usual _usual;
     private readonly (float Y, float Height) _panelTitle;
+    private (bool ShowPrize, LevelFinale? Finale, IReadOnlyList<Label> Notes)? _last;
 
     public GameOverCardLook(GameOverCardArranger arranger, GameOverCardSizes sizes, GameOverCardParts parts, GameOverFinaleParts finale)
     {
@@ -56,9 +57,16 @@ public sealed class GameOverCardLook
     /// <summary>True while the card shows a completed level.</summary>
     public bool IsFinale { get; private set; }
 
+    /// <summary>
+    /// The crystal and the medal stand beside the lines (in landscape) rather than in a band
+    /// over them: the lines then start at the card's top.
+    /// </summary>
+    public bool BandBeside { get; set; }
+
     /// <param name="notes">The note lines that have a text, in the order they are drawn.</param>
     public void Apply(bool showPrize, LevelFinale? finale, IReadOnlyList<Label> notes)
     {
+        _last = (showPrize, finale, notes);
         IsFinale = finale is not null;
         _usual.Restore(_parts);
         _finale.Emblem.SetActive(finale is not null);
@@ -104,7 +112,16 @@ public sealed class GameOverCardLook
             lines.Add(new(_finale.Panel.Transform, _sizes.PanelGap));
         }
 
-        _arranger.Arrange(_sizes.EmblemBand, lines);
+        _arranger.Arrange(BandBeside ? _sizes.TopPadding : _sizes.EmblemBand, lines);
+    }
+
+    /// <summary>Lays the card out again as last shown, for a window that turned.</summary>
+    public void Reapply()
+    {
+        if (_last is { } last)
+        {
+            Apply(last.ShowPrize, last.Finale, last.Notes);
+        }
     }
 
     private void ArrangeUsual(bool showPrize, IReadOnlyList<Label> notes)
@@ -115,7 +132,7 @@ public sealed class GameOverCardLook
             lines.Add(new(notes[i].Transform, i == 0 ? _sizes.NotesGap : _sizes.NoteGap));
         }
 
-        _arranger.Arrange(showPrize ? _sizes.PrizeBand : _sizes.TopPadding, lines);
+        _arranger.Arrange(showPrize && !BandBeside ? _sizes.PrizeBand : _sizes.TopPadding, lines);
     }
 
     // The panel of what opens next, when something does or all is done; false when it stays away.

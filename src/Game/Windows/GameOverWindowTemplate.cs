@@ -17,7 +17,8 @@ namespace Game.Windows;
 /// Lobby (secondary) pills. Without a prize the card has no band for the crystal; it is as tall as
 /// what it shows, growing upwards from a bottom edge that stays where it is. The card of a
 /// completed level has a medal in that band and a panel of what opens next. Over it all, the
-/// play bar's crystal count drawn again above the dimmer, and the crystal that flies there.
+/// play bar's crystal count drawn again above the dimmer, and the crystal that flies there. In
+/// landscape the card is wider and the crystal or the medal stands beside the lines.
 /// </summary>
 public sealed class GameOverWindowTemplate : Template
 {
@@ -35,6 +36,13 @@ public sealed class GameOverWindowTemplate : Template
 
     // From the last line to the card's bottom edge: the two buttons and the room around them.
     private const float BelowLines = 416f;
+
+    // In landscape: the band at the card's left for the crystal or the medal, where the buttons
+    // stand side by side over the card's bottom edge, and where that edge stands under the window's
+    // middle (the card at its fullest then reaches as high as it goes down).
+    private const float LandscapeBand = 480f;
+    private const float LandscapeButtonsY = 120f;
+    private const float LandscapeCardBottom = -430f;
 
     private readonly GameSprites _sprites;
 
@@ -86,6 +94,26 @@ public sealed class GameOverWindowTemplate : Template
 
         var arranger = new GameOverCardArranger(card.Transform, BelowLines);
         var look = new GameOverCardLook(arranger, Sizes, new GameOverCardParts(cardImage, title, message, next, lobby, notes), finale);
+
+        // In landscape: the crystal or the medal at the left of a wider card, the lines and the buttons, side by side, at the right.
+        var band = new Vector2(0f, 0.5f);
+        var bandMiddle = new Vector2(LandscapeBand / 2f, 0f);
+        foreach (var item in new[] { to, glow.SceneObject, crystal.SceneObject, finale.Emblem })
+        {
+            InLandscape(item, CentredAt(band, bandMiddle, item.Transform.SizeDelta));
+        }
+
+        InLandscape(from, CentredAt(Vector2.Zero, new Vector2(LandscapeBand / 2f, 60f), Vector2.Zero));
+        var linesX = LandscapeBand / 2f;
+        var pill = new Vector2((size.X / 2f) - 12f, Palette.ButtonHeight);
+        InLandscape(next.Button.SceneObject, CentredAt(Bottom, new Vector2(linesX + (pill.X / 2f) + 12f, LandscapeButtonsY), pill));
+        InLandscape(lobby.Button.SceneObject, CentredAt(Bottom, new Vector2(linesX - (pill.X / 2f) - 12f, LandscapeButtonsY), pill));
+        var lines = new[] { title.Transform, message.Transform, notes.LevelComplete.Transform, notes.LevelOpened.Transform, notes.HintEarned.Transform, notes.Streak.Transform, finale.Panel.Transform };
+        var landscape = new GameOverCardShape.Shapes(
+            new Placement(Centre, Centre, Bottom, new Vector2(0f, LandscapeCardBottom), new Vector2(CardWidth + LandscapeBand, CardHeight)),
+            LandscapeButtonsY + (Palette.ButtonHeight / 2f) + 56f,
+            linesX);
+        card.Attach(new GameOverCardShape(look, arranger, lines, landscape));
         root.Attach(new GameOverWindowView(animator, new GameOverWindowLayout(title, message, next.Button, next.Label, lobby.Button, lobby.Label, animation)
         {
             Arranger = arranger,

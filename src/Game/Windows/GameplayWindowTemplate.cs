@@ -56,7 +56,8 @@ public sealed class GameplayWindowTemplate : Template
 
         // The coins pill and the menu button sit at the edges; the title keeps to the middle
         // between them, the same width either side of the centre, so the two never meet.
-        var coinsText = CrystalPill.Build(bar, "Coins", _sprites, Right, Right, new Vector2(-Palette.Margin, 0f)).Count;
+        var coins = CrystalPill.Build(bar, "Coins", _sprites, Right, Right, new Vector2(-Palette.Margin, 0f));
+        var coinsText = coins.Count;
 
         var titleWidth = 2f * ((1080f / 2f) - (Palette.Margin + CrystalPill.Width + 24f));
         var title = Text(Centred(bar, "Title", Centre, Vector2.Zero, new Vector2(titleWidth, 120f)), Palette.Heading, Palette.Ink, FontWeight.SemiBold);
@@ -66,7 +67,7 @@ public sealed class GameplayWindowTemplate : Template
         var titleTop = Palette.Margin + Palette.IconButton + 40f;
         InLandscape(title.SceneObject, At(TopLeft, TopLeft, new Vector2(Palette.Margin, -titleTop), new Vector2(SideBarInner, 120f)));
         title.SceneObject.Attach(new ShapeAlignment(title, HorizontalAlignment.Left));
-        InLandscape(coins, At(TopLeft, TopLeft, new Vector2(Palette.Margin, -(titleTop + 120f + 24f)), new Vector2(coinsWidth, coinsHeight)));
+        InLandscape(coins.Root, At(TopLeft, TopLeft, new Vector2(Palette.Margin, -(titleTop + 120f + 24f)), new Vector2(CrystalPill.Width, CrystalPill.Height)));
 
         var restart = Corner(root, "ButtonRestart", Vector2.Zero, new Vector2(Palette.Margin + (BottomButton / 2f), Palette.Margin + (BottomButton / 2f)));
         var restartButton = ImageButton(restart, _sprites.Card, Palette.Surface);

@@ -57,6 +57,7 @@ public sealed class RateAppPageTemplate : LayoutTemplate<RateAppPageView>
         InLandscape(rate, Inset(top: 170f, bottom: 190f));
         InLandscape(thanksPanel, Inset(top: 170f, bottom: 190f));
         InLandscape(ok.Button.SceneObject, CentredAt(Bottom, new Vector2(340f, 96f), new Vector2(620f, 136f)));
+        ok.Button.SceneObject.Attach(new BesidePartner(cancel.Button.SceneObject, 340f));
         InLandscape(cancel.Button.SceneObject, CentredAt(Bottom, new Vector2(-340f, 96f), new Vector2(620f, 120f)));
 
         root.Attach(new RateAppPageView(animator, new RateAppPageLayout(

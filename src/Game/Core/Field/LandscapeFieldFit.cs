@@ -8,8 +8,10 @@ namespace Game.Core.Field;
 
 /// <summary>
 /// How large the field is drawn in a window wider than tall: as large as the window's height
-/// allows, between the play bar at the left and the buttons at the right. Sizes are in the units
-/// of the landscape layout (the windows canvas against its 1920 × 1080 reference).
+/// allows, between the play bar at the left and the buttons at the right, but a small field no
+/// larger than a window of the same size stood upright would show it (a 3 × 3 field does not
+/// swell to tiles a third of the window high). Sizes are in the units of the landscape layout
+/// (the windows canvas against its 1920 × 1080 reference).
 /// </summary>
 public static class LandscapeFieldFit
 {
@@ -20,7 +22,15 @@ public static class LandscapeFieldFit
     public const float EdgeRoom = 40f;
 
     /// <summary>Screen pixels per field unit (one cell is <see cref="FieldLayout.CellSpacing"/> units).</summary>
-    public static float PixelsPerUnit(float screenWidth, float screenHeight, Point fieldSize)
+    /// <param name="portraitReference">The reference the puzzle's size picks for an upright window.</param>
+    public static float PixelsPerUnit(float screenWidth, float screenHeight, Point fieldSize, Vector2 portraitReference)
+    {
+        var upright = CanvasScaleRule.ScaleFactor(CanvasScaleMode.ScaleWithWindow, ScreenFit.ShowAll, 0f, portraitReference.X, portraitReference.Y, 1f, screenHeight, screenWidth);
+        return MathF.Min(HeightFit(screenWidth, screenHeight, fieldSize), upright);
+    }
+
+    // As large as the room between the bar and the buttons allows.
+    private static float HeightFit(float screenWidth, float screenHeight, Point fieldSize)
     {
         var reference = CanvasTemplate.LandscapeReferenceResolution;
         var layoutScale = CanvasScaleRule.ScaleFactor(CanvasScaleMode.ScaleWithWindow, ScreenFit.ShowAll, 0f, reference.X, reference.Y, 1f, screenWidth, screenHeight);
@@ -33,9 +43,9 @@ public static class LandscapeFieldFit
     }
 
     /// <summary>The field canvas's landscape reference that gives that scale: the window measured in field units.</summary>
-    public static Vector2 Reference(float screenWidth, float screenHeight, Point fieldSize)
+    public static Vector2 Reference(float screenWidth, float screenHeight, Point fieldSize, Vector2 portraitReference)
     {
-        var scale = PixelsPerUnit(screenWidth, screenHeight, fieldSize);
+        var scale = PixelsPerUnit(screenWidth, screenHeight, fieldSize, portraitReference);
         return scale > 0f ? new Vector2(screenWidth, screenHeight) / scale : CanvasTemplate.LandscapeReferenceResolution;
     }
 }
@@ -62,7 +72,7 @@ public sealed class LandscapeFieldScaler : ShapeLayout
         }
 
         var screen = canvas.ScreenSize;
-        var reference = LandscapeFieldFit.Reference(screen.X, screen.Y, _field.Size);
+        var reference = LandscapeFieldFit.Reference(screen.X, screen.Y, _field.Size, scaling.ReferenceResolution);
         if (scaling.LandscapeReferenceResolution != reference)
         {
             scaling.LandscapeReferenceResolution = reference;

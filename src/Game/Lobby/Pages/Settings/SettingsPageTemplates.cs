@@ -109,12 +109,12 @@ public sealed class ShopPageTemplate : LayoutTemplate<ShopPageView>
         var removeAds = Pill(root, "ButtonRemoveAds", Sprites, Bottom, new Vector2(0f, 360f), new Vector2(720f, 136f), primary: true);
         var restore = Pill(root, "ButtonRestore", Sprites, Bottom, new Vector2(0f, 180f), new Vector2(720f, 136f), primary: false);
 
-        // In landscape: the crystals in the left column, the purchases in the middle of the right one.
+        // In landscape: the crystals in the left column, the purchases at the foot of the right one.
         var area = Inset(LeftHalf.Min, LeftHalf.Max, left: Palette.Margin, right: Palette.Margin, top: 176f, bottom: Palette.Margin);
         InLandscape(showcase, area);
         InLandscape(items, area);
-        InLandscape(removeAds.Button.SceneObject, CentredAt(new Vector2(0.5f, 0.5f), new Vector2(Palette.LandscapeColumn, -20f), new Vector2(720f, 136f)));
-        InLandscape(restore.Button.SceneObject, CentredAt(new Vector2(0.5f, 0.5f), new Vector2(Palette.LandscapeColumn, -196f), new Vector2(720f, 136f)));
+        InLandscape(removeAds.Button.SceneObject, CentredAt(Bottom, new Vector2(Palette.LandscapeColumn, Palette.Margin + 68f + 180f), new Vector2(720f, 136f)));
+        InLandscape(restore.Button.SceneObject, CentredAt(Bottom, new Vector2(Palette.LandscapeColumn, Palette.Margin + 68f), new Vector2(720f, 136f)));
         root.Attach(new ShopPageView(animator, new ShopPageLayout(title, removeAds.Button, removeAds.Label, restore.Button, restore.Label, items)));
     }
 }
