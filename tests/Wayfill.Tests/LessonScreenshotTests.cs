@@ -36,6 +36,7 @@ public sealed class LessonScreenshotTests
         }
 
         cases.Add(1920, 1080, "en");
+        cases.Add(1800, 800, "en");
         return cases;
     }
 

@@ -38,6 +38,8 @@ public sealed class LobbyScreenshotTests
     [InlineData(1280, 720, "es")]
     [InlineData(1280, 720, "fr")]
     [InlineData(1920, 1080, "en")]
+    [InlineData(1800, 800, "en")]
+    [InlineData(1200, 1000, "en")]
     public void Every_lobby_page_is_drawn(int width, int height, string language)
     {
         Display.RequireRoomFor(width, height);

@@ -48,6 +48,7 @@ public sealed class PlayModesScreenshotTests
             }
 
             data.Add(1920, 1080, ELanguageCode.English);
+            data.Add(1800, 800, ELanguageCode.English);
             return data;
         }
     }

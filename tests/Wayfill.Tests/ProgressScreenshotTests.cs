@@ -36,7 +36,7 @@ public sealed class ProgressScreenshotTests
         { 540, 960, "es" }, { 1080, 1920, "es" },
         { 540, 960, "fr" }, { 1080, 1920, "fr" },
         { 1280, 720, "en" }, { 1280, 720, "ru" }, { 1280, 720, "es" }, { 1280, 720, "fr" },
-        { 1920, 1080, "en" },
+        { 1920, 1080, "en" }, { 1800, 800, "en" },
     };
 
     [SkippableTheory]

@@ -41,6 +41,7 @@ public sealed class GameOverCardLook
     private readonly Usual _usual;
     private readonly (float Y, float Height) _panelTitle;
     private (bool ShowPrize, LevelFinale? Finale, IReadOnlyList<Label> Notes)? _last;
+    private GameOverCardShape? _shape;
 
     public GameOverCardLook(GameOverCardArranger arranger, GameOverCardSizes sizes, GameOverCardParts parts, GameOverFinaleParts finale)
     {
@@ -58,16 +59,30 @@ public sealed class GameOverCardLook
     public bool IsFinale { get; private set; }
 
     /// <summary>
-    /// The crystal and the medal stand beside the lines (in landscape) rather than in a band
-    /// over them: the lines then start at the card's top.
+    /// The card's shape in the window: where the crystal and the medal stand beside the lines (in
+    /// landscape) rather than in a band over them, the lines start at the card's top.
     /// </summary>
-    public bool BandBeside { get; set; }
+    public GameOverCardShape? Shape
+    {
+        get => _shape;
+        set
+        {
+            _shape = value;
+            if (value is not null)
+            {
+                value.Reapply = Reapply;
+            }
+        }
+    }
+
+    private bool BandBeside => _shape?.BandBeside == true;
 
     /// <param name="notes">The note lines that have a text, in the order they are drawn.</param>
     public void Apply(bool showPrize, LevelFinale? finale, IReadOnlyList<Label> notes)
     {
         _last = (showPrize, finale, notes);
         IsFinale = finale is not null;
+        _shape?.Place(band: showPrize || finale is not null);
         _usual.Restore(_parts);
         _finale.Emblem.SetActive(finale is not null);
         _finale.Panel.SetActive(false);

@@ -40,7 +40,7 @@ public sealed class GameOverWindowTemplate : Template
     // In landscape: the band at the card's left for the crystal or the medal, where the buttons
     // stand side by side over the card's bottom edge, and where that edge stands under the window's
     // middle (the card at its fullest then reaches as high as it goes down).
-    private const float LandscapeBand = 480f;
+    private const float LandscapeBand = 400f;
     private const float LandscapeButtonsY = 120f;
     private const float LandscapeCardBottom = -430f;
 
@@ -95,7 +95,7 @@ public sealed class GameOverWindowTemplate : Template
         var arranger = new GameOverCardArranger(card.Transform, BelowLines);
         var look = new GameOverCardLook(arranger, Sizes, new GameOverCardParts(cardImage, title, message, next, lobby, notes), finale);
 
-        // In landscape: the crystal or the medal at the left of a wider card, the lines and the buttons, side by side, at the right.
+        // In landscape: the crystal or the medal at the left of a wider card, the lines at the right and the buttons side by side under them.
         var band = new Vector2(0f, 0.5f);
         var bandMiddle = new Vector2(LandscapeBand / 2f, 0f);
         foreach (var item in new[] { to, glow.SceneObject, crystal.SceneObject, finale.Emblem })
@@ -104,16 +104,19 @@ public sealed class GameOverWindowTemplate : Template
         }
 
         InLandscape(from, CentredAt(Vector2.Zero, new Vector2(LandscapeBand / 2f, 60f), Vector2.Zero));
-        var linesX = LandscapeBand / 2f;
-        var pill = new Vector2((size.X / 2f) - 12f, Palette.ButtonHeight);
-        InLandscape(next.Button.SceneObject, CentredAt(Bottom, new Vector2(linesX + (pill.X / 2f) + 12f, LandscapeButtonsY), pill));
-        InLandscape(lobby.Button.SceneObject, CentredAt(Bottom, new Vector2(linesX - (pill.X / 2f) - 12f, LandscapeButtonsY), pill));
         var lines = new[] { title.Transform, message.Transform, notes.LevelComplete.Transform, notes.LevelOpened.Transform, notes.HintEarned.Transform, notes.Streak.Transform, finale.Panel.Transform };
-        var landscape = new GameOverCardShape.Shapes(
-            new Placement(Centre, Centre, Bottom, new Vector2(0f, LandscapeCardBottom), new Vector2(CardWidth + LandscapeBand, CardHeight)),
-            LandscapeButtonsY + (Palette.ButtonHeight / 2f) + 56f,
-            linesX);
-        card.Attach(new GameOverCardShape(look, arranger, lines, landscape));
+        var row = size.X;
+        var lobbyWidth = 264f;
+        var nextWidth = row - lobbyWidth - 24f;
+        var landscape = new GameOverCardShape.Landscape(
+            Band: LandscapeBand,
+            CardBottom: LandscapeCardBottom,
+            Bottom: LandscapeButtonsY + (Palette.ButtonHeight / 2f) + 56f,
+            ButtonsY: LandscapeButtonsY,
+            Next: ((row / 2f) - (nextWidth / 2f), new Vector2(nextWidth, Palette.ButtonHeight)),
+            Lobby: (-(row / 2f) + (lobbyWidth / 2f), new Vector2(lobbyWidth, Palette.ButtonHeight)));
+        var shape = card.Attach(new GameOverCardShape(arranger, lines, (next.Button.Transform, lobby.Button.Transform), landscape));
+        look.Shape = shape;
         root.Attach(new GameOverWindowView(animator, new GameOverWindowLayout(title, message, next.Button, next.Label, lobby.Button, lobby.Label, animation)
         {
             Arranger = arranger,

@@ -34,6 +34,7 @@ public sealed class LessonCaptionTemplate : LayoutTemplate<LessonCaptionView>
         var card = Place(root, "Card", Top, Centre, new Vector2(0f, -(Palette.TopBar + Palette.Margin + (CardHeight / 2f))), new Vector2(Palette.ModalWidth, CardHeight));
         Card(card, Sprites);
         var text = Text(Stretched(card, "Text", left: Palette.Margin, right: Palette.Margin, top: 16f, bottom: 16f), Palette.Body, Palette.Ink, FontWeight.SemiBold);
+        InLandscape(text.SceneObject, Inset(24f, 24f, 24f, 24f));
 
         // In landscape: at the top of the column over the play buttons, beside the field; there it stays.
         var corner = new Vector2(1f, 1f);
