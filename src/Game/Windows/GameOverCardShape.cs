@@ -54,7 +54,7 @@ public sealed class GameOverCardShape : ShapeLayout
         // The lines keep the width they have in portrait; the band, when there is one, is added at the left.
         var bandWidth = band ? _landscape.Band : 0f;
         var linesX = bandWidth / 2f;
-        card.SetLayout(_portrait.Card.AnchorMin, _portrait.Card.AnchorMax, _portrait.Card.Pivot, new Vector2(0f, _landscape.CardBottom), new Vector2(_portrait.Card.Size.X + bandWidth, height));
+        card.SetLayout(_portrait.Card.AnchorMin, _portrait.Card.AnchorMax, _portrait.Card.Pivot, new Vector2(_landscape.CardX, _landscape.CardBottom), new Vector2(_portrait.Card.Size.X + bandWidth, height));
         _arranger.Bottom = _landscape.Bottom;
         SetLinesX(linesX);
         var (next, lobby) = (_landscape.Next, _landscape.Lobby);
@@ -85,12 +85,13 @@ public sealed class GameOverCardShape : ShapeLayout
 
     /// <summary>The card in landscape.</summary>
     /// <param name="Band">The width the crystal or the medal adds at the card's left.</param>
+    /// <param name="CardX">Where the card's middle stands right of the window's middle.</param>
     /// <param name="CardBottom">Where the card's bottom edge stands below the window's middle.</param>
     /// <param name="Bottom">From the last line to the card's bottom, the buttons included.</param>
     /// <param name="ButtonsY">The buttons' middle above the card's bottom edge.</param>
     /// <param name="Next">Where Next stands across the lines' middle, and its size.</param>
     /// <param name="Lobby">Where Lobby stands, and its size.</param>
-    public readonly record struct Landscape(float Band, float CardBottom, float Bottom, float ButtonsY, (float X, Vector2 Size) Next, (float X, Vector2 Size) Lobby);
+    public readonly record struct Landscape(float Band, float CardX, float CardBottom, float Bottom, float ButtonsY, (float X, Vector2 Size) Next, (float X, Vector2 Size) Lobby);
 
     private readonly record struct Portrait(Placement Card, float Bottom, float LinesX, Placement Next, Placement Lobby);
 }

@@ -39,8 +39,9 @@ public sealed class GameOverWindowTemplate : Template
 
     // In landscape: the band at the card's left for the crystal or the medal, where the buttons
     // stand side by side over the card's bottom edge, and where that edge stands under the window's
-    // middle (the card at its fullest then reaches as high as it goes down).
-    private const float LandscapeBand = 400f;
+    // middle (the card at its fullest then reaches as high as it goes down). The card stands in the
+    // middle of the room right of the play bar, so that it leaves the bar's title and count in view.
+    private const float LandscapeBand = 460f;
     private const float LandscapeButtonsY = 120f;
     private const float LandscapeCardBottom = -430f;
 
@@ -105,11 +106,13 @@ public sealed class GameOverWindowTemplate : Template
 
         InLandscape(from, CentredAt(Vector2.Zero, new Vector2(LandscapeBand / 2f, 60f), Vector2.Zero));
         var lines = new[] { title.Transform, message.Transform, notes.LevelComplete.Transform, notes.LevelOpened.Transform, notes.HintEarned.Transform, notes.Streak.Transform, finale.Panel.Transform };
-        var row = size.X;
+        // Side by side the buttons take the lines' width, so that the longer labels keep room round them.
+        var row = width;
         var lobbyWidth = 264f;
         var nextWidth = row - lobbyWidth - 24f;
         var landscape = new GameOverCardShape.Landscape(
             Band: LandscapeBand,
+            CardX: GameplayWindowTemplate.SideBarWidth / 2f,
             CardBottom: LandscapeCardBottom,
             Bottom: LandscapeButtonsY + (Palette.ButtonHeight / 2f) + 56f,
             ButtonsY: LandscapeButtonsY,

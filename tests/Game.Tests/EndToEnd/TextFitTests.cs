@@ -25,7 +25,7 @@ using Host.UI;
 namespace Game.Tests.EndToEnd;
 
 /// <summary>
-/// Every translated text of every language, in the label that shows it, at both window sizes:
+/// Every translated text of every language, in the label that shows it, at two sizes of each shape:
 /// the real scene is walked through every screen with the longest values its numbers take, and
 /// every label drawn must hold its text whole (nothing wider or taller than its box, no word
 /// broken over two lines, nothing cut off). Every key's text must have been met on the way.
@@ -41,6 +41,8 @@ public sealed class TextFitTests : IDisposable
         {
             data.Add(language, 540, 960);
             data.Add(language, 1080, 1920);
+            data.Add(language, 1280, 720);
+            data.Add(language, 1920, 1080);
         }
 
         return data;
@@ -65,6 +67,8 @@ public sealed class TextFitTests : IDisposable
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
     public void The_bar_titles_never_meet_the_counters_and_buttons(int width, int height)
     {
         using var walk = new ScreenWalk(width, height, ELanguageCode.Ukrainian);
@@ -75,7 +79,7 @@ public sealed class TextFitTests : IDisposable
         foreach (var other in new[] { "Coins", "ButtonMenu" })
         {
             var rect = ScreenWalk.ScreenRect(ScreenWalk.Named(bar, other));
-            Assert.False(title.X < rect.XMax && rect.X < title.XMax, $"the title {title} meets {other} {rect}");
+            Assert.False(title.X < rect.XMax && rect.X < title.XMax && title.Y < rect.YMax && rect.Y < title.YMax, $"the title {title} meets {other} {rect}");
         }
     }
 }

@@ -55,6 +55,82 @@ public sealed class WinCardTests
         Assert.Empty(world.Host.Log.Errors);
     }
 
+    public static TheoryData<int, int> WideSizes => new() { { 1280, 720 }, { 1920, 1080 }, { 1200, 1000 } };
+
+    [Theory]
+    [MemberData(nameof(WideSizes))]
+    public void In_a_wide_window_the_card_stands_whole_beside_the_play_bar_with_its_lines_over_its_buttons_side_by_side(int width, int height)
+    {
+        using var world = new GameWorld(width, height, new[] { new[] { Row, Row }, new[] { Row, Row } }, new[] { 0, 0 });
+        world.Scene.Resolve<ITranslator>().SwitchLanguage(ELanguageCode.English);
+        world.GameStorage.IsLocateLobby = false;
+        world.GameStorage.IsTutorialShowed = true;
+        world.Start(0, 0);
+        world.Host.RunFor(0.6);
+        var view = world.View<GameOverWindowView>();
+        var bar = world.Host.ScreenRectOf(world.View<GameplayWindowView>().ButtonMenu.SceneObject.Parent!);
+        var screen = new Host.Scenes.Rect(0f, 0f, width, height);
+
+        foreach (var holds in Enum.GetValues<Holds>())
+        {
+            Open(world, holds);
+            var card = world.Host.ScreenRectOf(view.Animation.SceneObject);
+            var next = world.Host.ScreenRectOf(view.ButtonNext.SceneObject);
+            var menu = world.Host.ScreenRectOf(view.ButtonLobby.SceneObject);
+            var title = world.Host.ScreenRectOf(ScreenWalk.Named(view.Animation.SceneObject, "Title"));
+            Assert.True(Inside(card, screen) && card.X >= bar.XMax, $"{holds}: the card {card} in a {width} x {height} window beside the bar {bar}");
+            Assert.True(Inside(next, card) && Inside(menu, card) && Inside(title, card), $"{holds}: Next {next}, Menu {menu} or the title {title} outside the card {card}");
+            Assert.True(menu.XMax < next.X && Math.Abs(menu.Y - next.Y) < 0.5f, $"{holds}: Menu {menu} and Next {next} are not side by side");
+            Assert.True(title.Y >= next.YMax, $"{holds}: the title {title} comes down to the buttons {next}");
+            if (holds is Holds.Prize or Holds.PrizeAndHint)
+            {
+                var crystal = world.Host.ScreenRectOf(ScreenWalk.Named(view.Animation.SceneObject, "Crystal"));
+                Assert.True(Inside(crystal, card) && crystal.XMax <= title.X, $"{holds}: the crystal {crystal} is not in the card's band left of the lines {title}");
+            }
+
+            if (view.Look!.IsFinale)
+            {
+                var medal = world.Host.ScreenRectOf(view.Finale!.Emblem);
+                Assert.True(Inside(medal, card) && medal.XMax <= title.X, $"{holds}: the medal {medal} is not in the card's band left of the lines {title}");
+            }
+
+            world.Scene.Resolve<IUiController>().Hide(EWindowType.GameOver);
+            world.Host.RunFor(0.5);
+        }
+
+        Assert.Empty(world.Host.Log.Errors);
+    }
+
+    [Fact]
+    public void A_card_shown_while_the_window_turns_is_laid_out_again_for_each_shape()
+    {
+        using var world = new GameWorld(540, 960, new[] { new[] { Row, Row }, new[] { Row, Row } }, new[] { 0, 0 });
+        world.GameStorage.IsLocateLobby = false;
+        world.GameStorage.IsTutorialShowed = true;
+        world.Start(0, 0);
+        world.Host.RunFor(0.6);
+        var view = world.View<GameOverWindowView>();
+        Open(world, Holds.LevelOpened);
+        var upright = Places(world, view);
+
+        world.Host.Platform.Resize(1280, 720);
+        world.Host.RunFor(0.2);
+        var wide = Places(world, view);
+        world.Host.Platform.Resize(540, 960);
+        world.Host.RunFor(0.2);
+
+        Assert.True(wide.Menu.XMax < wide.Next.X, $"in landscape Menu {wide.Menu} stands left of Next {wide.Next}");
+        Assert.True(wide.Card.Width > wide.Card.Height, $"in landscape the card {wide.Card} is wider than tall");
+        Assert.Equal(upright, Places(world, view));
+        Assert.True(view.Look!.IsFinale);
+    }
+
+    private static (Host.Scenes.Rect Card, Host.Scenes.Rect Next, Host.Scenes.Rect Menu) Places(GameWorld world, GameOverWindowView view) =>
+        (world.Host.ScreenRectOf(view.Animation.SceneObject), world.Host.ScreenRectOf(view.ButtonNext.SceneObject), world.Host.ScreenRectOf(view.ButtonLobby.SceneObject));
+
+    private static bool Inside(Host.Scenes.Rect inner, Host.Scenes.Rect outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMax <= outer.YMax + 0.5f;
+
     // Opens the card as a solve would have written it.
     private static void Open(GameWorld world, Holds holds)
     {

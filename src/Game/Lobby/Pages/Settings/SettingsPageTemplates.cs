@@ -13,7 +13,6 @@ namespace Game.Lobby.Pages.Settings;
 /// <summary>The title, the sound and vibration switch rows, the hint's switch row and the purchase buttons; in landscape the switches and the purchases side by side.</summary>
 public sealed class SettingsPageTemplate : LayoutTemplate<SettingsPageView>
 {
-
     public SettingsPageTemplate(GameSprites sprites)
         : base(sprites)
     {
