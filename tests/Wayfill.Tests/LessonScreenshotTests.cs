@@ -35,7 +35,7 @@ public sealed class LessonScreenshotTests
             cases.Add(1280, 720, language);
         }
 
-        cases.Add(1920, 1080, "en");
+        // 1920 × 1080 lays out as 1280 × 720 does; 1800 × 800 is the widest window a 1920-wide screen takes.
         cases.Add(1800, 800, "en");
         return cases;
     }

@@ -37,7 +37,7 @@ public sealed class LobbyScreenshotTests
     [InlineData(1280, 720, "ru")]
     [InlineData(1280, 720, "es")]
     [InlineData(1280, 720, "fr")]
-    [InlineData(1920, 1080, "en")]
+    // 1920 × 1080 lays out as 1280 × 720 does; 1800 × 800 is the widest window a 1920-wide screen takes. And a window barely wider than tall.
     [InlineData(1800, 800, "en")]
     [InlineData(1200, 1000, "en")]
     public void Every_lobby_page_is_drawn(int width, int height, string language)

@@ -47,7 +47,7 @@ public sealed class PlayModesScreenshotTests
                 }
             }
 
-            data.Add(1920, 1080, ELanguageCode.English);
+            // 1920 × 1080 lays out as 1280 × 720 does; 1800 × 800 is the widest window a 1920-wide screen takes.
             data.Add(1800, 800, ELanguageCode.English);
             return data;
         }

@@ -36,7 +36,8 @@ public sealed class ProgressScreenshotTests
         { 540, 960, "es" }, { 1080, 1920, "es" },
         { 540, 960, "fr" }, { 1080, 1920, "fr" },
         { 1280, 720, "en" }, { 1280, 720, "ru" }, { 1280, 720, "es" }, { 1280, 720, "fr" },
-        { 1920, 1080, "en" }, { 1800, 800, "en" },
+        // 1920 × 1080 lays out as 1280 × 720 does; 1800 × 800 is the widest window a 1920-wide screen takes.
+        { 1800, 800, "en" },
     };
 
     [SkippableTheory]
