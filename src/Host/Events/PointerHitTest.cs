@@ -187,6 +187,14 @@ internal static class PointerHitTest
 
         public Widget? Hit { get; private set; }
 
+        public readonly void Enter(SceneObject node)
+        {
+        }
+
+        public readonly void Leave(SceneObject node)
+        {
+        }
+
         public void Visit(Widget widget, SceneObject owner, in NodeFrame frame)
         {
             if (!widget.CatchesPointer || !frame.CanCatch)

@@ -16,6 +16,7 @@ public sealed class UiRenderer : IFrameRenderer
     private readonly IScreen _screen;
     private readonly IRenderBackend _backend;
     private readonly UiResources _resources;
+    private readonly Sight _sight;
     private readonly PresentedFrame _presented = new();
 
     public UiRenderer(SceneGraph graph, IScreen screen, IRenderBackend backend, UiResources resources)
@@ -25,6 +26,7 @@ public sealed class UiRenderer : IFrameRenderer
         _screen = screen;
         _backend = backend;
         _resources = resources;
+        _sight = graph.Sight;
     }
 
     public RenderList List { get; } = new();
@@ -44,7 +46,8 @@ public sealed class UiRenderer : IFrameRenderer
         UiLayout.Update(_registry, _screen);
         List.Begin(_screen.Width, _screen.Height);
         List.ClearColor = ClearColor;
-        var visitor = new DrawVisitor(List, _resources);
+        _sight.BeginFrame();
+        var visitor = new DrawVisitor(List, _resources, _sight);
         var canvases = _registry.Ordered;
         for (var i = 0; i < canvases.Count; i++)
         {
@@ -52,6 +55,7 @@ public sealed class UiRenderer : IFrameRenderer
         }
 
         OpaqueCover.Apply(List, _resources.Sprites.Solid);
+        _sight.EndFrame(List.HiddenCount);
         return _backend.WantsPresent || !_presented.Matches(List);
     }
 
@@ -65,12 +69,18 @@ public sealed class UiRenderer : IFrameRenderer
     {
         private readonly RenderList _list;
         private readonly UiResources _resources;
+        private readonly Sight _sight;
 
-        public DrawVisitor(RenderList list, UiResources resources)
+        public DrawVisitor(RenderList list, UiResources resources, Sight sight)
         {
             _list = list;
             _resources = resources;
+            _sight = sight;
         }
+
+        public void Enter(SceneObject node) => _sight.Enter(node, _list.Count);
+
+        public void Leave(SceneObject node) => _sight.Leave(node, _list.Count);
 
         public void Visit(Widget widget, SceneObject owner, in NodeFrame frame)
         {
@@ -128,7 +138,10 @@ internal static class OpaqueCover
     }
 }
 
-/// <summary>A copy of the list last presented, to tell whether a new frame would look any different.</summary>
+/// <summary>
+/// A copy of what the list last presented showed, to tell whether a new frame would look any
+/// different. Commands under the cover are not seen, so what they do changes nothing.
+/// </summary>
 internal sealed class PresentedFrame
 {
     private DrawCommand[] _commands = [];
@@ -136,16 +149,16 @@ internal sealed class PresentedFrame
     private int _count = -1;
     private int _width;
     private int _height;
-    private Color _clear;
+    private Color _backdrop;
 
     public bool Matches(RenderList list)
     {
-        if (list.Count != _count || list.ScreenWidth != _width || list.ScreenHeight != _height || list.ClearColor != _clear)
+        var commands = list.VisibleCommands;
+        if (commands.Length != _count || list.ScreenWidth != _width || list.ScreenHeight != _height || list.BackdropColor != _backdrop)
         {
             return false;
         }
 
-        var commands = list.Commands;
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var now = ref commands[i];
@@ -161,7 +174,7 @@ internal sealed class PresentedFrame
 
     public void Keep(RenderList list)
     {
-        var commands = list.Commands;
+        var commands = list.VisibleCommands;
         if (_commands.Length < commands.Length)
         {
             _commands = new DrawCommand[commands.Length * 2];
@@ -182,7 +195,7 @@ internal sealed class PresentedFrame
         _count = commands.Length;
         _width = list.ScreenWidth;
         _height = list.ScreenHeight;
-        _clear = list.ClearColor;
+        _backdrop = list.BackdropColor;
     }
 
     private static bool Same(in DrawCommand a, in DrawCommand b) =>

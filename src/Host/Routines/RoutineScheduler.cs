@@ -9,6 +9,12 @@ namespace Host.Routines;
 /// Runs resumable routines once per frame on behalf of components. A step yields nothing (next
 /// frame), a <see cref="WaitSeconds"/> (scaled time), another routine (run to its end first)
 /// or a <see cref="RoutineHandle"/> (wait until that routine is done).
+/// <para>
+/// Every routine runs in every frame that runs, but not every routine makes frames run: one
+/// waiting for the next frame on an object the last frame left out of sight asks for none (it
+/// goes on with the next frame that runs for anything else, its waits of seconds still come on
+/// time), and a decorative one stands still once nobody has touched the game for its rest time.
+/// </para>
 /// </summary>
 public sealed class RoutineScheduler
 {
@@ -17,29 +23,26 @@ public sealed class RoutineScheduler
 
     private readonly ITime _time;
     private readonly FailureReporter _failures;
+    private readonly SceneGraph _graph;
     private readonly List<Running> _running = new();
     private readonly List<Running> _snapshot = new();
 
-    public RoutineScheduler(ITime time, ILog log)
-        : this(time, new FailureReporter(log))
+    /// <param name="graph">The graph whose components host the routines: its clock, its failure report (a routine started again and again fails once in the log), what its last frame showed and how long nobody has touched it.</param>
+    internal RoutineScheduler(SceneGraph graph)
     {
-    }
-
-    /// <param name="failures">Where failing routines are reported; a routine started again and again fails once in the log.</param>
-    public RoutineScheduler(ITime time, FailureReporter failures)
-    {
-        _time = time;
-        _failures = failures;
-        _log = failures.Log;
+        _graph = graph;
+        _time = graph.Time;
+        _failures = graph.Failures;
+        _log = graph.Failures.Log;
     }
 
     private readonly ILog _log;
 
     public int Count => _running.Count;
 
-    internal RoutineHandle Start(Component host, IEnumerator routine)
+    internal RoutineHandle Start(Component host, IEnumerator routine, double restAfterSeconds = double.PositiveInfinity)
     {
-        var running = new Running(new RoutineHandle(routine, host), host);
+        var running = new Running(new RoutineHandle(routine, host), host) { RestAfterSeconds = restAfterSeconds };
         running.Stack.Push(routine);
         _running.Add(running);
         Advance(running);
@@ -91,7 +94,6 @@ public sealed class RoutineScheduler
         }
     }
 
-    /// <summary>Advances every routine whose wait is over; called once per frame.</summary>
     /// <summary>
     /// Scaled seconds until the first routine wants to run again: 0 when one runs next frame,
     /// infinity when none is waiting. A frame loop may rest until then.
@@ -99,15 +101,22 @@ public sealed class RoutineScheduler
     public double SecondsUntilDue()
     {
         var soonest = double.PositiveInfinity;
+        var idle = _graph.SecondsWithoutInput;
         foreach (var running in _running)
         {
-            if (running.Handle.IsDone)
+            if (running.Handle.IsDone || idle >= running.RestAfterSeconds)
             {
                 continue;
             }
 
             // Waiting for another routine: that one is in the list and decides.
             if (running.WaitingFor is { IsDone: false })
+            {
+                continue;
+            }
+
+            // The next frame of what nobody sees need not come for it.
+            if (running.WaitsForFrame && _graph.Sight.IsOutOfSight(running.Host.SceneObject))
             {
                 continue;
             }
@@ -122,13 +131,15 @@ public sealed class RoutineScheduler
         return soonest;
     }
 
+    /// <summary>Advances every routine whose wait is over; called once per frame.</summary>
     public void Tick()
     {
         _snapshot.Clear();
         _snapshot.AddRange(_running);
+        var idle = _graph.SecondsWithoutInput;
         foreach (var running in _snapshot)
         {
-            if (!running.Handle.IsDone && IsReady(running))
+            if (!running.Handle.IsDone && !Rests(running, idle) && IsReady(running))
             {
                 Advance(running);
             }
@@ -136,6 +147,22 @@ public sealed class RoutineScheduler
 
         _snapshot.Clear();
         Compact();
+    }
+
+    // A decorative routine stands still, its waits with it, while nobody touches the game, and in
+    // the frame it wakes in, whose time counts the rest; it goes on from the frame after.
+    private bool Rests(Running running, double idle)
+    {
+        var resting = idle >= running.RestAfterSeconds;
+        if (!resting && !running.IsResting)
+        {
+            return false;
+        }
+
+        running.IsResting = resting;
+        running.ResumeAt += _time.DeltaTime;
+        running.YieldFrame = _time.FrameCount;
+        return true;
     }
 
     private bool IsReady(Running running)
@@ -244,5 +271,13 @@ public sealed class RoutineScheduler
         public double ResumeAt { get; set; } = double.NegativeInfinity;
 
         public RoutineHandle? WaitingFor { get; set; }
+
+        /// <summary>Waiting for nothing but the next frame.</summary>
+        public bool WaitsForFrame => double.IsNegativeInfinity(ResumeAt) && WaitingFor is null;
+
+        /// <summary>Seconds without input after which it stands still; never for a routine that is not decorative.</summary>
+        public double RestAfterSeconds { get; init; } = double.PositiveInfinity;
+
+        public bool IsResting { get; set; }
     }
 }

@@ -57,7 +57,21 @@ public abstract class Component
     public bool IsActiveAndEnabled => _isLive;
 
     /// <summary>Starts a routine on this component; its first step runs inside this call.</summary>
-    public RoutineHandle StartRoutine(IEnumerator routine)
+    public RoutineHandle StartRoutine(IEnumerator routine) => Start(routine, double.PositiveInfinity);
+
+    /// <summary>
+    /// Starts a routine that only decorates (a glow that turns, a gesture shown over and over):
+    /// once nobody has touched the game for <paramref name="restAfterSeconds"/> it stands still,
+    /// its waits with it, and asks for no frames, so an untouched screen comes to rest; from the
+    /// frame after the next input it goes on where it stood. Its first step runs inside this call.
+    /// </summary>
+    public RoutineHandle StartDecorativeRoutine(IEnumerator routine, double restAfterSeconds = DecorativeClock.DefaultRestSeconds)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(restAfterSeconds);
+        return Start(routine, restAfterSeconds);
+    }
+
+    private RoutineHandle Start(IEnumerator routine, double restAfterSeconds)
     {
         ArgumentNullException.ThrowIfNull(routine);
         if (IsDestroyed || _sceneObject is null || !_sceneObject.IsActiveInTree)
@@ -65,7 +79,7 @@ public abstract class Component
             throw new InvalidOperationException($"A routine cannot start on '{_sceneObject?.Name ?? GetType().Name}': its object is not active.");
         }
 
-        return Graph.Routines.Start(this, routine);
+        return Graph.Routines.Start(this, routine, restAfterSeconds);
     }
 
     public void StopRoutine(RoutineHandle? handle)

@@ -24,7 +24,7 @@ public sealed class SceneGraph
         Time = time;
         Log = log;
         Failures = new FailureReporter(log);
-        Routines = new RoutineScheduler(time, Failures);
+        Routines = new RoutineScheduler(this);
         PersistentScene = new Scene(PersistentSceneName, _nextHandle++, isPersistent: true);
         ActiveScene = new Scene(firstSceneName, _nextHandle++, isPersistent: false);
     }
@@ -43,6 +43,9 @@ public sealed class SceneGraph
     public FailureReporter Failures { get; }
 
     public RoutineScheduler Routines { get; }
+
+    /// <summary>What the last frame drawn showed of each object.</summary>
+    public Sight Sight { get; } = new();
 
     /// <summary>The canvases live in this graph, for the layout, the renderer and the pointer events.</summary>
     internal CanvasRegistry Canvases { get; } = new();

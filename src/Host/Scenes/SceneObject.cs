@@ -41,6 +41,13 @@ public sealed class SceneObject
 
     internal Scene OwnScene { get; set; }
 
+    // Where the last drawing walk met this object; kept by the graph's sight.
+    internal long DrawnInFrame { get; set; }
+
+    internal int FirstDrawCommand { get; set; }
+
+    internal int EndDrawCommand { get; set; }
+
     public int SiblingIndex
     {
         get => Parent is null ? OwnScene.RootList.IndexOf(this) : Parent._children.IndexOf(this);

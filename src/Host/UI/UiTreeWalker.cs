@@ -31,7 +31,13 @@ internal readonly struct NodeFrame
 
 internal interface IWidgetVisitor
 {
+    /// <summary>The walk reaches an object, before its widgets and children.</summary>
+    void Enter(SceneObject node);
+
     void Visit(Widget widget, SceneObject owner, in NodeFrame frame);
+
+    /// <summary>The walk is done with an object's widgets and children.</summary>
+    void Leave(SceneObject node);
 }
 
 /// <summary>
@@ -87,10 +93,17 @@ internal static class UiTreeWalker
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
         {
+            if (components[i] is Canvas nested && !ReferenceEquals(nested, root))
+            {
+                return;
+            }
+        }
+
+        visitor.Enter(node);
+        for (var i = 0; i < components.Count; i++)
+        {
             switch (components[i])
             {
-                case Canvas nested when !ReferenceEquals(nested, root):
-                    return;
                 case AlphaGroup group when group.IsActiveAndEnabled:
                     alpha *= group.Alpha;
                     canCatch &= group.BlocksPointer;
@@ -117,5 +130,7 @@ internal static class UiTreeWalker
         {
             Visit(children[i], root, frame, isRoot: false, ref visitor);
         }
+
+        visitor.Leave(node);
     }
 }
