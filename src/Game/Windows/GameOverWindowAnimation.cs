@@ -7,10 +7,17 @@ using Host.UI;
 
 namespace Game.Windows;
 
-/// <summary>The prize: a crystal flies from one anchor to another with a small overshoot while a glow spins.</summary>
+/// <summary>
+/// The prize: a crystal flies from one anchor to another with a small overshoot while a glow
+/// spins. The glow only decorates: it stands still once nobody has touched the game for a few
+/// seconds, so a card left open lets the game rest.
+/// </summary>
 public sealed class GameOverWindowAnimation : Component
 {
     public const float GlowDegreesPerSecond = 25f;
+
+    /// <summary>Seconds without input after which the glow stands still.</summary>
+    public const double GlowRestsAfterSeconds = DecorativeClock.DefaultRestSeconds;
 
     private readonly RectPlacement _positionFrom;
     private readonly RectPlacement _positionTo;
@@ -20,6 +27,7 @@ public sealed class GameOverWindowAnimation : Component
     private readonly float _timeMove;
     private readonly float _targetMissed;
     private bool _isPlaying;
+    private DecorativeClock? _glowClock;
 
     public GameOverWindowAnimation(RectPlacement positionFrom, RectPlacement positionTo, Image crystal, Image glow, float waitBeforStart = 0.25f, float timeMove = 0.5f, float targetMissed = 0.1f)
     {
@@ -56,7 +64,8 @@ public sealed class GameOverWindowAnimation : Component
     {
         if (_isPlaying)
         {
-            _imageGlow.Transform.RotationZ += GlowDegreesPerSecond * deltaTime;
+            _glowClock ??= new DecorativeClock(Graph, GlowRestsAfterSeconds);
+            _imageGlow.Transform.RotationZ += GlowDegreesPerSecond * _glowClock.Advance();
         }
     }
 

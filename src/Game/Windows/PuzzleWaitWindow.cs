@@ -1,6 +1,7 @@
 using Engine.Composition;
 using Game.Common.Translate;
 using Game.Common.UI.Windows;
+using Host.Routines;
 using Host.Scenes;
 using Host.UI;
 
@@ -42,12 +43,16 @@ public sealed class PuzzleWaitWindowView : WindowView
     public void Fill(string text) => _text.Text = text;
 }
 
-/// <summary>Three dots that brighten in turn, so a wait reads as work going on.</summary>
+/// <summary>
+/// Three dots that brighten in turn, so a wait reads as work going on; they stand still once
+/// nobody has touched the game for a few seconds, as every decoration does.
+/// </summary>
 public sealed class WaitDots : Component
 {
     private const float Period = 1.2f;
 
     private readonly Image[] _dots;
+    private DecorativeClock? _clock;
 
     public WaitDots(Image[] dots)
     {
@@ -56,7 +61,9 @@ public sealed class WaitDots : Component
 
     protected override void OnUpdate(float deltaTime)
     {
-        var phase = Graph.Time.TimeSinceStart % Period / Period * _dots.Length;
+        _clock ??= new DecorativeClock(Graph);
+        _clock.Advance();
+        var phase = (float)(_clock.Time % Period) / Period * _dots.Length;
         for (var i = 0; i < _dots.Length; i++)
         {
             var near = Math.Clamp(1f - Math.Abs(phase - i - 0.5f), 0f, 1f);

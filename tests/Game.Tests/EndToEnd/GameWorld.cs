@@ -35,6 +35,9 @@ namespace Game.Tests.EndToEnd;
 /// </summary>
 internal sealed class GameWorld : IDisposable
 {
+    // A generous bound for a worker to make a puzzle; only there so a fault cannot hang the run.
+    private static readonly TimeSpan MakingBound = TimeSpan.FromSeconds(60);
+
     private readonly GameRoot _root;
 
     public GameWorld(int width, int height, params byte[][] puzzles)
@@ -181,6 +184,37 @@ internal sealed class GameWorld : IDisposable
         }
 
         Host.RunFrame();
+    }
+
+    /// <summary>Runs frames until a puzzle other than <paramref name="before"/> is on the field and its start tile is taken; true when one came.</summary>
+    public bool WaitForPuzzle(IPuzzleInfo? before = null)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (Context.Puzzle is null || ReferenceEquals(Context.Puzzle, before) || Context.Stack.Count == 0)
+        {
+            if (watch.Elapsed > MakingBound)
+            {
+                return false;
+            }
+
+            Host.RunFrame();
+        }
+
+        return true;
+    }
+
+    /// <summary>Drags the puzzle's one solution across the tiles where they are drawn, then waits for the win card.</summary>
+    public void Solve()
+    {
+        var puzzle = Context.Puzzle ?? throw new InvalidOperationException("No puzzle on the field.");
+        Host.Drag(puzzle.Points.Select(p => TileObject(p.X, p.Y)).ToArray());
+        var opened = Opened(EWindowType.GameOver);
+        for (var frames = 0; frames < 60 * 10 && Opened(EWindowType.GameOver) == opened; frames++)
+        {
+            Host.RunFrame();
+        }
+
+        Host.RunFor(0.5);
     }
 
     public void Dispose() => _root.Dispose();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Autofac;
 using Game.Common.Data.PlayRecords;
 using Game.Common.UI.Windows;
@@ -72,9 +71,6 @@ internal sealed class FixedToday : IToday
 /// </summary>
 internal sealed class PlayModesWorld : IDisposable
 {
-    // A generous bound for a worker to make a puzzle; only there so a fault cannot hang the run.
-    private static readonly TimeSpan MakingBound = TimeSpan.FromSeconds(60);
-
     /// <param name="extra">Registers more services after the scene's own.</param>
     /// <param name="inLobby">Whether the first frame opens the lobby, or where the save says the player left the game.</param>
     public PlayModesWorld(DateOnly today, InMemoryPreferenceStore preferences, InMemoryDataFiles files, Action<ContainerBuilder>? extra = null, bool inLobby = true)
@@ -126,35 +122,10 @@ internal sealed class PlayModesWorld : IDisposable
     }
 
     /// <summary>Runs frames until a puzzle other than <paramref name="before"/> is on the field and its start tile is taken; true when one came.</summary>
-    public bool WaitForPuzzle(IPuzzleInfo? before = null)
-    {
-        var watch = Stopwatch.StartNew();
-        while (World.Context.Puzzle is null || ReferenceEquals(World.Context.Puzzle, before) || World.Context.Stack.Count == 0)
-        {
-            if (watch.Elapsed > MakingBound)
-            {
-                return false;
-            }
-
-            World.Host.RunFrame();
-        }
-
-        return true;
-    }
+    public bool WaitForPuzzle(IPuzzleInfo? before = null) => World.WaitForPuzzle(before);
 
     /// <summary>Drags the puzzle's one solution across the tiles where they are drawn, then waits for the win card.</summary>
-    public void Solve()
-    {
-        var puzzle = World.Context.Puzzle ?? throw new InvalidOperationException("No puzzle on the field.");
-        World.Host.Drag(puzzle.Points.Select(p => World.TileObject(p.X, p.Y)).ToArray());
-        var opened = World.Opened(EWindowType.GameOver);
-        for (var frames = 0; frames < 60 * 10 && World.Opened(EWindowType.GameOver) == opened; frames++)
-        {
-            World.Host.RunFrame();
-        }
-
-        World.Host.RunFor(0.5);
-    }
+    public void Solve() => World.Solve();
 
     public void Dispose() => World.Dispose();
 }

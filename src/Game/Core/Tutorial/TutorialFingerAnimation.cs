@@ -8,12 +8,16 @@ namespace Game.Core.Tutorial;
 
 /// <summary>
 /// A finger that appears pressing at the left anchor, slides to the right one with a small
-/// overshoot and lifts, over and over. The finger and the anchors share one parent.
+/// overshoot and lifts, over and over. The finger and the anchors share one parent. It only
+/// shows the way: once nobody has touched the game for a few gestures it stands still.
 /// </summary>
 public sealed class TutorialFingerAnimation : Component
 {
     public const float TimeShow = 0.5f;
     public const float TimeMove = 1.0f;
+
+    /// <summary>Seconds without input after which the finger stands still: four gestures.</summary>
+    public const double RestsAfterSeconds = 10.0;
 
     private static readonly Vector3 PressedScale = new(1.3f);
 
@@ -37,7 +41,7 @@ public sealed class TutorialFingerAnimation : Component
     public void Play()
     {
         StopRoutine(_coroutine);
-        _coroutine = StartRoutine(Animation());
+        _coroutine = StartDecorativeRoutine(Animation(), RestsAfterSeconds);
     }
 
     public void Stop()
