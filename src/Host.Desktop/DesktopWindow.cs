@@ -28,10 +28,15 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
 
     private readonly bool _keepsPicture;
     private readonly ExposureWatch? _exposure;
+    private readonly X11RestWaker? _waker;
     private long _lastPresent;
     private bool _restedSincePoll;
 
-    /// <summary>How often a resting window looks for input: a frame of the usual rate.</summary>
+    /// <summary>
+    /// How often a resting window looks for input where it cannot wait for it (a gamepad is
+    /// plugged in, or the window system is not X11), and how long a rest lasts at most while
+    /// input is held: a frame of the usual rate.
+    /// </summary>
     public static readonly TimeSpan RestPollInterval = TimeSpan.FromSeconds(1.0 / 60.0);
 
     /// <summary>
@@ -85,6 +90,7 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
         _input = new WindowInput(QuickClickCatcher.TryCreate());
         _keepsPicture = X11Display.KeepsWindowPictures();
         _exposure = _keepsPicture ? null : ExposureWatch.TryCreate();
+        _waker = X11RestWaker.TryCreate();
     }
 
     /// <summary>
@@ -238,33 +244,63 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
 
     /// <summary>
     /// Nothing was presented, so Raylib's end of frame did not poll: poll here, and, when the
-    /// window <see cref="WaitsWhenResting"/>, again each <see cref="RestPollInterval"/> until
-    /// input or a window event arrives, the timeout passes or <see cref="Wake"/> is called. While
-    /// a key, button or stick is held the rest lasts one interval, so held input keeps frames coming
+    /// window <see cref="WaitsWhenResting"/>, wait until input or a window event arrives, the
+    /// timeout passes or <see cref="Wake"/> is called. On X11 the wait blocks in the window
+    /// library's own wait for events, woken at the timeout; with a gamepad plugged in (the library
+    /// does not wait for those) or elsewhere it polls each <see cref="RestPollInterval"/>. While a
+    /// key, button or stick is held the rest lasts one interval, so held input keeps frames coming
     /// at the usual rate. What arrives is read by the next <see cref="Poll"/>.
     /// </summary>
     public void Rest(TimeSpan timeout)
     {
         _restedSincePoll = true;
         var deadline = Stopwatch.GetTimestamp() + (long)(timeout.TotalSeconds * Stopwatch.Frequency);
-        while (true)
+        Raylib.PollInputEvents();
+        while (!HasNews() && WaitsWhenResting && !_wake.Wait(0))
+        {
+            var left = TimeSpan.FromSeconds((deadline - Stopwatch.GetTimestamp()) / (double)Stopwatch.Frequency);
+            if (left <= TimeSpan.Zero)
+            {
+                return;
+            }
+
+            var held = _input.IsHeld();
+            var wait = held && left > RestPollInterval ? RestPollInterval : left;
+            if (_waker is null || RaylibGamepads.AnyAvailable())
+            {
+                if (_wake.Wait(left < RestPollInterval ? left : RestPollInterval))
+                {
+                    return;
+                }
+
+                Raylib.PollInputEvents();
+            }
+            else
+            {
+                WaitForEvents(_waker, wait);
+            }
+
+            if (held)
+            {
+                return;
+            }
+        }
+    }
+
+    // Blocks in the window library until an event comes: the player's, the window system's, a
+    // wake, or the waker's own at the end of the wait. The events are polled as Raylib polls them.
+    private static void WaitForEvents(X11RestWaker waker, TimeSpan wait)
+    {
+        waker.WakeAfter(wait);
+        Raylib.EnableEventWaiting();
+        try
         {
             Raylib.PollInputEvents();
-            if (HasNews() || !WaitsWhenResting)
-            {
-                return;
-            }
-
-            var left = (deadline - Stopwatch.GetTimestamp()) / (double)Stopwatch.Frequency;
-            if (left <= 0d)
-            {
-                return;
-            }
-
-            if (_wake.Wait(TimeSpan.FromSeconds(Math.Min(left, RestPollInterval.TotalSeconds))) || _input.IsHeld())
-            {
-                return;
-            }
+        }
+        finally
+        {
+            Raylib.DisableEventWaiting();
+            waker.CancelTimer();
         }
     }
 
@@ -305,11 +341,14 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
         {
             // Already woken.
         }
+
+        _waker?.Wake();
     }
 
     public void Dispose()
     {
         _input.Dispose();
+        _waker?.Dispose();
         _exposure?.Dispose();
         _wake.Dispose();
         if (_isOpen)

@@ -21,6 +21,20 @@ internal static class RaylibGamepads
         (GamepadButton.RightFaceUp, GamepadButtons.Y),
     };
 
+    /// <summary>Whether a gamepad is plugged in: the window library reads pads when asked and never wakes a wait for them.</summary>
+    public static bool AnyAvailable()
+    {
+        for (var pad = 0; pad < GamepadSlots; pad++)
+        {
+            if (Raylib.IsGamepadAvailable(pad))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     // Every pad is asked at every poll, so one plugged in mid-game is heard from its first press.
     public static GamepadState Read()
     {

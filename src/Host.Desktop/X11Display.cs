@@ -1,10 +1,14 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Host.Desktop;
 
 /// <summary>What the X display can tell before and beside the window (Linux only; elsewhere the answers are yes).</summary>
-internal static partial class X11Display
+internal static unsafe partial class X11Display
 {
+    private const nuint Cardinal = 6;
+    private const int MostDepth = 3;
+
     /// <summary>
     /// Whether a display can be reached at all. Raylib does not survive opening a window without
     /// one (it crashes instead of failing), so the window asks first. The answer keeps the
@@ -95,6 +99,92 @@ internal static partial class X11Display
         }
     }
 
+    /// <summary>
+    /// Runs X calls with the server's errors ignored, as the window library does around its own
+    /// such calls (a window may go away meanwhile); the errors are waited for before it returns.
+    /// </summary>
+    public static T IgnoringErrors<T>(nint display, Func<T> calls)
+    {
+        var previous = XSetErrorHandler(&IgnoreError);
+        try
+        {
+            var result = calls();
+            XSync(display, 0);
+            return result;
+        }
+        finally
+        {
+            XSetErrorHandler(previous);
+        }
+    }
+
+    /// <summary>The top-level window this process opened last, found by the process id it carries; 0 when there is none.</summary>
+    public static nuint FindOwnWindow(nint display)
+    {
+        var pid = XInternAtom(display, "_NET_WM_PID", 1);
+        return pid == 0 ? 0 : Find(display, XDefaultRootWindow(display), pid, Environment.ProcessId, 0);
+    }
+
+    // Top-level windows are the root's children, or their children under a window manager's frame.
+    private static nuint Find(nint display, nuint window, nuint pidAtom, int pid, int depth)
+    {
+        if (XQueryTree(display, window, out _, out _, out var children, out var count) == 0 || children == null)
+        {
+            return 0;
+        }
+
+        try
+        {
+            // The newest windows are last.
+            for (var i = (int)count - 1; i >= 0; i--)
+            {
+                if (PidOf(display, children[i], pidAtom) == pid)
+                {
+                    return children[i];
+                }
+            }
+
+            if (depth + 1 < MostDepth)
+            {
+                for (var i = (int)count - 1; i >= 0; i--)
+                {
+                    var found = Find(display, children[i], pidAtom, pid, depth + 1);
+                    if (found != 0)
+                    {
+                        return found;
+                    }
+                }
+            }
+
+            return 0;
+        }
+        finally
+        {
+            XFree(children);
+        }
+    }
+
+    private static long PidOf(nint display, nuint window, nuint pidAtom)
+    {
+        if (XGetWindowProperty(display, window, pidAtom, 0, 1, 0, Cardinal, out _, out var format, out var items, out _, out var data) != 0 || data == null)
+        {
+            return -1;
+        }
+
+        try
+        {
+            // Format 32 comes as C longs.
+            return format == 32 && items == 1 ? *(nint*)data : -1;
+        }
+        finally
+        {
+            XFree(data);
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int IgnoreError(nint display, nint error) => 0;
+
     [LibraryImport("libX11.so.6")]
     private static partial nint XOpenDisplay(nint name);
 
@@ -110,4 +200,24 @@ internal static partial class X11Display
 
     [LibraryImport("libX11.so.6")]
     private static partial nuint XGetSelectionOwner(nint display, nuint selection);
+
+    // XSync returns a constant in Xlib and reports failures to the error handler.
+    [LibraryImport("libX11.so.6")]
+    private static partial void XSync(nint display, int discard);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nuint XDefaultRootWindow(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XQueryTree(nint display, nuint window, out nuint root, out nuint parent, out nuint* children, out uint count);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XGetWindowProperty(nint display, nuint window, nuint property, nint offset, nint length, int delete, nuint type, out nuint actualType, out int format, out nuint items, out nuint bytesAfter, out byte* data);
+
+    // XFree's result is always 1.
+    [LibraryImport("libX11.so.6")]
+    private static partial void XFree(void* data);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial delegate* unmanaged[Cdecl]<nint, nint, int> XSetErrorHandler(delegate* unmanaged[Cdecl]<nint, nint, int> handler);
 }
