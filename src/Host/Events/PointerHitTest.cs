@@ -153,6 +153,14 @@ internal static class PointerHitTest
             _order = 0;
         }
 
+        public readonly void Enter(SceneObject node)
+        {
+        }
+
+        public readonly void Leave(SceneObject node)
+        {
+        }
+
         public void Visit(Widget widget, SceneObject owner, in NodeFrame frame)
         {
             _order++;

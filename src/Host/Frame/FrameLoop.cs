@@ -52,8 +52,8 @@ public interface IFrameRenderer
     /// <summary>Lays out and builds the frame; true when it differs from the frame last presented.</summary>
     bool Build();
 
-    /// <summary>Hands the built frame to the backend.</summary>
-    void Present();
+    /// <summary>Hands the built frame to the backend; all of it when <paramref name="whole"/> (the window's picture may be lost), otherwise what changed.</summary>
+    void Present(bool whole);
 }
 
 /// <summary>
@@ -114,7 +114,7 @@ public sealed class FrameLoop : IFrameWaker
 
     public long RestedFrames { get; private set; }
 
-    /// <summary>The next frame is presented whatever it shows.</summary>
+    /// <summary>The next frame is presented whatever it shows, and all of it.</summary>
     public void RequestPresent() => _presentNext = true;
 
     public void WakeFromAnyThread() => _platform.Wake();
@@ -189,8 +189,8 @@ public sealed class FrameLoop : IFrameWaker
         var moving = changed || touched || _presentNext || _events.Count > 0 || restSeconds <= 0d || QuitRequested;
         if (moving)
         {
+            Renderer.Present(whole: _presentNext || PictureMayBeLost());
             _presentNext = false;
-            Renderer.Present();
             LastFramePresented = true;
             LastRest = TimeSpan.Zero;
             PresentedFrames++;
@@ -201,6 +201,19 @@ public sealed class FrameLoop : IFrameWaker
         LastRest = restSeconds < LongestRest.TotalSeconds ? TimeSpan.FromSeconds(restSeconds) : LongestRest;
         RestedFrames++;
         _platform.Rest(LastRest);
+    }
+
+    private bool PictureMayBeLost()
+    {
+        foreach (var applicationEvent in _events)
+        {
+            if (applicationEvent.Kind == ApplicationEventKind.Exposed)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // The pointer moved, went down or up or is held, a key or a character came.

@@ -55,4 +55,22 @@ public struct DrawCommand
 
     /// <summary>The scene object the quad was built from; for tests and debugging, never drawn.</summary>
     public SceneObject? Source;
+
+    /// <summary>The screen box the quad covers, cut to its clip; empty (or not a number) when nothing of it shows.</summary>
+    public readonly Rect VisibleBounds()
+    {
+        var minX = MathF.Min(MathF.Min(BottomLeft.X, BottomRight.X), MathF.Min(TopLeft.X, TopRight.X));
+        var maxX = MathF.Max(MathF.Max(BottomLeft.X, BottomRight.X), MathF.Max(TopLeft.X, TopRight.X));
+        var minY = MathF.Min(MathF.Min(BottomLeft.Y, BottomRight.Y), MathF.Min(TopLeft.Y, TopRight.Y));
+        var maxY = MathF.Max(MathF.Max(BottomLeft.Y, BottomRight.Y), MathF.Max(TopLeft.Y, TopRight.Y));
+        if (HasClip)
+        {
+            minX = MathF.Max(minX, ClipRect.X);
+            minY = MathF.Max(minY, ClipRect.Y);
+            maxX = MathF.Min(maxX, ClipRect.XMax);
+            maxY = MathF.Min(maxY, ClipRect.YMax);
+        }
+
+        return new Rect(minX, minY, maxX - minX, maxY - minY);
+    }
 }

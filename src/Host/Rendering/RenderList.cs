@@ -34,6 +34,9 @@ public sealed class RenderList
 
     private Color _backdrop;
 
+    /// <summary>Where this frame differs from the one presented before it; set when it is presented.</summary>
+    public Damage Damage { get; } = new();
+
     /// <summary>The first <paramref name="count"/> commands are covered by an opaque quad of <paramref name="colour"/>.</summary>
     public void Hide(int count, Color colour)
     {

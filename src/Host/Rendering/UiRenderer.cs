@@ -37,7 +37,7 @@ public sealed class UiRenderer : IFrameRenderer
     public void Render()
     {
         Build();
-        Present();
+        Present(whole: false);
     }
 
     /// <summary>Builds the list without drawing it; true when it differs from the list last presented.</summary>
@@ -59,8 +59,18 @@ public sealed class UiRenderer : IFrameRenderer
         return _backend.WantsPresent || !_presented.Matches(List);
     }
 
-    public void Present()
+    public void Present(bool whole)
     {
+        if (whole)
+        {
+            List.Damage.Reset(List.ScreenWidth, List.ScreenHeight);
+            List.Damage.SetWhole();
+        }
+        else
+        {
+            _presented.FindDamage(List, List.Damage);
+        }
+
         _backend.Draw(List);
         _presented.Keep(List);
     }
@@ -136,71 +146,4 @@ internal static class OpaqueCover
             && command.BottomLeft.X <= 0f && command.BottomLeft.Y <= 0f
             && command.TopRight.X >= width && command.TopRight.Y >= height;
     }
-}
-
-/// <summary>
-/// A copy of what the list last presented showed, to tell whether a new frame would look any
-/// different. Commands under the cover are not seen, so what they do changes nothing.
-/// </summary>
-internal sealed class PresentedFrame
-{
-    private DrawCommand[] _commands = [];
-    private int[] _versions = [];
-    private int _count = -1;
-    private int _width;
-    private int _height;
-    private Color _backdrop;
-
-    public bool Matches(RenderList list)
-    {
-        var commands = list.VisibleCommands;
-        if (commands.Length != _count || list.ScreenWidth != _width || list.ScreenHeight != _height || list.BackdropColor != _backdrop)
-        {
-            return false;
-        }
-
-        for (var i = 0; i < commands.Length; i++)
-        {
-            ref readonly var now = ref commands[i];
-            ref readonly var then = ref _commands[i];
-            if (!Same(now, then) || (now.Texture is { } page && page.Version != _versions[i]))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    public void Keep(RenderList list)
-    {
-        var commands = list.VisibleCommands;
-        if (_commands.Length < commands.Length)
-        {
-            _commands = new DrawCommand[commands.Length * 2];
-            _versions = new int[commands.Length * 2];
-        }
-        else
-        {
-            // Let go of objects the last frame drew and this one does not.
-            Array.Clear(_commands, commands.Length, Math.Max(0, _count - commands.Length));
-        }
-
-        commands.CopyTo(_commands);
-        for (var i = 0; i < commands.Length; i++)
-        {
-            _versions[i] = commands[i].Texture?.Version ?? 0;
-        }
-
-        _count = commands.Length;
-        _width = list.ScreenWidth;
-        _height = list.ScreenHeight;
-        _backdrop = list.BackdropColor;
-    }
-
-    private static bool Same(in DrawCommand a, in DrawCommand b) =>
-        ReferenceEquals(a.Texture, b.Texture)
-        && a.U0 == b.U0 && a.V0 == b.V0 && a.U1 == b.U1 && a.V1 == b.V1
-        && a.BottomLeft == b.BottomLeft && a.TopLeft == b.TopLeft && a.TopRight == b.TopRight && a.BottomRight == b.BottomRight
-        && a.Color == b.Color && a.EndColor == b.EndColor && a.HasClip == b.HasClip && a.ClipRect == b.ClipRect;
 }
