@@ -26,6 +26,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private uint _lastTexture;
     private int _lastVersion;
     private float _lastVScale = 1f;
+    private SubBufferPresenter? _subBuffer;
+    private bool _presenterChosen;
 
     // A page that fills on demand gets a texture only as tall as its used rows, in steps of this.
     private const int RowStep = 64;
@@ -54,65 +56,179 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Raised when a requested screenshot could not be written; the frame is shown all the same.</summary>
     public event Action<string, Exception>? ScreenshotFailed;
 
+    /// <summary>
+    /// Whether frames show only what changed: where OpenGL draws in software the back buffer
+    /// keeps the whole picture and each frame redraws and shows only its damage; elsewhere every
+    /// frame is drawn whole and swapped. Known from the first frame on.
+    /// </summary>
+    public bool ShowsOnlyChanges => _subBuffer is not null;
+
+    /// <summary>Pixels the last frame redrew.</summary>
+    public long LastDrawnPixels { get; private set; }
+
     public void Draw(RenderList list)
     {
+        if (!_presenterChosen)
+        {
+            // The context is current once the window is open; a software one is known by its name.
+            _presenterChosen = true;
+            _subBuffer = SubBufferPresenter.TryCreate();
+        }
+
         var start = Stopwatch.GetTimestamp();
+        if (_subBuffer is { } subBuffer)
+        {
+            DrawChanges(list, subBuffer, start);
+            return;
+        }
+
         Raylib.BeginDrawing();
         try
         {
-            var (r, g, b, a) = list.BackdropColor.ToBytes();
-            Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, a));
-            _painter.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            foreach (ref readonly var command in list.VisibleCommands)
-            {
-                if (command.Texture is null)
-                {
-                    // A slot filled without a texture has nothing to show.
-                    continue;
-                }
-
-                var texture = TextureOf(command.Texture);
-                var vScale = _lastVScale;
-                if (command.HasClip)
-                {
-                    _painter.Clip(true, command.ClipRect.X, command.ClipRect.Y, command.ClipRect.Width, command.ClipRect.Height);
-                }
-                else
-                {
-                    _painter.Clip(false, 0, 0, 0, 0);
-                }
-
-                var (cr, cg, cb, ca) = command.Color.ToBytes();
-                var (er, eg, eb, ea) = command.EndColor.ToBytes();
-                _painter.Quad(
-                    texture,
-                    command.BottomLeft,
-                    command.BottomRight,
-                    command.TopRight,
-                    command.TopLeft,
-                    command.U0,
-                    command.V0 * vScale,
-                    command.U1,
-                    command.V1 * vScale,
-                    new Raylib_cs.Color(cr, cg, cb, ca),
-                    new Raylib_cs.Color(er, eg, eb, ea));
-            }
-
-            _painter.End();
-            if (_screenshotPath is { } path)
-            {
-                _screenshotPath = null;
-                Save(path);
-            }
+            DrawArea(list, null);
+            LastDrawnPixels = (long)list.ScreenWidth * list.ScreenHeight;
+            SaveScreenshot();
         }
         finally
         {
             var submitted = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
-            var presented = Stopwatch.GetTimestamp();
-            LastSubmitSeconds = (submitted - start) / (double)Stopwatch.Frequency;
-            LastPresentSeconds = (presented - submitted) / (double)Stopwatch.Frequency;
+            Measured(start, submitted);
         }
+    }
+
+    // The back buffer is never swapped, so it always holds the last picture: each damaged
+    // rectangle is cleared, redrawn from the commands that reach into it and shown.
+    private void DrawChanges(RenderList list, SubBufferPresenter subBuffer, long start)
+    {
+        var damage = list.Damage;
+        var whole = new PixelRect(0, 0, list.ScreenWidth, list.ScreenHeight);
+        var submitted = start;
+        try
+        {
+            if (!damage.IsNone || _screenshotPath is not null)
+            {
+                Raylib.BeginDrawing();
+                LastDrawnPixels = 0;
+                if (damage.IsWhole || damage.IsNone)
+                {
+                    DrawArea(list, whole);
+                    LastDrawnPixels = whole.Area;
+                }
+                else
+                {
+                    foreach (var rect in damage.Rects)
+                    {
+                        DrawArea(list, rect);
+                        LastDrawnPixels += rect.Area;
+                    }
+                }
+
+                SaveScreenshot();
+                submitted = Stopwatch.GetTimestamp();
+                if (damage.IsWhole || damage.IsNone)
+                {
+                    subBuffer.Show(whole);
+                }
+                else
+                {
+                    foreach (var rect in damage.Rects)
+                    {
+                        subBuffer.Show(rect);
+                    }
+                }
+            }
+            else
+            {
+                LastDrawnPixels = 0;
+            }
+        }
+        finally
+        {
+            // Raylib's end of frame would swap; its poll for input is still due.
+            Raylib.PollInputEvents();
+            Measured(start, submitted);
+        }
+    }
+
+    /// <summary>Clears and draws the frame's commands, all of it or only inside <paramref name="area"/>.</summary>
+    private void DrawArea(RenderList list, PixelRect? area)
+    {
+        var (r, g, b, a) = list.BackdropColor.ToBytes();
+        _painter.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (area is { } only)
+        {
+            // The scissor box bounds the clear too.
+            _painter.Clip(true, only.X, only.Y, only.Width, only.Height);
+        }
+
+        Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, a));
+        var bounds = area is { } box ? new Host.Scenes.Rect(box.X, box.Y, box.Width, box.Height) : default;
+        foreach (ref readonly var command in list.VisibleCommands)
+        {
+            if (command.Texture is null)
+            {
+                // A slot filled without a texture has nothing to show.
+                continue;
+            }
+
+            var clip = command.HasClip ? command.ClipRect : default;
+            var hasClip = command.HasClip;
+            if (area is not null)
+            {
+                var shown = command.VisibleBounds();
+                if (!(shown.X < bounds.XMax && bounds.X < shown.XMax && shown.Y < bounds.YMax && bounds.Y < shown.YMax))
+                {
+                    continue;
+                }
+
+                clip = hasClip ? Cut(clip, bounds) : bounds;
+                hasClip = true;
+            }
+
+            var texture = TextureOf(command.Texture);
+            var vScale = _lastVScale;
+            _painter.Clip(hasClip, clip.X, clip.Y, clip.Width, clip.Height);
+            var (cr, cg, cb, ca) = command.Color.ToBytes();
+            var (er, eg, eb, ea) = command.EndColor.ToBytes();
+            _painter.Quad(
+                texture,
+                command.BottomLeft,
+                command.BottomRight,
+                command.TopRight,
+                command.TopLeft,
+                command.U0,
+                command.V0 * vScale,
+                command.U1,
+                command.V1 * vScale,
+                new Raylib_cs.Color(cr, cg, cb, ca),
+                new Raylib_cs.Color(er, eg, eb, ea));
+        }
+
+        _painter.End();
+    }
+
+    private static Host.Scenes.Rect Cut(Host.Scenes.Rect a, Host.Scenes.Rect b)
+    {
+        var x = MathF.Max(a.X, b.X);
+        var y = MathF.Max(a.Y, b.Y);
+        return new Host.Scenes.Rect(x, y, MathF.Max(0f, MathF.Min(a.XMax, b.XMax) - x), MathF.Max(0f, MathF.Min(a.YMax, b.YMax) - y));
+    }
+
+    private void SaveScreenshot()
+    {
+        if (_screenshotPath is { } path)
+        {
+            _screenshotPath = null;
+            Save(path);
+        }
+    }
+
+    private void Measured(long start, long submitted)
+    {
+        var presented = Stopwatch.GetTimestamp();
+        LastSubmitSeconds = (submitted - start) / (double)Stopwatch.Frequency;
+        LastPresentSeconds = (presented - submitted) / (double)Stopwatch.Frequency;
     }
 
     private void Save(string path)

@@ -48,6 +48,8 @@ public sealed class UiWindow : IDisposable
 
     public DesktopWindow Window => _window.Window;
 
+    public RaylibRenderBackend Backend => _window.Backend;
+
     public int Width => _window.Window.Width;
 
     public int Height => _window.Window.Height;
@@ -92,8 +94,8 @@ public sealed class UiWindow : IDisposable
         return ((int)MathF.Round(origin.X + (point.X * scaleX)), (int)MathF.Round(origin.Y + ((Height - point.Y) * scaleY)));
     }
 
-    /// <summary>Gives the window the keyboard through the window manager, as clicking its title bar would.</summary>
-    public void Activate()
+    /// <summary>The window's id on the X display, once it is mapped.</summary>
+    public string WindowId()
     {
         string? id = null;
         FramesUntil(
@@ -105,6 +107,16 @@ public sealed class UiWindow : IDisposable
             },
             TimeSpan.FromSeconds(60),
             "the test window to be mapped");
+        return id!;
+    }
+
+    /// <summary>What the X server shows in the window now, read from outside as another client sees it.</summary>
+    public RgbImage Shown(string id) => RgbImage.FromXwd(Tools.Run("xwd", $"-silent -id {id}", binary: true).Bytes);
+
+    /// <summary>Gives the window the keyboard through the window manager, as clicking its title bar would.</summary>
+    public void Activate()
+    {
+        var id = WindowId();
         Tools.Check("xdotool", $"windowactivate --sync {id}");
         FramesUntil(() => Raylib_cs.Raylib.IsWindowFocused(), TimeSpan.FromSeconds(60), "the window to have the keyboard");
     }
