@@ -45,6 +45,12 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
     /// </summary>
     public static readonly TimeSpan RepaintWithoutCompositor = TimeSpan.FromSeconds(1);
 
+    /// <summary>
+    /// A rest this close to its end is over: the timer that ends a wait keeps whole milliseconds
+    /// of a coarse clock, and waiting again for the rest would cost more than it saves.
+    /// </summary>
+    public static readonly TimeSpan RestTolerance = TimeSpan.FromMilliseconds(2);
+
     /// <summary>How long a frame waits while the window is minimised, unless woken.</summary>
     public static readonly TimeSpan MinimisedFrameWait = TimeSpan.FromMilliseconds(100);
 
@@ -259,7 +265,7 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
         while (!HasNews() && WaitsWhenResting && !_wake.Wait(0))
         {
             var left = TimeSpan.FromSeconds((deadline - Stopwatch.GetTimestamp()) / (double)Stopwatch.Frequency);
-            if (left <= TimeSpan.Zero)
+            if (left <= RestTolerance)
             {
                 return;
             }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace Host.Desktop;
@@ -5,18 +6,24 @@ namespace Host.Desktop;
 /// <summary>
 /// Ends the window library's blocking wait for events on X11: it sends the game's window a
 /// message of no meaning over a connection of its own, which the library reads and ignores.
-/// Safe from any thread, and after a given time through a timer, so a rest that waits for input
-/// also ends at its deadline. Elsewhere than on X11, or when the window is not found, it is not made.
+/// Safe from any thread, and at a given time from a thread of its own that sleeps until then,
+/// so a rest that waits for input also ends at its deadline. Elsewhere than on X11, or when the
+/// window is not found, it is not made.
 /// </summary>
 internal sealed unsafe partial class X11RestWaker : IDisposable
 {
     private const int ClientMessage = 33;
     private const int EventSize = 192;
 
+    private const long NoDeadline = long.MaxValue;
+
     private readonly Lock _lock = new();
     private readonly nuint _window;
     private readonly nuint _atom;
-    private readonly Timer _timer;
+    private readonly AutoResetEvent _deadlineMoved = new(false);
+    private readonly Thread _timer;
+    private long _deadline = NoDeadline;
+    private volatile bool _closing;
     private nint _display;
 
     private X11RestWaker(nint display, nuint window, nuint atom)
@@ -24,7 +31,10 @@ internal sealed unsafe partial class X11RestWaker : IDisposable
         _display = display;
         _window = window;
         _atom = atom;
-        _timer = new Timer(_ => Wake());
+
+        // A thread of its own rather than a pool's timer: it only sleeps in the kernel, never spins.
+        _timer = new Thread(WakeAtDeadlines) { IsBackground = true, Name = "Rest waker" };
+        _timer.Start();
     }
 
     /// <summary>A waker for the window this process opened last, found by the process id it carries, or null where it cannot be made.</summary>
@@ -84,14 +94,44 @@ internal sealed unsafe partial class X11RestWaker : IDisposable
     }
 
     /// <summary>Wakes the wait once <paramref name="delay"/> has passed, instead of any time asked for before.</summary>
-    public void WakeAfter(TimeSpan delay) => _timer.Change(delay < TimeSpan.Zero ? TimeSpan.Zero : delay, Timeout.InfiniteTimeSpan);
+    public void WakeAfter(TimeSpan delay)
+    {
+        Interlocked.Exchange(ref _deadline, Stopwatch.GetTimestamp() + (long)(Math.Max(0d, delay.TotalSeconds) * Stopwatch.Frequency));
+        _deadlineMoved.Set();
+    }
 
-    /// <summary>Forgets the time asked for by <see cref="WakeAfter"/>.</summary>
-    public void CancelTimer() => _timer.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
+    /// <summary>Forgets the time asked for by <see cref="WakeAfter"/>; the timer thread finds out when it next looks.</summary>
+    public void CancelTimer() => Interlocked.Exchange(ref _deadline, NoDeadline);
+
+    private void WakeAtDeadlines()
+    {
+        while (!_closing)
+        {
+            var deadline = Interlocked.Read(ref _deadline);
+            if (deadline == NoDeadline)
+            {
+                _deadlineMoved.WaitOne();
+                continue;
+            }
+
+            var left = deadline - Stopwatch.GetTimestamp();
+            if (left > 0)
+            {
+                _deadlineMoved.WaitOne(TimeSpan.FromMilliseconds(Math.Ceiling(left * 1000.0 / Stopwatch.Frequency)));
+            }
+            else if (Interlocked.CompareExchange(ref _deadline, NoDeadline, deadline) == deadline)
+            {
+                Wake();
+            }
+        }
+    }
 
     public void Dispose()
     {
-        _timer.Dispose();
+        _closing = true;
+        _deadlineMoved.Set();
+        _timer.Join();
+        _deadlineMoved.Dispose();
         lock (_lock)
         {
             if (_display != 0)
