@@ -28,6 +28,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     private float _lastVScale = 1f;
     private SubBufferPresenter? _subBuffer;
     private bool _presenterChosen;
+    private (int Width, int Height) _swappedSize;
+    private int _wholeFramesLeft;
 
     // A page that fills on demand gets a texture only as tall as its used rows, in steps of this.
     private const int RowStep = 64;
@@ -47,8 +49,8 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>The next frame is also written as a PNG to <paramref name="path"/>, just before it is shown.</summary>
     public void RequestScreenshot(string path) => _screenshotPath = path;
 
-    /// <summary>A screenshot is asked for: the next frame is presented even if nothing moved.</summary>
-    public bool WantsPresent => _screenshotPath is not null;
+    /// <summary>A screenshot is asked for, or a whole frame is owed: the next frame is presented even if nothing moved.</summary>
+    public bool WantsPresent => _screenshotPath is not null || OwesWholeFrame;
 
     /// <summary>Raised with the file's path after a requested screenshot was written.</summary>
     public event Action<string>? ScreenshotSaved;
@@ -57,9 +59,10 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
     public event Action<string, Exception>? ScreenshotFailed;
 
     /// <summary>
-    /// Whether frames show only what changed: where OpenGL draws in software the back buffer
-    /// keeps the whole picture and each frame redraws and shows only its damage; elsewhere every
-    /// frame is drawn whole and swapped. Known from the first frame on.
+    /// Whether frames show only what changed: where OpenGL draws in software on X11 a frame
+    /// redraws its damaged rectangles in the back buffer and shows just those, the window keeping
+    /// the rest; whole frames (the first, a new size, a lost picture, a screenshot, a big change)
+    /// are swapped. Elsewhere every frame is drawn whole and swapped. Known from the first frame on.
     /// </summary>
     public bool ShowsOnlyChanges => _subBuffer is not null;
 
@@ -76,9 +79,18 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
         }
 
         var start = Stopwatch.GetTimestamp();
-        if (_subBuffer is { } subBuffer)
+        var size = (list.ScreenWidth, list.ScreenHeight);
+        if (_subBuffer is not null && size != _swappedSize)
         {
-            DrawChanges(list, subBuffer, start);
+            // The library learns the window's new size at a swap and makes its buffers at the
+            // next frame: until both are done, frames are drawn whole and swapped.
+            _wholeFramesLeft = WholeFramesAfterResize;
+        }
+
+        var damage = list.Damage;
+        if (_subBuffer is { } subBuffer && _wholeFramesLeft == 0 && !damage.IsWhole && _screenshotPath is null)
+        {
+            DrawChanges(list, damage, subBuffer, start);
             return;
         }
 
@@ -94,53 +106,41 @@ public sealed unsafe class RaylibRenderBackend : IRenderBackend, IDisposable
             var submitted = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             Measured(start, submitted);
+            _swappedSize = size;
+            _wholeFramesLeft = Math.Max(0, _wholeFramesLeft - 1);
         }
     }
 
-    // The back buffer is never swapped, so it always holds the last picture: each damaged
-    // rectangle is cleared, redrawn from the commands that reach into it and shown.
-    private void DrawChanges(RenderList list, SubBufferPresenter subBuffer, long start)
+    /// <summary>Frames drawn whole and swapped once the window's size changed: the swap that tells the library, and the frame drawn in its new buffers.</summary>
+    private const int WholeFramesAfterResize = 2;
+
+    /// <summary>A frame is still to be drawn whole: the next one is presented even if nothing moved.</summary>
+    private bool OwesWholeFrame => _wholeFramesLeft > 0;
+
+    // Each damaged rectangle is cleared and redrawn from every command that reaches into it, so
+    // nothing outside the rectangles is needed from the back buffer; only they are shown.
+    private void DrawChanges(RenderList list, Damage damage, SubBufferPresenter subBuffer, long start)
     {
-        var damage = list.Damage;
-        var whole = new PixelRect(0, 0, list.ScreenWidth, list.ScreenHeight);
         var submitted = start;
+        LastDrawnPixels = 0;
         try
         {
-            if (!damage.IsNone || _screenshotPath is not null)
+            if (damage.IsNone)
             {
-                Raylib.BeginDrawing();
-                LastDrawnPixels = 0;
-                if (damage.IsWhole || damage.IsNone)
-                {
-                    DrawArea(list, whole);
-                    LastDrawnPixels = whole.Area;
-                }
-                else
-                {
-                    foreach (var rect in damage.Rects)
-                    {
-                        DrawArea(list, rect);
-                        LastDrawnPixels += rect.Area;
-                    }
-                }
-
-                SaveScreenshot();
-                submitted = Stopwatch.GetTimestamp();
-                if (damage.IsWhole || damage.IsNone)
-                {
-                    subBuffer.Show(whole);
-                }
-                else
-                {
-                    foreach (var rect in damage.Rects)
-                    {
-                        subBuffer.Show(rect);
-                    }
-                }
+                return;
             }
-            else
+
+            Raylib.BeginDrawing();
+            foreach (var rect in damage.Rects)
             {
-                LastDrawnPixels = 0;
+                DrawArea(list, rect);
+                LastDrawnPixels += rect.Area;
+            }
+
+            submitted = Stopwatch.GetTimestamp();
+            if (!subBuffer.Show(damage.Rects))
+            {
+                _wholeFramesLeft = WholeFramesAfterResize;
             }
         }
         finally

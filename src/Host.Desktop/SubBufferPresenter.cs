@@ -4,12 +4,12 @@ using Host.Rendering;
 namespace Host.Desktop;
 
 /// <summary>
-/// Shows parts of the back buffer in the window without swapping, so the back buffer keeps the
-/// whole picture and a frame need only redraw and show what changed. Made only where that is
-/// both possible and worth it: OpenGL drawn in software on X11 (there every pixel costs the
-/// processor, and a swap copies the whole window anyway, with no wait for the display either
-/// way) with the copy-sub-buffer extension. On a graphics card the window keeps swapping whole
-/// frames in step with the display.
+/// Shows parts of the back buffer in the window without swapping, so a frame need only redraw
+/// and show what changed: the window itself keeps the rest of the picture. Made only where that
+/// is both possible and worth it: OpenGL drawn in software on X11 (there every pixel costs the
+/// processor, above all the swap's copy of the whole window, and neither way waits for the
+/// display) with the copy-sub-buffer extension. On a graphics card the window keeps swapping
+/// whole frames in step with the display.
 /// </summary>
 internal sealed unsafe partial class SubBufferPresenter
 {
@@ -74,16 +74,27 @@ internal sealed unsafe partial class SubBufferPresenter
         }
     }
 
-    /// <summary>Shows a part of the back buffer, in framebuffer pixels from the bottom-left; what was drawn is flushed first.</summary>
-    public void Show(PixelRect rect)
+    /// <summary>
+    /// Shows parts of the back buffer, in framebuffer pixels from the bottom-left; what was drawn
+    /// is flushed first. False when the X server refused one: the window's size changed under it
+    /// (the library learns a new size only at a swap), so whole frames must be swapped again.
+    /// </summary>
+    public bool Show(IReadOnlyList<PixelRect> rects)
     {
-        if (rect.IsEmpty)
+        // The window and its context are the current ones: a resize or a fullscreen keeps them.
+        var display = glXGetCurrentDisplay();
+        var drawable = glXGetCurrentDrawable();
+        var ignored = X11Display.IgnoreErrors(display);
+        foreach (var rect in rects)
         {
-            return;
+            if (!rect.IsEmpty)
+            {
+                _copySubBuffer(display, drawable, rect.X, rect.Y, rect.Width, rect.Height);
+            }
         }
 
-        // The window and its context are the current ones: a resize or a fullscreen keeps them.
-        _copySubBuffer(glXGetCurrentDisplay(), glXGetCurrentDrawable(), rect.X, rect.Y, rect.Width, rect.Height);
+        var errors = ignored.End();
+        return errors == 0;
     }
 
     [LibraryImport("libGL.so.1")]

@@ -99,22 +99,49 @@ internal static unsafe partial class X11Display
         }
     }
 
+    // Errors heard by the handler that ignores them; only the thread that installed it makes X calls meanwhile.
+    private static int _ignoredErrors;
+
     /// <summary>
     /// Runs X calls with the server's errors ignored, as the window library does around its own
     /// such calls (a window may go away meanwhile); the errors are waited for before it returns.
     /// </summary>
     public static T IgnoringErrors<T>(nint display, Func<T> calls)
     {
-        var previous = XSetErrorHandler(&IgnoreError);
+        var scope = IgnoreErrors(display);
         try
         {
-            var result = calls();
-            XSync(display, 0);
-            return result;
+            return calls();
         }
         finally
         {
-            XSetErrorHandler(previous);
+            scope.End();
+        }
+    }
+
+    /// <summary>Ignores the server's errors from now until <see cref="ErrorsIgnored.End"/>, which says how many came.</summary>
+    public static ErrorsIgnored IgnoreErrors(nint display) => new(display, XSetErrorHandler(&IgnoreError), Volatile.Read(ref _ignoredErrors));
+
+    /// <summary>A stretch of X calls whose errors are ignored; end it on the thread that began it.</summary>
+    public readonly struct ErrorsIgnored
+    {
+        private readonly nint _display;
+        private readonly delegate* unmanaged[Cdecl]<nint, nint, int> _previous;
+        private readonly int _before;
+
+        internal ErrorsIgnored(nint display, delegate* unmanaged[Cdecl]<nint, nint, int> previous, int before)
+        {
+            _display = display;
+            _previous = previous;
+            _before = before;
+        }
+
+        /// <summary>Waits for the server's answers to the calls, puts the previous handler back and returns the errors that came.</summary>
+        public int End()
+        {
+            XSync(_display, 0);
+            XSetErrorHandler(_previous);
+            return Volatile.Read(ref _ignoredErrors) - _before;
         }
     }
 
@@ -183,7 +210,11 @@ internal static unsafe partial class X11Display
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static int IgnoreError(nint display, nint error) => 0;
+    private static int IgnoreError(nint display, nint error)
+    {
+        Interlocked.Increment(ref _ignoredErrors);
+        return 0;
+    }
 
     [LibraryImport("libX11.so.6")]
     private static partial nint XOpenDisplay(nint name);

@@ -47,6 +47,36 @@ public sealed class ChangedPartsTests
             ("a tile taken back", () => tiles[12].SceneObject.SetActive(true)),
         };
 
+        Change(window, changes);
+        AssertShowsWhatAWholeRedrawShows(window, id);
+    }
+
+    public static TheoryData<int, int> Sizes => new() { { 700, 1100 }, { 420, 700 } };
+
+    [SkippableTheory]
+    [MemberData(nameof(Sizes))]
+    public void After_the_window_is_resized_changes_still_show_what_a_whole_redraw_shows(int width, int height)
+    {
+        Display.Require();
+        using var window = new UiWindow();
+        var tile = window.Place("tile", 100, 100, 80, 80).Attach<Image>();
+        tile.Color = Color.FromHex("#DAD4C8");
+        var id = window.WindowId();
+        window.Frame();
+
+        Raylib_cs.Raylib.SetWindowSize(width, height);
+        window.FramesUntil(() => (window.Width, window.Height) == (width, height), TimeSpan.FromSeconds(30), $"the window to be {width} x {height}");
+
+        // A new size is drawn whole, until the window library has buffers of that size.
+        window.FramesUntil(() => !window.Backend.WantsPresent, TimeSpan.FromSeconds(30), "the whole frames a new size takes");
+        Change(window, [("a tile recoloured", () => tile.Color = Color.FromHex("#4F7CFF")), ("a tile moved", () => tile.Transform.AnchoredPosition += new System.Numerics.Vector2(150f, 200f))]);
+
+        AssertShowsWhatAWholeRedrawShows(window, id);
+    }
+
+    // Each change in a frame of its own: where only changes are shown, each redraws a small part.
+    private static void Change(UiWindow window, (string What, Action Change)[] changes)
+    {
         var fullWindow = (long)window.Width * window.Height;
         foreach (var (what, change) in changes)
         {
@@ -57,11 +87,14 @@ public sealed class ChangedPartsTests
                 Assert.True(window.Backend.LastDrawnPixels * 4 < fullWindow, $"{what}: {window.Backend.LastDrawnPixels} pixels redrawn");
             }
         }
+    }
 
+    private static void AssertShowsWhatAWholeRedrawShows(UiWindow window, string id)
+    {
         var shown = Settled(window, id);
         window.Loop.RequestPresent();
         window.Frame();
-        Assert.Equal(fullWindow, window.Backend.LastDrawnPixels);
+        Assert.Equal((long)window.Width * window.Height, window.Backend.LastDrawnPixels);
         var whole = Settled(window, id);
 
         var differing = 0;

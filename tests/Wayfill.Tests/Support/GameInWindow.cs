@@ -73,10 +73,15 @@ public sealed class GameInWindow : IDisposable
         }
     }
 
-    /// <summary>Runs frames until the condition holds, at most for that much game time.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds, for at least that much game time and that much
+    /// time on the clock: a frame that draws nothing new is quick, and what a worker makes takes
+    /// its own time.
+    /// </summary>
     public void FramesUntil(Func<bool> condition, double seconds)
     {
-        for (var i = 0; i < seconds * FramesPerSecond && !condition(); i++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; (i < seconds * FramesPerSecond || clock.Elapsed.TotalSeconds < seconds) && !condition(); i++)
         {
             Frame();
         }
