@@ -112,6 +112,9 @@ public sealed class FrameLoop : IFrameWaker
 
     public long PresentedFrames { get; private set; }
 
+    /// <summary>True while the window is minimised (the last pause event said so).</summary>
+    public bool IsPaused { get; private set; }
+
     public long RestedFrames { get; private set; }
 
     /// <summary>The next frame is presented whatever it shows, and all of it.</summary>
@@ -148,6 +151,8 @@ public sealed class FrameLoop : IFrameWaker
                     break;
                 case ApplicationEventKind.Pause:
                     _graph.ApplicationPause(applicationEvent.Value);
+                    IsPaused = applicationEvent.Value;
+                    _graph.Sight.IsWindowHidden = IsPaused;
                     break;
                 case ApplicationEventKind.CloseRequested:
                     QuitRequested = true;
@@ -182,11 +187,19 @@ public sealed class FrameLoop : IFrameWaker
             return;
         }
 
-        var changed = Renderer.Build();
+        // Minimised, nothing is seen: nothing is built or shown, and only waits of seconds bring
+        // frames; the window is shown whole again when it comes back.
+        var changed = !IsPaused && Renderer.Build();
         var routinesDue = _graph.Routines.SecondsUntilDue();
         var timeScale = _clock.TimeScale;
         var restSeconds = Math.Min(timeScale > 0f ? routinesDue / timeScale : double.PositiveInfinity, _graph.SecondsUntilFrameWanted);
         var moving = changed || touched || _presentNext || _events.Count > 0 || restSeconds <= 0d || QuitRequested;
+        if (IsPaused)
+        {
+            _presentNext = true;
+            moving = false;
+        }
+
         if (moving)
         {
             Renderer.Present(whole: _presentNext || PictureMayBeLost());

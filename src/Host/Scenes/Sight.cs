@@ -29,9 +29,17 @@ public sealed class Sight
     /// <summary>The frame is built: its first <paramref name="coveredCommands"/> commands lie under the cover, the last of them the cover itself.</summary>
     internal void EndFrame(int coveredCommands) => _covered = coveredCommands;
 
-    /// <summary>Whether the last frame drawn left the object out of sight; false before any frame was drawn.</summary>
+    /// <summary>The window is minimised: nothing is seen at all.</summary>
+    public bool IsWindowHidden { get; internal set; }
+
+    /// <summary>Whether the last frame drawn left the object out of sight (everything is while the window is minimised); false before any frame was drawn.</summary>
     public bool IsOutOfSight(SceneObject sceneObject)
     {
+        if (IsWindowHidden)
+        {
+            return true;
+        }
+
         if (_frame == 0)
         {
             return false;

@@ -162,6 +162,38 @@ public sealed class RestOutOfSightTests
     }
 
     [Fact]
+    public void A_minimised_window_shows_nothing_its_waits_still_end_on_time_and_it_comes_back_whole()
+    {
+        var glow = _host.Graph.CreateObject("Glow", _above.SceneObject).Attach<Routines>();
+        glow.Start(glow.EveryFrame());
+        var timer = _host.Graph.CreateObject("Timer").Attach<Routines>();
+        _host.RunFrames(2);
+        Assert.True(_host.Loop.LastFramePresented);
+
+        _host.Platform.Pause(true);
+        _host.RunFrame();
+        timer.Start(timer.Waits(0.5f));
+        var drawn = _host.Backend.FramesDrawn;
+        var glowSteps = glow.Steps;
+        for (var i = 0; i < 20; i++)
+        {
+            _host.RunFrame();
+            Assert.False(_host.Loop.LastFramePresented);
+            Assert.InRange(_host.Loop.LastRest.TotalSeconds, 0.5 - ((i + 2.5) / 60.0), 0.5 - (i / 60.0));
+        }
+
+        _host.RunFor(0.2);
+        Assert.Equal(1, timer.Steps);
+        Assert.Equal(drawn, _host.Backend.FramesDrawn);
+        Assert.Equal(glowSteps + 32, glow.Steps);
+
+        _host.Platform.Pause(false);
+        _host.RunFrame();
+        Assert.True(_host.Loop.LastFramePresented);
+        Assert.True(_host.Backend.LastList!.Damage.IsWhole);
+    }
+
+    [Fact]
     public void A_change_under_the_cover_is_not_presented()
     {
         Cover();
