@@ -62,7 +62,8 @@ public sealed class FrameRestTests
         Assert.Equal(5, _host.Loop.RestedFrames);
     }
 
-    public static TheoryData<string> Inputs => new() { "move", "press", "key", "type", "focus", "pause", "close" };
+    // Minimising is no such event: a minimised window shows nothing (see the out-of-sight tests); coming back is.
+    public static TheoryData<string> Inputs => new() { "move", "press", "key", "type", "focus", "resume", "close" };
 
     [Theory]
     [MemberData(nameof(Inputs))]
@@ -78,7 +79,7 @@ public sealed class FrameRestTests
             "key" => () => platform.PressKey(Key.Escape),
             "type" => () => platform.Type("a"),
             "focus" => () => platform.Focus(false),
-            "pause" => () => platform.Pause(true),
+            "resume" => () => platform.Pause(false),
             _ => platform.Close,
         };
         script();
