@@ -127,7 +127,7 @@ public static class IdleBenchmark
         yield return new("play", "play screen, no input", Copy(playHome), PeerMode.Still, new Steps(null, settle, null));
         yield return new("daily", "daily page", Copy(lobbyHome), PeerMode.Still, new Steps(window => Click(window, buttons["ButtonDaily"]), settle, null));
         yield return new("endless", "endless page", Copy(lobbyHome), PeerMode.Still, new Steps(window => Click(window, buttons["ButtonEndless"]), settle, null));
-        yield return new("tutorial", "lobby after the first puzzle was left with Escape", SeededSave.Fresh, PeerMode.Still, new Steps(window => Key(window, "Escape"), settle, null));
+        yield return new("tutorial", "lobby after the first puzzle was left with Escape", SeededSave.Fresh, PeerMode.Still, new Steps(window => Key(window, "Escape"), options.LobbySettle, null));
         yield return new("win", "win card left open", Copy(playHome), PeerMode.Still, new Steps(window => Drag(window, drag), settle + TimeSpan.FromSeconds(10), null));
         yield return new("minimised", "lobby, minimised", Copy(lobbyHome), PeerMode.Minimised, new Steps(Minimise, settle, null, Minimised: true));
         yield return new("drag", $"drag through {drag.Count} tiles of a 12 x 12 puzzle", Copy(playHome), PeerMode.Drag, new Steps(null, settle, drag));
