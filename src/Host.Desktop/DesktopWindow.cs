@@ -60,6 +60,7 @@ public sealed class DesktopWindow : IFramePlatform, IScreen, IDisposable
     /// <param name="fullscreen">Opens fullscreen even without a placement (a first start asked to), before the opening colour shows.</param>
     public DesktopWindow(string title, int width = DefaultWidth, int height = DefaultHeight, bool vsync = true, WindowPlacement? placement = null, Host.Rendering.Color? openingColour = null, bool fullscreen = false)
     {
+        SoftwareRasteriserThreads.Limit();
         using var display = X11Display.Probe();
         if (!display.CanOpen)
         {
