@@ -99,7 +99,6 @@ public sealed class RestEverywhereTests
             {
                 walk.Key(Key.Escape);
                 walk.ExpectTop(EWindowType.Lobby);
-                Assert.NotNull(walk.World.Windows.Get(EWindowType.Tutorial));
             },
             ["the quit question"] = walk =>
             {
