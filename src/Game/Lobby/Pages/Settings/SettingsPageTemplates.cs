@@ -49,10 +49,13 @@ public sealed class SettingsPageTemplate : LayoutTemplate<SettingsPageView>
     {
         var row = Place(root, name, Top, Top, new Vector2(0f, y), new Vector2(1080f - (2f * Palette.Margin), height));
         Card(row, Sprites);
-        var label = Text(Stretched(row, "Label", left: Palette.Margin, right: Palette.Margin + SwitchWidth + 24f), Palette.Heading, Palette.Ink, FontWeight.SemiBold, HorizontalAlignment.Left);
+        // Kept off the card's edges: a caption of three lines is set smaller rather than touching them.
+        var label = Text(Stretched(row, "Label", left: Palette.Margin, right: Palette.Margin + SwitchWidth + 24f, top: LabelInset, bottom: LabelInset), Palette.Heading, Palette.Ink, FontWeight.SemiBold, HorizontalAlignment.Left);
         var switcher = BuildSwitch(row);
         return row.Attach(new SettingsSwitcherItem(switcher, label));
     }
+
+    private const float LabelInset = 24f;
 
     // Wide enough for the longest caption beside the handle ("Desactivado", "Désactivé").
     private const float SwitchWidth = 300f;
