@@ -1,8 +1,8 @@
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using Game.Common.Data.Storages;
 using Host.Logging;
 using Host.Storage;
+using static Game.Common.Data.Storages.JsonEntries;
 
 namespace Game.Common.Data.Flags;
 
@@ -17,8 +17,6 @@ public sealed class StoredFlags
 {
     /// <summary>A handful of names fit many times over; anything longer is not ours.</summary>
     public const long MaxBytes = 64 * 1024;
-
-    private const int LongestShown = 40;
 
     private readonly IDataFiles _files;
     private readonly ILog _log;
@@ -80,66 +78,36 @@ public sealed class StoredFlags
             return;
         }
 
-        JsonDocument document;
-        try
+        using var document = ParseObject(bytes, out var refusal);
+        if (document is null)
         {
-            document = JsonDocument.Parse(bytes);
-        }
-        catch (JsonException error)
-        {
-            _files.SetAside(FileName, $"not valid JSON: {error.Message}; {_what} start afresh");
+            _files.SetAside(FileName, $"{refusal}; {_what} start afresh");
             return;
         }
 
-        using (document)
+        var problems = Read(document.RootElement);
+        if (problems.Count > 0)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                _files.SetAside(FileName, $"a JSON {root.ValueKind}, not an object; {_what} start afresh");
-                return;
-            }
-
-            var problems = Read(root);
-            if (problems.Count > 0)
-            {
-                // The file as it was stays beside; the good values are written back without the rest.
-                _files.KeepCopy(FileName, string.Join("; ", problems));
-                Save();
-            }
+            // The file as it was stays beside; the good values are written back without the rest.
+            _files.KeepCopy(FileName, string.Join("; ", problems));
+            Save();
         }
     }
 
     private List<string> Read(JsonElement root)
     {
         var problems = new List<string>();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var member in root.EnumerateObject())
+        foreach (var (name, value) in DistinctMembers(root, problems, "a value"))
         {
-            string name;
-            try
-            {
-                name = member.Name;
-            }
-            catch (InvalidOperationException)
-            {
-                problems.Add("a value whose name is not text is left out");
-                continue;
-            }
-
-            if (!seen.Add(name))
-            {
-                problems.Add($"{Quote(name)} is given twice; the second is left out");
-            }
-            else if (!_names.Contains(name, StringComparer.Ordinal))
+            if (!_names.Contains(name, StringComparer.Ordinal))
             {
                 problems.Add($"{Quote(name)} is none of {_what}; it is left out");
             }
-            else if (member.Value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+            else if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
             {
-                problems.Add($"{Quote(name)} is a JSON {member.Value.ValueKind}, not true or false; it is left out");
+                problems.Add($"{Quote(name)} is a JSON {value.ValueKind}, not true or false; it is left out");
             }
-            else if (member.Value.ValueKind == JsonValueKind.True)
+            else if (value.ValueKind == JsonValueKind.True)
             {
                 _on.Add(name);
             }
@@ -180,10 +148,4 @@ public sealed class StoredFlags
     }
 
     private static string Capitalised(string text) => text.Length == 0 ? text : char.ToUpperInvariant(text[0]) + text[1..];
-
-    private static string Quote(string name)
-    {
-        var escaped = JsonEncodedText.Encode(name, JavaScriptEncoder.UnsafeRelaxedJsonEscaping).ToString();
-        return $"\"{(escaped.Length <= LongestShown ? escaped : escaped[..LongestShown] + "...")}\"";
-    }
 }

@@ -81,29 +81,19 @@ public sealed class KeptLinesReader
 
     private void ReadRoot(JsonElement root)
     {
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var member in root.EnumerateObject())
+        foreach (var (name, value) in DistinctMembers(root, _problems))
         {
-            var name = NameOf(member);
-            if (name is null)
+            if (name == LinesName && value.ValueKind == JsonValueKind.Array)
             {
-                _problems.Add("a member whose name is not text is left out");
+                ReadLines(value);
             }
-            else if (!seen.Add(name))
+            else if (name == EndlessName && value.ValueKind == JsonValueKind.Object)
             {
-                _problems.Add($"{Quote(name)} is given twice; the second is left out");
-            }
-            else if (name == LinesName && member.Value.ValueKind == JsonValueKind.Array)
-            {
-                ReadLines(member.Value);
-            }
-            else if (name == EndlessName && member.Value.ValueKind == JsonValueKind.Object)
-            {
-                ReadEndless(member.Value);
+                ReadEndless(value);
             }
             else if (name is LinesName or EndlessName)
             {
-                _problems.Add($"{Quote(name)} is a JSON {member.Value.ValueKind}, not a {(name == LinesName ? "list" : "JSON object")}; its entries are left out");
+                _problems.Add($"{Quote(name)} is a JSON {value.ValueKind}, not a {(name == LinesName ? "list" : "JSON object")}; its entries are left out");
             }
             else
             {

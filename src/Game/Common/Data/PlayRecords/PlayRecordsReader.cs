@@ -1,7 +1,8 @@
 using System.Globalization;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 using Game.Common.Configs;
+using Game.Common.Data.Storages;
+using static Game.Common.Data.Storages.JsonEntries;
 
 namespace Game.Common.Data.PlayRecords;
 
@@ -61,33 +62,23 @@ public sealed class PlayRecordsReader
 
     private void ReadRoot(JsonElement root)
     {
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var member in root.EnumerateObject())
+        foreach (var (name, value) in DistinctMembers(root, _problems))
         {
-            if (NameOf(member, "a member") is not { } name)
-            {
-                continue;
-            }
-
-            if (!seen.Add(name))
-            {
-                _problems.Add($"{Quote(name)} is given twice; the second is left out");
-            }
-            else if (name is not (DailyName or EndlessName))
+            if (name is not (DailyName or EndlessName))
             {
                 _problems.Add($"{Quote(name)} is no tally of the game; it is left out");
             }
-            else if (member.Value.ValueKind != JsonValueKind.Object)
+            else if (value.ValueKind != JsonValueKind.Object)
             {
-                _problems.Add($"{Quote(name)} is a JSON {member.Value.ValueKind}, not an object; its entries are left out");
+                _problems.Add($"{Quote(name)} is a JSON {value.ValueKind}, not an object; its entries are left out");
             }
             else if (name == DailyName)
             {
-                ReadDays(member.Value);
+                ReadDays(value);
             }
             else
             {
-                ReadEndless(member.Value);
+                ReadEndless(value);
             }
         }
     }
@@ -178,7 +169,7 @@ public sealed class PlayRecordsReader
     }
 
     private static DateOnly? SolvedOn(JsonElement value) =>
-        value.ValueKind == JsonValueKind.String && TryString(value) is { } text && PlayCalendar.TryParse(text, out var day) ? day : null;
+        value.ValueKind == JsonValueKind.String && TextOf(value) is { } text && PlayCalendar.TryParse(text, out var day) ? day : null;
 
     // A whole number, not negative; one above what a count holds is held at the most it holds.
     private static (int Value, bool Saturated)? Count(JsonElement value)
@@ -199,50 +190,12 @@ public sealed class PlayRecordsReader
     // A name that is no text (bad UTF-8, a lone surrogate) is refused only when it is read.
     private string? NameOf(JsonProperty member, string what)
     {
-        try
+        if (JsonEntries.NameOf(member) is { } name)
         {
-            return member.Name;
+            return name;
         }
-        catch (InvalidOperationException)
-        {
-            _problems.Add($"{what} whose name is not text is left out");
-            return null;
-        }
+
+        _problems.Add($"{what} whose name is not text is left out");
+        return null;
     }
-
-    private static string? TryString(JsonElement value)
-    {
-        try
-        {
-            return value.GetString();
-        }
-        catch (InvalidOperationException)
-        {
-            return null;
-        }
-    }
-
-    private const int LongestShown = 40;
-
-    // On one line of the log, however odd the value: escaped, and cut when long.
-    private static string Shown(JsonElement value)
-    {
-        string raw;
-        try
-        {
-            raw = value.GetRawText();
-        }
-        catch (InvalidOperationException)
-        {
-            return "a value that is not text";
-        }
-
-        // JSON as written: only the white space between its parts can break a line.
-        return Cut(string.Concat(raw.Select(c => char.IsControl(c) ? ' ' : c)));
-    }
-
-    private static string Quote(string name) =>
-        $"\"{Cut(JsonEncodedText.Encode(name, JavaScriptEncoder.UnsafeRelaxedJsonEscaping).ToString())}\"";
-
-    private static string Cut(string text) => text.Length <= LongestShown ? text : text[..LongestShown] + "...";
 }

@@ -72,25 +72,15 @@ public sealed class LevelProgressReader
 
     private void ReadRoot(JsonElement root)
     {
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var member in root.EnumerateObject())
+        foreach (var (name, value) in DistinctMembers(root, _problems))
         {
-            var name = NameOf(member);
-            if (name is null)
+            if (name == ContinueName)
             {
-                _problems.Add("a member whose name is not text is left out");
-            }
-            else if (!seen.Add(name))
-            {
-                _problems.Add($"{Quote(name)} is given twice; the second is left out");
-            }
-            else if (name == ContinueName)
-            {
-                ReadContinue(member.Value);
+                ReadContinue(value);
             }
             else if (name == FinishedName)
             {
-                ReadFinished(member.Value);
+                ReadFinished(value);
             }
             else
             {

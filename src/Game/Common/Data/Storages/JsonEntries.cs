@@ -50,6 +50,30 @@ public static class JsonEntries
         }
     }
 
+    /// <summary>
+    /// The members of a JSON object whose names are text, each name once (the first is kept); a
+    /// name that is no text, or one given again, is named in <paramref name="problems"/> and left out.
+    /// </summary>
+    public static IEnumerable<(string Name, JsonElement Value)> DistinctMembers(JsonElement value, ICollection<string> problems, string what = "a member")
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var member in value.EnumerateObject())
+        {
+            if (NameOf(member) is not { } name)
+            {
+                problems.Add($"{what} whose name is not text is left out");
+            }
+            else if (!seen.Add(name))
+            {
+                problems.Add($"{Quote(name)} is given twice; the second is left out");
+            }
+            else
+            {
+                yield return (name, member.Value);
+            }
+        }
+    }
+
     /// <summary>The member of that name when the value is a JSON object that has one.</summary>
     public static JsonElement? MemberOf(JsonElement value, string name) =>
         value.ValueKind == JsonValueKind.Object && value.TryGetProperty(name, out var member) ? member : null;
